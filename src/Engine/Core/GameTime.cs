@@ -1,0 +1,44 @@
+namespace Brickslide.Engine;
+
+/// <summary>
+/// Frame time, scaled and unscaled. The host hands each frame's length in; nothing in the game
+/// reads the wall clock, so the same input gives the same run at any frame rate it was recorded at.
+/// </summary>
+public sealed class GameTime
+{
+    private float timeScale = 1f;
+
+    /// <summary>Seconds of the current frame, scaled by <see cref="TimeScale"/>.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds of the current frame as they passed, capped like <see cref="DeltaTime"/>.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the world started, as of this frame.</summary>
+    public double Time { get; private set; }
+
+    public double UnscaledTime { get; private set; }
+
+    /// <summary>Frames begun since the world started; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>A stall longer than this counts as this long, so a slow frame cannot carry the character through a pad.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>1 is real time; 0 pauses scaled waits and movement.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0 ? 0 : value;
+    }
+
+    internal void BeginFrame(float elapsed)
+    {
+        var unscaled = Math.Clamp(elapsed, 0f, MaximumDeltaTime);
+        UnscaledDeltaTime = unscaled;
+        DeltaTime = unscaled * timeScale;
+        UnscaledTime += unscaled;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Brickslide.Engine;
+
+/// <summary>The engine's log: lines with a level, handed to every sink (console, file, trace, tests).</summary>
+public sealed class Log
+{
+    private readonly List<Action<LogLevel, string>> sinks = [];
+    private readonly Lock gate = new();
+
+    public void AddSink(Action<LogLevel, string> sink)
+    {
+        lock (gate)
+        {
+            sinks.Add(sink);
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Information, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Exception(Exception exception, string context) =>
+        Write(LogLevel.Exception, $"{context}: {exception.GetType().Name}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
+
+    /// <summary>Callable from any thread: outside services log from their own.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            foreach (var sink in sinks)
+            {
+                sink(level, message);
+            }
+        }
+    }
+}

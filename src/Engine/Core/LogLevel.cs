@@ -1,0 +1,9 @@
+namespace Brickslide.Engine;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,236 @@
+namespace Brickslide.Engine;
+
+/// <summary>
+/// The running game: scenes, time, input, physics, routines and the services the game reads.
+/// A host (window or headless) feeds input and calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly List<GameObject> destroyQueue = [];
+    private readonly List<Component> componentDestroyQueue = [];
+
+    public World(WorldSettings? settings = null)
+    {
+        settings ??= new WorldSettings();
+        Log = settings.Log ?? new Log();
+        Time = new GameTime();
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Physics = new PhysicsWorld(this);
+        Routines = new RoutineScheduler(this);
+        Rendering = new RenderRegistry();
+        Cameras = new CameraSystem();
+        Resources = new ResourceStore(Log, settings.ContentDirectory);
+        Preferences = new PreferenceStore(settings.PreferencesFile, Log);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        current = this;
+    }
+
+    /// <summary>The world running on this thread: the one most recently made or stepped here.</summary>
+    public static World? Current => current;
+
+    public Log Log { get; }
+
+    public GameTime Time { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public RenderRegistry Rendering { get; }
+
+    public CameraSystem Cameras { get; }
+
+    public ResourceStore Resources { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public SceneManager Scenes { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Something asked the game to end; the host stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Grows whenever objects are re-parented, so that caches of who moves with whom refresh.</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    /// <summary>
+    /// One frame: physics contacts, first runs, frame steps, routine resumptions, late steps, the
+    /// camera, then the end-of-frame destroys and scene switch.
+    /// </summary>
+    public void Step(float deltaTime)
+    {
+        current = this;
+        Time.BeginFrame(deltaTime);
+        Lifecycle.RunStarts();
+        Physics.Step();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.ResumeDue();
+        Lifecycle.RunLateUpdates();
+        Cameras.Update(Time.UnscaledDeltaTime);
+        EndOfFrame();
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>The app going to the background (paused) or coming back; every running component hears of it.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        var behaviours = new List<Behaviour>();
+        foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
+        {
+            for (var i = 0; i < scene.RootCount; i++)
+            {
+                scene.GetRoot(i).GetComponentsInChildren(behaviours);
+            }
+        }
+
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour.IsActiveAndEnabled)
+            {
+                Lifecycle.Paused(behaviour, paused);
+            }
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree at the end of the frame; until then it is still there.</summary>
+    public void Destroy(GameObject target)
+    {
+        if (!target.IsDestroyed && !target.DestroyPending)
+        {
+            target.DestroyPending = true;
+            destroyQueue.Add(target);
+        }
+    }
+
+    public void Destroy(Component target)
+    {
+        if (!target.IsDestroyed && !target.DestroyPending)
+        {
+            target.DestroyPending = true;
+            componentDestroyQueue.Add(target);
+        }
+    }
+
+    /// <summary>Copies a template (or any object) to the top level of the current scene, with its pose and active state.</summary>
+    public GameObject Instantiate(GameObject template)
+    {
+        var copy = Templates.Copy(template);
+        Scenes.Active.Add(copy);
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject template, Transform parent)
+    {
+        var copy = Templates.Copy(template);
+        copy.Transform.SetParent(parent, worldPositionStays: false);
+        return copy;
+    }
+
+    /// <summary>Moves a top-level object to the scene that survives scene loads.</summary>
+    public void DontDestroyOnLoad(GameObject obj)
+    {
+        if (obj.Transform.Parent is not null)
+        {
+            Log.Warning($"{obj} is not at the top level; only top-level objects can survive scene loads.");
+            return;
+        }
+
+        obj.Transform.MoveToScene(Scenes.Persistent);
+    }
+
+    /// <summary>The first component of that class on an object active in the hierarchy, in the current scene, then the persistent one.</summary>
+    public T? FindFirstActive<T>() where T : class => FindIn<T>(Scenes.Active) ?? FindIn<T>(Scenes.Persistent);
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
+    internal void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        var subtree = new List<GameObject>();
+        Scene.Collect(target, subtree);
+        if (target.IsLive)
+        {
+            foreach (var obj in subtree)
+            {
+                var components = obj.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    Lifecycle.Destroyed(components[i]);
+                }
+            }
+        }
+
+        target.Transform.DetachForDestroy();
+        foreach (var obj in subtree)
+        {
+            obj.IsDestroyed = true;
+            foreach (var component in obj.Components)
+            {
+                component.IsDestroyed = true;
+            }
+        }
+
+        HierarchyChanged();
+    }
+
+    private void EndOfFrame()
+    {
+        // Index loops: an OnDestroy callback may ask for more destroys, which happen in this pass too.
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var component = componentDestroyQueue[i];
+            if (!component.IsDestroyed)
+            {
+                Lifecycle.Destroyed(component);
+                component.GameObject.RemoveComponent(component);
+            }
+        }
+
+        componentDestroyQueue.Clear();
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+        Lifecycle.Compact();
+        Scenes.EndOfFrame();
+    }
+
+    private static T? FindIn<T>(Scene scene) where T : class
+    {
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            if (scene.GetRoot(i).GetComponentInChildren<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

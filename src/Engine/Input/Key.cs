@@ -1,0 +1,20 @@
+namespace Brickslide.Engine;
+
+/// <summary>The keys the game listens to.</summary>
+public enum Key
+{
+    None,
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
+    Escape,
+    Enter,
+    Space,
+    F11,
+    F12,
+}

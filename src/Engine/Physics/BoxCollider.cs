@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Brickslide.Engine;
+
+/// <summary>
+/// A box in the object's local space. Solid boxes stop rays like triggers do; a trigger also
+/// reports contacts. Contacts are found only where one side belongs to a <see cref="KinematicBody"/>.
+/// </summary>
+public sealed class BoxCollider : Behaviour
+{
+    private int boundsVersion = -1;
+    private Vector3 boundsMin;
+    private Vector3 boundsMax;
+
+    public Vector3 Center { get; set; }
+
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public bool IsTrigger { get; set; }
+
+    internal int Id { get; private set; }
+
+    /// <summary>The body this collider moves with (on its own object or an ancestor), found at each physics step.</summary>
+    internal KinematicBody? Body { get; set; }
+
+    /// <summary>The world-space box that holds this collider, cached until the object moves.</summary>
+    internal void GetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        var transform = Transform;
+        var matrix = transform.LocalToWorldMatrix;
+        if (boundsVersion != transform.Version)
+        {
+            var center = Vector3.Transform(Center, matrix);
+            var half = Size * 0.5f;
+            var extent = new Vector3(
+                (MathF.Abs(matrix.M11) * half.X) + (MathF.Abs(matrix.M21) * half.Y) + (MathF.Abs(matrix.M31) * half.Z),
+                (MathF.Abs(matrix.M12) * half.X) + (MathF.Abs(matrix.M22) * half.Y) + (MathF.Abs(matrix.M32) * half.Z),
+                (MathF.Abs(matrix.M13) * half.X) + (MathF.Abs(matrix.M23) * half.Y) + (MathF.Abs(matrix.M33) * half.Z));
+            boundsMin = center - extent;
+            boundsMax = center + extent;
+            boundsVersion = transform.Version;
+        }
+
+        min = boundsMin;
+        max = boundsMax;
+    }
+
+    protected internal override void OnEnable() => World.Physics.Add(this);
+
+    protected internal override void OnDisable() => GameObject.World?.Physics.Remove(this);
+
+    internal override void ResetCopy(GameObject owner)
+    {
+        base.ResetCopy(owner);
+        boundsVersion = -1;
+        Body = null;
+        Id = 0;
+    }
+
+    internal void AssignId(int id) => Id = id;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Brickslide.Engine;
+
+/// <summary>
+/// Picks the live camera among the active ones and blends the picture toward it, so that turning
+/// a camera object on or off reads as a camera move, not a cut.
+/// </summary>
+public sealed class CameraSystem
+{
+    private readonly List<Camera> cameras = [];
+    private long enableCounter;
+    private Camera? live;
+    private Vector3 fromPosition;
+    private Quaternion fromRotation = Quaternion.Identity;
+    private float fromFieldOfView = 50f;
+    private float blendElapsed;
+    private float blendLength;
+
+    public Camera? Live => live;
+
+    /// <summary>The pose the picture is drawn from this frame.</summary>
+    public Vector3 ViewPosition { get; private set; }
+
+    public Quaternion ViewRotation { get; private set; } = Quaternion.Identity;
+
+    public float ViewFieldOfView { get; private set; } = 50f;
+
+    public Color Background => live?.Background ?? Color.FromHex("#9fd8f0");
+
+    internal void Add(Camera camera)
+    {
+        camera.EnabledOrder = ++enableCounter;
+        cameras.Add(camera);
+    }
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    /// <summary>Once a frame, after the late steps, when every camera object has moved.</summary>
+    internal void Update(float unscaledDeltaTime)
+    {
+        var next = PickLive();
+        if (next != live)
+        {
+            if (live is not null && next is not null && next.BlendSeconds > 0)
+            {
+                fromPosition = ViewPosition;
+                fromRotation = ViewRotation;
+                fromFieldOfView = ViewFieldOfView;
+                blendElapsed = 0;
+                blendLength = next.BlendSeconds;
+            }
+            else
+            {
+                blendLength = 0;
+            }
+
+            live = next;
+        }
+
+        if (live is null)
+        {
+            return;
+        }
+
+        var transform = live.Transform;
+        if (blendLength <= 0)
+        {
+            ViewPosition = transform.Position;
+            ViewRotation = transform.Rotation;
+            ViewFieldOfView = live.FieldOfView;
+            return;
+        }
+
+        blendElapsed += unscaledDeltaTime;
+        var t = Math.Clamp(blendElapsed / blendLength, 0f, 1f);
+        var eased = t * t * (3 - (2 * t));
+        ViewPosition = Vector3.Lerp(fromPosition, transform.Position, eased);
+        ViewRotation = Quaternion.Slerp(fromRotation, transform.Rotation, eased);
+        ViewFieldOfView = fromFieldOfView + ((live.FieldOfView - fromFieldOfView) * eased);
+        if (t >= 1)
+        {
+            blendLength = 0;
+        }
+    }
+
+    private Camera? PickLive()
+    {
+        Camera? best = null;
+        foreach (var camera in cameras)
+        {
+            if (best is null || camera.Priority > best.Priority || (camera.Priority == best.Priority && camera.EnabledOrder > best.EnabledOrder))
+            {
+                best = camera;
+            }
+        }
+
+        return best;
+    }
+}

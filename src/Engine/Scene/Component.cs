@@ -1,0 +1,55 @@
+namespace Brickslide.Engine;
+
+/// <summary>A piece of behaviour or data attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    /// <summary>True once an end-of-frame destroy has removed this component (or its object).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Destroy is asked for and takes effect at the end of the frame.</summary>
+    internal bool DestroyPending { get; set; }
+
+    internal bool Awakened { get; set; }
+
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    internal Component ShallowCopy() => (Component)MemberwiseClone();
+
+    /// <summary>Clears the engine's bookkeeping on a fresh copy made from a template.</summary>
+    internal virtual void ResetCopy(GameObject owner)
+    {
+        gameObject = owner;
+        IsDestroyed = false;
+        DestroyPending = false;
+        Awakened = false;
+    }
+
+    internal virtual void OnAwake()
+    {
+    }
+
+    internal virtual void OnBecameDestroyed()
+    {
+    }
+
+    /// <summary>Called when the object's activity in the hierarchy changes; components that keep registrations react here.</summary>
+    internal virtual void OnHierarchyActiveChanged(bool active)
+    {
+    }
+
+    public override string ToString() => $"{GetType().Name} on {gameObject?.Name ?? "(detached)"}";
+}

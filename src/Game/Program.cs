@@ -1,0 +1,52 @@
+using Brickslide;
+using Brickslide.Engine;
+
+GameOptions options;
+try
+{
+    options = GameOptions.Parse(args);
+}
+catch (OptionException exception)
+{
+    Console.Error.WriteLine($"brickslide: {exception.Message}");
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(GameOptions.HelpText);
+    return 0;
+}
+
+var log = new Log();
+LogSinks.ToConsole(log);
+try
+{
+    var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+    using var logFile = LogSinks.ToFile(log, dataDirectory);
+    var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
+    var session = GameSession.Open(options, log);
+    var world = session.World;
+    using var trace = options.TraceFile switch
+    {
+        null => null,
+        "-" => new TraceWriter(world, Console.Out, ownsOutput: false),
+        var path => new TraceWriter(world, new StreamWriter(path), ownsOutput: true),
+    };
+    trace?.SceneAlreadyOpen();
+    var replay = script is null ? null : new ReplayPlayer(script, _ => null);
+
+    HeadlessHost.Run(world, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, replay);
+    trace?.WriteFinal();
+    return 0;
+}
+catch (ContentException exception)
+{
+    Console.Error.WriteLine($"brickslide: {exception.Message}");
+    return 1;
+}
+catch (IOException exception)
+{
+    Console.Error.WriteLine($"brickslide: {exception.Message}");
+    return 1;
+}

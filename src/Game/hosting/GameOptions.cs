@@ -1,0 +1,123 @@
+using System.Globalization;
+
+namespace Brickslide;
+
+/// <summary>The command line.</summary>
+public sealed record GameOptions
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? ScriptFile { get; init; }
+
+    /// <summary>Where the trace goes; "-" is standard output.</summary>
+    public string? TraceFile { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Seconds per frame: the headless step, and the window's fixed logic step.</summary>
+    public float FrameTime { get; init; } = DefaultFrameTime;
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public string? DataDirectory { get; init; }
+
+    public string? LevelFile { get; init; }
+
+    public string? Level { get; init; }
+
+    public static string HelpText => """
+        Brickslide: slide through the maze, stack bricks, reach the chest.
+
+        Usage: brickslide [options]
+
+        Options:
+          --headless          run without a window, at a fixed frame time
+          --script FILE       feed input from a script (also in the window: replays a run)
+          --trace FILE        write the event trace as JSON lines to FILE ("-" for standard output)
+          --frames N          stop after N frames (headless default: 3600)
+          --dt SECONDS        frame time of the headless run and the window's logic step (default 1/60)
+          --size WxH          screen size in pixels (default 540x960)
+          --data-dir DIR      where the preferences and the log are kept
+                              (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
+          --level NAME        open the level of that name (a file name in content/levels, without .txt)
+          --level-file PATH   open a level file directly
+          --help              show this help
+
+        Play: drag with the mouse (or a finger) to send the character sliding; F11 toggles full
+        screen, F12 saves a screenshot in the data folder.
+        """;
+
+    /// <summary>Reads the arguments; a bad one is reported as an <see cref="OptionException"/> saying what was expected.</summary>
+    public static GameOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new GameOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new OptionException($"{name} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            options = name switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--script" => options with { ScriptFile = Value() },
+                "--trace" => options with { TraceFile = Value() },
+                "--frames" => options with { Frames = ParseFrames(Value()) },
+                "--dt" => options with { FrameTime = ParseFrameTime(Value()) },
+                "--size" => ParseSize(options, Value()),
+                "--data-dir" => options with { DataDirectory = Value() },
+                "--level" => options with { Level = Value() },
+                "--level-file" => options with { LevelFile = Value() },
+                _ => throw new OptionException($"unknown option \"{name}\"; see --help"),
+            };
+        }
+
+        if (options.Level is not null && options.LevelFile is not null)
+        {
+            throw new OptionException("--level and --level-file name two different levels; give one");
+        }
+
+        return options;
+    }
+
+    private static long ParseFrames(string text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
+            ? frames
+            : throw new OptionException($"--frames expects a whole number above 0, found \"{text}\"");
+
+    private static float ParseFrameTime(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= 1
+            ? seconds
+            : throw new OptionException($"--dt expects seconds between 0 and 1, found \"{text}\"");
+
+    private static GameOptions ParseSize(GameOptions options, string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192)
+        {
+            return options with { Width = width, Height = height };
+        }
+
+        throw new OptionException($"--size expects WIDTHxHEIGHT in pixels (64 to 8192), found \"{text}\"");
+    }
+}
+
+public sealed class OptionException(string message) : Exception(message);

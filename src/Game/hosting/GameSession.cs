@@ -1,0 +1,100 @@
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// The game put together: a world with the content read and checked, every level registered as
+/// a scene, and the first level open. Window and headless hosts both run one of these.
+/// </summary>
+public sealed class GameSession
+{
+    public const string CharacterModelPath = "Model/Character/Character1";
+
+    private GameSession(World world, string dataDirectory, IReadOnlyList<string> levels)
+    {
+        World = world;
+        DataDirectory = dataDirectory;
+        Levels = levels;
+    }
+
+    public World World { get; }
+
+    public string DataDirectory { get; }
+
+    /// <summary>The playable levels' scene names, in play order.</summary>
+    public IReadOnlyList<string> Levels { get; }
+
+    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Reads the content and opens the first level; unusable content throws a <see cref="ContentException"/>.</summary>
+    public static GameSession Open(GameOptions options, Log log)
+    {
+        var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+        Directory.CreateDirectory(dataDirectory);
+        var world = new World(new WorldSettings
+        {
+            ContentDirectory = ContentDirectory,
+            PreferencesFile = Path.Combine(dataDirectory, "prefs.json"),
+            Log = log,
+        });
+        world.Screen.Resize(options.Width, options.Height);
+
+        var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
+        var character = ModelDescription.Parse(ReadContent(world, "models/character/Character1.json"), "content/models/character/Character1.json").Build("Character1");
+        world.Resources.Register(CharacterModelPath, character);
+
+        var builder = new LevelBuilder(tuning, character);
+        var levels = LoadLevels(options, log);
+        foreach (var level in levels)
+        {
+            world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
+        }
+
+        var names = levels.Select(l => l.Name).ToList();
+        var first = options.Level ?? names[0];
+        if (!names.Contains(first))
+        {
+            throw new ContentException($"content/levels/{first}.txt", null, null, $"no such level; the levels are {string.Join(", ", names)}");
+        }
+
+        world.Scenes.LoadNow(first);
+        return new GameSession(world, dataDirectory, names);
+    }
+
+    private static string ReadContent(World world, string path) =>
+        world.Resources.ReadText(path) ?? throw new ContentException($"content/{path}", null, null, "missing; the game's content folder is incomplete");
+
+    /// <summary>
+    /// The level named on the command line, or every level of the content folder in name order
+    /// (Level2 before Level10). A broken level is reported and left out so the others still play.
+    /// </summary>
+    private static List<LevelMap> LoadLevels(GameOptions options, Log log)
+    {
+        if (options.LevelFile is { } file)
+        {
+            if (!File.Exists(file))
+            {
+                throw new ContentException(file, null, null, "no such level file");
+            }
+
+            return [LevelParser.ParseFile(file)];
+        }
+
+        var folder = Path.Combine(ContentDirectory, "levels");
+        var levels = new List<LevelMap>();
+        var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.txt") : [];
+        foreach (var path in files.OrderBy(f => Path.GetFileNameWithoutExtension(f), NaturalOrder.Instance))
+        {
+            try
+            {
+                levels.Add(LevelParser.ParseFile(path));
+            }
+            catch (ContentException exception)
+            {
+                log.Error($"Level left out: {exception.Message}");
+            }
+        }
+
+        return levels.Count > 0 ? levels : throw new ContentException("content/levels", null, null, "no playable level");
+    }
+}

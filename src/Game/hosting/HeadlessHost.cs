@@ -1,0 +1,19 @@
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>Runs the game without a window: a fixed frame time, input from a script, until the frame limit or a quit.</summary>
+public static class HeadlessHost
+{
+    public const long DefaultFrames = 3600;
+
+    public static void Run(World world, float frameTime, long frames, ReplayPlayer? replay)
+    {
+        while (world.Time.FrameCount < frames && !world.QuitRequested)
+        {
+            world.Input.BeginFrame();
+            replay?.Apply(world);
+            world.Step(frameTime);
+        }
+    }
+}

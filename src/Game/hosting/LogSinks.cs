@@ -1,0 +1,28 @@
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>Where log lines go: warnings and errors to the console, everything to the log file in the data folder.</summary>
+public static class LogSinks
+{
+    public const string FileName = "brickslide.log";
+
+    public static void ToConsole(Log log) => log.AddSink(static (level, message) =>
+    {
+        if (level != LogLevel.Information)
+        {
+            Console.Error.WriteLine($"brickslide: {level.ToString().ToLowerInvariant()}: {message}");
+        }
+    });
+
+    /// <summary>Appends to the log file, starting it afresh when it has grown past a megabyte.</summary>
+    public static StreamWriter ToFile(Log log, string dataDirectory)
+    {
+        Directory.CreateDirectory(dataDirectory);
+        var path = Path.Combine(dataDirectory, FileName);
+        var append = !File.Exists(path) || new FileInfo(path).Length < 1 << 20;
+        var writer = new StreamWriter(path, append) { AutoFlush = true };
+        log.AddSink((level, message) => writer.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}"));
+        return writer;
+    }
+}

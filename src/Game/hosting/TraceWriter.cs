@@ -1,0 +1,120 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// The event trace: one JSON object per line, each with the frame and a kind: "scene" on every
+/// scene load, "event" for every event of the level's hub, "log" for warnings and errors, and
+/// "final" with the state the run ended in. See docs/scripts.md.
+/// </summary>
+public sealed class TraceWriter : IDisposable
+{
+    private readonly World world;
+    private readonly TextWriter output;
+    private readonly bool ownsOutput;
+    private readonly Lock gate = new();
+
+    public TraceWriter(World world, TextWriter output, bool ownsOutput)
+    {
+        this.world = world;
+        this.output = output;
+        this.ownsOutput = ownsOutput;
+        world.Scenes.Loaded += OnSceneLoaded;
+        world.Log.AddSink(OnLog);
+    }
+
+    /// <summary>Writes the "scene" line for a scene that was open before the trace began.</summary>
+    public void SceneAlreadyOpen() => OnSceneLoaded(world.Scenes.Active);
+
+    public void WriteFinal()
+    {
+        Write("final", json =>
+        {
+            json.WriteString("scene", world.Scenes.Active.Name);
+            var game = SceneInstance<GameController>.Find();
+            var player = SceneInstance<PlayerController>.Find();
+            if (player is not null)
+            {
+                WriteVector(json, "position", player.Transform.Position);
+                json.WriteBoolean("isMove", player.isMove);
+                json.WriteBoolean("isSlide", player.isSlide);
+                json.WriteNumber("bricks", player.ListBricks.Count);
+            }
+
+            if (game is not null)
+            {
+                json.WriteBoolean("isPlay", game.isPlay);
+                json.WriteBoolean("isWin", game.isWin);
+                json.WriteBoolean("slideWin", game.slideWin);
+                json.WriteBoolean("blockPlay", game.blockPlay);
+            }
+        });
+    }
+
+    /// <summary>Writes a line of any kind; later kinds (saves, panels, ads) come through here.</summary>
+    public void Write(string kind, Action<Utf8JsonWriter> fields)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("frame", world.Time.FrameCount);
+            json.WriteString("kind", kind);
+            fields(json);
+            json.WriteEndObject();
+        }
+
+        var line = Encoding.UTF8.GetString(buffer.ToArray());
+        lock (gate)
+        {
+            output.WriteLine(line);
+            output.Flush();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (ownsOutput)
+        {
+            output.Dispose();
+        }
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        Write("scene", json => json.WriteString("name", scene.Name));
+        if (SceneInstance<EventScript>.Find() is { } events)
+        {
+            foreach (var (name, raised) in events.All)
+            {
+                raised.AddListener(() => Write("event", json => json.WriteString("name", name)));
+            }
+        }
+    }
+
+    private void OnLog(LogLevel level, string message)
+    {
+        if (level == LogLevel.Information)
+        {
+            return;
+        }
+
+        Write("log", json =>
+        {
+            json.WriteString("level", level.ToString().ToLowerInvariant());
+            json.WriteString("message", message);
+        });
+    }
+
+    private static void WriteVector(Utf8JsonWriter json, string name, Vector3 value)
+    {
+        json.WriteStartArray(name);
+        json.WriteNumberValue(value.X);
+        json.WriteNumberValue(value.Y);
+        json.WriteNumberValue(value.Z);
+        json.WriteEndArray();
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Brickslide;
+
+/// <summary>The game's tuning, authored in content/tuning.json and shared by the components that read it.</summary>
+public sealed class Editor
+{
+    /// <summary>The character's speed in units per second; also the divisor of the stop offset, so above 0.</summary>
+    public int SpeedMoving { get; init; }
+
+    /// <summary>Coin multipliers of the win screen: element 0 is the default, elements 0 to 3 are shown.</summary>
+    public List<int> ScaleCoin { get; init; } = [];
+
+    /// <summary>Coins paid by a rewarded advert started from the shop button.</summary>
+    public int CoinAds { get; init; }
+
+    /// <summary>The score multiplier for reaching the final point.</summary>
+    public int scaleScoreEnd { get; init; }
+
+    private static readonly JsonSerializerOptions Strict = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+    };
+
+    /// <summary>Reads and checks the tuning; a bad file is reported with its name and what is wrong.</summary>
+    public static Editor Parse(string json, string source)
+    {
+        Editor? editor;
+        try
+        {
+            editor = JsonSerializer.Deserialize<Editor>(json, Strict);
+        }
+        catch (JsonException exception)
+        {
+            throw new ContentException(source, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
+        }
+
+        if (editor is null)
+        {
+            throw new ContentException(source, null, null, "expected a JSON object with the tuning values");
+        }
+
+        if (editor.SpeedMoving <= 0)
+        {
+            throw new ContentException(source, null, null, $"SpeedMoving must be above 0, found {editor.SpeedMoving}");
+        }
+
+        if (editor.ScaleCoin.Count < 4)
+        {
+            throw new ContentException(source, null, null, $"ScaleCoin needs at least 4 multipliers, found {editor.ScaleCoin.Count}");
+        }
+
+        return editor;
+    }
+}

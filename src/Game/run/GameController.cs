@@ -1,0 +1,33 @@
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>The run's state flags for one level scene; every flag starts false in each new scene.</summary>
+public sealed class GameController : Behaviour
+{
+    /// <summary>The finish gate has been entered; never cleared within the scene.</summary>
+    public bool slideWin;
+
+    /// <summary>Either win event has been raised; never cleared within the scene.</summary>
+    public bool isWin;
+
+    /// <summary>The run has started.</summary>
+    public bool isPlay;
+
+    /// <summary>A pop-up table or the shop is open; input waits meanwhile.</summary>
+    public bool blockPlay;
+
+    public static GameController Instance => SceneInstance<GameController>.Get();
+
+    public void Play() => isPlay = true;
+
+    public void delaywin() => isWin = true;
+
+    protected override void Start()
+    {
+        var events = EventScript.Instance;
+        events.isPlay.AddListener(Play);
+        events.isWin1.AddListener(delaywin);
+        events.isWin2.AddListener(delaywin);
+    }
+}

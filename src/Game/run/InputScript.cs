@@ -1,0 +1,133 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// Turns a press into a swipe as soon as it has travelled more than 100 pixels, while the
+/// character stands still, and raises the matching direction flag of the character.
+/// </summary>
+public sealed class InputScript : Behaviour
+{
+    private const float SwipeThreshold = 100f;
+
+    /// <summary>Where the tracked press began; zero when none is tracked.</summary>
+    public Vector2 startTouch;
+
+    /// <summary>How far the tracked press has moved, measured this frame; the direction pad writes it too.</summary>
+    public Vector2 swipeDelta;
+
+    public bool tap;
+    public bool swipeLeft;
+    public bool swipeRight;
+    public bool swipeUp;
+    public bool swipeDown;
+
+    private bool isDraging;
+
+    public static InputScript Instance => SceneInstance<InputScript>.Get();
+
+    /// <summary>The evaluation of this frame's pointer and touches.</summary>
+    public void InputController()
+    {
+        tap = swipeLeft = swipeRight = swipeUp = swipeDown = false;
+        if (PlayerController.Instance.isMove || Time.TimeScale != 1f)
+        {
+            return;
+        }
+
+        var input = Input;
+        var pointer = new Vector2(input.MousePosition.X, input.MousePosition.Y);
+        if (input.GetMouseButtonDown(0))
+        {
+            tap = true;
+            isDraging = true;
+            startTouch = pointer;
+        }
+        else if (input.GetMouseButtonUp(0))
+        {
+            Reset();
+        }
+
+        if (input.TouchCount > 0)
+        {
+            var touch = input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                tap = true;
+                isDraging = true;
+                startTouch = touch.Position;
+            }
+            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                Reset();
+            }
+        }
+
+        swipeDelta = Vector2.Zero;
+        if (isDraging && input.GetMouseButton(0))
+        {
+            swipeDelta = pointer - startTouch;
+        }
+
+        if (swipeDelta.Length() > SwipeThreshold)
+        {
+            Swipe();
+        }
+    }
+
+    /// <summary>Turns <see cref="swipeDelta"/> into a direction on its dominant axis; a tie counts as vertical.</summary>
+    public void Swipe()
+    {
+        var (dx, dy) = (swipeDelta.X, swipeDelta.Y);
+        var player = PlayerController.Instance;
+        if (MathF.Abs(dx) > MathF.Abs(dy))
+        {
+            if (dx < 0)
+            {
+                swipeLeft = true;
+                player.moveleft = true;
+            }
+            else
+            {
+                swipeRight = true;
+                player.moveright = true;
+            }
+        }
+        else if (dy < 0)
+        {
+            swipeDown = true;
+            player.movedown = true;
+        }
+        else if (dy > 0)
+        {
+            swipeUp = true;
+            player.moveup = true;
+        }
+
+        // The press is used up: the rest of the same drag makes no further swipe.
+        Reset();
+    }
+
+    /// <summary>Forgets the tracked press.</summary>
+    public void Reset()
+    {
+        swipeDelta = Vector2.Zero;
+        startTouch = Vector2.Zero;
+        isDraging = false;
+    }
+
+    /// <summary>Clears the tap and the four swipe flags.</summary>
+    public void swipe() => tap = swipeLeft = swipeRight = swipeUp = swipeDown = false;
+
+    protected override void Update()
+    {
+        var game = GameController.Instance;
+        if (game.blockPlay || game.isWin || PlayerController.Instance.isMove)
+        {
+            return;
+        }
+
+        InputController();
+    }
+}
