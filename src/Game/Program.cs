@@ -34,7 +34,7 @@ try
         var path => new TraceWriter(world, new StreamWriter(path), ownsOutput: true),
     };
     trace?.SceneAlreadyOpen();
-    var replay = script is null ? null : new ReplayPlayer(script, _ => null);
+    var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);
 
     HeadlessHost.Run(world, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, replay);
     trace?.WriteFinal();

@@ -23,6 +23,7 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Rendering = new RenderRegistry();
         Cameras = new CameraSystem();
+        Ui = new UiSystem(this);
         Resources = new ResourceStore(Log, settings.ContentDirectory);
         Preferences = new PreferenceStore(settings.PreferencesFile, Log);
         Lifecycle = new Lifecycle(this);
@@ -49,6 +50,8 @@ public sealed class World
 
     public CameraSystem Cameras { get; }
 
+    public UiSystem Ui { get; }
+
     public ResourceStore Resources { get; }
 
     public PreferenceStore Preferences { get; }
@@ -66,7 +69,7 @@ public sealed class World
     internal int HierarchyVersion { get; private set; }
 
     /// <summary>
-    /// One frame: physics contacts, first runs, frame steps, routine resumptions, late steps, the
+    /// One frame: physics contacts, the pointer on the user interface, first runs, frame steps, routine resumptions, late steps, the
     /// camera, then the end-of-frame destroys and scene switch.
     /// </summary>
     public void Step(float deltaTime)
@@ -75,6 +78,7 @@ public sealed class World
         Time.BeginFrame(deltaTime);
         Lifecycle.RunStarts();
         Physics.Step();
+        Ui.ProcessPointer();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.ResumeDue();
@@ -83,7 +87,12 @@ public sealed class World
         EndOfFrame();
     }
 
+    /// <summary>Raised for things worth a line in a trace: a control clicked, a panel shown.</summary>
+    public event Action<string, string>? Reported;
+
     public void Quit() => QuitRequested = true;
+
+    public void Report(string kind, string name) => Reported?.Invoke(kind, name);
 
     /// <summary>The app going to the background (paused) or coming back; every running component hears of it.</summary>
     public void SetPaused(bool paused)

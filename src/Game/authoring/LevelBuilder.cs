@@ -5,7 +5,8 @@ namespace Brickslide;
 
 /// <summary>
 /// Turns a parsed level into a scene: floor and blocks, the character with its ray origin, model
-/// root and stack holder, the run's shared components, the camera and the light.
+/// root and stack holder, the run's shared components, the camera, the light and the panel
+/// shown after a fall.
 /// </summary>
 /// <remarks>
 /// Every walkable square carries a trigger box at the height of the character's look-ahead ray,
@@ -47,6 +48,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         AddPlayer(scene, level.Start);
         AddCamera(scene, level);
         AddLight(scene);
+        RetryPanelBuilder.Build(scene);
     }
 
     private static void AddFloor(Scene scene, Transform parent, int x, int z)

@@ -7,8 +7,8 @@ namespace Brickslide;
 
 /// <summary>
 /// The event trace: one JSON object per line, each with the frame and a kind: "scene" on every
-/// scene load, "event" for every event of the level's hub, "log" for warnings and errors, and
-/// "final" with the state the run ended in. See docs/scripts.md.
+/// scene load, "event" for every event of the level's hub, "click" for every control clicked,
+/// "log" for warnings and errors, and "final" with the state the run ended in. See docs/scripts.md.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
@@ -23,6 +23,7 @@ public sealed class TraceWriter : IDisposable
         this.output = output;
         this.ownsOutput = ownsOutput;
         world.Scenes.Loaded += OnSceneLoaded;
+        world.Reported += (kind, name) => Write(kind, json => json.WriteString("name", name));
         world.Log.AddSink(OnLog);
     }
 

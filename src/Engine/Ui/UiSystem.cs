@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Brickslide.Engine;
+
+/// <summary>
+/// The user interface's side of input: finds the top-most element under the pointer, tracks
+/// hover and press on buttons, and raises a button's click when a press that began on it ends on it.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly World world;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<Canvas> ordered = [];
+    private UiButton? pressed;
+    private UiButton? hovered;
+
+    internal UiSystem(World world) => this.world = world;
+
+    /// <summary>The active canvases, lowest sort order first (the order they are drawn in).</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            ordered.Clear();
+            ordered.AddRange(canvases);
+            ordered.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+            return ordered;
+        }
+    }
+
+    /// <summary>The button that a press at this point would reach, if any.</summary>
+    public UiButton? ButtonAt(Vector2 point)
+    {
+        UiGraphic? top = null;
+        foreach (var canvas in Canvases)
+        {
+            FindTop(canvas.GameObject, canvas.PixelRect, canvas, point, ref top);
+        }
+
+        if (top is null)
+        {
+            return null;
+        }
+
+        for (var t = top.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
+            {
+                return button.Interactable ? button : null;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The centre of the active, interactable control on the object of that name; how a script clicks by name.</summary>
+    public Vector2? FindControl(string name)
+    {
+        foreach (var canvas in Canvases)
+        {
+            if (FindNamed(canvas.GameObject, name) is { } button && button.GetComponent<RectTransform>()?.ScreenRect() is { } rect)
+            {
+                return new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
+            }
+        }
+
+        return null;
+    }
+
+    internal void Add(Canvas canvas) => canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Once a frame, before the frame steps, so that a click is handled in the frame it happens.</summary>
+    internal void ProcessPointer()
+    {
+        if (canvases.Count == 0)
+        {
+            pressed = hovered = null;
+            return;
+        }
+
+        var input = world.Input;
+        var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
+        var under = ButtonAt(point);
+        SetHovered(under);
+
+        if (input.GetMouseButtonDown(0))
+        {
+            SetPressed(under);
+        }
+
+        if (input.GetMouseButtonUp(0))
+        {
+            var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
+            SetPressed(null);
+            if (clicked is not null)
+            {
+                try
+                {
+                    clicked.OnClick.Invoke();
+                }
+                catch (Exception exception)
+                {
+                    world.Log.Exception(exception, $"click on {clicked}");
+                }
+
+                world.Report("click", clicked.Name);
+            }
+        }
+    }
+
+    private void SetHovered(UiButton? button)
+    {
+        if (hovered is not null)
+        {
+            hovered.IsHovered = false;
+        }
+
+        hovered = button;
+        if (button is not null)
+        {
+            button.IsHovered = true;
+        }
+    }
+
+    private void SetPressed(UiButton? button)
+    {
+        if (pressed is not null)
+        {
+            pressed.IsPressed = false;
+        }
+
+        pressed = button;
+        if (button is not null)
+        {
+            button.IsPressed = true;
+        }
+    }
+
+    private static void FindTop(GameObject obj, PixelRect parent, Canvas canvas, Vector2 point, ref UiGraphic? top)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var rect = parent;
+        if (obj.GetComponent<RectTransform>() is { } rectTransform && obj.GetComponent<Canvas>() is null)
+        {
+            rect = rectTransform.Scaled(rectTransform.Resolve(parent, canvas.Scale));
+        }
+
+        var graphics = obj.Components;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i] is UiGraphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic && rect.Contains(point.X, point.Y))
+            {
+                top = graphic;
+            }
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            FindTop(transform.GetChild(i).GameObject, rect, canvas, point, ref top);
+        }
+    }
+
+    private static UiButton? FindNamed(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name && obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button)
+        {
+            return button;
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (FindNamed(transform.GetChild(i).GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}
