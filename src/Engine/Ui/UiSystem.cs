@@ -32,8 +32,10 @@ public sealed class UiSystem
     public UiButton? ButtonAt(Vector2 point)
     {
         UiGraphic? top = null;
-        foreach (var canvas in Canvases)
+        var ordered = Canvases;
+        for (var i = 0; i < ordered.Count; i++)
         {
+            var canvas = ordered[i];
             FindTop(canvas.GameObject, canvas.PixelRect, canvas, point, ref top);
         }
 

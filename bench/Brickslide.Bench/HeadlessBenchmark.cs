@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using Brickslide.Engine;
+
+namespace Brickslide.Bench;
+
+/// <summary>
+/// Frames per second and bytes allocated per frame of the real game without a window, on a level
+/// where the character keeps sliding from wall to wall (a swipe every 40 frames, round the maze).
+/// </summary>
+internal static class HeadlessBenchmark
+{
+    public static void Run(string level, long warmupFrames, long measuredFrames)
+    {
+        var data = Directory.CreateTempSubdirectory("brickslide-bench");
+        var options = new GameOptions { Headless = true, Level = level, DataDirectory = data.FullName };
+        var log = new Log();
+        log.AddSink((level, message) => Console.Error.WriteLine($"{level}: {message}"));
+        var session = GameSession.Open(options, log);
+        var world = session.World;
+        var script = ReplayScript.Parse(LoopScript(warmupFrames + measuredFrames), "bench", options.Width, options.Height);
+        var replay = new ReplayPlayer(script, world.Ui.FindControl);
+
+        HeadlessHost.Run(world, options.FrameTime, warmupFrames, replay);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        HeadlessHost.Run(world, options.FrameTime, warmupFrames + measuredFrames, replay);
+        clock.Stop();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+
+        Console.WriteLine($"headless {level}: {measuredFrames} frames in {clock.Elapsed.TotalSeconds:F3} s = {measuredFrames / clock.Elapsed.TotalSeconds:F0} frames/s, {(double)bytes / measuredFrames:F2} bytes allocated per frame ({bytes} in all), {world.Physics.ColliderCount} colliders, {world.Rendering.Renderers.Count} renderers");
+        data.Delete(recursive: true);
+    }
+
+    /// <summary>Right, up, left, down, over and over: the character is moving most of the time.</summary>
+    private static string LoopScript(long frames)
+    {
+        string[] directions = ["right", "up", "left", "down"];
+        var lines = new List<string>();
+        for (long frame = 10, i = 0; frame < frames; frame += 40, i++)
+        {
+            lines.Add($"{frame} swipe {directions[i % 4]}");
+        }
+
+        return string.Join('\n', lines);
+    }
+}
