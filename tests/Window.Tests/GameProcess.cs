@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Brickslide.Window.Tests;
+
+/// <summary>The real game started as its own process, with its output collected.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly StringBuilder output = new();
+    private readonly StringBuilder errors = new();
+    private readonly ManualResetEventSlim ready = new();
+
+    public GameProcess(string? display, params string[] arguments)
+    {
+        DataDirectory = Directory.CreateTempSubdirectory("brickslide-window").FullName;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brickslide.dll"));
+        foreach (var argument in arguments.Append("--data-dir").Append(DataDirectory))
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(line.Data);
+            }
+
+            if (line.Data == "brickslide: ready")
+            {
+                ready.Set();
+            }
+        };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(line.Data);
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public string DataDirectory { get; }
+
+    public string Errors
+    {
+        get
+        {
+            lock (errors)
+            {
+                return errors.ToString();
+            }
+        }
+    }
+
+    public bool WaitUntilReady(TimeSpan timeout) => ready.Wait(timeout);
+
+    public int? WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            return null;
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>The newest screenshot in the data folder that is not one of <paramref name="known"/>, once it is fully written.</summary>
+    public string WaitForScreenshot(ICollection<string> known, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            var fresh = Directory.GetFiles(DataDirectory, "screenshot-*.png").FirstOrDefault(f => !known.Contains(f));
+            if (fresh is not null)
+            {
+                Thread.Sleep(300);
+                return fresh;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException($"No screenshot appeared in {DataDirectory}. Game errors: {Errors}");
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+        ready.Dispose();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
+}

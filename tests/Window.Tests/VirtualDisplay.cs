@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Brickslide.Window.Tests;
+
+/// <summary>A private X server (Xvfb) for one test class, with xdotool to drive real pointer and key events.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+
+    public VirtualDisplay()
+    {
+        if (!CommandExists("Xvfb") || !CommandExists("xdotool"))
+        {
+            throw new InvalidOperationException("The window tests need Xvfb and xdotool: run ./test.sh, which installs them.");
+        }
+
+        // A display number of our own, so that parallel runs and a developer's own X server stay apart.
+        Number = 90 + (Environment.ProcessId % 400);
+        while (File.Exists($"/tmp/.X11-unix/X{Number}") || File.Exists($"/tmp/.X{Number}-lock"))
+        {
+            Number++;
+        }
+
+        server = Process.Start(new ProcessStartInfo("Xvfb", $":{Number} -screen 0 1280x1024x24 -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (Run("xdotool", "getdisplaygeometry").ExitCode != 0)
+        {
+            if (DateTime.UtcNow > deadline || server.HasExited)
+            {
+                throw new InvalidOperationException($"Xvfb :{Number} did not start.");
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+
+    public int Number { get; }
+
+    public string Name => $":{Number}";
+
+    /// <summary>Runs a command on this display and waits for it.</summary>
+    public (int ExitCode, string Output) Run(string command, string arguments)
+    {
+        var start = new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = Name;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!server.HasExited)
+        {
+            server.Kill();
+            server.WaitForExit();
+        }
+
+        server.Dispose();
+    }
+
+    private static bool CommandExists(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, name)));
+}
