@@ -11,6 +11,7 @@ public sealed class World
 
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
+    private int randomSeeds;
 
     public World(WorldSettings? settings = null)
     {
@@ -171,6 +172,8 @@ public sealed class World
     public T? FindFirstActive<T>() where T : class => FindIn<T>(Scenes.Active) ?? FindIn<T>(Scenes.Persistent);
 
     internal void HierarchyChanged() => HierarchyVersion++;
+
+    internal int NextRandomSeed() => ++randomSeeds;
 
     internal void DestroyNow(GameObject target)
     {

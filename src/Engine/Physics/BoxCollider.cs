@@ -11,10 +11,30 @@ public sealed class BoxCollider : Behaviour
     private int boundsVersion = -1;
     private Vector3 boundsMin;
     private Vector3 boundsMax;
+    private Vector3 center;
+    private Vector3 size = Vector3.One;
 
-    public Vector3 Center { get; set; }
+    // A new centre or size must drop the cached bounds as a move does, or rays and contacts keep
+    // seeing the old box until the object next moves.
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            boundsVersion = -1;
+        }
+    }
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            size = value;
+            boundsVersion = -1;
+        }
+    }
 
     public bool IsTrigger { get; set; }
 

@@ -7,4 +7,9 @@ namespace Brickslide.Engine;
 /// </summary>
 public sealed class KinematicBody : Component
 {
+    // Which colliders move with a body is cached until the hierarchy changes; a body added to or
+    // taken off an object already in play changes it just as much as a re-parenting does.
+    internal override void OnAwake() => GameObject.World?.HierarchyChanged();
+
+    internal override void OnBecameDestroyed() => GameObject.World?.HierarchyChanged();
 }

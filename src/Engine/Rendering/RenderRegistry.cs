@@ -1,15 +1,29 @@
 namespace Brickslide.Engine;
 
-/// <summary>What a renderer needs to draw a frame: the enabled mesh renderers and the light.</summary>
+/// <summary>What a renderer needs to draw a frame: the enabled mesh renderers, 3D labels and particle effects, and the light.</summary>
 public sealed class RenderRegistry
 {
     private readonly List<MeshRenderer> renderers = [];
+    private readonly List<TextMesh> labels = [];
+    private readonly List<ParticleEffect> effects = [];
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<TextMesh> Labels => labels;
+
+    public IReadOnlyList<ParticleEffect> Effects => effects;
 
     public DirectionalLight? Light { get; internal set; }
 
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);
+
+    internal void Add(TextMesh label) => labels.Add(label);
+
+    internal void Remove(TextMesh label) => labels.Remove(label);
+
+    internal void Add(ParticleEffect effect) => effects.Add(effect);
+
+    internal void Remove(ParticleEffect effect) => effects.Remove(effect);
 }

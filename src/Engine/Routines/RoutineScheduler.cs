@@ -113,9 +113,11 @@ public sealed class RoutineScheduler
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    private static bool IsDue(Routine routine, GameTime time) => routine.Kind switch
+    // No wait ends in the frame it began: a zero (or already elapsed) wait started in a frame step
+    // would otherwise run a second step in that frame, right after the one that made it.
+    private static bool IsDue(Routine routine, GameTime time) => time.FrameCount > routine.MadeInFrame && routine.Kind switch
     {
-        Wait.WaitKind.Frame => time.FrameCount > routine.MadeInFrame,
+        Wait.WaitKind.Frame => true,
         Wait.WaitKind.ScaledSeconds => time.Time >= routine.DueAt,
         _ => time.UnscaledTime >= routine.DueAt,
     };

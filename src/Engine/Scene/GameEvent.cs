@@ -5,19 +5,35 @@ public sealed class GameEvent
 {
     private readonly List<Action> listeners = [];
 
+    // A raise walks a copy taken when the listeners last changed: a one-shot listener removing
+    // itself mid-raise must not make the raise skip the next listener or run past the end, and
+    // raising stays free of allocations.
+    private Action[] raising = [];
+    private bool changed;
+
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener) => listeners.Add(listener);
+    public void AddListener(Action listener)
+    {
+        listeners.Add(listener);
+        changed = true;
+    }
 
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
+    public void RemoveListener(Action listener) => changed |= listeners.Remove(listener);
 
-    /// <summary>Calls every listener now. A listener added meanwhile is first called at the next raise.</summary>
+    /// <summary>Calls every listener now, as they were when the raise began: one added or removed meanwhile counts from the next raise.</summary>
     public void Invoke()
     {
-        var count = listeners.Count;
-        for (var i = 0; i < count; i++)
+        if (changed)
         {
-            listeners[i]();
+            raising = [.. listeners];
+            changed = false;
+        }
+
+        var current = raising;
+        for (var i = 0; i < current.Length; i++)
+        {
+            current[i]();
         }
     }
 }

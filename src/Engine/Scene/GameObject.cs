@@ -153,16 +153,47 @@ public sealed class GameObject
             return;
         }
 
-        ActiveInHierarchy = active;
+        // The whole subtree takes its new state before any callback runs: a panel enabling itself
+        // looks up its buttons, and they must already count as active (or, switching off, as not).
+        SetActiveInHierarchyDown(active);
         if (IsLive)
         {
-            World!.Lifecycle.ActiveChanged(this, active);
+            NotifyActiveDown(World!, active);
         }
+    }
 
+    /// <summary>Children switched off themselves keep their state, and so does everything under them.</summary>
+    private void SetActiveInHierarchyDown(bool active)
+    {
+        ActiveInHierarchy = active;
         var transform = Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
+            var child = transform.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                child.SetActiveInHierarchyDown(active);
+            }
+        }
+    }
+
+    private void NotifyActiveDown(World world, bool active)
+    {
+        // A callback higher up may already have switched this object back; it has been told of that.
+        if (ActiveInHierarchy != active)
+        {
+            return;
+        }
+
+        world.Lifecycle.ActiveChanged(this, active);
+        var transform = Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).GameObject;
+            if (child.ActiveSelf)
+            {
+                child.NotifyActiveDown(world, active);
+            }
         }
     }
 

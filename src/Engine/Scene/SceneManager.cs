@@ -84,9 +84,12 @@ public sealed class SceneManager
         var name = pendingName;
         pendingName = null;
         pendingOperation = null;
-        if (Switch(name) && operation is not null)
+        var switched = Switch(name);
+        if (operation is not null)
         {
-            operation.Progress = 1f;
+            // A scene that failed to build is finished too (the current one stays), as an unknown
+            // name is: whoever shows the loading must not wait for ever.
+            operation.Progress = switched ? 1f : operation.Progress;
             operation.IsDone = true;
         }
     }

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Brickslide.Engine;
+
+/// <summary>One live particle of an effect, in world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+
+    /// <summary>From 0 when born to 1 when it dies.</summary>
+    public readonly float Progress => Lifetime <= 0 ? 1 : Age / Lifetime;
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Brickslide.Engine.Tests;
+
+public sealed class CameraSystemTests
+{
+    [Theory]
+    // priorities of the cameras, in the order they are switched on, and which one is live
+    [InlineData(new[] { 0, 0 }, 1)]
+    [InlineData(new[] { 5, 0 }, 0)]
+    [InlineData(new[] { 0, 5, 5 }, 2)]
+    public void TheLiveCameraHasTheHighestPriorityAndTheLatestSwitchedOnWinsATie(int[] priorities, int live)
+    {
+        var test = new TestWorld();
+        var scene = test.Open();
+        var cameras = priorities.Select((p, i) =>
+        {
+            var camera = scene.Create($"camera{i}").AddComponent<Camera>();
+            camera.Priority = p;
+            return camera;
+        }).ToList();
+
+        test.Step();
+        Assert.Same(cameras[live], test.World.Cameras.Live);
+
+        cameras[live].GameObject.SetActive(false);
+        test.Step();
+        Assert.NotNull(test.World.Cameras.Live);
+        Assert.NotSame(cameras[live], test.World.Cameras.Live);
+    }
+
+    [Fact]
+    public void ThePictureMovesToANewlyLiveCameraOverItsBlendTimeEvenWhilePaused()
+    {
+        var test = new TestWorld();
+        var scene = test.Open();
+        var follow = scene.Create("follow").AddComponent<Camera>();
+        test.Step();
+        var win = scene.Create("win");
+        win.Transform.Position = new Vector3(0, 0, 10);
+        var winCamera = win.AddComponent<Camera>();
+        winCamera.Priority = 1;
+        winCamera.BlendSeconds = 1;
+        test.World.Time.TimeScale = 0;
+
+        var along = new List<float>();
+        for (var i = 0; i < 5; i++)
+        {
+            test.Step(1, 0.25f);
+            along.Add(test.World.Cameras.ViewPosition.Z);
+        }
+
+        Assert.Same(winCamera, test.World.Cameras.Live);
+        Assert.True(along[0] is > 0 and < 5, string.Join(", ", along));
+        Assert.Equal(along.Order(), along);
+        Assert.Equal([10f, 10f], along.TakeLast(2));
+        Assert.NotSame(follow, test.World.Cameras.Live);
+    }
+}
