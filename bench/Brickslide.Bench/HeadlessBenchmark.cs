@@ -20,12 +20,12 @@ internal static class HeadlessBenchmark
         var script = ReplayScript.Parse(LoopScript(warmupFrames + measuredFrames), "bench", options.Width, options.Height);
         var replay = new ReplayPlayer(script, world.Ui.FindControl);
 
-        HeadlessHost.Run(world, options.FrameTime, warmupFrames, replay);
+        HeadlessHost.Run(world, options.FrameTime, warmupFrames, replay.Apply);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        HeadlessHost.Run(world, options.FrameTime, warmupFrames + measuredFrames, replay);
+        HeadlessHost.Run(world, options.FrameTime, warmupFrames + measuredFrames, replay.Apply);
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brickslide.Bench;
 
 // dotnet run -c Release --project bench/Brickslide.Bench -- headless [LEVEL] [FRAMES]
+// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- drawn [LEVEL] [FRAMES]
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -10,7 +11,11 @@ switch (mode)
         var frames = args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : 200_000;
         HeadlessBenchmark.Run(level, warmupFrames: 2_000, measuredFrames: frames);
         return 0;
+    case "drawn":
+        var drawnLevel = args.Length > 1 ? args[1] : "Level3";
+        var drawnFrames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1_200;
+        return DrawnBenchmark.Run(drawnLevel, warmupFrames: 240, measuredFrames: drawnFrames);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless or drawn");
         return 2;
 }

@@ -1,5 +1,6 @@
 using Brickslide;
 using Brickslide.Engine;
+using Brickslide.Engine.Raylib;
 
 GameOptions options;
 try
@@ -16,6 +17,12 @@ if (options.Help)
 {
     Console.WriteLine(GameOptions.HelpText);
     return 0;
+}
+
+if (!options.Headless && DisplayCheck.Problem() is { } problem)
+{
+    Console.Error.WriteLine($"brickslide: no display available ({problem}); use --headless or run under Xvfb");
+    return 1;
 }
 
 var log = new Log();
@@ -36,7 +43,15 @@ try
     trace?.SceneAlreadyOpen();
     var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);
 
-    HeadlessHost.Run(world, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, replay);
+    if (options.Headless)
+    {
+        HeadlessHost.Run(world, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, replay is null ? null : replay.Apply);
+    }
+    else
+    {
+        WindowHost.Run(session, options, replay);
+    }
+
     trace?.WriteFinal();
     return 0;
 }

@@ -4,9 +4,9 @@ using Brickslide.Engine;
 namespace Brickslide;
 
 /// <summary>
-/// Turns a parsed level into a scene: floor and blocks, the character with its ray origin, model
-/// root and stack holder, the run's shared components, the camera, the light and the panel
-/// shown after a fall.
+/// Turns a parsed level into a scene: floor and blocks, bricks, pads, slides and the finish, the
+/// character with its ray origin, model root and stack holder, the run's shared components, the
+/// camera rig, the light and the panel shown after a fall.
 /// </summary>
 /// <remarks>
 /// Every walkable square carries a trigger box at the height of the character's look-ahead ray,
@@ -19,57 +19,98 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
     public const float LaneHeight = 0.5f;
 
     private const float FloorThickness = 0.3f;
-    private const float CameraPitch = 55f;
 
     public void Build(Scene scene, LevelMap level)
     {
-        var maze = scene.Create("Maze");
+        // The templates the level's components load by path come with every level built.
+        var resources = scene.World.Resources;
+        if (resources.Load<GameObject>(ObjectPool.SmokePath) is null)
+        {
+            resources.Register(ObjectPool.SmokePath, Effects.SmokePuffTemplate());
+        }
+
+        var maze = scene.Create("Maze").Transform;
+        var bricks = scene.Create("BrickManager");
+        var pads = new PadBuilder(scene, maze);
         for (var z = 0; z < level.Depth; z++)
         {
             for (var x = 0; x < level.Width; x++)
             {
-                switch (level[x, z])
+                var cell = level[x, z];
+                if (cell == LevelCell.Block)
                 {
-                    case LevelCell.Floor:
-                        AddFloor(scene, maze.Transform, x, z);
+                    AddBlock(scene, maze, x, z);
+                    continue;
+                }
+
+                if (cell is LevelCell.Empty or LevelCell.SlideStep)
+                {
+                    continue;
+                }
+
+                AddFloor(scene, maze, x, z);
+                switch (cell)
+                {
+                    case LevelCell.Brick:
+                        AddBrick(scene, bricks.Transform, new Vector3(x, Brick.Height / 2, z));
                         break;
-                    case LevelCell.Block:
-                        AddBlock(scene, maze.Transform, x, z);
+                    case LevelCell.StopPad or LevelCell.PadUp or LevelCell.PadDown or LevelCell.PadLeft or LevelCell.PadRight or LevelCell.BouncePad:
+                        pads.Add(cell, x, z);
+                        break;
+                    case LevelCell.Teleport:
+                        pads.AddTeleport(x, z, level.TeleportDigit(x, z), level.TeleportExit(x, z));
                         break;
                 }
             }
         }
 
+        pads.PairTeleports();
+        foreach (var slide in level.Slides)
+        {
+            SlideBuilder.Build(scene, maze, slide);
+        }
+
+        new FinishBuilder(scene, maze, editor).Build(level);
+
+        var holder = scene.Create("Bricks", bricks.Transform);
+        bricks.AddComponent<BrickManager>().Bricks = holder;
+
         var run = scene.Create("GameController");
         run.AddComponent<EventScript>();
         run.AddComponent<GameController>();
         run.AddComponent<InputScript>();
+        run.AddComponent<ObjectPool>();
 
-        AddPlayer(scene, level.Start);
-        AddCamera(scene, level);
+        var player = AddPlayer(scene, level.Start);
+        CameraRigBuilder.Build(scene, level, player);
         AddLight(scene);
         RetryPanelBuilder.Build(scene);
+    }
+
+    /// <summary>A loose brick: the pick-up trigger, and the model under its graphic holder.</summary>
+    public static GameObject AddBrick(Scene scene, Transform parent, Vector3 position)
+    {
+        var brick = scene.Create("Brick", parent);
+        brick.Tag = Tags.Brick;
+        brick.Transform.Position = position;
+        Shapes.Trigger(brick, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f));
+        var graphic = scene.Create("Graphic", brick.Transform);
+        var model = scene.Create("Model", graphic.Transform);
+        Shapes.Add(scene, model.Transform, "Body", PrimitiveMesh.Cube, Palette.Brick, new Vector3(0, -0.015f, 0), new Vector3(0.72f, 0.17f, 0.72f));
+        Shapes.Add(scene, model.Transform, "Top", PrimitiveMesh.Cube, Palette.BrickTop, new Vector3(0, 0.08f, 0), new Vector3(0.64f, 0.03f, 0.64f));
+        brick.AddComponent<Brick>().Graphic = graphic;
+        return brick;
     }
 
     private static void AddFloor(Scene scene, Transform parent, int x, int z)
     {
         var square = scene.Create($"Floor {x},{z}", parent);
         square.Transform.LocalPosition = new Vector3(x, 0, z);
-        var lane = square.AddComponent<BoxCollider>();
-        lane.IsTrigger = true;
-        lane.Center = new Vector3(0, LaneHeight, 0);
-        lane.Size = new Vector3(1, 0.4f, 1);
-
-        var tile = scene.Create("Tile", square.Transform);
-        tile.Transform.LocalPosition = new Vector3(0, -FloorThickness / 2, 0);
-        tile.Transform.LocalScale = new Vector3(1, FloorThickness, 1);
-        AddRenderer(tile, PrimitiveMesh.Cube, (x + z) % 2 == 0 ? Palette.FloorLight : Palette.FloorDark);
+        Shapes.Trigger(square, new Vector3(0, LaneHeight, 0), new Vector3(1, 0.4f, 1));
+        Shapes.Add(scene, square.Transform, "Tile", PrimitiveMesh.Cube, (x + z) % 2 == 0 ? Palette.FloorLight : Palette.FloorDark, new Vector3(0, -FloorThickness / 2, 0), new Vector3(1, FloorThickness, 1));
 
         // The maze floats as an island: an earthen layer under the tiles.
-        var ground = scene.Create("Ground", square.Transform);
-        ground.Transform.LocalPosition = new Vector3(0, -FloorThickness - 0.3f, 0);
-        ground.Transform.LocalScale = new Vector3(1, 0.6f, 1);
-        AddRenderer(ground, PrimitiveMesh.Cube, Palette.FloorEdge);
+        Shapes.Add(scene, square.Transform, "Ground", PrimitiveMesh.Cube, Palette.FloorEdge, new Vector3(0, -FloorThickness - 0.3f, 0), new Vector3(1, 0.6f, 1));
     }
 
     private static void AddBlock(Scene scene, Transform parent, int x, int z)
@@ -78,34 +119,26 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         block.Tag = Tags.Block;
         block.Transform.LocalPosition = new Vector3(x, LaneHeight, z);
         block.AddComponent<BoxCollider>();
-
-        var body = scene.Create("Body", block.Transform);
-        body.Transform.LocalPosition = new Vector3(0, -0.06f, 0);
-        body.Transform.LocalScale = new Vector3(1, 0.88f, 1);
-        AddRenderer(body, PrimitiveMesh.Cube, Palette.Block);
-
-        var top = scene.Create("Top", block.Transform);
-        top.Transform.LocalPosition = new Vector3(0, 0.44f, 0);
-        top.Transform.LocalScale = new Vector3(0.96f, 0.12f, 0.96f);
-        AddRenderer(top, PrimitiveMesh.Cube, Palette.BlockTop);
+        Shapes.Add(scene, block.Transform, "Body", PrimitiveMesh.Cube, Palette.Block, new Vector3(0, -0.06f, 0), new Vector3(1, 0.88f, 1));
+        Shapes.Add(scene, block.Transform, "Top", PrimitiveMesh.Cube, Palette.BlockTop, new Vector3(0, 0.44f, 0), new Vector3(0.96f, 0.12f, 0.96f));
     }
 
-    private void AddPlayer(Scene scene, (int X, int Z) start)
+    private PlayerController AddPlayer(Scene scene, (int X, int Z) start)
     {
         var player = scene.Create(Tags.Player);
         player.Tag = Tags.Player;
         player.Transform.Position = new Vector3(start.X, LaneHeight, start.Z);
         player.AddComponent<KinematicBody>();
-        player.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+
+        // Narrow, so that pads meet it close to their centre; tall enough to reach bricks on the floor.
+        var body = player.AddComponent<BoxCollider>();
+        body.Center = new Vector3(0, -0.05f, 0);
+        body.Size = new Vector3(0.3f, 0.9f, 0.3f);
 
         var ray = scene.Create("PoinRaycast", player.Transform);
-        var graphic = scene.Create("Graphic", player.Transform);
-        graphic.Transform.LocalPosition = new Vector3(0, -LaneHeight, 0);
-        var stack = scene.Create("BrickManager", player.Transform);
-        stack.Transform.LocalPosition = new Vector3(0, -LaneHeight, 0);
-
-        var model = Templates.Copy(characterModel);
-        model.Transform.SetParent(graphic.Transform, worldPositionStays: false);
+        var graphic = Shapes.Empty(scene, player.Transform, "Graphic", new Vector3(0, -LaneHeight, 0));
+        var stack = Shapes.Empty(scene, player.Transform, "BrickManager", new Vector3(0, -LaneHeight, 0));
+        Templates.Copy(characterModel).Transform.SetParent(graphic.Transform, worldPositionStays: false);
 
         var controller = player.AddComponent<PlayerController>();
         controller.PoinRaycast = ray;
@@ -113,23 +146,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         controller.BrickManager = stack;
         controller.editor = editor;
         player.AddComponent<CheckWin>().Enabled = false;
-    }
-
-    private static void AddCamera(Scene scene, LevelMap level)
-    {
-        var camera = scene.Create("Main Camera");
-        var view = camera.AddComponent<Camera>();
-        var center = new Vector3((level.Width - 1) / 2f, 0, (level.Depth - 1) / 2f);
-        var pitch = CameraPitch * MathF.PI / 180f;
-        var forward = new Vector3(0, -MathF.Sin(pitch), MathF.Cos(pitch));
-
-        // Far enough back that the whole maze fits the portrait picture across and along.
-        var halfVertical = view.FieldOfView * MathF.PI / 360f;
-        var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * 540f / 960f);
-        var across = ((level.Width / 2f) + 0.8f) / MathF.Tan(halfHorizontal);
-        var along = (((level.Depth / 2f) * MathF.Sin(pitch)) + 1.2f) / MathF.Tan(halfVertical);
-        camera.Transform.Position = center - (forward * MathF.Max(across, along));
-        camera.Transform.Forward = forward;
+        return controller;
     }
 
     private static void AddLight(Scene scene)
@@ -137,12 +154,5 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         var sun = scene.Create("Sun");
         sun.Transform.EulerAngles = new Vector3(55, -35, 0);
         sun.AddComponent<DirectionalLight>();
-    }
-
-    private static void AddRenderer(GameObject obj, PrimitiveMesh mesh, Material material)
-    {
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
     }
 }

@@ -7,15 +7,25 @@ namespace Brickslide;
 public sealed class LevelMap
 {
     private readonly LevelCell[,] cells;
+    private readonly Dictionary<(int X, int Z), int> teleportPairs;
+    private readonly Dictionary<(int X, int Z), float> multipliers;
+    private readonly Dictionary<(int X, int Z), int> wallLevels;
 
-    internal LevelMap(string name, string source, string title, LevelCell[,] cells, (int X, int Z) start)
+    internal LevelMap(string name, string source, string title, LevelCell[,] cells, (int X, int Z) start, LevelExtras extras)
     {
         Name = name;
         Source = source;
         Title = title;
         this.cells = cells;
         Start = start;
+        teleportPairs = extras.TeleportPairs;
+        multipliers = extras.Multipliers;
+        wallLevels = extras.WallLevels;
+        Slides = extras.Slides;
     }
+
+    /// <summary>A known sequence of swipes that wins the level, as its author gives it; empty when none is given.</summary>
+    public IReadOnlyList<SwipeDirection> Solution { get; private init; } = [];
 
     /// <summary>The scene name: the file name without its extension.</summary>
     public string Name { get; }
@@ -32,6 +42,37 @@ public sealed class LevelMap
     /// <summary>The character's starting square (a floor square).</summary>
     public (int X, int Z) Start { get; }
 
+    /// <summary>Each slide's steps from the foot (lowest z) to the head, in one column.</summary>
+    public IReadOnlyList<IReadOnlyList<(int X, int Z)>> Slides { get; }
+
     public LevelCell this[int x, int z] =>
         x >= 0 && z >= 0 && x < Width && z < Depth ? cells[x, z] : LevelCell.Empty;
+
+    /// <summary>Whether the character can stand on or cross the square.</summary>
+    public bool IsWalkable(int x, int z) => this[x, z] is not (LevelCell.Empty or LevelCell.Block);
+
+    internal LevelMap WithSolution(IReadOnlyList<SwipeDirection> solution) =>
+        new(Name, Source, Title, cells, Start, new LevelExtras(teleportPairs, multipliers, wallLevels, Slides)) { Solution = solution };
+
+    /// <summary>The digit of a teleport pad (1 to 9), shared with its partner.</summary>
+    public int TeleportDigit(int x, int z) => teleportPairs[(x, z)];
+
+    /// <summary>The other pad of a teleport pad's pair: its exit.</summary>
+    public (int X, int Z) TeleportExit(int x, int z)
+    {
+        var digit = teleportPairs[(x, z)];
+        return teleportPairs.First(p => p.Value == digit && p.Key != (x, z)).Key;
+    }
+
+    public float Multiplier(int x, int z) => multipliers[(x, z)];
+
+    /// <summary>How many bricks from the bottom of the stack a wall reaches.</summary>
+    public int WallLevel(int x, int z) => wallLevels[(x, z)];
 }
+
+/// <summary>What a level says beyond the grid's characters.</summary>
+internal sealed record LevelExtras(
+    Dictionary<(int X, int Z), int> TeleportPairs,
+    Dictionary<(int X, int Z), float> Multipliers,
+    Dictionary<(int X, int Z), int> WallLevels,
+    IReadOnlyList<IReadOnlyList<(int X, int Z)>> Slides);

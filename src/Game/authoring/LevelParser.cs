@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Brickslide;
 
 /// <summary>
@@ -8,7 +10,30 @@ public static class LevelParser
 {
     public const string MapKeyword = "map:";
 
-    private static readonly string[] HeaderKeys = ["title"];
+    private static readonly string[] HeaderKeys = ["title", "multipliers", "walls", "solution"];
+
+    private static readonly Dictionary<char, LevelCell> Symbols = new()
+    {
+        [' '] = LevelCell.Empty,
+        ['.'] = LevelCell.Floor,
+        ['P'] = LevelCell.Floor,
+        ['#'] = LevelCell.Block,
+        ['b'] = LevelCell.Brick,
+        ['S'] = LevelCell.StopPad,
+        ['^'] = LevelCell.PadUp,
+        ['v'] = LevelCell.PadDown,
+        ['<'] = LevelCell.PadLeft,
+        ['>'] = LevelCell.PadRight,
+        ['O'] = LevelCell.BouncePad,
+        ['='] = LevelCell.SlideStep,
+        ['|'] = LevelCell.Wall,
+        ['F'] = LevelCell.FinishGate,
+        ['x'] = LevelCell.Multiplier,
+        ['W'] = LevelCell.FinalPoint,
+        ['C'] = LevelCell.Chest,
+    };
+
+    private const string Expected = "'#' block, '.' floor, 'P' start, 'b' brick, 'S' stop pad, '^' 'v' '<' '>' direction pads, 'O' bounce pad, '1'-'9' teleport pair, '=' slide step, '|' wall, 'F' finish gate, 'x' multiplier, 'W' final point, 'C' chest or ' ' gap";
 
     public static LevelMap ParseFile(string path) =>
         Parse(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
@@ -16,9 +41,9 @@ public static class LevelParser
     public static LevelMap Parse(string text, string name, string source)
     {
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
-        var header = new Dictionary<string, string>(StringComparer.Ordinal);
+        var header = new Dictionary<string, (string Value, int Line)>(StringComparer.Ordinal);
         var mapLine = -1;
-        for (var i = 0; i < lines.Length && mapLine < 0; i++)
+        for (var i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
             if (line.Length == 0 || line.StartsWith("//", StringComparison.Ordinal))
@@ -37,7 +62,8 @@ public static class LevelParser
 
         if (mapLine < 0)
         {
-            throw new ContentException(source, lines.Length, null, $"expected a line \"{MapKeyword}\" followed by the grid");
+            // Reported where the file ends, which is where the grid should have begun.
+            throw new ContentException(source, lines.Length, lines[^1].Length + 1, $"expected a line \"{MapKeyword}\" followed by the grid");
         }
 
         var rows = new List<(string Text, int Line)>();
@@ -56,10 +82,30 @@ public static class LevelParser
             throw new ContentException(source, mapLine + 1, null, "the map is empty; expected grid rows after \"map:\"");
         }
 
-        return ReadGrid(rows, name, source, header.GetValueOrDefault("title", name));
+        var map = new GridReader(rows, source, header).Read(name, header.TryGetValue("title", out var title) ? title.Value : name);
+        return header.TryGetValue("solution", out var solution) ? map.WithSolution(ReadSolution(solution.Value, solution.Line, source)) : map;
     }
 
-    private static void ReadHeaderLine(string raw, int lineNumber, Dictionary<string, string> header, string source)
+    /// <summary>A known winning sequence of swipes, such as "up right up".</summary>
+    private static List<SwipeDirection> ReadSolution(string text, int line, string source)
+    {
+        var swipes = new List<SwipeDirection>();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            swipes.Add(word switch
+            {
+                "up" => SwipeDirection.Up,
+                "down" => SwipeDirection.Down,
+                "left" => SwipeDirection.Left,
+                "right" => SwipeDirection.Right,
+                _ => throw new ContentException(source, line, null, $"\"solution:\" expects swipes up, down, left or right separated by spaces, found \"{word}\""),
+            });
+        }
+
+        return swipes;
+    }
+
+    private static void ReadHeaderLine(string raw, int lineNumber, Dictionary<string, (string Value, int Line)> header, string source)
     {
         var colon = raw.IndexOf(':', StringComparison.Ordinal);
         if (colon < 0)
@@ -73,57 +119,248 @@ public static class LevelParser
             throw new ContentException(source, lineNumber, raw.IndexOf(key, StringComparison.Ordinal) + 1, $"unknown header key \"{key}\"; expected one of: {string.Join(", ", HeaderKeys)}");
         }
 
-        if (!header.TryAdd(key, raw[(colon + 1)..].Trim()))
+        if (!header.TryAdd(key, (raw[(colon + 1)..].Trim(), lineNumber)))
         {
             throw new ContentException(source, lineNumber, 1, $"\"{key}\" is given twice");
         }
     }
 
-    private static LevelMap ReadGrid(List<(string Text, int Line)> rows, string name, string source, string title)
+    /// <summary>Reads the grid and checks what the squares say together: pairs, slides, the finish.</summary>
+    private sealed class GridReader(List<(string Text, int Line)> rows, string source, Dictionary<string, (string Value, int Line)> header)
     {
-        var width = rows.Max(r => r.Text.Length);
-        var depth = rows.Count;
-        var cells = new LevelCell[width, depth];
-        (int X, int Z)? start = null;
-        for (var r = 0; r < depth; r++)
+        private readonly int depth = rows.Count;
+        private readonly LevelCell[,] cells = new LevelCell[rows.Max(r => r.Text.Length), rows.Count];
+        private readonly Dictionary<(int X, int Z), int> teleports = [];
+
+        public LevelMap Read(string name, string title)
         {
-            var (text, line) = rows[r];
-            var z = depth - 1 - r;
-            for (var x = 0; x < text.Length; x++)
+            var start = ReadSquares();
+            CheckGapsLeadOff();
+            var extras = new LevelExtras(CheckTeleports(), ReadMultipliers(), ReadWallLevels(), ReadSlides());
+            CheckFinish();
+            return new LevelMap(name, source, title, cells, start, extras);
+        }
+
+        private (int X, int Z) ReadSquares()
+        {
+            (int X, int Z)? start = null;
+            for (var r = 0; r < depth; r++)
             {
-                var symbol = text[x];
-                switch (symbol)
+                var (text, line) = rows[r];
+                var z = depth - 1 - r;
+                for (var x = 0; x < text.Length; x++)
                 {
-                    case ' ':
-                        break;
-                    case '.':
-                        cells[x, z] = LevelCell.Floor;
-                        break;
-                    case '#':
-                        cells[x, z] = LevelCell.Block;
-                        break;
-                    case 'P':
+                    var symbol = text[x];
+                    if (symbol is >= '1' and <= '9')
+                    {
+                        cells[x, z] = LevelCell.Teleport;
+                        teleports[(x, z)] = symbol - '0';
+                        continue;
+                    }
+
+                    if (symbol == '\t')
+                    {
+                        throw new ContentException(source, line, x + 1, "a tab in the map; use spaces for gaps so that columns line up");
+                    }
+
+                    if (!Symbols.TryGetValue(symbol, out var cell))
+                    {
+                        throw new ContentException(source, line, x + 1, $"unknown map character '{symbol}'; expected {Expected}");
+                    }
+
+                    if (symbol == 'P')
+                    {
                         if (start is { } first)
                         {
                             throw new ContentException(source, line, x + 1, $"a second start 'P'; the level already starts at row {depth - first.Z}, column {first.X + 1} of the map");
                         }
 
-                        cells[x, z] = LevelCell.Floor;
                         start = (x, z);
-                        break;
-                    case '\t':
-                        throw new ContentException(source, line, x + 1, "a tab in the map; use spaces for gaps so that columns line up");
-                    default:
-                        throw new ContentException(source, line, x + 1, $"unknown map character '{symbol}'; expected '#' block, '.' floor, 'P' start or ' ' gap");
+                    }
+
+                    cells[x, z] = cell;
+                }
+            }
+
+            return start ?? throw new ContentException(source, rows[0].Line, 1, "the map has no start; put one 'P' on the square where the character begins");
+        }
+
+        private Dictionary<(int X, int Z), int> CheckTeleports()
+        {
+            foreach (var group in teleports.GroupBy(t => t.Value))
+            {
+                var pads = Ordered(group.Select(t => t.Key));
+                if (pads.Count != 2)
+                {
+                    throw Error(pads[pads.Count == 1 ? 0 : 2], $"teleport {group.Key} needs exactly two pads, one the other's exit; found {pads.Count}");
+                }
+            }
+
+            return teleports;
+        }
+
+        private Dictionary<(int X, int Z), float> ReadMultipliers()
+        {
+            var points = Ordered(Where(LevelCell.Multiplier));
+            var values = Numbers<float>("multipliers", text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : (float?)null);
+            if (values.Count != points.Count)
+            {
+                var problem = $"the map has {points.Count} multiplier point(s) 'x' but \"multipliers:\" gives {values.Count} value(s); give one value per point, from the bottom of the map up";
+                throw points.Count > values.Count ? Error(points[values.Count], problem) : new ContentException(source, header.GetValueOrDefault("multipliers").Line, null, problem);
+            }
+
+            return points.Select((p, i) => (p, i)).ToDictionary(e => e.p, e => values[e.i]);
+        }
+
+        private Dictionary<(int X, int Z), int> ReadWallLevels()
+        {
+            var walls = Ordered(Where(LevelCell.Wall));
+            var rowsWithWalls = walls.Select(w => w.Z).Distinct().Order().ToList();
+            var given = Numbers<int>("walls", text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : (int?)null);
+            if (header.ContainsKey("walls") && given.Count != rowsWithWalls.Count)
+            {
+                throw new ContentException(source, header["walls"].Line, null, $"the map has walls on {rowsWithWalls.Count} row(s) but \"walls:\" gives {given.Count} height(s); give one per row, from the bottom of the map up");
+            }
+
+            // Unless given, each row of walls further up reaches two more bricks up the stack.
+            var levels = rowsWithWalls.Select((z, i) => (z, level: given.Count > 0 ? given[i] : 2 * (i + 1))).ToDictionary(e => e.z, e => e.level);
+            return walls.ToDictionary(w => w, w => levels[w.Z]);
+        }
+
+        private List<IReadOnlyList<(int X, int Z)>> ReadSlides()
+        {
+            var slides = new List<IReadOnlyList<(int X, int Z)>>();
+            for (var x = 0; x < cells.GetLength(0); x++)
+            {
+                for (var z = 0; z < depth; z++)
+                {
+                    if (cells[x, z] != LevelCell.SlideStep || (z > 0 && cells[x, z - 1] == LevelCell.SlideStep))
+                    {
+                        continue;
+                    }
+
+                    var steps = new List<(int X, int Z)>();
+                    for (var s = z; s < depth && cells[x, s] == LevelCell.SlideStep; s++)
+                    {
+                        steps.Add((x, s));
+                    }
+
+                    // Slides are climbed toward the top of the map and walked down the other way.
+                    if (!Walkable(x, z - 1))
+                    {
+                        throw Error(steps[0], "this slide has nothing to walk on below its foot; a slide runs up the map (toward the top of the file) between two walkable squares");
+                    }
+
+                    if (!Walkable(x, steps[^1].Z + 1))
+                    {
+                        throw Error(steps[^1], "this slide has nothing to walk on above its head; a slide runs up the map (toward the top of the file) between two walkable squares");
+                    }
+
+                    slides.Add(steps);
+                }
+            }
+
+            return slides;
+        }
+
+        private void CheckFinish()
+        {
+            var gates = Ordered(Where(LevelCell.FinishGate));
+            var finals = Ordered(Where(LevelCell.FinalPoint));
+            var chests = Ordered(Where(LevelCell.Chest));
+            var points = Where(LevelCell.Multiplier).ToList();
+            if (gates.Count == 0 && finals.Count == 0 && chests.Count == 0 && points.Count == 0)
+            {
+                return;
+            }
+
+            if (gates.Count != 1)
+            {
+                throw gates.Count == 0 ? Error((finals.Concat(chests).Concat(points)).First(), "a finish needs its gate 'F'") : Error(gates[1], "a second finish gate 'F'; a level has one");
+            }
+
+            if (finals.Count != 1)
+            {
+                throw finals.Count == 0 ? Error(gates[0], "a finish needs a final point 'W' past its gate") : Error(finals[1], "a second final point 'W'; a level has one");
+            }
+
+            if (chests.Count > 1)
+            {
+                throw Error(chests[1], "a second chest 'C'; a level has one");
+            }
+        }
+
+        /// <summary>
+        /// A lane that runs into a gap has to lead off the maze. The character looks only a square
+        /// and a half ahead, so anything further along the same line would be seen across the gap
+        /// and catch the character hanging over it instead of letting the run be lost.
+        /// </summary>
+        private void CheckGapsLeadOff()
+        {
+            var width = cells.GetLength(0);
+            foreach (var (dx, dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                for (var z = 0; z < depth; z++)
+                {
+                    for (var x = 0; x < width; x++)
+                    {
+                        if (cells[x, z] is LevelCell.Empty or LevelCell.Block || Inside(x + dx, z + dz) is not LevelCell.Empty)
+                        {
+                            continue;
+                        }
+
+                        for (var (bx, bz) = (x + (2 * dx), z + (2 * dz)); bx >= 0 && bz >= 0 && bx < width && bz < depth; (bx, bz) = (bx + dx, bz + dz))
+                        {
+                            if (cells[bx, bz] != LevelCell.Empty)
+                            {
+                                throw Error((bx, bz), $"this square lies across a gap from the one at row {depth - z}, column {x + 1} of the map, in line with it: a character sliding into the gap would stop over it instead of falling; leave the rest of a line past a gap empty");
+                            }
+                        }
+                    }
                 }
             }
         }
 
-        if (start is null)
+        private LevelCell Inside(int x, int z) =>
+            x >= 0 && z >= 0 && x < cells.GetLength(0) && z < depth ? cells[x, z] : LevelCell.Empty;
+
+        private bool Walkable(int x, int z) =>
+            x >= 0 && z >= 0 && x < cells.GetLength(0) && z < depth && cells[x, z] is not (LevelCell.Empty or LevelCell.Block or LevelCell.SlideStep);
+
+        private IEnumerable<(int X, int Z)> Where(LevelCell cell)
         {
-            throw new ContentException(source, rows[0].Line, null, "the map has no start; put one 'P' on the square where the character begins");
+            for (var z = 0; z < depth; z++)
+            {
+                for (var x = 0; x < cells.GetLength(0); x++)
+                {
+                    if (cells[x, z] == cell)
+                    {
+                        yield return (x, z);
+                    }
+                }
+            }
         }
 
-        return new LevelMap(name, source, title, cells, start.Value);
+        /// <summary>Bottom of the map first, then left to right.</summary>
+        private static List<(int X, int Z)> Ordered(IEnumerable<(int X, int Z)> squares) => [.. squares.OrderBy(s => s.Z).ThenBy(s => s.X)];
+
+        private List<T> Numbers<T>(string key, Func<string, T?> parse) where T : struct
+        {
+            if (!header.TryGetValue(key, out var entry))
+            {
+                return [];
+            }
+
+            var values = new List<T>();
+            foreach (var word in entry.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                values.Add(parse(word) ?? throw new ContentException(source, entry.Line, null, $"\"{key}:\" expects numbers above 0 separated by spaces, found \"{word}\""));
+            }
+
+            return values;
+        }
+
+        private ContentException Error((int X, int Z) square, string problem) =>
+            new(source, rows[depth - 1 - square.Z].Line, square.X + 1, problem);
     }
 }

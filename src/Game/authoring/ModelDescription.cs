@@ -15,6 +15,9 @@ public sealed class ModelDescription
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
+
+        // A null where the content needs a value is an authoring fault to report, not a crash later.
+        RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter() },
     };
 
@@ -39,6 +42,11 @@ public sealed class ModelDescription
 
         foreach (var part in model.Parts)
         {
+            if (part is null)
+            {
+                throw new ContentException(source, null, null, "a part is null; expected {\"Shape\": ...}");
+            }
+
             part.Check(source);
         }
 

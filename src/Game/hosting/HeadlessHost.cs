@@ -2,17 +2,17 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>Runs the game without a window: a fixed frame time, input from a script, until the frame limit or a quit.</summary>
+/// <summary>Runs the game without a window: a fixed frame time, input from a script (or a solution), until the frame limit or a quit.</summary>
 public static class HeadlessHost
 {
     public const long DefaultFrames = 3600;
 
-    public static void Run(World world, float frameTime, long frames, ReplayPlayer? replay)
+    public static void Run(World world, float frameTime, long frames, Action<World>? beforeStep)
     {
         while (world.Time.FrameCount < frames && !world.QuitRequested)
         {
             world.Input.BeginFrame();
-            replay?.Apply(world);
+            beforeStep?.Invoke(world);
             world.Step(frameTime);
         }
     }

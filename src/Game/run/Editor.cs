@@ -22,6 +22,9 @@ public sealed class Editor
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
+
+        // A null where the content needs a value is an authoring fault to report, not a crash later.
+        RespectNullableAnnotations = true,
     };
 
     /// <summary>Reads and checks the tuning; a bad file is reported with its name and what is wrong.</summary>

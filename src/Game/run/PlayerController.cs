@@ -54,10 +54,15 @@ public sealed class PlayerController : Behaviour
     /// <summary>The tuning asset, set by the level builder.</summary>
     internal Editor editor = null!;
 
+    /// <summary>The slide step being approached; held at 0 off slides.</summary>
+    private int PointIndex;
+
     private int Speed;
 
     /// <summary>Held bricks minus one as of the last stop against a block.</summary>
     private int countbrick;
+
+    private readonly Stack<SmokePuff> sparePuffs = new();
 
     public static PlayerController Instance => SceneInstance<PlayerController>.Get();
 
@@ -66,8 +71,20 @@ public sealed class PlayerController : Behaviour
     {
         if (isSlide)
         {
+            if (moveup)
+            {
+                SlideUp(PointSteps);
+            }
+
+            if (movedown)
+            {
+                SlideDown(PointSteps);
+            }
+
             return;
         }
+
+        PointIndex = 0;
 
         // Each flag is read just before its step: a step that stops the character ends the frame's motion.
         if (moveup)
@@ -135,6 +152,116 @@ public sealed class PlayerController : Behaviour
         isMove = false;
     }
 
+    /// <summary>Puts the character over <paramref name="target"/>'s centre, at its own height.</summary>
+    public void CentreOn(Transform target)
+    {
+        var centre = target.Position;
+        Transform.Position = new Vector3(centre.X, Transform.Position.Y, centre.Z);
+    }
+
+    /// <summary>Enters a slide at step <paramref name="count"/>.</summary>
+    public void StartSlide(List<GameObject> ListPointSlide, int count)
+    {
+        PointSteps = ListPointSlide;
+        timemove = 0;
+        isSlide = true;
+        PointIndex = count;
+    }
+
+    /// <summary>
+    /// One frame of climbing: walk to the next step; an empty step costs the top brick, laid on it;
+    /// with no brick left for an empty step the character stops (and past the finish gate, wins).
+    /// </summary>
+    public void SlideUp(List<GameObject> ListPointSlide)
+    {
+        if (PointIndex >= ListPointSlide.Count)
+        {
+            return;
+        }
+
+        var step = ListPointSlide[PointIndex];
+        if (!step.GetComponent<Remove>()!.haveBrick)
+        {
+            if (ListBricks.Count == 0)
+            {
+                StopPlayer();
+                if (GameController.Instance.slideWin)
+                {
+                    EventScript.Instance.isWin2.Invoke();
+                }
+
+                return;
+            }
+
+            if (WalkOrSnap(step))
+            {
+                DropBrick(ListPointSlide);
+                PointIndex++;
+            }
+        }
+        else if (WalkOrSnap(step))
+        {
+            PointIndex++;
+        }
+
+        if (PointIndex >= ListPointSlide.Count)
+        {
+            isSlide = false;
+            BrickManager.Transform.Forward = Vector3.Zero;
+        }
+    }
+
+    /// <summary>One frame of walking back down a slide; it neither lays nor takes bricks.</summary>
+    public void SlideDown(List<GameObject> ListPointSlide)
+    {
+        var i = PointIndex - 1;
+        if (i < 0)
+        {
+            isSlide = false;
+            BrickManager.Transform.Forward = Vector3.Zero;
+            return;
+        }
+
+        if (WalkOrSnap(ListPointSlide[i]))
+        {
+            PointIndex--;
+        }
+
+        if (PointIndex <= 0)
+        {
+            isSlide = false;
+        }
+    }
+
+    /// <summary>One frame of walking toward a step, with the stack turned to face the way of travel.</summary>
+    public void SladeNextPoint(GameObject point)
+    {
+        var own = Transform.Position;
+        var target = point.Transform.Position;
+        var dir = new Vector3(target.X - own.X, 0, target.Z - own.Z);
+        Transform.Position += Vector3.Normalize(dir) * Time.DeltaTime * Speed;
+        BrickManager.Transform.Forward = dir;
+    }
+
+    /// <summary>Lays the top brick on the current step and lowers the model by one brick.</summary>
+    public void DropBrick(List<GameObject> steps)
+    {
+        if (ListBricks.Count == 0)
+        {
+            return;
+        }
+
+        var brick = ListBricks[^1];
+        ListBricks.RemoveAt(ListBricks.Count - 1);
+        var step = steps[PointIndex];
+        brick.Transform.SetParent(step.Transform, worldPositionStays: true);
+        brick.Transform.LocalPosition = Vector3.Zero;
+        brick.Transform.Rotation = step.Transform.Rotation;
+        Graphic.Transform.Position -= new Vector3(0, Brick.Height, 0);
+        step.GetComponent<Remove>()!.haveBrick = true;
+        countbrick--;
+    }
+
     /// <summary>Faces the model its default way for the celebration.</summary>
     public void win() => Graphic.Transform.LocalEulerAngles = Vector3.Zero;
 
@@ -173,6 +300,22 @@ public sealed class PlayerController : Behaviour
         }
     }
 
+    /// <summary>Walks toward a step while it is 0.2 or more away across the floor, else snaps onto it; true once there.</summary>
+    private bool WalkOrSnap(GameObject step)
+    {
+        var own = Transform.Position;
+        var target = step.Transform.Position;
+        var across = new Vector3(target.X, own.Y, target.Z);
+        if (Vector3.Distance(own, across) >= 0.2f)
+        {
+            SladeNextPoint(step);
+            return false;
+        }
+
+        Transform.Position = across;
+        return true;
+    }
+
     private double DistanceTo(Vector3 target)
     {
         var own = Transform.Position;
@@ -201,10 +344,7 @@ public sealed class PlayerController : Behaviour
         model.LocalScale = Vector3.One;
     }
 
-    // The smoke puff behind the character comes with the effect pools.
-    private void smoke()
-    {
-    }
+    private void smoke() => StartRoutine(SmokePuff.For(this, sparePuffs));
 
     // Skins come with the shop; the model authored in the level is the default skin.
     private void LoadSkin()

@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brickslide.Engine;
+using Brickslide.Engine.Raylib;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Brickslide.Bench;
+
+/// <summary>
+/// Drawn frames of a real level, side by side in one window: the game's own drawing path, then a
+/// bare raylib loop drawing the same meshes with the same matrices, colours and shader. Frames
+/// per second of each, their ratio, and bytes allocated per frame. The frame rate is not capped.
+/// </summary>
+internal static class DrawnBenchmark
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private const int Rounds = 3;
+
+    public static int Run(string level, int warmupFrames, int measuredFrames)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"drawn: no display available ({problem}); run under xvfb-run");
+            return 1;
+        }
+
+        var data = Directory.CreateTempSubdirectory("brickslide-bench");
+        var log = new Log();
+        log.AddSink((level, message) => Console.Error.WriteLine($"{level}: {message}"));
+        var options = new GameOptions { Level = level, DataDirectory = data.FullName, Width = Width, Height = Height };
+        var world = GameSession.Open(options, log).World;
+
+        // Let the level's opening settle (the camera, the first runs) before the picture is timed.
+        HeadlessHost.Run(world, options.FrameTime, 60, null);
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        InitWindow(Width, Height, "Brickslide bench");
+        try
+        {
+            using var drawer = new FrameDrawer(log);
+            using var bare = new BareScene(world);
+            Action engineFrame = () =>
+            {
+                BeginDrawing();
+                drawer.Draw(world);
+                EndDrawing();
+            };
+            Action bareFrame = bare.DrawFrame;
+            var meshCount = world.Rendering.Renderers.Count;
+
+            // Taken in turns, so that a busy moment of the machine does not fall on one side only.
+            double engineSeconds = 0, bareSeconds = 0;
+            for (var round = 1; round <= Rounds; round++)
+            {
+                engineSeconds += Measure($"drawn engine {level} round {round}", meshCount, warmupFrames, measuredFrames, engineFrame);
+                bareSeconds += Measure($"drawn bare {level} round {round}", meshCount, warmupFrames, measuredFrames, bareFrame);
+            }
+
+            var frames = Rounds * measuredFrames;
+            Console.WriteLine($"drawn ratio {level}: engine frame time / bare frame time = {engineSeconds / bareSeconds:F3} (engine {frames / engineSeconds:F1} frames/s, bare {frames / bareSeconds:F1} frames/s over {Rounds} rounds)");
+        }
+        finally
+        {
+            CloseWindow();
+            data.Delete(recursive: true);
+        }
+
+        return 0;
+    }
+
+    private static double Measure(string name, int meshCount, int warmupFrames, int measuredFrames, Action frame)
+    {
+        for (var i = 0; i < warmupFrames; i++)
+        {
+            frame();
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < measuredFrames; i++)
+        {
+            frame();
+        }
+
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var fps = measuredFrames / seconds;
+        Console.WriteLine($"{name}: {measuredFrames} frames of {meshCount} meshes at {Width}x{Height} in {seconds:F3} s = {fps:F1} frames/s, {(double)bytes / measuredFrames:F2} bytes allocated per frame ({bytes} in all)");
+        return seconds;
+    }
+}
+
+/// <summary>The level's meshes as plain arrays, drawn the way a raylib program would, with nothing of the engine in the loop.</summary>
+internal sealed class BareScene : IDisposable
+{
+    private readonly PrimitiveMeshes meshes = new();
+    private readonly LitShader shader = new();
+    private readonly PrimitiveMesh[] shapes;
+    private readonly Matrix4x4[] matrices;
+    private readonly Engine.Color[] colours;
+    private readonly Camera3D camera;
+    private readonly RaylibColor background;
+
+    public BareScene(World world)
+    {
+        var renderers = world.Rendering.Renderers;
+        shapes = new PrimitiveMesh[renderers.Count];
+        matrices = new Matrix4x4[renderers.Count];
+        colours = new Engine.Color[renderers.Count];
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            shapes[i] = renderers[i].Mesh;
+            matrices[i] = RaylibSpace.Matrix(renderers[i].Transform.LocalToWorldMatrix);
+            colours[i] = renderers[i].SharedMaterial.Color;
+        }
+
+        var view = world.Cameras;
+        var eye = view.ViewPosition;
+        var forward = Vector3.Transform(Vector3.UnitZ, view.ViewRotation);
+        var up = Vector3.Transform(Vector3.UnitY, view.ViewRotation);
+        camera = new Camera3D(RaylibSpace.Point(eye), RaylibSpace.Point(eye + forward), RaylibSpace.Point(up), view.ViewFieldOfView, CameraProjection.Perspective);
+        background = RaylibSpace.Color(view.Background);
+
+        // The same light and fog the game sets, once.
+        if (world.Rendering.Light is { } sun)
+        {
+            shader.SetLight(RaylibSpace.Point(-sun.Transform.Forward), RaylibSpace.Rgb(sun.Color) * sun.Intensity, RaylibSpace.Rgb(sun.SkyAmbient), RaylibSpace.Rgb(sun.GroundAmbient));
+        }
+
+        var ground = eye.Y / -forward.Y;
+        shader.SetView(camera.Position, RaylibSpace.Rgb(view.Background), ground * 0.9f, ground * 2.4f);
+    }
+
+    public void DrawFrame()
+    {
+        var material = shader.Material;
+        BeginDrawing();
+        ClearBackground(background);
+        BeginMode3D(camera);
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            shader.SetColor(colours[i]);
+            DrawMesh(meshes[shapes[i]], material, matrices[i]);
+        }
+
+        EndMode3D();
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        meshes.Dispose();
+    }
+}

@@ -1,0 +1,121 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: fixed logic frames with catch-up, input from the window,
+/// the picture letterboxed to the game's shape, F11 for full screen and F12 for a screenshot.
+/// Every raylib call happens on the thread that called <see cref="Run"/>.
+/// </summary>
+public sealed class DesktopWindow(DesktopWindowOptions options)
+{
+    /// <summary>Behind by more than this many logic frames, the window drops the rest rather than racing to catch up.</summary>
+    private const int MaximumStepsPerFrame = 4;
+
+    private const int DrawnFramesPerSecond = 60;
+
+    /// <summary>
+    /// Until the window is closed, the game quits or the frame limit is reached. Each logic frame:
+    /// the input is cleared, the window's input read, <paramref name="beforeStep"/> run (a replay
+    /// adds its input there), and the world stepped.
+    /// </summary>
+    public void Run(World world, Action? beforeStep)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            // Escape belongs to the game (it closes tables and the shop), not to raylib.
+            SetExitKey(KeyboardKey.Null);
+            SetWindowMinSize(Math.Max(options.Width / 4, 1), Math.Max(options.Height / 4, 1));
+            FitOnMonitor();
+            // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
+            SetTargetFPS(DrawnFramesPerSecond);
+            Loop(world, beforeStep);
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private void Loop(World world, Action? beforeStep)
+    {
+        using var drawer = new FrameDrawer(world.Log);
+        var input = new InputReader();
+        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame);
+        var presented = false;
+        var screenshotWanted = false;
+        while (!WindowShouldClose() && !Finished(world))
+        {
+            var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), world.Screen.Width, world.Screen.Height);
+            input.Poll(box, world.Screen.Height);
+            if (input.JustPressed(Key.F11))
+            {
+                ToggleBorderlessWindowed();
+            }
+
+            if (input.JustPressed(Key.F12))
+            {
+                screenshotWanted = true;
+            }
+            for (var steps = clock.StepsDue(GetTime()); steps > 0 && !Finished(world); steps--)
+            {
+                world.Input.BeginFrame();
+                input.Apply(world.Input);
+                beforeStep?.Invoke();
+                world.Step(options.StepSeconds);
+            }
+
+            BeginDrawing();
+            drawer.Draw(world);
+            if (screenshotWanted)
+            {
+                SaveScreenshot(world.Log);
+                screenshotWanted = false;
+            }
+
+            input.HideScreenshotKey();
+            EndDrawing();
+            if (!presented)
+            {
+                presented = true;
+                Console.WriteLine("brickslide: ready");
+            }
+        }
+    }
+
+    private bool Finished(World world) => world.QuitRequested || world.Time.FrameCount >= options.FrameLimit;
+
+    private void SaveScreenshot(Log log)
+    {
+        if (Screenshot.Save(options.ScreenshotFolder) is { } path)
+        {
+            log.Info($"Screenshot saved to {path}");
+        }
+        else
+        {
+            log.Warning($"Could not save a screenshot in {options.ScreenshotFolder}");
+        }
+    }
+
+    /// <summary>A window taller or wider than the screen shrinks to fit it, keeping its shape.</summary>
+    private void FitOnMonitor()
+    {
+        var monitor = GetCurrentMonitor();
+        var screenWidth = GetMonitorWidth(monitor);
+        var screenHeight = GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0 || (options.Width <= screenWidth && options.Height <= screenHeight))
+        {
+            return;
+        }
+
+        var scale = 0.9f * MathF.Min(screenWidth / (float)options.Width, screenHeight / (float)options.Height);
+        var width = (int)(options.Width * scale);
+        var height = (int)(options.Height * scale);
+        SetWindowSize(width, height);
+        SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
+    }
+}

@@ -1,0 +1,21 @@
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>How the desktop window opens and paces the game.</summary>
+public sealed record DesktopWindowOptions
+{
+    public string Title { get; init; } = "Brickslide";
+
+    /// <summary>The window's size on opening; the picture keeps the shape of the world's screen whatever the window's size.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Seconds of one logic frame.</summary>
+    public float StepSeconds { get; init; } = 1f / 60f;
+
+    /// <summary>Stop after this many logic frames; none runs until the window closes or the game quits.</summary>
+    public long? FrameLimit { get; init; }
+
+    /// <summary>Where F12 saves its screenshots.</summary>
+    public required string ScreenshotFolder { get; init; }
+}

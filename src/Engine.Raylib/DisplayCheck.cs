@@ -1,0 +1,149 @@
+using System.Runtime.InteropServices;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// Whether a window can be opened here. Raylib carries on after its window fails to open and then
+/// crashes the process, so the game asks first and can say why in one line.
+/// </summary>
+public static unsafe partial class DisplayCheck
+{
+    private const string X11 = "libX11.so.6";
+    private const string Gl = "libGL.so.1";
+
+    private const int GlxRenderType = 0x8011;
+    private const int GlxRgbaBit = 1;
+    private const int GlxDrawableType = 0x8010;
+    private const int GlxWindowBit = 1;
+    private const int GlxDoubleBuffer = 5;
+    private const int GlxDepthSize = 12;
+    private const int GlxRgbaType = 0x8014;
+
+    private static int xErrors;
+
+    /// <summary>None when a window with OpenGL can be opened, otherwise what stands in the way.</summary>
+    public static string? Problem()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "DISPLAY is not set";
+        }
+
+        if (!CanLoad(X11))
+        {
+            return $"{X11} is not installed";
+        }
+
+        // The window library loads OpenGL by itself; without it the window opens with no picture.
+        if (!CanLoad(Gl))
+        {
+            return $"{Gl} is not installed (packages libgl1 libglx-mesa0 libgl1-mesa-dri)";
+        }
+
+        var connection = XOpenDisplay(null);
+        if (connection == 0)
+        {
+            return $"cannot open X display \"{display}\"";
+        }
+
+        try
+        {
+            byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
+            if (XQueryExtension(connection, glx, out _, out _, out _) == 0)
+            {
+                return $"X display \"{display}\" has no OpenGL (GLX) support";
+            }
+
+            return CanCreateGlContext(connection) ? null : $"cannot create an OpenGL context on \"{display}\" (is the Mesa driver, libgl1-mesa-dri, installed?)";
+        }
+        finally
+        {
+            XCloseDisplay(connection);
+        }
+    }
+
+    private static bool CanLoad(string library)
+    {
+        if (!NativeLibrary.TryLoad(library, out var handle))
+        {
+            return false;
+        }
+
+        NativeLibrary.Free(handle);
+        return true;
+    }
+
+    /// <summary>Makes and drops a context: a display with GLX but no working driver fails only here.</summary>
+    private static bool CanCreateGlContext(nint connection)
+    {
+        // X's default error handler ends the process; count the errors instead.
+        var previous = XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnXError);
+        try
+        {
+            xErrors = 0;
+            int* attributes = stackalloc int[]
+            {
+                GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, GlxDepthSize, 16, 0,
+            };
+            var configs = glXChooseFBConfig(connection, XDefaultScreen(connection), attributes, out var count);
+            if (configs == null || count == 0)
+            {
+                return false;
+            }
+
+            var context = glXCreateNewContext(connection, configs[0], GlxRgbaType, 0, 1);
+            XSync(connection, 0);
+            XFree(configs);
+            if (context == 0 || xErrors > 0)
+            {
+                return false;
+            }
+
+            glXDestroyContext(connection, context);
+            XSync(connection, 0);
+            return xErrors == 0;
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnXError(nint connection, nint error)
+    {
+        xErrors++;
+        return 0;
+    }
+
+    [LibraryImport(X11)]
+    private static partial nint XOpenDisplay(byte* name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(nint connection);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryExtension(nint connection, byte* name, out int majorOpcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(X11)]
+    private static partial int XDefaultScreen(nint connection);
+
+    [LibraryImport(X11)]
+    private static partial int XSync(nint connection, int discard);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(void* data);
+
+    [LibraryImport(X11)]
+    private static partial nint XSetErrorHandler(nint handler);
+
+    [LibraryImport(Gl)]
+    private static partial nint* glXChooseFBConfig(nint connection, int screen, int* attributes, out int count);
+
+    [LibraryImport(Gl)]
+    private static partial nint glXCreateNewContext(nint connection, nint config, int renderType, nint shareList, int direct);
+
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyContext(nint connection, nint context);
+}

@@ -1,0 +1,52 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// Draws one frame of a world into the open window: the bars, then inside the letterbox the 3D
+/// scene and the user interface. Holds the shader, meshes and fonts; make it after the window
+/// opens and dispose of it before the window closes.
+/// </summary>
+public sealed class FrameDrawer : IDisposable
+{
+    // The bars take the sky's colour, darkened, so that the window reads as one picture.
+    private const float BarShade = 0.55f;
+
+    // The sky is the camera's background, a little paler toward the top, as a sky looks.
+    private const float SkyPaler = 0.35f;
+
+    private readonly WorldDrawer scene = new();
+    private readonly Fonts fonts;
+    private readonly UiDrawer ui;
+
+    public FrameDrawer(Log log)
+    {
+        fonts = new Fonts(log);
+        ui = new UiDrawer(fonts);
+    }
+
+    /// <summary>Between BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world)
+    {
+        var framebufferWidth = GetRenderWidth();
+        var framebufferHeight = GetRenderHeight();
+        var box = Letterbox.Fit(framebufferWidth, framebufferHeight, world.Screen.Width, world.Screen.Height);
+        var background = world.Cameras.Background;
+
+        ClearBackground(RaylibSpace.Color(new Color(background.R * BarShade, background.G * BarShade, background.B * BarShade)));
+        BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        var zenith = Color.Lerp(background, Color.White, SkyPaler);
+        DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, RaylibSpace.Color(zenith), RaylibSpace.Color(background));
+        scene.Draw(world, box, framebufferHeight);
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        ui.Draw(world, box);
+        EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        scene.Dispose();
+    }
+}

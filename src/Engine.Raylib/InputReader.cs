@@ -1,0 +1,242 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// Raylib's pointer, touches and keys, gathered once per drawn frame and handed to the logic
+/// frames that follow. A drawn frame may run no logic frame or several, so what happened is kept
+/// until a logic frame has seen it, and is reported to that one only. Only changes are reported:
+/// a replay that drives the pointer keeps it while the real mouse lies still.
+/// </summary>
+internal sealed unsafe class InputReader
+{
+    /// <summary>Raylib's automation event that marks a key as down.</summary>
+    private const uint KeyDownEvent = 2;
+
+    private const int ButtonCount = 3;
+
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private static readonly (KeyboardKey From, Key To)[] Keys =
+    [
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.W, Key.W),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.S, Key.S),
+        (KeyboardKey.D, Key.D),
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F12, Key.F12),
+    ];
+
+    private readonly bool[] buttonPressed = new bool[ButtonCount];
+    private readonly bool[] buttonReleased = new bool[ButtonCount];
+    private readonly bool[] buttonDown = new bool[ButtonCount];
+    private readonly bool[] buttonHeld = new bool[ButtonCount];
+    private readonly bool[] keyPressed = new bool[Keys.Length];
+    private readonly bool[] keyJustPressed = new bool[Keys.Length];
+    private readonly bool[] keyDown = new bool[Keys.Length];
+    private readonly bool[] keyHeld = new bool[Keys.Length];
+    private readonly List<Touch> touches = [];
+    private readonly List<Touch> polled = [];
+    private Vector2 pointer;
+    private Vector2 lastMouse = new(float.NaN);
+    private bool pointerMoved;
+    private bool touchesSeen = true;
+
+    /// <summary>Once per drawn frame, after raylib has polled the window's events.</summary>
+    public void Poll(in Letterbox box, int logicalHeight)
+    {
+        var mouse = GetMousePosition();
+        if (mouse != lastMouse)
+        {
+            lastMouse = mouse;
+            pointer = box.ToLogical(mouse * FramebufferPerScreenPixel(), logicalHeight);
+            pointerMoved = true;
+        }
+
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            buttonPressed[i] |= IsMouseButtonPressed(Buttons[i]);
+            buttonReleased[i] |= IsMouseButtonReleased(Buttons[i]);
+            buttonDown[i] = IsMouseButtonDown(Buttons[i]);
+        }
+
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            keyJustPressed[i] = IsKeyPressed(Keys[i].From);
+            // Raylib is told F12 is always down (see HideScreenshotKey); to the game it is a tap.
+            keyDown[i] = Keys[i].To != Key.F12 && IsKeyDown(Keys[i].From);
+        }
+
+        // A tap shorter than a frame is up again before raylib compares key states; its queue of presses still has it.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                keyJustPressed[i] |= (int)Keys[i].From == code;
+            }
+        }
+
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            keyPressed[i] |= keyJustPressed[i];
+        }
+
+        PollTouches(box, logicalHeight);
+    }
+
+    /// <summary>Whether the key went down since the previous drawn frame; for the keys the window itself answers.</summary>
+    public bool JustPressed(Key key)
+    {
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if (Keys[i].To == key)
+            {
+                return keyJustPressed[i];
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Raylib saves a screenshot of its own into the working folder when it sees F12 go down, and
+    /// looks right after polling, before the game could step in. Told before every poll that F12
+    /// is down already, it never sees it go down; the game still finds the press in the key queue.
+    /// </summary>
+    public void HideScreenshotKey()
+    {
+        var keyDown = new AutomationEvent { Type = KeyDownEvent };
+        keyDown.Params[0] = (int)KeyboardKey.F12;
+        PlayAutomationEvent(keyDown);
+    }
+
+    /// <summary>Once per logic frame, after the frame's input was cleared and before the replay adds its own.</summary>
+    public void Apply(InputState input)
+    {
+        if (pointerMoved)
+        {
+            input.MovePointer(pointer);
+            pointerMoved = false;
+        }
+
+        for (var i = 0; i < ButtonCount; i++)
+        {
+            // Release before press: a release and a new press between two logic frames leave the button held.
+            if (buttonReleased[i] && buttonHeld[i])
+            {
+                input.ReleaseButton(i);
+                buttonHeld[i] = false;
+            }
+
+            if (buttonPressed[i])
+            {
+                input.PressButton(i);
+                buttonHeld[i] = true;
+            }
+
+            // A click shorter than a logic frame: pressed and released in the same one.
+            if (buttonHeld[i] && !buttonDown[i])
+            {
+                input.ReleaseButton(i);
+                buttonHeld[i] = false;
+            }
+
+            buttonPressed[i] = buttonReleased[i] = false;
+        }
+
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            if (keyPressed[i])
+            {
+                input.PressKey(Keys[i].To);
+                keyHeld[i] = true;
+                keyPressed[i] = false;
+            }
+
+            if (keyHeld[i] && !keyDown[i])
+            {
+                input.ReleaseKey(Keys[i].To);
+                keyHeld[i] = false;
+            }
+        }
+
+        for (var i = 0; i < touches.Count; i++)
+        {
+            input.AddTouch(touches[i]);
+        }
+
+        // Later logic frames of the same drawn frame see the fingers resting, and lifted ones gone.
+        touches.RemoveAll(static t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+        for (var i = 0; i < touches.Count; i++)
+        {
+            touches[i] = touches[i] with { Phase = TouchPhase.Stationary };
+        }
+
+        touchesSeen = true;
+    }
+
+    private void PollTouches(in Letterbox box, int logicalHeight)
+    {
+        polled.Clear();
+        var count = GetTouchPointCount();
+        var scale = FramebufferPerScreenPixel();
+        for (var i = 0; i < count; i++)
+        {
+            polled.Add(new Touch(GetTouchPointId(i), box.ToLogical(GetTouchPosition(i) * scale, logicalHeight), TouchPhase.Began));
+        }
+
+        // Fingers that were down and are no longer: ended, where they were last seen.
+        for (var i = touches.Count - 1; i >= 0; i--)
+        {
+            var before = touches[i];
+            var now = IndexOf(polled, before.FingerId);
+            if (now < 0)
+            {
+                touches[i] = before with { Phase = TouchPhase.Ended };
+                continue;
+            }
+
+            var position = polled[now].Position;
+            // A begin or a move not yet seen by a logic frame stays what it was.
+            var phase = !touchesSeen && before.Phase is TouchPhase.Began or TouchPhase.Moved ? before.Phase
+                : position != before.Position ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches[i] = new Touch(before.FingerId, position, phase);
+        }
+
+        for (var i = 0; i < polled.Count; i++)
+        {
+            if (IndexOf(touches, polled[i].FingerId) < 0)
+            {
+                touches.Add(polled[i]);
+            }
+        }
+
+        touchesSeen = false;
+    }
+
+    private static int IndexOf(List<Touch> list, int fingerId)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].FingerId == fingerId)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>1 except on screens whose framebuffer has more pixels than the window has points.</summary>
+    private static Vector2 FramebufferPerScreenPixel() =>
+        new(GetRenderWidth() / (float)Math.Max(GetScreenWidth(), 1), GetRenderHeight() / (float)Math.Max(GetScreenHeight(), 1));
+}

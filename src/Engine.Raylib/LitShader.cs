@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// The one surface shader of the scene: soft sunlight that wraps around the shapes, sky and
+/// ground ambient, a gentle highlight and rim, a darker foot where walls meet the floor, and fog
+/// toward the background so that the far side of the maze sits in the air. Colours are per draw.
+/// </summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    // Raylib binds vertexPosition, vertexNormal, mvp, matModel, matNormal and colDiffuse by these names.
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = mat3(matNormal) * vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float floorHeight;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(worldNormal);
+            vec3 v = normalize(viewPosition - worldPosition);
+            float facing = dot(n, toLight);
+            // Half Lambert, squared: the shadow side keeps its shape instead of going flat.
+            float wrap = facing * 0.5 + 0.5;
+            float diffuse = mix(max(facing, 0.0), wrap * wrap, 0.6);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 h = normalize(toLight + v);
+            float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.14 * step(0.0, facing);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.16;
+            // Walls darken toward their foot, a cheap stand-in for the shadow of the floor corner.
+            float foot = mix(0.72, 1.0, smoothstep(0.0, 0.7, worldPosition.y - floorHeight));
+            float occlusion = mix(foot, 1.0, step(0.7, abs(n.y)));
+            vec3 base = colDiffuse.rgb * occlusion;
+            // The scene's light is authored to add up to more than white; these weights bring a sunlit top to about its own colour.
+            vec3 color = base * (ambient * 0.8 + lightColor * diffuse * 0.55) + lightColor * highlight + skyAmbient * rim;
+            float distance = length(viewPosition - worldPosition);
+            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog * fog), colDiffuse.a);
+        }
+        """;
+
+    private readonly Shader shader;
+    private readonly int toLight;
+    private readonly int lightColor;
+    private readonly int skyAmbient;
+    private readonly int groundAmbient;
+    private readonly int viewPosition;
+    private readonly int fogColor;
+    private readonly int fogRange;
+    private readonly int floorHeight;
+    private readonly RaylibMaterial material;
+
+    public LitShader()
+    {
+        shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The scene shader did not compile on this OpenGL driver.");
+        }
+
+        toLight = GetShaderLocation(shader, "toLight");
+        lightColor = GetShaderLocation(shader, "lightColor");
+        skyAmbient = GetShaderLocation(shader, "skyAmbient");
+        groundAmbient = GetShaderLocation(shader, "groundAmbient");
+        viewPosition = GetShaderLocation(shader, "viewPosition");
+        fogColor = GetShaderLocation(shader, "fogColor");
+        fogRange = GetShaderLocation(shader, "fogRange");
+        floorHeight = GetShaderLocation(shader, "floorHeight");
+        material = LoadMaterialDefault();
+        material.Shader = shader;
+        SetShaderValue(shader, floorHeight, 0f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The material every mesh is drawn with; its albedo colour is the colour of the next draw.</summary>
+    public RaylibMaterial Material => material;
+
+    public void SetColor(Color color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(color);
+
+    /// <summary>The sun, in raylib's space: the direction toward it, its colour already times its intensity.</summary>
+    public void SetLight(Vector3 towardLight, Vector3 color, Vector3 sky, Vector3 ground)
+    {
+        SetShaderValue(shader, toLight, Vector3.Normalize(towardLight), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, lightColor, color, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, skyAmbient, sky, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, groundAmbient, ground, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The eye, in raylib's space, and the fog: clear up to the near distance, the background colour at the far one.</summary>
+    public void SetView(Vector3 eye, Vector3 background, float fogNear, float fogFar)
+    {
+        SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, fogColor, background, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, fogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Frees the material's maps and the shader with it.</summary>
+    public void Dispose() => UnloadMaterial(material);
+}

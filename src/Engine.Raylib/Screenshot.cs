@@ -1,0 +1,24 @@
+using System.Globalization;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>Saves the frame being drawn as a PNG; call it after the frame's last drawing and before it is shown.</summary>
+internal static class Screenshot
+{
+    /// <summary>The file written, or none when it could not be written.</summary>
+    public static string? Save(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var name = $"screenshot-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.png";
+        var path = Path.Combine(folder, name);
+
+        // The 2D batch is still waiting to be drawn; without this the picture lacks the user interface.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        bool saved = ExportImage(image, path);
+        UnloadImage(image);
+        return saved ? path : null;
+    }
+}

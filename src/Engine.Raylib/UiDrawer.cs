@@ -1,0 +1,273 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// The user interface over the 3D picture: canvases from the lowest sort order up, each tree
+/// depth-first in hierarchy order, an object's own graphics before its children. Drawn in the
+/// game's logical pixels; the 2D camera maps them into the letterbox.
+/// </summary>
+internal sealed unsafe class UiDrawer(Fonts fonts)
+{
+    private const float PressedShade = 0.82f;
+    private const float HoverLight = 0.12f;
+    private const float OutlineWidth = 3f;
+    private const float ShadowDrop = 0.07f;
+    private const float LetterSpacing = 0.02f;
+
+    private readonly TextCache texts = new();
+    private Letterbox box;
+    private float logicalHeight;
+    private UiImage? pressedImage;
+    private UiImage? hoveredImage;
+
+    public void Draw(World world, in Letterbox letterbox)
+    {
+        var canvases = world.Ui.Canvases;
+        if (canvases.Count == 0)
+        {
+            return;
+        }
+
+        box = letterbox;
+        logicalHeight = world.Screen.Height;
+        pressedImage = hoveredImage = null;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            FindButtonStates(canvases[i].GameObject);
+        }
+
+        BeginMode2D(new Camera2D(new Vector2(box.X, box.Y), Vector2.Zero, 0, box.Scale));
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            DrawTree(canvas.GameObject, canvas.PixelRect, canvas, isCanvas: true);
+        }
+
+        EndMode2D();
+    }
+
+    /// <summary>The images that show a press or a hover this frame; a button's target may sit anywhere in the tree.</summary>
+    private void FindButtonStates(GameObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button && (button.IsPressed || button.IsHovered))
+        {
+            var target = button.TargetImage ?? obj.GetComponent<UiImage>();
+            if (button.IsPressed)
+            {
+                pressedImage = target;
+            }
+            else
+            {
+                hoveredImage = target;
+            }
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            FindButtonStates(transform.GetChild(i).GameObject);
+        }
+    }
+
+    private void DrawTree(GameObject obj, PixelRect parent, Canvas canvas, bool isCanvas)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var rect = parent;
+        if (!isCanvas)
+        {
+            // A canvas inside another is drawn in its own turn, by its own sort order.
+            if (obj.GetComponent<Canvas>() is not null)
+            {
+                return;
+            }
+
+            if (obj.GetComponent<RectTransform>() is { } rectTransform)
+            {
+                rect = rectTransform.Scaled(rectTransform.Resolve(parent, canvas.Scale));
+            }
+        }
+
+        if (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
+        {
+            DrawImage(image, rect, canvas.Scale);
+        }
+
+        if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
+        {
+            DrawText(text, rect, canvas.Scale);
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            DrawTree(transform.GetChild(i).GameObject, rect, canvas, isCanvas: false);
+        }
+    }
+
+    private void DrawImage(UiImage image, PixelRect rect, float canvasScale)
+    {
+        if (image.FillMethod != FillMethod.None && image.FillAmount <= 0)
+        {
+            return;
+        }
+
+        var color = image.Color;
+        if (image == pressedImage)
+        {
+            color = new Color(color.R * PressedShade, color.G * PressedShade, color.B * PressedShade, color.A);
+        }
+        else if (image == hoveredImage)
+        {
+            color = Color.Lerp(color, Color.White.WithAlpha(color.A), HoverLight);
+        }
+
+        var area = ToScreen(rect);
+        var fill = RaylibSpace.Color(color);
+        var amount = Math.Clamp(image.FillAmount, 0f, 1f);
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal when amount < 1:
+                Clip(area with { Width = area.Width * amount });
+                DrawShape(image, area, fill);
+                Unclip();
+                break;
+            case FillMethod.Radial360 when amount < 1:
+                DrawRadial(image, area, fill, amount);
+                break;
+            default:
+                DrawShape(image, area, fill);
+                break;
+        }
+
+        if (image.Outline is { } outline)
+        {
+            DrawOutline(image, area, RaylibSpace.Color(outline), OutlineWidth * canvasScale);
+        }
+    }
+
+    private void DrawShape(UiImage image, Rectangle area, RaylibColor color)
+    {
+        switch (image.Shape)
+        {
+            case UiShape.Rectangle:
+                DrawRectangleRec(area, color);
+                break;
+            case UiShape.Circle:
+                var radius = MathF.Min(area.Width, area.Height) / 2;
+                DrawCircleSector(Centre(area), radius, 0, 360, Segments(radius * 4), color);
+                break;
+            default:
+                var corner = Corner(image, area);
+                DrawRectangleRounded(area, RaylibRoundness(corner, area), Segments(corner), color);
+                break;
+        }
+    }
+
+    /// <summary>Clockwise from the top: a slice of the shape, cut from a disc that covers all of it.</summary>
+    private void DrawRadial(UiImage image, Rectangle area, RaylibColor color, float amount)
+    {
+        var centre = Centre(area);
+        if (image.Shape == UiShape.Circle)
+        {
+            var radius = MathF.Min(area.Width, area.Height) / 2;
+            DrawCircleSector(centre, radius, -90, -90 + (360 * amount), Segments(radius * 4), color);
+            return;
+        }
+
+        Clip(area);
+        var reach = new Vector2(area.Width, area.Height).Length() / 2;
+        DrawCircleSector(centre, reach, -90, -90 + (360 * amount), Segments(reach * 4), color);
+        Unclip();
+    }
+
+    /// <summary>Raylib draws outlines outward from the edge; the engine's lie inside it.</summary>
+    private void DrawOutline(UiImage image, Rectangle area, RaylibColor color, float width)
+    {
+        switch (image.Shape)
+        {
+            case UiShape.Rectangle:
+                DrawRectangleLinesEx(area, width, color);
+                break;
+            case UiShape.Circle:
+                var radius = MathF.Min(area.Width, area.Height) / 2;
+                DrawRing(Centre(area), MathF.Max(radius - width, 0), radius, 0, 360, Segments(radius * 4), color);
+                break;
+            default:
+                var inner = new Rectangle(area.X + width, area.Y + width, MathF.Max(area.Width - (2 * width), 0), MathF.Max(area.Height - (2 * width), 0));
+                var corner = MathF.Max(Corner(image, area) - width, 0);
+                DrawRectangleRoundedLinesEx(inner, RaylibRoundness(corner, inner), Segments(corner), width, color);
+                break;
+        }
+    }
+
+    private void DrawText(UiText element, PixelRect rect, float canvasScale)
+    {
+        var text = texts.For(element);
+        if (text.IsEmpty)
+        {
+            return;
+        }
+
+        var font = fonts[element.Font];
+        var size = element.FontSize * canvasScale;
+        var spacing = size * LetterSpacing;
+        var extent = MeasureTextEx(font, text.Pointer, size, spacing);
+        var area = ToScreen(rect);
+        var x = element.Alignment switch
+        {
+            TextAlignment.Left => area.X,
+            TextAlignment.Right => area.X + area.Width - extent.X,
+            _ => area.X + ((area.Width - extent.X) / 2),
+        };
+        var position = new Vector2(x, area.Y + ((area.Height - extent.Y) / 2));
+        if (element.Shadow is { } shadow)
+        {
+            DrawTextEx(font, text.Pointer, position + new Vector2(0, size * ShadowDrop), size, spacing, RaylibSpace.Color(shadow));
+        }
+
+        DrawTextEx(font, text.Pointer, position, size, spacing, RaylibSpace.Color(element.Color));
+    }
+
+    /// <summary>Only this rectangle (and still only inside the letterbox) takes paint until <see cref="Unclip"/>.</summary>
+    private void Clip(Rectangle area)
+    {
+        var left = Math.Max(box.X, (int)MathF.Floor(box.X + (area.X * box.Scale)));
+        var top = Math.Max(box.Y, (int)MathF.Floor(box.Y + (area.Y * box.Scale)));
+        var right = Math.Min(box.X + box.Width, (int)MathF.Ceiling(box.X + ((area.X + area.Width) * box.Scale)));
+        var bottom = Math.Min(box.Y + box.Height, (int)MathF.Ceiling(box.Y + ((area.Y + area.Height) * box.Scale)));
+        BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));
+    }
+
+    private void Unclip() => BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+
+    /// <summary>From the engine's lower-left origin to raylib's top-left one, still in logical pixels.</summary>
+    private Rectangle ToScreen(PixelRect rect) => new(rect.X, logicalHeight - rect.YMax, rect.Width, rect.Height);
+
+    private static Vector2 Centre(Rectangle area) => new(area.X + (area.Width / 2), area.Y + (area.Height / 2));
+
+    private static float Corner(UiImage image, Rectangle area) =>
+        Math.Clamp(image.Roundness, 0f, 0.5f) * MathF.Min(area.Width, area.Height);
+
+    /// <summary>Raylib's roundness is the corner radius over half the shorter side.</summary>
+    private static float RaylibRoundness(float corner, Rectangle area)
+    {
+        var half = MathF.Min(area.Width, area.Height) / 2;
+        return half > 0 ? Math.Clamp(corner / half, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Enough segments per arc that a curve looks round at its size on screen.</summary>
+    private int Segments(float radius) => Math.Clamp((int)(radius * box.Scale / 2), 8, 48);
+}

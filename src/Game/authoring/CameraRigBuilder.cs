@@ -1,0 +1,63 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// The three views: the maze view from high behind the character, following it up the maze; a
+/// closer slide view; and a low end view toward the chest. The camera rig moves the anchors; the
+/// cameras sit on them at fixed offsets, and the picture blends from one live camera to the next.
+/// </summary>
+internal static class CameraRigBuilder
+{
+    private const float MazePitch = 56f;
+
+    public static void Build(Scene scene, LevelMap level, PlayerController player)
+    {
+        var rig = scene.Create("CameraRig");
+        var start = player.Transform.Position;
+        var centreX = (level.Width - 1) / 2f;
+
+        var follow = Shapes.Empty(scene, rig.Transform, "FollowPlayer", new Vector3(start.X, 0, start.Z));
+        var swipe = Shapes.Empty(scene, rig.Transform, "CameraPlaySwipe", new Vector3(centreX, 0, start.Z));
+        var slide = Shapes.Empty(scene, rig.Transform, "CameraPlaySlide", new Vector3(start.X, 0, start.Z));
+        var end = Shapes.Empty(scene, rig.Transform, "CmrEnd", new Vector3(start.X, 0, start.Z));
+
+        // Far enough back that the maze fits the portrait picture across, seeing well ahead up the maze.
+        var distance = MathF.Max(13f, Across(level.Width));
+        Camera(scene, swipe.Transform, "CameraMaze", MazePitch, distance, ahead: 2.5f, priority: 0);
+        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 48f, distance * 0.7f, ahead: 1.5f, priority: 1);
+        var endCamera = Camera(scene, end.Transform, "CameraEnd", 34f, 9f, ahead: 3f, priority: 2);
+        slideCamera.SetActive(false);
+        endCamera.SetActive(false);
+
+        var controller = rig.AddComponent<CameraController>();
+        controller.Player = player.GameObject;
+        controller.FollowPlayer = follow;
+        controller.CameraPlaySwipe = swipe;
+        controller.CameraPlaySlide = slide;
+        controller.Cmr2 = slideCamera;
+        controller.CameraEnd = endCamera;
+        controller.CmrEnd = end;
+    }
+
+    private static GameObject Camera(Scene scene, Transform anchor, string name, float pitch, float distance, float ahead, int priority)
+    {
+        var obj = scene.Create(name, anchor);
+        var radians = pitch * MathF.PI / 180f;
+        var forward = new Vector3(0, -MathF.Sin(radians), MathF.Cos(radians));
+        obj.Transform.LocalPosition = new Vector3(0, 0, ahead) - (forward * distance);
+        obj.Transform.LocalRotation = EulerAngleMath.LookRotation(forward);
+        obj.AddComponent<Camera>().Priority = priority;
+        obj.AddComponent<CameraFollow>().target = anchor.GameObject;
+        return obj;
+    }
+
+    /// <summary>The distance at which <paramref name="width"/> squares and a margin fill the picture across.</summary>
+    private static float Across(int width)
+    {
+        var halfVertical = 50f * MathF.PI / 360f;
+        var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * 540f / 960f);
+        return ((width / 2f) + 0.7f) / MathF.Tan(halfHorizontal);
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>The particle effects of the maze: the smoke puff template and the finish's fireworks.</summary>
+internal static class Effects
+{
+    /// <summary>A soft puff of dust left behind the sliding character.</summary>
+    public static GameObject SmokePuffTemplate()
+    {
+        var puff = new GameObject("SmokePuff");
+        var effect = puff.AddComponent<ParticleEffect>();
+        effect.Burst = 5;
+        effect.Duration = 0;
+        effect.Lifetime = 0.45f;
+        effect.LifetimeSpread = 0.1f;
+        effect.StartVelocity = new Vector3(0, 0.6f, 0);
+        effect.VelocitySpread = 0.7f;
+        effect.Drag = 2.5f;
+        effect.StartRadius = 0.12f;
+        effect.StartSize = 0.22f;
+        effect.EndSize = 0.06f;
+        effect.StartColor = Color.FromHex("#fffdf5").WithAlpha(0.9f);
+        effect.EndColor = Color.FromHex("#e9dcc3").WithAlpha(0);
+        effect.MaxParticles = 8;
+        return puff;
+    }
+
+    /// <summary>A burst of coloured sparks that rise and fall.</summary>
+    public static ParticleEffect Firework(Scene scene, Transform parent, string name, Vector3 position, Color from, Color to)
+    {
+        var obj = Shapes.Empty(scene, parent, name, position);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.Burst = 36;
+        effect.Duration = 0;
+        effect.Lifetime = 1.1f;
+        effect.LifetimeSpread = 0.3f;
+        effect.StartVelocity = new Vector3(0, 3.5f, 0);
+        effect.VelocitySpread = 3f;
+        effect.Gravity = 5f;
+        effect.Drag = 0.6f;
+        effect.StartSize = 0.16f;
+        effect.EndSize = 0.04f;
+        effect.StartColor = from;
+        effect.EndColor = to.WithAlpha(0);
+        effect.MaxParticles = 48;
+        return effect;
+    }
+
+    /// <summary>Confetti that keeps falling for a moment after the gate is passed.</summary>
+    public static GameObject Confetti(Scene scene, Transform parent, Vector3 position)
+    {
+        var obj = Shapes.Empty(scene, parent, "vfx", position);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.PlayOnEnable = true;
+        effect.Burst = 20;
+        effect.EmissionRate = 30;
+        effect.Duration = 1.2f;
+        effect.Lifetime = 1.2f;
+        effect.StartVelocity = new Vector3(0, 1.5f, 0);
+        effect.VelocitySpread = 1.6f;
+        effect.Gravity = 2.5f;
+        effect.StartRadius = 0.5f;
+        effect.StartSize = 0.1f;
+        effect.EndSize = 0.08f;
+        effect.StartColor = Color.FromHex("#ff5d8f");
+        effect.EndColor = Color.FromHex("#5dd9ff").WithAlpha(0.2f);
+        effect.Mesh = PrimitiveMesh.Cube;
+        effect.MaxParticles = 64;
+        obj.SetActive(false);
+        return obj;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brickslide;
+
+public enum SwipeDirection
+{
+    Up,
+    Down,
+    Left,
+    Right,
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// Plays a sequence of swipes through the real pointer input, each one as soon as the character
+/// has come to rest: how a level's known solution is proven in the real game.
+/// </summary>
+public sealed class SolutionPlayer(IReadOnlyList<SwipeDirection> swipes)
+{
+    private const float Pixels = ReplayScript.DefaultSwipePixels;
+
+    private int next;
+    private int step;
+    private Vector2 from;
+    private Vector2 direction;
+
+    /// <summary>Every swipe has been made.</summary>
+    public bool Done => next >= swipes.Count && step == 0;
+
+    /// <summary>Frames on which each swipe began, in order.</summary>
+    public List<long> SwipeFrames { get; } = [];
+
+    /// <summary>Call before each frame is stepped.</summary>
+    public void Apply(World world)
+    {
+        var input = world.Input;
+        if (step > 0)
+        {
+            // Four moves, then the release, like a finger.
+            step++;
+            input.MovePointer(from + (direction * Pixels * Math.Min(step - 1, 4) / 4f));
+            if (step > 5)
+            {
+                input.ReleaseButton(0);
+                step = 0;
+            }
+
+            return;
+        }
+
+        if (next >= swipes.Count || !ReadyForInput())
+        {
+            return;
+        }
+
+        direction = swipes[next++] switch
+        {
+            SwipeDirection.Up => Vector2.UnitY,
+            SwipeDirection.Down => -Vector2.UnitY,
+            SwipeDirection.Left => -Vector2.UnitX,
+            _ => Vector2.UnitX,
+        };
+        from = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
+        input.MovePointer(from);
+        input.PressButton(0);
+        SwipeFrames.Add(world.Time.FrameCount + 1);
+        step = 1;
+    }
+
+    private static bool ReadyForInput() =>
+        SceneInstance<PlayerController>.Find() is { isMove: false, isTele: false }
+        && SceneInstance<GameController>.Find() is { isWin: false, blockPlay: false };
+}

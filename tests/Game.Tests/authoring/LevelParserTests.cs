@@ -1,0 +1,82 @@
+namespace Brickslide.Game.Tests.authoring;
+
+public class LevelParserTests
+{
+    private const string Source = "content/levels/Level9.txt";
+
+    [Theory]
+    [InlineData("title: Q\nmap:\n####\n#.Q.\n#P.#", 4, 3, "unknown map character 'Q'")]
+    [InlineData("// a comment\n\ntitle: x\nmap:\nP Q", 5, 3, "unknown map character 'Q'")]
+    [InlineData("title: x\r\nmap:\r\n#P\r\n#Q\r\n", 4, 2, "unknown map character 'Q'")]
+    [InlineData("map:\n#P\t.#", 2, 3, "tab")]
+    [InlineData("map:\n\t#P#", 2, 1, "tab")]
+    [InlineData("map:\n#P.#\n#.P#", 3, 3, "row 1, column 2")]
+    [InlineData("map:\n#..#\n####", 2, 1, "no start")]
+    [InlineData("title: x\n", 2, 1, "\"map:\"")]
+    [InlineData("title: x\n// no grid", 2, 11, "\"map:\"")]
+    [InlineData("title: x\n  colour: red\nmap:\nP", 2, 3, "unknown header key \"colour\"")]
+    [InlineData("map: P\nP", 1, 1, "unknown header key \"map\"")]
+    [InlineData("first steps\nmap:\nP", 1, 1, "key: value")]
+    [InlineData("title: a\ntitle: b\nmap:\nP", 2, 1, "twice")]
+    [InlineData("map:\n#P #", 2, 4, "across a gap from the one at row 1, column 2")]
+    [InlineData("map:\n#P  .", 2, 5, "across a gap")]
+    [InlineData("map:\n#\n\n.\nP", 2, 1, "across a gap from the one at row 3, column 1")]
+    [InlineData("map:\n#.#\n#.\n P.#\n ..", 2, 3, "across a gap from the one at row 3, column 3")]
+    public void ABadLevelIsReportedWithFileLineAndColumn(string text, int line, int column, string problem)
+    {
+        var error = Assert.Throws<ContentException>(() => LevelParser.Parse(text, "Level9", Source));
+
+        Assert.Equal((Source, line, column), (error.File, error.Line, error.Column));
+        Assert.StartsWith($"{Source}:{line}:{column}: ", error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnEmptyGridIsReportedAtTheMapLine()
+    {
+        var error = Assert.Throws<ContentException>(() => LevelParser.Parse("title: x\nmap:\n\n   \n", "Level9", Source));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains("empty", error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheTopRowOfTheFileIsTheFarEndOfTheMaze()
+    {
+        var level = LevelParser.Parse("title: Corner\nmap:\n#.\n\n  P   \n", "Level9", Source);
+
+        Assert.Equal((3, 3), (level.Width, level.Depth));
+        Assert.Equal((2, 0), level.Start);
+        Assert.Equal("Corner", level.Title);
+        Assert.Equal("Level9", level.Name);
+        var rowsFromTheTop = Enumerable.Range(0, level.Depth).Reverse()
+            .Select(z => string.Concat(Enumerable.Range(0, level.Width).Select(x => Symbol(level[x, z]))));
+        Assert.Equal(["#. ", "   ", "  ."], rowsFromTheTop);
+        Assert.Equal(LevelCell.Empty, level[-1, 0]);
+        Assert.Equal(LevelCell.Empty, level[0, level.Depth]);
+    }
+
+    [Fact]
+    public void TheTitleDefaultsToTheLevelsName()
+    {
+        var level = LevelParser.Parse("map:\nP", "Level9", Source);
+
+        Assert.Equal("Level9", level.Title);
+    }
+
+    [Fact]
+    public void EveryShippedLevelReads()
+    {
+        var files = Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt");
+
+        Assert.NotEmpty(files);
+        Assert.All(files, file => LevelParser.ParseFile(file));
+    }
+
+    private static char Symbol(LevelCell cell) => cell switch
+    {
+        LevelCell.Floor => '.',
+        LevelCell.Block => '#',
+        _ => ' ',
+    };
+}

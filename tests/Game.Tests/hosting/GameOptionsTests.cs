@@ -1,0 +1,73 @@
+using System.Text.RegularExpressions;
+
+namespace Brickslide.Game.Tests.hosting;
+
+public partial class GameOptionsTests
+{
+    // A valid value for each placeholder the help text shows after an option.
+    private static readonly Dictionary<string, string> Samples = new()
+    {
+        ["FILE"] = "run.txt",
+        ["N"] = "400",
+        ["SECONDS"] = "0.02",
+        ["WxH"] = "600x800",
+        ["DIR"] = "/tmp/brickslide",
+        ["NAME"] = "Level2",
+        ["PATH"] = "levels/Mine.txt",
+    };
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "many")]
+    [InlineData("--dt", "abc")]
+    [InlineData("--dt", "0")]
+    [InlineData("--dt", "1.5")]
+    [InlineData("--dt", "NaN")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "540x960x2")]
+    [InlineData("--size", "540X960")]
+    [InlineData("--frames")]
+    [InlineData("--level")]
+    [InlineData("--fullscreen")]
+    [InlineData("headless")]
+    [InlineData("--level", "Level1", "--level-file", "Mine.txt")]
+    public void ABadCommandLineSaysWhichOptionIsWrong(params string[] args)
+    {
+        var error = Assert.Throws<OptionException>(() => GameOptions.Parse(args));
+
+        Assert.Contains(args[^1].StartsWith('-') ? args[^1] : args[0], error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryOptionReadsItsValue()
+    {
+        var options = GameOptions.Parse(["--headless", "--script", "run.txt", "--trace", "-", "--frames", "400", "--dt", "0.02", "--size", "600x800", "--data-dir", "/tmp/b", "--level", "Level2"]);
+
+        Assert.Equal(
+            new GameOptions { Headless = true, ScriptFile = "run.txt", TraceFile = "-", Frames = 400, FrameTime = 0.02f, Width = 600, Height = 800, DataDirectory = "/tmp/b", Level = "Level2" },
+            options);
+        Assert.Equal("Mine.txt", GameOptions.Parse(["--level-file", "Mine.txt"]).LevelFile);
+        Assert.True(GameOptions.Parse(["--help"]).Help);
+        Assert.Equal(new GameOptions(), GameOptions.Parse([]));
+    }
+
+    [Fact]
+    public void TheHelpListsEveryOptionAndEveryOptionItListsIsRead()
+    {
+        var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
+
+        Assert.Equal(
+            ["--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--script", "--size", "--trace"],
+            listed.Select(o => o.Name).Order());
+        foreach (var (name, value) in listed)
+        {
+            string[] args = value.Length == 0 ? [name] : [name, Samples[value]];
+            Assert.NotEqual(new GameOptions(), GameOptions.Parse(args));
+        }
+    }
+
+    [GeneratedRegex(@"^\s+(--[a-z-]+)(?: ([A-Za-z]+))?", RegexOptions.Multiline)]
+    private static partial Regex OptionLine();
+}

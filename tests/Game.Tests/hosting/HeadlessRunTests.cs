@@ -1,0 +1,95 @@
+using System.Text.Json;
+using Brickslide.Engine;
+
+namespace Brickslide.Game.Tests.hosting;
+
+/// <summary>The headless game as the executable runs it: content from the output folder, a script in, a trace out.</summary>
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-test-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    private List<JsonElement> Play(GameOptions options, string script)
+    {
+        options = options with { Headless = true, DataDirectory = dataDirectory };
+        var session = GameSession.Open(options, new Log());
+        var world = session.World;
+        var output = new StringWriter();
+        using (var trace = new TraceWriter(world, output, ownsOutput: false))
+        {
+            trace.SceneAlreadyOpen();
+            var replay = new ReplayPlayer(ReplayScript.Parse(script, "run.txt", options.Width, options.Height), world.Ui.FindControl);
+            HeadlessHost.Run(world, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, replay.Apply);
+            trace.WriteFinal();
+        }
+
+        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement)];
+    }
+
+    private static (long Frame, string Kind, string? Name) Line(JsonElement line) =>
+        (line.GetProperty("frame").GetInt64(), line.GetProperty("kind").GetString()!, line.TryGetProperty("name", out var name) ? name.GetString() : null);
+
+    private static float[] Position(JsonElement final) => [.. final.GetProperty("position").EnumerateArray().Select(v => v.GetSingle())];
+
+    [Fact]
+    public void SlidingOutThroughTheGapOfLevel2LosesTheRun()
+    {
+        // Up onto the brick, right along the row, up to the open row, then right through its gap.
+        var trace = Play(new GameOptions { Level = "Level2", Frames = 400 }, "10 swipe up\n40 swipe right\n80 swipe up\n120 swipe right\n");
+
+        Assert.Equal((0L, "scene", "Level2"), Line(trace[0]));
+        var events = trace.Where(l => l.GetProperty("kind").GetString() == "event").Select(Line).ToList();
+        var lost = Assert.Single(events, e => e.Name == "isLost");
+        Assert.DoesNotContain(events, e => e.Name is "isWin1" or "isWin2");
+
+        // The last swipe passes 100 pixels on its third frame, 123; from then on nothing lies
+        // ahead, and frame times of 1/60 s add up to 2 s on the 121st such frame.
+        Assert.Equal(123 + 120, lost.Frame);
+
+        var final = trace[^1];
+        Assert.Equal((400L, "final"), (Line(final).Frame, Line(final).Kind));
+        Assert.Equal("Level2", final.GetProperty("scene").GetString());
+        var position = Position(final);
+        Assert.Equal(5 + (121 * 10 / 60f), position[0], 0.01f);
+        Assert.Equal([0.5f, 4f], position[1..]);
+        Assert.False(final.GetProperty("isMove").GetBoolean());
+        Assert.False(final.GetProperty("isWin").GetBoolean());
+        Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
+    }
+
+    [Fact]
+    public void ALevelFileRunsTheSameWayAndEndsAtRestAgainstABlock()
+    {
+        var file = Path.Combine(dataDirectory, "Corridor.txt");
+        File.WriteAllText(file, "title: Corridor\nmap:\n#########\n#P......#\n#########\n");
+
+        var trace = Play(new GameOptions { LevelFile = file, Frames = 120 }, "5 swipe right\n");
+
+        Assert.Equal((0L, "scene", "Corridor"), Line(trace[0]));
+        Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() is "log" || l.TryGetProperty("name", out var name) && name.GetString() == "isLost");
+        var final = trace[^1];
+        Assert.Equal([7f, 0.5f, 1f], Position(final));
+        Assert.False(final.GetProperty("isMove").GetBoolean());
+    }
+
+    [Fact]
+    public void AShortSwipeMovesNothing()
+    {
+        var trace = Play(new GameOptions { Level = "Level2", Frames = 60 }, "10 swipe up 100\n20 swipe up 80\n");
+
+        Assert.Equal([1f, 0.5f, 1f], Position(trace[^1]));
+    }
+
+    [Theory]
+    [InlineData("Level99", null, "Level99")]
+    [InlineData(null, "/no/such/Level.txt", "/no/such/Level.txt")]
+    public void AnUnknownLevelIsReportedByName(string? level, string? levelFile, string named)
+    {
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Level = level, LevelFile = levelFile };
+
+        var error = Assert.Throws<ContentException>(() => GameSession.Open(options, new Log()));
+
+        Assert.Contains(named, error.Message, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Brickslide.Engine;
+
+namespace Brickslide.Game.Tests.hosting;
+
+/// <summary>Every level that ships is won by its known solution, played through the real input, as the trace shows.</summary>
+public sealed class ShippedLevelTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-levels-").FullName;
+
+    public static TheoryData<string> Levels()
+    {
+        var levels = new TheoryData<string>();
+        foreach (var file in Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt"))
+        {
+            levels.Add(Path.GetFileNameWithoutExtension(file));
+        }
+
+        return levels;
+    }
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void TheKnownSolutionWinsTheLevel(string level)
+    {
+        var map = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", level + ".txt"));
+        Assert.NotEmpty(map.Solution);
+
+        var (trace, player) = Play(level, map.Solution);
+
+        Assert.True(player.Done, $"only {player.SwipeFrames.Count} of {map.Solution.Count} swipes were made");
+        var events = trace.Where(l => Kind(l) == "event").Select(l => (Frame: l.GetProperty("frame").GetInt64(), Name: l.GetProperty("name").GetString())).ToList();
+        Assert.DoesNotContain(events, e => e.Name == "isLost");
+        Assert.Contains(events, e => e.Name is "isWin1" or "isWin2");
+
+        // The finish comes in its order: the gate first, then the win.
+        var gate = Assert.Single(events, e => e.Name == "slideWin");
+        Assert.True(events.First(e => e.Name is "isWin1" or "isWin2").Frame >= gate.Frame);
+        Assert.DoesNotContain(trace, l => Kind(l) == "log");
+        Assert.True(trace[^1].GetProperty("isWin").GetBoolean());
+    }
+
+    [Fact]
+    public void Level8IsWonAtTheFinalPointWithAllItsBricksAndWhenTheWallsTakeTheLastOne()
+    {
+        // All nine bricks reach the final point; straight up the middle brings three, which the second wall finishes off.
+        var atFinalPoint = Events(Play("Level8", [SwipeDirection.Up, SwipeDirection.Right, SwipeDirection.Down, SwipeDirection.Left, SwipeDirection.Up]).Trace);
+        Assert.Contains("isWin1", atFinalPoint);
+        Assert.DoesNotContain("isWin2", atFinalPoint);
+        Assert.Equal(5f, IsWin.ScaleScore);
+
+        var byWalls = Events(Play("Level8", [SwipeDirection.Right, SwipeDirection.Up]).Trace);
+        Assert.Contains("isWin2", byWalls);
+        Assert.DoesNotContain("isWin1", byWalls);
+        Assert.Equal(2f, IsWin.ScaleScore);
+    }
+
+    private (List<JsonElement> Trace, SolutionPlayer Player) Play(string level, IReadOnlyList<SwipeDirection> swipes)
+    {
+        var options = new GameOptions { Headless = true, Level = level, DataDirectory = dataDirectory };
+        var session = GameSession.Open(options, new Log());
+        var world = session.World;
+        var output = new StringWriter();
+        var player = new SolutionPlayer(swipes);
+        using (var trace = new TraceWriter(world, output, ownsOutput: false))
+        {
+            trace.SceneAlreadyOpen();
+            HeadlessHost.Run(world, options.FrameTime, 3000, player.Apply);
+            trace.WriteFinal();
+        }
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        return (lines, player);
+    }
+
+    private static List<string?> Events(List<JsonElement> trace) =>
+        [.. trace.Where(l => Kind(l) == "event").Select(l => l.GetProperty("name").GetString())];
+
+    private static string? Kind(JsonElement line) => line.GetProperty("kind").GetString();
+}
