@@ -35,11 +35,13 @@ public sealed class FrameDrawer : IDisposable
         var background = world.Cameras.Background;
 
         ClearBackground(RaylibSpace.Color(new Color(background.R * BarShade, background.G * BarShade, background.B * BarShade)));
-        BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         var zenith = Color.Lerp(background, Color.White, SkyPaler);
         DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, RaylibSpace.Color(zenith), RaylibSpace.Color(background));
         scene.Draw(world, box, framebufferHeight);
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+
+        // The 3D picture stays inside its viewport by itself; the user interface may reach past the letterbox.
+        BeginScissorMode(box.X, box.Y, box.Width, box.Height);
         ui.Draw(world, box);
         EndScissorMode();
     }

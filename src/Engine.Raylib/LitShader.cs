@@ -43,7 +43,27 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float floorHeight;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        // How much of the sun reaches this point: 1 in the open, 0 deep in a shadow, soft at the edge.
+        float sunlit()
+        {
+            vec4 clip = lightViewProjection * vec4(worldPosition, 1.0);
+            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Four taps, half a texel apart: a soft edge at a quarter of the cost of a wider filter.
+            float depth = p.z - 0.0005;
+            vec2 d = vec2(0.5 * shadowTexel);
+            float lit = step(depth, texture(shadowMap, p.xy + vec2(-d.x, -d.y)).r)
+                + step(depth, texture(shadowMap, p.xy + vec2(d.x, -d.y)).r)
+                + step(depth, texture(shadowMap, p.xy + vec2(-d.x, d.y)).r)
+                + step(depth, texture(shadowMap, p.xy + vec2(d.x, d.y)).r);
+            return lit * 0.25;
+        }
+
         void main()
         {
             vec3 n = normalize(worldNormal);
@@ -51,10 +71,12 @@ public sealed unsafe class LitShader : IDisposable
             float facing = dot(n, toLight);
             // Half Lambert, squared: the shadow side keeps its shape instead of going flat.
             float wrap = facing * 0.5 + 0.5;
-            float diffuse = mix(max(facing, 0.0), wrap * wrap, 0.6);
+            // Faces turned from the sun have only the soft wrap light, which a shadow would not change.
+            float sun = facing > 0.0 ? sunlit() : 1.0;
+            float diffuse = mix(max(facing, 0.0) * sun, wrap * wrap * mix(0.35, 1.0, sun), 0.6);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 h = normalize(toLight + v);
-            float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.14 * step(0.0, facing);
+            float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.14 * step(0.0, facing) * sun;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.16;
             // Walls darken toward their foot, a cheap stand-in for the shadow of the floor corner.
             float foot = mix(0.72, 1.0, smoothstep(0.0, 0.7, worldPosition.y - floorHeight));
@@ -68,6 +90,9 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    /// <summary>A texture unit raylib's own drawing never uses.</summary>
+    private const int ShadowSlot = 10;
+
     private readonly Shader shader;
     private readonly int toLight;
     private readonly int lightColor;
@@ -77,6 +102,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int fogColor;
     private readonly int fogRange;
     private readonly int floorHeight;
+    private readonly int lightViewProjection;
     private readonly RaylibMaterial material;
 
     public LitShader()
@@ -95,9 +121,12 @@ public sealed unsafe class LitShader : IDisposable
         fogColor = GetShaderLocation(shader, "fogColor");
         fogRange = GetShaderLocation(shader, "fogRange");
         floorHeight = GetShaderLocation(shader, "floorHeight");
+        lightViewProjection = GetShaderLocation(shader, "lightViewProjection");
         material = LoadMaterialDefault();
         material.Shader = shader;
         SetShaderValue(shader, floorHeight, 0f, ShaderUniformDataType.Float);
+        SetShaderValue(shader, GetShaderLocation(shader, "shadowMap"), ShadowSlot, ShaderUniformDataType.Int);
+        SetShaderValue(shader, GetShaderLocation(shader, "shadowTexel"), ShadowMap.TexelSize, ShaderUniformDataType.Float);
     }
 
     /// <summary>The material every mesh is drawn with; its albedo colour is the colour of the next draw.</summary>
@@ -120,6 +149,23 @@ public sealed unsafe class LitShader : IDisposable
         SetShaderValue(shader, viewPosition, eye, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogColor, background, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The sun's depths for this frame's picture; <see cref="EndShadows"/> when the picture is drawn.</summary>
+    public void BeginShadows(ShadowMap map)
+    {
+        SetShaderValueMatrix(shader, lightViewProjection, map.LightViewProjection);
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.EnableTexture(map.DepthTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Unbinds the depths, so the next frame may draw into them.</summary>
+    public static void EndShadows()
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Frees the material's maps and the shader with it.</summary>

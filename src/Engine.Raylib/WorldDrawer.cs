@@ -20,8 +20,12 @@ internal sealed class WorldDrawer : IDisposable
     private static readonly DirectionalLight NoSun = new();
     private static readonly Vector3 NoSunTravel = Vector3.Normalize(new Vector3(0.4f, -1f, 0.5f));
 
+    /// <summary>The sun's depths cover this many times the distance to the ground around the middle of the view.</summary>
+    private const float ShadowReach = 1.6f;
+
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
+    private readonly ShadowMap shadows = new();
 
     public void Draw(World world, in Letterbox box, int framebufferHeight)
     {
@@ -38,6 +42,18 @@ internal sealed class WorldDrawer : IDisposable
         var groundDistance = forward.Y < -0.05f ? eye.Y / -forward.Y : FogDistanceWhenLevel;
         shader.SetView(camera.Position, RaylibSpace.Rgb(view.Background), groundDistance * FogStart, groundDistance * FogEnd);
 
+        var renderers = world.Rendering.Renderers;
+        shadows.BeginCasters(RaylibSpace.Point(-travel), RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
+        var casterMaterial = shadows.Material;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            DrawMesh(meshes[renderer.Mesh], casterMaterial, RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix));
+        }
+
+        shadows.EndCasters();
+        shader.BeginShadows(shadows);
+
         BeginMode3D(camera);
         // Raylib's projection follows the window; the picture keeps the game's own shape inside the letterbox.
         Rlgl.Viewport(box.X, framebufferHeight - box.Y - box.Height, box.Width, box.Height);
@@ -48,7 +64,6 @@ internal sealed class WorldDrawer : IDisposable
         Rlgl.Frustum(-right, right, -top, top, NearPlane, FarPlane);
         Rlgl.MatrixMode(MatrixMode.ModelView);
 
-        var renderers = world.Rendering.Renderers;
         var material = shader.Material;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -58,10 +73,12 @@ internal sealed class WorldDrawer : IDisposable
         }
 
         EndMode3D();
+        LitShader.EndShadows();
     }
 
     public void Dispose()
     {
+        shadows.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

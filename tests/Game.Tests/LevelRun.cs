@@ -131,6 +131,19 @@ internal sealed class LevelRun
         Assert.Fail($"still moving after {limit} frames, at {Player.Transform.Position}");
     }
 
+    /// <summary>Every component of that class in the level, active or not, in scene order.</summary>
+    public List<T> All<T>() where T : class
+    {
+        var found = new List<T>();
+        var scene = World.Scenes.Active;
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            scene.GetRoot(i).GetComponentsInChildren(found, includeInactive: true);
+        }
+
+        return found;
+    }
+
     public static GameObject AddBlock(Scene scene, Vector3 position) =>
         AddCollider(scene, "Block", position, Vector3.One, Tags.Block, trigger: false);
 

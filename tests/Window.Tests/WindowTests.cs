@@ -6,24 +6,28 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(90);
 
     [Fact]
-    public void A_right_swipe_slides_the_character_right_on_screen_and_closing_the_window_ends_the_game()
+    public void ARightSwipeSlidesTheCharacterRightOnScreenAndClosingTheWindowEndsTheGame()
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");
         Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = FindWindow();
         var shots = new List<string>();
 
+        var first = PngImage.Read(Screenshot(game, window, shots));
+        Assert.True(DistinctColours(first) > 200, "the maze should be drawn lit and shaded, not as a blank or flat screen");
+
+        // Level1: up the left corridor, over the bricks, to where it turns right; then right.
+        Drag(window, 0, 1);
+        Thread.Sleep(1200);
         var before = PngImage.Read(Screenshot(game, window, shots));
-        Assert.True(DistinctColours(before) > 200, "the maze should be drawn lit and shaded, not as a blank or flat screen");
-        var start = Character(before);
-
-        // Level1 starts at the lower left of a ring corridor: right runs along the bottom row to the far wall.
-        Xdotool($"mousemove --window {window} 150 600 sleep 0.15 mousedown 1 sleep 0.15 mousemove --window {window} 210 600 sleep 0.15 mousemove --window {window} 280 600 sleep 0.15 mousemove --window {window} 350 600 sleep 0.15 mouseup 1");
-        Thread.Sleep(1500);
-
+        Drag(window, 1, 0);
+        Thread.Sleep(1200);
         var after = PngImage.Read(Screenshot(game, window, shots));
-        var end = Character(after);
-        Assert.True(end.X > start.X + 150, $"the character should have slid right on screen: from {start} to {end}");
+
+        // The chick is the yellow that moved: yellow in one picture and not the other (gold on the finish stays put).
+        var start = YellowCentre(before, after);
+        var end = YellowCentre(after, before);
+        Assert.True(end.X > start.X + 50, $"the character should have slid right on screen: from {start} to {end}");
         Assert.InRange(end.Y, start.Y - 25, start.Y + 25);
 
         WindowClose.Send(display.Name, window);
@@ -33,7 +37,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":7357", "cannot open X display")]
-    public void Without_a_usable_display_the_game_says_so_in_one_line_and_fails(string? badDisplay, string reason)
+    public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndFails(string? badDisplay, string reason)
     {
         using var game = new GameProcess(badDisplay, "--level", "Level1");
         Assert.Equal(1, game.WaitForExit(Startup));
@@ -42,6 +46,13 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.StartsWith("brickslide: no display available (", line);
         Assert.Contains(reason, line);
         Assert.EndsWith("use --headless or run under Xvfb", line.TrimEnd());
+    }
+
+    /// <summary>A real mouse drag of 200 pixels from the middle of the window, in a few steps like a finger.</summary>
+    private void Drag(ulong window, int dx, int dy)
+    {
+        var steps = string.Join(" ", Enumerable.Range(1, 4).Select(i => $"mousemove --window {window} {270 + (dx * 50 * i)} {480 - (dy * 50 * i)} sleep 0.12"));
+        Xdotool($"mousemove --window {window} 270 480 sleep 0.12 mousedown 1 sleep 0.12 {steps} mouseup 1");
     }
 
     private ulong FindWindow()
@@ -82,16 +93,15 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         return colours.Count;
     }
 
-    /// <summary>The centre of the yellow pixels: the chick's body.</summary>
-    private static (int X, int Y) Character(PngImage image)
+    /// <summary>The centre of the pixels that are the chick's yellow in <paramref name="image"/> but not in <paramref name="other"/>.</summary>
+    private static (int X, int Y) YellowCentre(PngImage image, PngImage other)
     {
         long sumX = 0, sumY = 0, count = 0;
         for (var y = 0; y < image.Height; y++)
         {
             for (var x = 0; x < image.Width; x++)
             {
-                var (r, g, b) = image[x, y];
-                if (r > 180 && g > 130 && b < 120 && r - b > 110)
+                if (IsYellow(image[x, y]) && !IsYellow(other[x, y]))
                 {
                     sumX += x;
                     sumY += y;
@@ -103,4 +113,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(count > 50, "the character (yellow) should be on screen");
         return ((int)(sumX / count), (int)(sumY / count));
     }
+
+    private static bool IsYellow((byte R, byte G, byte B) pixel) =>
+        pixel.R > 190 && pixel.G > 150 && pixel.B < 110 && pixel.R - pixel.B > 110;
 }

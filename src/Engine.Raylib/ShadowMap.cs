@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// The sun's view of the scene as depths: what the sun sees first casts a shadow on what lies
+/// behind it. Drawn each frame before the picture, over the part of the ground the camera looks at.
+/// </summary>
+public sealed class ShadowMap : IDisposable
+{
+    private const int Size = 512;
+
+    /// <summary>How far back along the light the sun's camera stands from the middle of the view.</summary>
+    private const float SunDistance = 60f;
+
+    /// <summary>How far in front of and behind the middle of the view a caster may stand.</summary>
+    private const float DepthSpan = 40f;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    private readonly RenderTexture2D target;
+    private readonly RaylibMaterial material;
+
+    public ShadowMap()
+    {
+        var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!IsShaderValid(shader))
+        {
+            throw new InvalidOperationException("The shadow shader did not compile on this OpenGL driver.");
+        }
+
+        material = LoadMaterialDefault();
+        material.Shader = shader;
+
+        // Depth only: nothing of the colour is ever looked at.
+        var framebuffer = Rlgl.LoadFramebuffer();
+        var depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            throw new InvalidOperationException("The OpenGL driver cannot draw into a depth texture.");
+        }
+
+        Rlgl.DisableFramebuffer();
+        target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Width = Size, Height = Size },
+            Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 },
+        };
+    }
+
+    /// <summary>The material casters are drawn with between <see cref="BeginCasters"/> and <see cref="EndCasters"/>.</summary>
+    public RaylibMaterial Material => material;
+
+    public uint DepthTexture => target.Depth.Id;
+
+    /// <summary>From raylib's world space to the map's clip space, as of the last <see cref="EndCasters"/>.</summary>
+    public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    /// <summary>Texel size, for the soft edge.</summary>
+    public static float TexelSize => 1f / Size;
+
+    /// <summary>Starts the depth pass: a square of <paramref name="extent"/> units around <paramref name="focus"/>, seen along the light; raylib's space.</summary>
+    public void BeginCasters(Vector3 towardLight, Vector3 focus, float extent)
+    {
+        var up = MathF.Abs(towardLight.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var sun = new Camera3D(focus + (towardLight * SunDistance), focus, up, extent, CameraProjection.Orthographic);
+        BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        BeginMode3D(sun);
+        // Depth kept to the span around the view, not raylib's thousand units, so that the map tells close surfaces apart.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(-extent / 2, extent / 2, -extent / 2, extent / 2, SunDistance - DepthSpan, SunDistance + DepthSpan);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        LightViewProjection = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
+        // Back faces only: a lit face then never shades itself.
+        Rlgl.SetCullFace(0);
+    }
+
+    public void EndCasters()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        EndMode3D();
+        EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        // Unloading the framebuffer deletes the depth texture attached to it.
+        Rlgl.UnloadFramebuffer(target.Id);
+        UnloadMaterial(material);
+    }
+}
