@@ -61,11 +61,15 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             {
                 screenshotWanted = true;
             }
+
             for (var steps = clock.StepsDue(GetTime()); steps > 0 && !Finished(world); steps--)
             {
                 world.Input.BeginFrame();
                 input.Apply(world.Input);
                 beforeStep?.Invoke();
+
+                // A replay script can ask for a screenshot too, on the frame it chooses.
+                screenshotWanted |= world.Input.GetKeyDown(Key.F12);
                 world.Step(options.StepSeconds);
             }
 

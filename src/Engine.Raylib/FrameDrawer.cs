@@ -5,7 +5,7 @@ namespace Brickslide.Engine.Raylib;
 
 /// <summary>
 /// Draws one frame of a world into the open window: the bars, then inside the letterbox the 3D
-/// scene and the user interface. Holds the shader, meshes and fonts; make it after the window
+/// scene, its labels and the user interface. Holds the shader, meshes and fonts; make it after the window
 /// opens and dispose of it before the window closes.
 /// </summary>
 public sealed class FrameDrawer : IDisposable
@@ -16,7 +16,7 @@ public sealed class FrameDrawer : IDisposable
     // The sky is the camera's background, a little paler toward the top, as a sky looks.
     private const float SkyPaler = 0.35f;
 
-    private readonly WorldDrawer scene = new();
+    private readonly WorldDrawer scene;
     private readonly Fonts fonts;
     private readonly UiDrawer ui;
 
@@ -24,6 +24,7 @@ public sealed class FrameDrawer : IDisposable
     {
         fonts = new Fonts(log);
         ui = new UiDrawer(fonts);
+        scene = new WorldDrawer(fonts);
     }
 
     /// <summary>Between BeginDrawing and EndDrawing.</summary>

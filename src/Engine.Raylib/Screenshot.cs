@@ -11,8 +11,14 @@ internal static class Screenshot
     public static string? Save(string folder)
     {
         Directory.CreateDirectory(folder);
-        var name = $"screenshot-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.png";
-        var path = Path.Combine(folder, name);
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, $"screenshot-{stamp}.png");
+
+        // Two in one second keep both.
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(folder, $"screenshot-{stamp}-{n}.png");
+        }
 
         // The 2D batch is still waiting to be drawn; without this the picture lacks the user interface.
         Rlgl.DrawRenderBatchActive();

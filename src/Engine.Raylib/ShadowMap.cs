@@ -11,7 +11,7 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    private const int Size = 512;
+    private const int Size = 1024;
 
     /// <summary>How far back along the light the sun's camera stands from the middle of the view.</summary>
     private const float SunDistance = 60f;

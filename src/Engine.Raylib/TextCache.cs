@@ -2,12 +2,12 @@ using System.Runtime.CompilerServices;
 
 namespace Brickslide.Engine.Raylib;
 
-/// <summary>Each text element's encoded text, made on first sight and dropped with the element.</summary>
+/// <summary>Each text element's (or 3D label's) encoded text, made on first sight and dropped with the element.</summary>
 internal sealed class TextCache
 {
-    private readonly ConditionalWeakTable<UiText, Utf8Text> texts = [];
+    private readonly ConditionalWeakTable<object, Utf8Text> texts = [];
 
-    public Utf8Text For(UiText element)
+    public Utf8Text For(object element, string current)
     {
         if (!texts.TryGetValue(element, out var text))
         {
@@ -15,7 +15,7 @@ internal sealed class TextCache
             texts.Add(element, text);
         }
 
-        text.Update(element.Text);
+        text.Update(current);
         return text;
     }
 }

@@ -215,7 +215,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
     private void DrawText(UiText element, PixelRect rect, float canvasScale)
     {
-        var text = texts.For(element);
+        var text = texts.For(element, element.Text);
         if (text.IsEmpty)
         {
             return;

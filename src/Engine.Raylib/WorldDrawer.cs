@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 
 namespace Brickslide.Engine.Raylib;
 
-/// <summary>The 3D picture: every enabled mesh renderer, seen from the cameras' blended view, lit by the scene's sun.</summary>
-internal sealed class WorldDrawer : IDisposable
+/// <summary>The 3D picture: every enabled mesh renderer, particle and label, seen from the cameras' blended view, lit by the scene's sun.</summary>
+internal sealed class WorldDrawer(Fonts fonts) : IDisposable
 {
     private const double NearPlane = 0.1;
     private const double FarPlane = 400;
@@ -26,6 +26,7 @@ internal sealed class WorldDrawer : IDisposable
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly ShadowMap shadows = new();
+    private readonly LabelDrawer labels = new(fonts);
 
     public void Draw(World world, in Letterbox box, int framebufferHeight)
     {
@@ -72,8 +73,26 @@ internal sealed class WorldDrawer : IDisposable
             DrawMesh(meshes[renderer.Mesh], material, RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix));
         }
 
+        DrawParticles(world.Rendering.Effects, material);
+        labels.Draw(world.Rendering.Labels);
         EndMode3D();
         LitShader.EndShadows();
+    }
+
+    /// <summary>After the solid scene, so that fading particles blend over what lies behind them.</summary>
+    private void DrawParticles(IReadOnlyList<ParticleEffect> effects, Raylib_cs.Material material)
+    {
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var effect = effects[i];
+            var mesh = meshes[effect.Mesh];
+            foreach (ref readonly var particle in effect.Particles)
+            {
+                shader.SetColor(effect.ColorOf(particle));
+                var size = effect.SizeOf(particle);
+                DrawMesh(mesh, material, RaylibSpace.Matrix(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position)));
+            }
+        }
     }
 
     public void Dispose()

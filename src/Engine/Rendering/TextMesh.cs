@@ -1,6 +1,6 @@
 namespace Brickslide.Engine;
 
-/// <summary>A label in the 3D world, facing the camera, drawn at its object's position.</summary>
+/// <summary>Text in the 3D world: in its object's local x-y plane, centred on the object, read from its −z side, like a sign.</summary>
 public sealed class TextMesh : Behaviour
 {
     public string Text { get; set; } = "";

@@ -10,7 +10,7 @@ namespace Brickslide;
 /// </summary>
 internal static class CameraRigBuilder
 {
-    private const float MazePitch = 56f;
+    private const float MazePitch = 52f;
 
     public static void Build(Scene scene, LevelMap level, PlayerController player)
     {

@@ -62,7 +62,10 @@ internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
         Shapes.Trigger(point, new Vector3(0, 0.5f, 0), new Vector3(0.9f, 0.8f, 0.1f));
         var left = Shapes.Add(scene, point.Transform, "Left", PrimitiveMesh.Cube, Palette.Multiplier, new Vector3(-0.24f, 0.015f, 0), new Vector3(0.46f, 0.03f, 0.9f));
         var right = Shapes.Add(scene, point.Transform, "Right", PrimitiveMesh.Cube, Palette.Multiplier, new Vector3(0.24f, 0.015f, 0), new Vector3(0.46f, 0.03f, 0.9f));
-        var label = Shapes.Empty(scene, point.Transform, "TextScale", new Vector3(0, 0.05f, 0)).AddComponent<TextMesh>();
+        // Painted on the tile: lying flat, its top toward the far end of the maze.
+        var labelObject = Shapes.Empty(scene, point.Transform, "TextScale", new Vector3(0, 0.04f, 0));
+        labelObject.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        var label = labelObject.AddComponent<TextMesh>();
         label.CharacterSize = 0.38f;
         label.Color = Color.White;
         label.Outline = Color.FromHex("#6d597a");

@@ -119,8 +119,12 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         block.Tag = Tags.Block;
         block.Transform.LocalPosition = new Vector3(x, LaneHeight, z);
         block.AddComponent<BoxCollider>();
-        Shapes.Add(scene, block.Transform, "Body", PrimitiveMesh.Cube, Palette.Block, new Vector3(0, -0.06f, 0), new Vector3(1, 0.88f, 1));
-        Shapes.Add(scene, block.Transform, "Top", PrimitiveMesh.Cube, Palette.BlockTop, new Vector3(0, 0.44f, 0), new Vector3(0.96f, 0.12f, 0.96f));
+
+        // Drawn lower than it stops: the character and the lanes stay in sight over the walls.
+        var checker = (x + z) % 2 == 0;
+        Shapes.Add(scene, block.Transform, "Body", PrimitiveMesh.Cube, checker ? Palette.Block : Palette.BlockAlternate, new Vector3(0, -0.2f, 0), new Vector3(1, 0.6f, 1));
+        Shapes.Add(scene, block.Transform, "Top", PrimitiveMesh.Cube, checker ? Palette.BlockTop : Palette.BlockTopAlternate, new Vector3(0, 0.13f, 0), new Vector3(0.96f, 0.08f, 0.96f));
+        Shapes.Add(scene, block.Transform, "Ground", PrimitiveMesh.Cube, Palette.FloorEdge, new Vector3(0, -FloorThickness - 0.3f - LaneHeight, 0), new Vector3(1, 0.6f, 1));
     }
 
     private PlayerController AddPlayer(Scene scene, (int X, int Z) start)
@@ -153,6 +157,6 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
     {
         var sun = scene.Create("Sun");
         sun.Transform.EulerAngles = new Vector3(55, -35, 0);
-        sun.AddComponent<DirectionalLight>();
+        sun.AddComponent<DirectionalLight>().SkyAmbient = new Color(0.6f, 0.62f, 0.68f);
     }
 }

@@ -9,7 +9,9 @@ internal static class Palette
     public static readonly Material FloorDark = new(Color.FromHex("#ecdcbc"));
     public static readonly Material FloorEdge = new(Color.FromHex("#c9a97c"));
     public static readonly Material Block = new(Color.FromHex("#5fbfb5"));
+    public static readonly Material BlockAlternate = new(Color.FromHex("#56b0a6"));
     public static readonly Material BlockTop = new(Color.FromHex("#8ee0d3"));
+    public static readonly Material BlockTopAlternate = new(Color.FromHex("#83d4c8"));
     public static readonly Material Brick = new(Color.FromHex("#ef8354"));
     public static readonly Material BrickTop = new(Color.FromHex("#f7a072"));
     public static readonly Material StopPad = new(Color.FromHex("#e5484d"));

@@ -36,6 +36,17 @@ public class SlideTests
 
     private static GameObject SlideView(LevelRun run) => SceneInstance<CameraController>.Get().Cmr2;
 
+    /// <summary>Steps until no direction flag is left: walking a slide does not count as moving.</summary>
+    private static void Settle(LevelRun run)
+    {
+        for (var i = 0; i < 600 && (i == 0 || run.Flags != ""); i++)
+        {
+            run.Frame();
+        }
+
+        Assert.Equal("", run.Flags);
+    }
+
     /// <summary>Which steps hold a laid brick, as the steps themselves show it.</summary>
     private static string Laid(LevelRun run) =>
         string.Concat(Steps(run).Select(s => s.haveBrick && s.Transform.ChildCount > 1 ? 'b' : s.haveBrick ? '?' : '.'));
@@ -60,7 +71,7 @@ public class SlideTests
         LevelRun.AssertNear(new Vector3(1, Y0, 8), player.Transform.Position);
         Assert.Equal(0f, player.Graphic.Transform.Position.Y, 1e-4f);
         Assert.Equal(wins, run.Times("isWin2"));
-        Assert.Equal(["GetBrick", "GetBrick", "GetBrick", "Clear", .. Enumerable.Repeat("isWin2", wins)], run.Raised);
+        Assert.Equal(["GetBrick", "GetBrick", "GetBrick", .. Enumerable.Repeat("isWin2", wins)], run.Raised);
 
         // Nothing more happens while it waits there.
         run.Frames(20);
@@ -71,7 +82,7 @@ public class SlideTests
         var brick = LevelBuilder.AddBrick(run.World.Scenes.Active, player.BrickManager.Transform, player.Transform.Position);
         player.ListBricks.Add(brick);
         player.moveup = true;
-        run.UntilAtRest();
+        Settle(run);
         Assert.Equal("bbbb.", Laid(run));
         LevelRun.AssertNear(new Vector3(1, Y0, 9), player.Transform.Position);
     }
@@ -88,7 +99,7 @@ public class SlideTests
         run.UntilAtRest();
         Assert.True(SlideView(run).ActiveSelf);
         player.movedown = true;
-        run.UntilAtRest();
+        Settle(run);
         Assert.False(player.isSlide);
         Assert.False(SlideView(run).ActiveSelf);
         LevelRun.AssertNear(new Vector3(1, Y0, 1), player.Transform.Position);
