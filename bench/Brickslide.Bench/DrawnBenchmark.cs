@@ -59,6 +59,20 @@ internal static class DrawnBenchmark
 
             var frames = Rounds * measuredFrames;
             Console.WriteLine($"drawn ratio {level}: engine frame time / bare frame time = {engineSeconds / bareSeconds:F3} (engine {frames / engineSeconds:F1} frames/s, bare {frames / bareSeconds:F1} frames/s over {Rounds} rounds)");
+
+            // The whole loop while playing: the character slides round a ring, leaving smoke behind.
+            var ring = GameSession.Open(options with { Level = null, LevelFile = Path.Combine(AppContext.BaseDirectory, "Ring.txt") }, log).World;
+            var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(warmupFrames + measuredFrames + 1), "ring", Width, Height), ring.Ui.FindControl);
+            Action playedFrame = () =>
+            {
+                ring.Input.BeginFrame();
+                replay.Apply(ring);
+                ring.Step(options.FrameTime);
+                BeginDrawing();
+                drawer.Draw(ring);
+                EndDrawing();
+            };
+            Measure("drawn engine playing Ring (step and draw)", ring.Rendering.Renderers.Count, warmupFrames, measuredFrames, playedFrame);
         }
         finally
         {

@@ -5,14 +5,15 @@ namespace Brickslide.Bench;
 
 /// <summary>
 /// Frames per second and bytes allocated per frame of the real game without a window, on a level
-/// where the character keeps sliding from wall to wall (a swipe every 40 frames, round the maze).
+/// where the character keeps sliding from wall to wall (a swipe every 40 frames, round a ring),
+/// leaving smoke puffs behind it.
 /// </summary>
 internal static class HeadlessBenchmark
 {
-    public static void Run(string level, long warmupFrames, long measuredFrames)
+    public static void Run(string levelFile, long warmupFrames, long measuredFrames)
     {
         var data = Directory.CreateTempSubdirectory("brickslide-bench");
-        var options = new GameOptions { Headless = true, Level = level, DataDirectory = data.FullName };
+        var options = new GameOptions { Headless = true, LevelFile = levelFile, DataDirectory = data.FullName };
         var log = new Log();
         log.AddSink((level, message) => Console.Error.WriteLine($"{level}: {message}"));
         var session = GameSession.Open(options, log);
@@ -29,12 +30,12 @@ internal static class HeadlessBenchmark
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
-        Console.WriteLine($"headless {level}: {measuredFrames} frames in {clock.Elapsed.TotalSeconds:F3} s = {measuredFrames / clock.Elapsed.TotalSeconds:F0} frames/s, {(double)bytes / measuredFrames:F2} bytes allocated per frame ({bytes} in all), {world.Physics.ColliderCount} colliders, {world.Rendering.Renderers.Count} renderers");
+        Console.WriteLine($"headless {Path.GetFileNameWithoutExtension(levelFile)}: {measuredFrames} frames in {clock.Elapsed.TotalSeconds:F3} s = {measuredFrames / clock.Elapsed.TotalSeconds:F0} frames/s, {(double)bytes / measuredFrames:F2} bytes allocated per frame ({bytes} in all), {world.Physics.ColliderCount} colliders, {world.Rendering.Renderers.Count} renderers");
         data.Delete(recursive: true);
     }
 
     /// <summary>Right, up, left, down, over and over: the character is moving most of the time.</summary>
-    private static string LoopScript(long frames)
+    public static string LoopScript(long frames)
     {
         string[] directions = ["right", "up", "left", "down"];
         var lines = new List<string>();

@@ -1,13 +1,13 @@
 using System.Globalization;
 using Brickslide.Bench;
 
-// dotnet run -c Release --project bench/Brickslide.Bench -- headless [LEVEL] [FRAMES]
+// dotnet run -c Release --project bench/Brickslide.Bench -- headless [LEVEL-FILE] [FRAMES]
 // xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- drawn [LEVEL] [FRAMES]
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
     case "headless":
-        var level = args.Length > 1 ? args[1] : "Level1";
+        var level = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "Ring.txt");
         var frames = args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : 200_000;
         HeadlessBenchmark.Run(level, warmupFrames: 2_000, measuredFrames: frames);
         return 0;
