@@ -81,10 +81,13 @@ internal sealed class PadBuilder(Scene scene, Transform maze)
 
     private void AddBounce(int x, int z)
     {
+        // At lane height, so that its look at the four sides meets blocks squarely, not at their edge.
         var pad = Pad("BouncePad", x, z);
-        Shapes.Trigger(pad, TriggerCentre, PadTrigger);
-        Shapes.Add(scene, pad.Transform, "Base", PrimitiveMesh.Cylinder, Palette.BounceBase, new Vector3(0, 0.03f, 0), new Vector3(0.84f, 0.06f, 0.84f));
-        var dome = Shapes.Add(scene, pad.Transform, "Dome", PrimitiveMesh.Sphere, Palette.BouncePad, new Vector3(0, 0.08f, 0), new Vector3(0.7f, 0.18f, 0.7f));
+        pad.Transform.LocalPosition += new Vector3(0, LevelBuilder.LaneHeight, 0);
+        var below = new Vector3(0, -LevelBuilder.LaneHeight, 0);
+        Shapes.Trigger(pad, TriggerCentre + below, PadTrigger);
+        Shapes.Add(scene, pad.Transform, "Base", PrimitiveMesh.Cylinder, Palette.BounceBase, below + new Vector3(0, 0.03f, 0), new Vector3(0.84f, 0.06f, 0.84f));
+        var dome = Shapes.Add(scene, pad.Transform, "Dome", PrimitiveMesh.Sphere, Palette.BouncePad, below + new Vector3(0, 0.08f, 0), new Vector3(0.7f, 0.18f, 0.7f));
         pad.AddComponent<ButtonBounce>().graphic = dome;
     }
 

@@ -7,6 +7,9 @@ public sealed record GameOptions
 {
     public const float DefaultFrameTime = 1f / 60f;
 
+    /// <summary>At the character's speed a longer frame moves it more than half a square, past a pad's reach.</summary>
+    public const float MaximumFrameTime = 0.05f;
+
     public bool Help { get; init; }
 
     public bool Headless { get; init; }
@@ -42,7 +45,8 @@ public sealed record GameOptions
           --script FILE       feed input from a script (also in the window: replays a run)
           --trace FILE        write the event trace as JSON lines to FILE ("-" for standard output)
           --frames N          stop after N frames (headless default: 3600)
-          --dt SECONDS        frame time of the headless run and the window's logic step (default 1/60)
+          --dt SECONDS        frame time of the headless run and the window's logic step
+                              (default 1/60, at most 0.05)
           --size WxH          screen size in pixels (default 540x960)
           --data-dir DIR      where the preferences and the log are kept
                               (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
@@ -101,9 +105,9 @@ public sealed record GameOptions
             : throw new OptionException($"--frames expects a whole number above 0, found \"{text}\"");
 
     private static float ParseFrameTime(string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= 1
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= MaximumFrameTime
             ? seconds
-            : throw new OptionException($"--dt expects seconds between 0 and 1, found \"{text}\"");
+            : throw new OptionException($"--dt expects seconds above 0 and at most {MaximumFrameTime} (longer frames would carry the character past pads), found \"{text}\"");
 
     private static GameOptions ParseSize(GameOptions options, string text)
     {

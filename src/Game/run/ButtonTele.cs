@@ -21,7 +21,10 @@ public sealed class ButtonTele : Behaviour
         var player = other.GetComponent<PlayerController>()!;
 
         // A pad at the exit meets the character while the teleport is still under way: no way back.
-
+        if (player.isTele)
+        {
+            return;
+        }
 
         player.isTele = true;
         player.StopPlayer();

@@ -23,6 +23,7 @@ public partial class GameOptionsTests
     [InlineData("--dt", "abc")]
     [InlineData("--dt", "0")]
     [InlineData("--dt", "1.5")]
+    [InlineData("--dt", "0.1")]
     [InlineData("--dt", "NaN")]
     [InlineData("--size", "10x10")]
     [InlineData("--size", "540")]

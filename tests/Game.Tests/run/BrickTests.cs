@@ -26,7 +26,7 @@ public class BrickTests
     {
         var run = Started(map);
         var player = run.Player;
-        var loose = run.All<Brick>().Select(b => b.GameObject).ToList();
+        var alongTheWay = run.All<Brick>().Select(b => b.GameObject).OrderBy(b => b.Transform.Position.X).ToList();
         player.moveright = true;
 
         run.UntilAtRest();
@@ -34,8 +34,8 @@ public class BrickTests
         Assert.Equal(H0 + (0.2f * bricks), ModelHeight(run), 1e-4f);
         Assert.Equal(bricks, run.Times("GetBrick"));
 
-        // Bottom first, in the order they were met along the way.
-        Assert.Equal(loose.OrderBy(b => b.Transform.Position.X), player.ListBricks);
+        // Bottom first, in the order they were met.
+        Assert.Equal(alongTheWay, player.ListBricks);
         var at = player.Transform.Position;
         for (var k = 1; k <= bricks; k++)
         {
@@ -92,6 +92,7 @@ public class BrickTests
         {
             Assert.Equal(1, player.BrickManager.Transform.ChildCount);
             Assert.Null(bottom.Transform.Parent);
+            Assert.Same(run.World.Scenes.Active, bottom.Scene);
             Assert.False(bottom.GetComponent<BoxCollider>()!.Enabled);
 
             // Left behind where the wall met it, on the wall's side of the lane.

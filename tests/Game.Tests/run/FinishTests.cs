@@ -3,13 +3,6 @@ using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.run;
 
-/// <summary>The score multiplier is one value for the whole process: every test that reads or writes it runs in here, one at a time.</summary>
-[CollectionDefinition(Name)]
-public sealed class ScaleScoreCollection
-{
-    public const string Name = "ScaleScore";
-}
-
 [Collection(ScaleScoreCollection.Name)]
 public class FinishTests
 {

@@ -183,7 +183,7 @@ public class MazeSwitchTests
     public void ABouncePadTurnsTheCharacterIntoItsOpenSidesButNeverStraightBack(string open, string arriving, string leaves)
     {
         ButtonBounce? pad = null;
-        var run = Started("P", scene => pad = BouncePad(scene, new Vector3(0, 0, 0) + (Axis(arriving) * 2)));
+        var run = Started("P", scene => pad = BouncePad(scene, Axis(arriving) * 2));
         Open(pad!, open);
         var player = run.Player;
         Set(player, arriving);
@@ -227,6 +227,25 @@ public class MazeSwitchTests
         // Input is open again: a swipe takes the character off the pad.
         run.Drag(new Vector2(0, -60), new Vector2(0, -120));
         Assert.Equal("down", run.Flags);
+    }
+
+    [Theory]
+    [InlineData("###\n#O#\n#.#\n#P#\n###", 1)]
+    [InlineData("#####\n#.O.#\n##.##\n##P##\n#####", 2)]
+    public void InALevelADeadEndOrATJunctionBouncePadStopsTheCharacterOnIt(string map, int x)
+    {
+        var run = Started(map);
+        var player = run.Player;
+        player.moveup = true;
+
+        run.UntilAtRest();
+
+        LevelRun.AssertNear(new Vector3(x, LevelBuilder.LaneHeight, 3), player.Transform.Position);
+        run.Drag(new Vector2(0, -60), new Vector2(0, -120));
+        Assert.Equal("down", run.Flags);
+        run.UntilAtRest();
+        LevelRun.AssertNear(new Vector3(x, LevelBuilder.LaneHeight, 1), player.Transform.Position);
+        Assert.Equal(0, run.Times("isLost"));
     }
 
     [Fact]
@@ -317,6 +336,27 @@ public class MazeSwitchTests
 
         run.Frame();
         Assert.Equal(new Vector3(exitAt.X, LevelBuilder.LaneHeight, exitAt.Z + (10f / 128f)), player.Transform.Position);
+    }
+
+    [Fact]
+    public void ATeleportEndsAtTheStartingHeightExactlyWhateverTheFrameTimes()
+    {
+        // Uneven frames make the rise overshoot; the end puts the character back at its own height.
+        var (run, _) = Teleport(1f / 60f, scene => Pad(scene, "Exit", new Vector3(8, 0, 5)));
+        var player = run.Player;
+        player.moveright = true;
+        var teleported = false;
+        for (var frame = 0; frame < 300 && !(teleported && !player.isTele); frame++)
+        {
+            run.FrameTime = frame % 3 == 0 ? 1f / 45f : 1f / 70f;
+            run.Frame();
+            teleported |= player.isTele;
+        }
+
+        Assert.True(teleported);
+        Assert.False(player.isTele);
+        Assert.Equal(new Vector3(8, LevelBuilder.LaneHeight, 5), player.Transform.Position);
+        Assert.Equal(0.5f, player.Graphic.Transform.Position.Y);
     }
 
     [Theory]

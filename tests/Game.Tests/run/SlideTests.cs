@@ -251,9 +251,11 @@ public class SlideTests
     }
 
     [Theory]
-    [InlineData("foot")]
-    [InlineData("head")]
-    public void AnEndContactWhileOnTheSlideOnlyTogglesTheSlideView(string end)
+    [InlineData("foot", "head")]
+    [InlineData("head", "foot")]
+    [InlineData("foot", "foot")]
+    [InlineData("head", "head")]
+    public void AnEndContactWhileOnTheSlideOnlyTogglesTheSlideView(string first, string then)
     {
         var run = Started("""
             ###
@@ -267,27 +269,29 @@ public class SlideTests
             """);
         var player = run.Player;
         var steps = run.All<StartSlide>().Single().Steps;
-        var at = end == "foot" ? steps[0] : steps[^1];
-        var spot = new Vector3(1, Y0, at.Transform.Position.Z);
-        var away = new Vector3(1, Y0, 1);
+        Vector3 Spot(string end) => new(1, Y0, (end == "foot" ? steps[0] : steps[^1]).Transform.Position.Z);
 
         // The first contact puts the character on the slide; it waits there, no flag set.
-        player.Transform.Position = spot;
+        player.Transform.Position = Spot(first);
         run.Frame();
         Assert.True(player.isSlide);
         Assert.True(SlideView(run).ActiveSelf);
 
-        // Out of the trigger and back in: the slide view goes off, the slide state stays.
-        player.Transform.Position = away;
-        run.Frame();
-        player.Transform.Position = spot;
+        // A contact that begins while it is on the slide: the slide view goes off, the slide state stays.
+        if (first == then)
+        {
+            player.Transform.Position = new Vector3(1, Y0, 1);
+            run.Frame();
+        }
+
+        player.Transform.Position = Spot(then);
         run.Frame();
         Assert.False(SlideView(run).ActiveSelf);
         Assert.True(player.isSlide);
 
-        // Where it is on the slide did not change: down from the foot leaves at once, from the head it walks the steps.
+        // Where it stands on the slide is still where it came on: down from the foot leaves at once, from the head it walks the steps.
         player.movedown = true;
         run.Frame();
-        Assert.Equal(end == "foot", !player.isSlide);
+        Assert.Equal(first == "foot", !player.isSlide);
     }
 }
