@@ -29,7 +29,7 @@ var log = new Log();
 LogSinks.ToConsole(log);
 try
 {
-    var dataDirectory = DataFolder.Resolve(options.DataDirectory);
+    var dataDirectory = DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
     using var logFile = LogSinks.ToFile(log, dataDirectory);
     var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
     var session = GameSession.Open(options, log);
@@ -55,13 +55,9 @@ try
     trace?.WriteFinal();
     return 0;
 }
-catch (ContentException exception)
+catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
 {
-    Console.Error.WriteLine($"brickslide: {exception.Message}");
-    return 1;
-}
-catch (IOException exception)
-{
+    // Unreadable content, a missing script, a data folder we may not write: one clear line.
     Console.Error.WriteLine($"brickslide: {exception.Message}");
     return 1;
 }

@@ -16,4 +16,21 @@ public static class DataFolder
             : xdg;
         return Path.Combine(root, "brickslide");
     }
+
+    /// <summary>Makes sure the folder exists and can be written, or says plainly that it cannot.</summary>
+    public static string Prepare(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-test");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return folder;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"cannot use {folder} as the data folder ({exception.Message}); choose another with --data-dir", exception);
+        }
+    }
 }
