@@ -1,4 +1,5 @@
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide;
 
@@ -39,6 +40,7 @@ public sealed class GameSession
         });
         world.Screen.Resize(options.Width, options.Height);
 
+        ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
         var character = ModelDescription.Parse(ReadContent(world, "models/character/Character1.json"), "content/models/character/Character1.json").Build("Character1");
         world.Resources.Register(CharacterModelPath, character);
@@ -59,6 +61,20 @@ public sealed class GameSession
 
         world.Scenes.LoadNow(first);
         return new GameSession(world, dataDirectory, names);
+    }
+
+    /// <summary>Read now, though the levels do not use it yet, so that a broken catalogue is reported at start.</summary>
+    private static void ReadCatalogue(World world)
+    {
+        try
+        {
+            CatalogueFile.Parse(ReadContent(world, "catalogue.json"), "content/catalogue.json");
+        }
+        catch (CatalogueException exception)
+        {
+            throw new ContentException(exception.File, exception.Line, exception.Column,
+                exception.Record is null ? exception.Problem : $"{exception.Record}: {exception.Problem}");
+        }
     }
 
     private static string ReadContent(World world, string path) =>

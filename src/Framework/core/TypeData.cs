@@ -1,0 +1,7 @@
+/// <summary>An item kind of the catalogue.</summary>
+public sealed class TypeData
+{
+    public required string TypeID { get; init; }
+
+    public required string TypeName { get; init; }
+}

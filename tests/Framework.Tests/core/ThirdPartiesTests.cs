@@ -1,0 +1,73 @@
+using Tessel;
+using Tessel.Core;
+using Tessel.Monetization;
+
+namespace Brickslide.Framework.Tests.core;
+
+[Collection(RegistryCollection.Name)]
+public sealed class ThirdPartiesTests
+{
+    public ThirdPartiesTests() => ThirdParties.Clear();
+
+    private interface IPopupManager;
+
+    private sealed class Popups : IPopupManager;
+
+    [Fact]
+    public void NothingIsFoundBeforeItIsRegisteredOrAfterItIsUnregistered()
+    {
+        Assert.False(ThirdParties.Find<IGameShopManager>(out var before));
+        Assert.Null(before);
+        Assert.Null(ThirdParties.Get<IGameShopManager>());
+
+        // Unregistering what is not there does nothing.
+        ThirdParties.Unregister<IGameShopManager>();
+        ThirdParties.Register<IPopupManager>(new Popups());
+        ThirdParties.Unregister<IPopupManager>();
+
+        Assert.False(ThirdParties.Find<IPopupManager>(out var after));
+        Assert.Null(after);
+    }
+
+    [Fact]
+    public void ALaterRegistrationReplacesTheEarlierOne()
+    {
+        var first = new Popups();
+        var second = new Popups();
+        ThirdParties.Register<IPopupManager>(first);
+        ThirdParties.Register<IPopupManager>(second);
+
+        Assert.True(ThirdParties.Find<IPopupManager>(out var found));
+        Assert.Same(second, found);
+        Assert.Same(second, ThirdParties.Get<IPopupManager>());
+    }
+
+    [Fact]
+    public void ANoneEntryIsFoundAsNone()
+    {
+        ThirdParties.Register<IPopupManager>(null);
+
+        Assert.True(ThirdParties.Find<IPopupManager>(out var found));
+        Assert.Null(found);
+        Assert.Null(ThirdParties.Get<IPopupManager>());
+    }
+
+    [Fact]
+    public void KeysAreTheExactRegisteredType()
+    {
+        var popups = new Popups();
+        ThirdParties.Register<Popups>(popups);
+
+        Assert.False(ThirdParties.Find<IPopupManager>(out _));
+        Assert.Same(popups, ThirdParties.Get<Popups>());
+    }
+
+    [Fact]
+    public void AnEntryOfTheWrongTypeIsAcceptedButCannotBeTakenOut()
+    {
+        ThirdParties.Register<IRuntimeDataManager>(new Popups());
+
+        Assert.Throws<InvalidCastException>(() => ThirdParties.Get<IRuntimeDataManager>());
+        Assert.Throws<InvalidCastException>(() => ThirdParties.Find<IRuntimeDataManager>(out _));
+    }
+}
