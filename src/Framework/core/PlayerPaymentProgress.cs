@@ -29,8 +29,10 @@ public sealed class PlayerPaymentProgress
     {
     }
 
+    [JsonIgnore]
     public int Progress => progress;
 
+    [JsonIgnore]
     public int Goal => goal;
 
     /// <summary>One more instalment; <paramref name="OnComplete"/> hears whether the goal is now met exactly.</summary>

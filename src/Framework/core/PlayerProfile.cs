@@ -53,12 +53,16 @@ public sealed class PlayerProfile
     {
     }
 
+    [JsonIgnore]
     public string PlayerName => playerName;
 
+    [JsonIgnore]
     public List<string> PlayerInventory => playerInventory;
 
+    [JsonIgnore]
     public PlayerCurrency[] PlayerCurrencies => playerCurrencies;
 
+    [JsonIgnore]
     public ProgressTracker PlayerProgress => playerProgress;
 
     public void ChangePlayerName(string name) => playerName = name;
