@@ -36,6 +36,10 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0) =>
         values.TryGetValue(key, out var text) && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : defaultValue;
 
+    /// <summary>The value of <paramref name="key"/> as the previous write left it (the backup file), or none.</summary>
+    public string? ReadBackup(string key) =>
+        path is not null && TryRead(path + ".bak", out var previous, out _) && previous.TryGetValue(key, out var value) ? value : null;
+
     public void SetString(string key, string value) => Set(key, value);
 
     public void SetInt(string key, int value) => Set(key, value.ToString(CultureInfo.InvariantCulture));

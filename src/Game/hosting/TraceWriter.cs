@@ -8,7 +8,8 @@ namespace Brickslide;
 /// <summary>
 /// The event trace: one JSON object per line, each with the frame and a kind: "scene" on every
 /// scene load, "event" for every event of the level's hub, "click" for every control clicked,
-/// "log" for warnings and errors, and "final" with the state the run ended in. See docs/scripts.md.
+/// "save" for every write of the preference store, "log" for warnings and errors, and "final"
+/// with the state the run ended in. See docs/scripts.md.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
@@ -25,6 +26,11 @@ public sealed class TraceWriter : IDisposable
         world.Scenes.Loaded += OnSceneLoaded;
         world.Reported += (kind, name) => Write(kind, json => json.WriteString("name", name));
         world.Log.AddSink(OnLog);
+        world.Preferences.Written += (key, value) => Write("save", json =>
+        {
+            json.WriteString("key", key);
+            json.WriteString("value", value);
+        });
     }
 
     /// <summary>Writes the "scene" line for a scene that was open before the trace began.</summary>

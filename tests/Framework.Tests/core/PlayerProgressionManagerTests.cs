@@ -1,0 +1,173 @@
+using System.Text.Json;
+using Brickslide.Engine;
+using Tessel;
+using Tessel.Core;
+using static Brickslide.Framework.Tests.Catalogues;
+
+namespace Brickslide.Framework.Tests.core;
+
+[Collection(RegistryCollection.Name)]
+public sealed class PlayerProgressionManagerTests : IDisposable
+{
+    private const string NewProfile =
+        "{\"playerName\":\"New Player\",\"playerInventory\":[\"A\",\"Character1\"],\"playerCurrencies\":[{\"id\":\"Currency_01\",\"amount\":0}]," +
+        "\"playerProgress\":{\"CurrentID\":\"A\",\"Trackers\":[{\"id\":\"A\",\"rating\":0,\"isUnlock\":true,\"isWin\":false},{\"id\":\"B\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}]}," +
+        "\"PlayerCustoms\":[{\"playerCustomId\":\"LEVEL_TYPE\",\"itemId\":\"A\"},{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character1\"}],\"paymentProgressList\":[]}";
+
+    private static readonly ItemData A = Item(Level, "A");
+    private static readonly ItemData B = Item(Level, "B");
+    private static readonly ItemData Chick = Item(Character, "Character1");
+    private static readonly ItemData Duck = Item(Character, "Character2");
+
+    private readonly string folder = Directory.CreateTempSubdirectory("brickslide-profile-").FullName;
+
+    public PlayerProgressionManagerTests() => ThirdParties.Clear();
+
+    private string StoreFile => Path.Combine(folder, "prefs.json");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    /// <summary>One start of the game on the data folder: the catalogue, the shop and the progression manager, 0.2 s of frames.</summary>
+    private (PlayerProgressionManager Manager, List<(LogLevel Level, string Message)> Log) Start()
+    {
+        ThirdParties.Clear();
+        var logged = new List<(LogLevel, string)>();
+        var log = new Log();
+        log.AddSink((level, message) => logged.Add((level, message)));
+        var world = new World(new WorldSettings { Log = log, PreferencesFile = StoreFile });
+        var library = Library(A, B, Chick, Duck);
+        library.defaultItems.AddRange([A, Chick]);
+        library.ShopItems.Add(Entry("Shop_Character2", Duck, 200, 300));
+        world.Scenes.Register("loading", scene =>
+        {
+            var services = scene.Create("services");
+            services.AddComponent(new DataManager { Library = library });
+            services.AddComponent(new ShopManager { Library = library });
+            services.AddComponent(new PlayerProgressionManager());
+        });
+        world.Scenes.LoadNow("loading");
+        for (var i = 0; i < 12; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        return (world.FindFirstActive<PlayerProgressionManager>()!, logged);
+    }
+
+    private string Stored() => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile))![PlayerProgressionManager.StoreKey];
+
+    [Fact]
+    public void AFirstStartSavesANewProfileAndASecondStartReadsItBackUnchanged()
+    {
+        var (first, log) = Start();
+        Assert.Same(first, ThirdParties.Get<IPlayerProgression>());
+        Assert.Equal(NewProfile, Stored());
+        Assert.Equal(NewProfile, first.SaveData);
+        Assert.DoesNotContain(log, l => l.Level != LogLevel.Information);
+
+        var (second, _) = Start();
+        Assert.Equal(NewProfile, second.SaveData);
+        Assert.Equal(NewProfile, Stored());
+    }
+
+    [Fact]
+    public void ThePlayerProfileIsLoadedOnlyAfterTheWait()
+    {
+        ThirdParties.Clear();
+        var world = new World(new WorldSettings { PreferencesFile = StoreFile });
+        var library = Library(A, Chick);
+        library.defaultItems.AddRange([A, Chick]);
+        world.Scenes.Register("loading", scene =>
+        {
+            var services = scene.Create("services");
+            services.AddComponent(new DataManager { Library = library });
+            services.AddComponent(new PlayerProgressionManager());
+        });
+        world.Scenes.LoadNow("loading");
+        world.Step(1f / 60f);
+
+        var manager = (PlayerProgressionManager)ThirdParties.Get<IPlayerProgression>()!;
+        Assert.Null((object?)manager.PlayerProfile);
+        Assert.False(File.Exists(StoreFile));
+
+        for (var i = 0; i < 6; i++)
+        {
+            world.Step(1f / 60f);
+        }
+
+        Assert.Equal("A", manager.PlayerProfile!.PlayerProgress.CurrentID);
+        Assert.True(File.Exists(StoreFile));
+    }
+
+    [Fact]
+    public void AStoredProfileIsUsedAsStoredAndWinsAreSaved()
+    {
+        var (first, _) = Start();
+        first.PlayerProfile.GetCurrency("Currency_01")!.amount = 75;
+        first.PlayerProfile.PlayerProgress.CompleteCurrentLevel();
+        first.Save();
+
+        var (second, _) = Start();
+        Assert.Equal(75, second.PlayerProfile.GetCurrency("Currency_01")!.amount);
+        Assert.Equal("B", second.PlayerProfile.PlayerProgress.CurrentID);
+
+        // The callbacks come back with the load: winning B moves on to A again.
+        second.PlayerProfile.PlayerProgress.CompleteCurrentLevel();
+        Assert.Equal("A", second.PlayerProfile.PlayerProgress.CurrentID);
+    }
+
+    [Fact]
+    public void APaymentRecordIsMadeOnceWithTheFirstPriceAsItsGoal()
+    {
+        var (manager, log) = Start();
+        manager.RequestPaymentProgress("Shop_Character2", out var first);
+        manager.RequestPaymentProgress("Shop_Character2", out var second);
+
+        Assert.NotNull(first);
+        Assert.Same(first, second);
+        Assert.Equal((0, 200), (first!.Progress, first.Goal));
+        Assert.Single(manager.PlayerProfile.paymentProgressList!);
+        Assert.Single(log, l => l == (LogLevel.Error, "Shop_Character2"));
+    }
+
+    public static TheoryData<string, string?, bool> DamagedStores() => new()
+    {
+        // The store file itself damaged: the store keeps it aside and goes back to its backup.
+        { "", null, false },
+        { "{\"data\":\"{\\\"playerName\\\"", null, false },
+        { "not json", Good(), true },
+        { "[1,2,3]", null, false },
+
+        // The file reads, but the profile in it does not.
+        { Store("{\"playerName\":\"New Player\",\"playerInv"), null, false },
+        { Store("no profile here"), Good(), true },
+        { Store("{\"coins\":12}"), Store(Good()), true },
+        { Store("[]"), null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void ADamagedStoreNeverStopsTheGameAndIsKeptForThePlayer(string damaged, string? backup, bool backupIsGood)
+    {
+        File.WriteAllText(StoreFile, damaged);
+        if (backup is not null)
+        {
+            File.WriteAllText(StoreFile + ".bak", backup.StartsWith('{') && backup.Contains("\"data\"", StringComparison.Ordinal) ? backup : Store(backup));
+        }
+
+        var (manager, log) = Start();
+
+        var profile = manager.PlayerProfile;
+        Assert.NotNull(profile.GetCurrency("Currency_01"));
+        Assert.Equal(backupIsGood ? 120 : 0, profile.GetCurrency("Currency_01")!.amount);
+        Assert.Contains(log, l => l.Level == LogLevel.Error);
+
+        // Whatever could not be read is still on disk, word for word.
+        var kept = Directory.GetFiles(folder).Where(f => f.Contains(".unreadable-", StringComparison.Ordinal)).Select(File.ReadAllText).ToList();
+        Assert.Contains(kept, text => text == damaged || damaged.Contains(JsonSerializer.Serialize(text)[1..^1], StringComparison.Ordinal));
+    }
+
+    private static string Good() => NewProfile.Replace("\"amount\":0", "\"amount\":120", StringComparison.Ordinal);
+
+    private static string Store(string data) => JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = data });
+}
