@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tessel;
 
 /// <summary>
@@ -7,12 +9,13 @@ namespace Tessel;
 /// </summary>
 public static class ThirdParties
 {
-    private static readonly Dictionary<Type, object?> elements = [];
+    // Services arrive from the main loop, but tests and outside callbacks may reach it from other threads.
+    private static readonly ConcurrentDictionary<Type, object?> elements = [];
 
     /// <summary>Adds or silently replaces the entry for <typeparamref name="T"/>; the object is not checked against it.</summary>
     public static void Register<T>(object? o) => elements[typeof(T)] = o;
 
-    public static void Unregister<T>() => elements.Remove(typeof(T));
+    public static void Unregister<T>() => elements.TryRemove(typeof(T), out _);
 
     /// <summary>The entry for <typeparamref name="T"/>, or none; an entry of another type throws <see cref="InvalidCastException"/>.</summary>
     public static T? Get<T>() where T : class => elements.TryGetValue(typeof(T), out var entry) ? (T?)entry : null;

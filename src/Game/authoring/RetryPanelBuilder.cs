@@ -12,18 +12,18 @@ internal static class RetryPanelBuilder
         canvasObject.AddComponent<RectTransform>().Fill();
         canvasObject.AddComponent<Canvas>();
 
-        var panel = Element(scene, "LostPanel", canvasObject.Transform).Fill();
+        var panel = Ui.Element(scene, "LostPanel", canvasObject.Transform).Fill();
         var dim = panel.GameObject.AddComponent<UiImage>();
         dim.Shape = UiShape.Rectangle;
         dim.Color = new Color(0.1f, 0.12f, 0.2f, 0.45f);
 
-        var card = Element(scene, "Card", panel.Transform);
+        var card = Ui.Element(scene, "Card", panel.Transform);
         card.SizeDelta = new Vector2(420, 300);
         var cardImage = card.GameObject.AddComponent<UiImage>();
         cardImage.Color = Color.FromHex("#fffaf0");
         cardImage.Roundness = 0.18f;
 
-        var title = Element(scene, "Title", card.Transform);
+        var title = Ui.Element(scene, "Title", card.Transform);
         title.AnchoredPosition = new Vector2(0, 70);
         title.SizeDelta = new Vector2(380, 70);
         var titleText = title.GameObject.AddComponent<UiText>();
@@ -31,27 +31,11 @@ internal static class RetryPanelBuilder
         titleText.FontSize = 52;
         titleText.Color = Color.FromHex("#3d405b");
 
-        var button = Element(scene, "Retry", card.Transform);
-        button.AnchoredPosition = new Vector2(0, -55);
-        button.SizeDelta = new Vector2(280, 96);
-        var buttonImage = button.GameObject.AddComponent<UiImage>();
-        buttonImage.Color = Color.FromHex("#f4a259");
-        buttonImage.Roundness = 0.5f;
-        var retry = button.GameObject.AddComponent<UiButton>();
-
-        var label = Element(scene, "Label", button.Transform).Fill();
-        var labelText = label.GameObject.AddComponent<UiText>();
-        labelText.Text = "TRY AGAIN";
-        labelText.FontSize = 40;
-        labelText.Color = Color.White;
-        labelText.Shadow = Color.FromHex("#c26d2c");
+        var retry = Ui.Button(scene, "Retry", card.Transform, "TRY AGAIN", new Vector2(0, -55), new Vector2(280, 96));
 
         var controller = canvasObject.AddComponent<RetryPanel>();
         controller.Panel = panel.GameObject;
         controller.Retry = retry;
         panel.GameObject.SetActive(false);
     }
-
-    private static RectTransform Element(Scene scene, string name, Transform parent) =>
-        scene.Create(name, parent).AddComponent<RectTransform>();
 }

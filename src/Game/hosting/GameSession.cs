@@ -4,8 +4,9 @@ using Tessel.Core;
 namespace Brickslide;
 
 /// <summary>
-/// The game put together: a world with the content read and checked, every level registered as
-/// a scene, and the first level open. Window and headless hosts both run one of these.
+/// The game put together: a world with the content read and checked, the loading screen and
+/// every level registered as scenes, and the loading screen open (or the level asked for, with
+/// the services beside it). Window and headless hosts both run one of these.
 /// </summary>
 public sealed class GameSession
 {
@@ -40,7 +41,7 @@ public sealed class GameSession
         });
         world.Screen.Resize(options.Width, options.Height);
 
-        ReadCatalogue(world);
+        var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
         var character = ModelDescription.Parse(ReadContent(world, "models/character/Character1.json"), "content/models/character/Character1.json").Build("Character1");
         world.Resources.Register(CharacterModelPath, character);
@@ -53,22 +54,32 @@ public sealed class GameSession
         }
 
         var names = levels.Select(l => l.Name).ToList();
-        var first = options.Level ?? names[0];
-        if (!names.Contains(first))
+        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library));
+        var chosen = options.LevelFile is not null ? names[0] : options.Level;
+        if (chosen is null)
         {
-            throw new ContentException($"content/levels/{first}.txt", null, null, $"no such level; the levels are {string.Join(", ", names)}");
+            // The loading screen opens the player's current level.
+            world.Scenes.LoadNow(LoadingSceneBuilder.SceneName);
+            return new GameSession(world, dataDirectory, names);
         }
 
-        world.Scenes.LoadNow(first);
+        if (!names.Contains(chosen))
+        {
+            throw new ContentException($"content/levels/{chosen}.txt", null, null, $"no such level; the levels are {string.Join(", ", names)}");
+        }
+
+        // A level asked for by name opens at once, with the services it would have found there.
+        ServicesBuilder.Build(world.Scenes.Persistent, library);
+        world.Scenes.LoadNow(chosen);
         return new GameSession(world, dataDirectory, names);
     }
 
-    /// <summary>Read now, though the levels do not use it yet, so that a broken catalogue is reported at start.</summary>
-    private static void ReadCatalogue(World world)
+    /// <summary>The catalogue, checked at start so that a broken one is reported at once.</summary>
+    private static ResourceLibraryData ReadCatalogue(World world)
     {
         try
         {
-            CatalogueFile.Parse(ReadContent(world, "catalogue.json"), "content/catalogue.json");
+            return CatalogueFile.Parse(ReadContent(world, "catalogue.json"), "content/catalogue.json");
         }
         catch (CatalogueException exception)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Brickslide.Engine;
 
@@ -17,6 +18,9 @@ public sealed class TraceWriter : IDisposable
     private readonly TextWriter output;
     private readonly bool ownsOutput;
     private readonly Lock gate = new();
+
+    // Quotes inside values (a saved profile) read as \" rather than \u0022.
+    private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public TraceWriter(World world, TextWriter output, bool ownsOutput)
     {
@@ -65,7 +69,7 @@ public sealed class TraceWriter : IDisposable
     public void Write(string kind, Action<Utf8JsonWriter> fields)
     {
         using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, LineOptions))
         {
             json.WriteStartObject();
             json.WriteNumber("frame", world.Time.FrameCount);

@@ -3,7 +3,7 @@ using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.run;
 
-[Collection(ScaleScoreCollection.Name)]
+[Collection(ProcessWideCollection.Name)]
 public class FinishTests
 {
     // Straight up: the bricks, the gate, two multiplier points, then a wall or none, and the final point.

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>The first scene: the framework's services, and a title over a bar that fills while the current level loads.</summary>
+internal static class LoadingSceneBuilder
+{
+    public const string SceneName = "Loading";
+
+    public static void Build(Scene scene, ResourceLibraryData library)
+    {
+        ServicesBuilder.Build(scene, library);
+
+        var camera = scene.Create("Main Camera").AddComponent<Camera>();
+        camera.Background = Color.FromHex("#9fd8f0");
+
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<RectTransform>().Fill();
+        canvas.AddComponent<Canvas>();
+
+        var title = Ui.Element(scene, "Title", canvas.Transform);
+        title.AnchoredPosition = new Vector2(0, 160);
+        title.SizeDelta = new Vector2(500, 120);
+        var titleText = title.GameObject.AddComponent<UiText>();
+        titleText.Text = "Brickslide";
+        titleText.FontSize = 84;
+        titleText.Color = Color.White;
+        titleText.Shadow = Color.FromHex("#3d7ea6");
+
+        var track = Ui.Element(scene, "Bar", canvas.Transform);
+        track.AnchoredPosition = new Vector2(0, -220);
+        track.SizeDelta = new Vector2(380, 36);
+        var trackImage = track.GameObject.AddComponent<UiImage>();
+        trackImage.Color = Color.FromHex("#ffffff").WithAlpha(0.55f);
+        trackImage.Roundness = 0.5f;
+
+        var fill = Ui.Element(scene, "Fill", track.Transform).Fill();
+        var fillImage = fill.GameObject.AddComponent<UiImage>();
+        fillImage.Color = Color.FromHex("#f4a259");
+        fillImage.Roundness = 0.5f;
+        fillImage.FillMethod = FillMethod.Horizontal;
+        fillImage.FillAmount = 0;
+
+        canvas.AddComponent<Loading>().imgLoad = fillImage;
+    }
+}

@@ -1,0 +1,58 @@
+using Brickslide.Engine;
+using Tessel;
+using Tessel.Core;
+
+namespace Brickslide;
+
+/// <summary>
+/// The loading screen: fills its bar while the services come up, then opens the scene of the
+/// player's current level.
+/// </summary>
+public sealed class Loading : Behaviour
+{
+    /// <summary>The progress bar; its authored fill is where the animation begins.</summary>
+    public UiImage imgLoad = null!;
+
+    public IPlayerProgression? PlayerProgression;
+
+    public IRuntimeDataManager? dataManager;
+
+    protected override void Start()
+    {
+        StartRoutine(AniLoading());
+        StartRoutine(load());
+    }
+
+    private IEnumerator<Wait> AniLoading()
+    {
+        while (imgLoad.FillAmount < 0.7f)
+        {
+            imgLoad.FillAmount += 0.03f;
+            yield return Wait.Seconds(0.01);
+        }
+    }
+
+    private IEnumerator<Wait> load()
+    {
+        // The progression manager loads the profile 0.1 s after it registers; this covers it and the catalogue.
+        yield return Wait.Seconds(0.5);
+        PlayerProgression = ThirdParties.Get<IPlayerProgression>();
+        dataManager = ThirdParties.Get<IRuntimeDataManager>();
+        var level = CurrentLevel.Item(PlayerProgression!, dataManager!);
+        if (level is not null)
+        {
+            StartRoutine(LoadYourAsyncScene(level));
+        }
+    }
+
+    private IEnumerator<Wait> LoadYourAsyncScene(Item level)
+    {
+        var loading = World.Scenes.LoadSceneAsync(level.ItemName);
+        while (!loading.IsDone)
+        {
+            imgLoad.FillAmount = 1;
+            yield return Wait.Seconds(0.2);
+            yield return Wait.NextFrame;
+        }
+    }
+}

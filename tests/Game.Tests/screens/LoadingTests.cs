@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Brickslide.Engine;
+
+namespace Brickslide.Game.Tests.screens;
+
+/// <summary>Starting the game as a player does: the loading screen, the profile saved, the current level opened.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class LoadingTests : IDisposable
+{
+    private const string NewProfile =
+        "{\"playerName\":\"New Player\",\"playerInventory\":[\"Level1\",\"Character1\",\"Brick1\"],\"playerCurrencies\":[{\"id\":\"Currency_01\",\"amount\":0}]," +
+        "\"playerProgress\":{\"CurrentID\":\"Level1\",\"Trackers\":[{\"id\":\"Level1\",\"rating\":0,\"isUnlock\":true,\"isWin\":false}," +
+        "{\"id\":\"Level2\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level3\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}," +
+        "{\"id\":\"Level4\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level5\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}," +
+        "{\"id\":\"Level6\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level7\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}," +
+        "{\"id\":\"Level8\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level9\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}]}," +
+        "\"PlayerCustoms\":[{\"playerCustomId\":\"LEVEL_TYPE\",\"itemId\":\"Level1\"},{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character1\"},{\"playerCustomId\":\"BRICK_TYPE\",\"itemId\":\"Brick1\"}]," +
+        "\"paymentProgressList\":[]}";
+
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-start-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    private List<(long Frame, string Kind, string? Name, string? Value)> Start()
+    {
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
+        var world = GameSession.Open(options, new Log()).World;
+        var output = new StringWriter();
+        using (var trace = new TraceWriter(world, output, ownsOutput: false))
+        {
+            trace.SceneAlreadyOpen();
+            HeadlessHost.Run(world, options.FrameTime, 60, null);
+        }
+
+        return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line =>
+        {
+            var json = JsonDocument.Parse(line).RootElement;
+            string? Text(string key) => json.TryGetProperty(key, out var value) ? value.GetString() : null;
+            return (json.GetProperty("frame").GetInt64(), Text("kind")!, Text("name"), Text("value"));
+        })];
+    }
+
+    [Fact]
+    public void AFirstStartSavesANewProfileThenOpensTheFirstLevelAndARestartKeepsIt()
+    {
+        var first = Start();
+        Assert.Equal((0L, "scene", "Loading"), (first[0].Frame, first[0].Kind, first[0].Name));
+        var save = Assert.Single(first, l => l.Kind == "save");
+        Assert.Equal(NewProfile, save.Value);
+
+        // Half a second on the loading screen, then the level scene a frame after its load began.
+        var level = Assert.Single(first, l => l.Kind == "scene" && l.Name == "Level1");
+        Assert.InRange(level.Frame, 30, 34);
+        Assert.DoesNotContain(first, l => l.Kind == "log");
+
+        var again = Start();
+        Assert.Equal(NewProfile, Assert.Single(again, l => l.Kind == "save").Value);
+        Assert.Contains(again, l => l.Kind == "scene" && l.Name == "Level1");
+    }
+
+    [Fact]
+    public void ACurrentLevelTheCatalogueLacksLeavesTheLoadingScreenUp()
+    {
+        var store = Path.Combine(dataDirectory, "prefs.json");
+        var lost = NewProfile.Replace("\"CurrentID\":\"Level1\"", "\"CurrentID\":\"Level99\"", StringComparison.Ordinal);
+        File.WriteAllText(store, JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = lost }));
+
+        var trace = Start();
+        Assert.DoesNotContain(trace, l => l.Kind == "scene" && l.Name != "Loading");
+    }
+}
