@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Brickslide.Engine;
+using Tessel.Core;
+
+namespace Brickslide.Framework.Tests.core;
+
+/// <summary>A game killed while it saves never leaves a store that cannot be read.</summary>
+public sealed class SaveCrashTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("brickslide-crash-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void KillingTheGameAtRandomMomentsWhileItSavesAlwaysLeavesAWholeProfile()
+    {
+        var random = new Random(20261223);
+        var coins = new List<int>();
+        for (var run = 0; run < 25; run++)
+        {
+            using (var saver = StartSaver())
+            {
+                Thread.Sleep(random.Next(5, 120));
+                saver.Kill();
+                saver.WaitForExit();
+            }
+
+            var log = new List<string>();
+            var logger = new Log();
+            logger.AddSink((level, message) => log.Add(message));
+            var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), logger);
+
+            // Read as a whole profile: the old one or the new one, never a torn one.
+            var profile = ProfileJson.Read(store.GetString("data"));
+            coins.Add(profile.GetCurrency("Currency_01")!.amount);
+            Assert.Empty(log);
+            Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+        }
+
+        // The kills landed at different moments, not all before the first write.
+        Assert.True(coins.Distinct().Count() > 5, $"saves seen: {string.Join(", ", coins)}");
+    }
+
+    private Process StartSaver()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brickslide.SaveStress.dll"));
+        start.ArgumentList.Add(folder);
+        var saver = Process.Start(start)!;
+
+        // Wait for its first save, so that every kill falls among writes.
+        Assert.Equal("saving", saver.StandardOutput.ReadLine());
+        return saver;
+    }
+}
