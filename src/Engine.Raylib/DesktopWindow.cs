@@ -5,7 +5,8 @@ namespace Brickslide.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a desktop window: fixed logic frames with catch-up, input from the window,
-/// the picture letterboxed to the game's shape, F11 for full screen and F12 for a screenshot.
+/// the picture letterboxed to the game's shape, F11 for full screen and F12 for a screenshot;
+/// losing focus or being minimised pauses the app, and coming back resumes it.
 /// Every raylib call happens on the thread that called <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopWindow(DesktopWindowOptions options)
@@ -48,8 +49,18 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame);
         var presented = false;
         var screenshotWanted = false;
+        var away = false;
         while (!WindowShouldClose() && !Finished(world))
         {
+            // Leaving the window (or minimising it) is the desktop's going to the background. Only
+            // a change is passed on, so that a replay's own pause and resume are not undone.
+            var nowAway = !IsWindowFocused() || IsWindowMinimized();
+            if (nowAway != away)
+            {
+                away = nowAway;
+                world.SetPaused(away);
+            }
+
             var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), world.Screen.Width, world.Screen.Height);
             input.Poll(box, world.Screen.Height);
             if (input.JustPressed(Key.F11))

@@ -8,9 +8,9 @@ internal static class LoadingSceneBuilder
 {
     public const string SceneName = "Loading";
 
-    public static void Build(Scene scene, ResourceLibraryData library)
+    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId)
     {
-        ServicesBuilder.Build(scene, library);
+        ServicesBuilder.Build(scene, library, tenjinId);
 
         var camera = scene.Create("Main Camera").AddComponent<Camera>();
         camera.Background = Color.FromHex("#9fd8f0");

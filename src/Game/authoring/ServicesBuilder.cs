@@ -1,21 +1,38 @@
 using Brickslide.Engine;
+using Tessel.ThirdParty;
 using Tessel.UI;
 
 namespace Brickslide;
 
 /// <summary>
 /// The framework's services on one top-level object, which the catalogue keeps across scene
-/// loads, and the popup windows on another, which their manager keeps.
+/// loads, with the analytics and attribution components below it so that they hear every return
+/// from the background; and the popup windows on another, which their manager keeps.
 /// </summary>
 internal static class ServicesBuilder
 {
-    public static void Build(Scene scene, ResourceLibraryData library)
+    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId)
     {
         var services = scene.Create("Services");
         services.AddComponent(new ShopManager { Library = library });
         services.AddComponent(new DataManager { Library = library });
         services.AddComponent<PlayerProgressionManager>();
         services.AddComponent<ResourceLoader>();
+
+        var analytics = scene.Create("Analytics", services.Transform);
+        analytics.AddComponent(new Analytics
+        {
+            elements =
+            [
+                scene.Create("Firebase", analytics.Transform).AddComponent<FirebaseImpl>(),
+                scene.Create("Facebook", analytics.Transform).AddComponent<FacebookAnalyticsImpl>(),
+                scene.Create("GameAnalytics", analytics.Transform).AddComponent<GameAnalyticsImpl>(),
+            ],
+        });
+
+        var attribution = scene.Create("Attribution", services.Transform);
+        attribution.AddComponent(new TenjinAttributeProvider { tenjinId = tenjinId });
+        attribution.AddComponent<AttributeProvider>();
         PopupBuilder.Build(scene);
     }
 }

@@ -35,6 +35,12 @@ public sealed record GameOptions
 
     public string? Level { get; init; }
 
+    /// <summary>The analytics SDK finds its dependencies missing, as on a device without them.</summary>
+    public bool AnalyticsUnavailable { get; init; }
+
+    /// <summary>Seconds after start before the analytics SDKs finish initialising.</summary>
+    public float? AnalyticsLate { get; init; }
+
     public static string HelpText => """
         Brickslide: slide through the maze, stack bricks, reach the chest.
 
@@ -52,6 +58,10 @@ public sealed record GameOptions
                               (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
           --level-file PATH   open a level file directly
+          --analytics-unavailable
+                              the analytics SDK finds its dependencies missing (no login event)
+          --analytics-late SECONDS
+                              the analytics SDKs finish initialising only SECONDS after start
           --help              show this help
 
         Play: drag with the mouse (or a finger) to send the character sliding; F11 toggles full
@@ -87,6 +97,8 @@ public sealed record GameOptions
                 "--data-dir" => options with { DataDirectory = Value() },
                 "--level" => options with { Level = Value() },
                 "--level-file" => options with { LevelFile = Value() },
+                "--analytics-unavailable" => options with { AnalyticsUnavailable = true },
+                "--analytics-late" => options with { AnalyticsLate = ParseLate(Value()) },
                 _ => throw new OptionException($"unknown option \"{name}\"; see --help"),
             };
         }
@@ -108,6 +120,11 @@ public sealed record GameOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= MaximumFrameTime
             ? seconds
             : throw new OptionException($"--dt expects seconds above 0 and at most {MaximumFrameTime} (longer frames would carry the character past pads), found \"{text}\"");
+
+    private static float ParseLate(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && float.IsFinite(seconds)
+            ? seconds
+            : throw new OptionException($"--analytics-late expects seconds above 0, found \"{text}\"");
 
     private static GameOptions ParseSize(GameOptions options, string text)
     {

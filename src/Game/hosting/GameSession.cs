@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Sdk;
 using Tessel.Core;
 
 namespace Brickslide;
@@ -11,6 +13,9 @@ namespace Brickslide;
 public sealed class GameSession
 {
     public const string CharacterModelPath = "Model/Character/Character1";
+
+    /// <summary>What the outside services would have been sent, in the data folder.</summary>
+    public const string OutboxFile = "outbox.jsonl";
 
     private GameSession(World world, string dataDirectory, IReadOnlyList<string> levels)
     {
@@ -40,12 +45,14 @@ public sealed class GameSession
             Log = log,
         });
         world.Screen.Resize(options.Width, options.Height);
+        StartSdks(options, dataDirectory, log);
 
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
         var character = ModelDescription.Parse(ReadContent(world, "models/character/Character1.json"), "content/models/character/Character1.json").Build("Character1");
         world.Resources.Register(CharacterModelPath, character);
 
+        var tenjinId = ReadTenjinId(world);
         var builder = new LevelBuilder(tuning, character);
         var levels = LoadLevels(options, log);
         foreach (var level in levels)
@@ -54,7 +61,7 @@ public sealed class GameSession
         }
 
         var names = levels.Select(l => l.Name).ToList();
-        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library));
+        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId));
         var chosen = options.LevelFile is not null ? names[0] : options.Level;
         if (chosen is null)
         {
@@ -69,7 +76,7 @@ public sealed class GameSession
         }
 
         // A level asked for by name opens at once, with the services it would have found there.
-        ServicesBuilder.Build(world.Scenes.Persistent, library);
+        ServicesBuilder.Build(world.Scenes.Persistent, library, tenjinId);
         world.Scenes.LoadNow(chosen);
         return new GameSession(world, dataDirectory, names);
     }
@@ -85,6 +92,36 @@ public sealed class GameSession
         {
             throw new ContentException(exception.File, exception.Line, exception.Column,
                 exception.Record is null ? exception.Problem : $"{exception.Record}: {exception.Problem}");
+        }
+    }
+
+    /// <summary>The stand-in SDKs start afresh with every session, sending to the data folder's outbox and to the log.</summary>
+    private static void StartSdks(GameOptions options, string dataDirectory, Log log)
+    {
+        var outbox = new Outbox(Path.Combine(dataDirectory, OutboxFile));
+        outbox.Sent += (_, json) => log.Info($"Sent {json}");
+        SdkHost.Begin(outbox, new SdkSettings
+        {
+            DependenciesUnavailable = options.AnalyticsUnavailable,
+            Ready = options.AnalyticsLate is { } late ? Task.Delay(TimeSpan.FromSeconds(late)) : Task.CompletedTask,
+        });
+    }
+
+    /// <summary>The attribution service's API key, kept in the content rather than in the code.</summary>
+    private static string ReadTenjinId(World world)
+    {
+        const string Name = "content/attribution.json";
+        try
+        {
+            using var settings = JsonDocument.Parse(ReadContent(world, "attribution.json"));
+            return settings.RootElement.ValueKind == JsonValueKind.Object
+                && settings.RootElement.TryGetProperty("tenjinId", out var id) && id.ValueKind == JsonValueKind.String
+                ? id.GetString()!
+                : throw new ContentException(Name, null, null, "needs \"tenjinId\", the attribution API key, as a text");
+        }
+        catch (JsonException exception)
+        {
+            throw new ContentException(Name, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
         }
     }
 

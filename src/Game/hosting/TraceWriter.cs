@@ -3,13 +3,15 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Sdk;
 
 namespace Brickslide;
 
 /// <summary>
 /// The event trace: one JSON object per line, each with the frame and a kind: "scene" on every
 /// scene load, "event" for every event of the level's hub, "click" for every control clicked,
-/// "save" for every write of the preference store, "log" for warnings and errors, and "final"
+/// "save" for every write of the preference store, "outbox" for everything the outside services
+/// would have been sent (from whichever thread sent it), "log" for warnings and errors, and "final"
 /// with the state the run ended in. See docs/scripts.md.
 /// </summary>
 public sealed class TraceWriter : IDisposable
@@ -17,6 +19,7 @@ public sealed class TraceWriter : IDisposable
     private readonly World world;
     private readonly TextWriter output;
     private readonly bool ownsOutput;
+    private readonly Outbox outbox;
     private readonly Lock gate = new();
 
     // Quotes inside values (a saved profile) read as \" rather than \u0022.
@@ -35,6 +38,10 @@ public sealed class TraceWriter : IDisposable
             json.WriteString("key", key);
             json.WriteString("value", value);
         });
+
+        // The SDKs outlive this trace, so it lets go of their outbox when disposed.
+        outbox = SdkHost.Outbox;
+        outbox.Sent += OnSent;
     }
 
     /// <summary>Writes the "scene" line for a scene that was open before the trace began.</summary>
@@ -88,6 +95,7 @@ public sealed class TraceWriter : IDisposable
 
     public void Dispose()
     {
+        outbox.Sent -= OnSent;
         if (ownsOutput)
         {
             output.Dispose();
@@ -105,6 +113,8 @@ public sealed class TraceWriter : IDisposable
             }
         }
     }
+
+    private void OnSent(OutboxLine line, string json) => Write("outbox", fields => Outbox.WriteFields(fields, line));
 
     private void OnLog(LogLevel level, string message)
     {

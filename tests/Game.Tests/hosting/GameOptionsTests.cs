@@ -29,6 +29,9 @@ public partial class GameOptionsTests
     [InlineData("--size", "540")]
     [InlineData("--size", "540x960x2")]
     [InlineData("--size", "540X960")]
+    [InlineData("--analytics-late", "0")]
+    [InlineData("--analytics-late", "soon")]
+    [InlineData("--analytics-late", "Infinity")]
     [InlineData("--frames")]
     [InlineData("--level")]
     [InlineData("--fullscreen")]
@@ -50,6 +53,9 @@ public partial class GameOptionsTests
             new GameOptions { Headless = true, ScriptFile = "run.txt", TraceFile = "-", Frames = 400, FrameTime = 0.02f, Width = 600, Height = 800, DataDirectory = "/tmp/b", Level = "Level2" },
             options);
         Assert.Equal("Mine.txt", GameOptions.Parse(["--level-file", "Mine.txt"]).LevelFile);
+        Assert.Equal(
+            new GameOptions { AnalyticsUnavailable = true, AnalyticsLate = 2.5f },
+            GameOptions.Parse(["--analytics-unavailable", "--analytics-late", "2.5"]));
         Assert.True(GameOptions.Parse(["--help"]).Help);
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
     }
@@ -60,7 +66,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--script", "--size", "--trace"],
+            ["--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--script", "--size", "--trace"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {

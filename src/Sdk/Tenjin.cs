@@ -1,0 +1,30 @@
+using System.Collections.Concurrent;
+using static Brickslide.Sdk.SdkHost;
+
+namespace Brickslide.Sdk;
+
+public enum AppStoreType
+{
+    Unspecified,
+    GooglePlay,
+}
+
+/// <summary>The Tenjin SDK: one instance per API key for the life of the app.</summary>
+public static class Tenjin
+{
+    private static readonly ConcurrentDictionary<string, BaseTenjin> Instances = [];
+
+    public static BaseTenjin getInstance(string apiKey) => Instances.GetOrAdd(apiKey, key => new BaseTenjin(key));
+
+    internal static void Reset() => Instances.Clear();
+}
+
+public sealed class BaseTenjin(string apiKey)
+{
+    private volatile AppStoreType appStore;
+
+    public void SetAppStoreType(AppStoreType type) => appStore = type;
+
+    /// <summary>The connect carries the key and the store as they stand now.</summary>
+    public void Connect() => SdkHost.Outbox.Send("Tenjin", "Connect", Parameter("apiKey", apiKey), Parameter("appStore", appStore.ToString()));
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using Brickslide.Engine;
+using Brickslide.Sdk;
+
+namespace Brickslide.Game.Tests.hosting;
+
+/// <summary>What the outside services would have been sent when the game starts, in the data folder's outbox and in the trace.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class OutboxTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-outbox-").FullName;
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+
+    private static string ShippedKey()
+    {
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "attribution.json")));
+        return settings.RootElement.GetProperty("tenjinId").GetString()!;
+    }
+
+    /// <summary>"Service Event name=value…", with the time stamp and the whole line kept to compare the trace's copy with.</summary>
+    private static (string Sent, string Line) Read(JsonElement line)
+    {
+        var parameters = line.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value.GetString()}");
+        var sent = string.Join(' ', [line.GetProperty("service").GetString()!, line.GetProperty("event").GetString()!, .. parameters]);
+        return (sent, $"{line.GetProperty("time").GetString()} {sent}");
+    }
+
+    [Fact]
+    public void AStartUpSendsTheStartEventsOnceAndAResumeActivatesAndConnectsAgain()
+    {
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
+        var world = GameSession.Open(options, new Log()).World;
+        using var loggedIn = new ManualResetEventSlim();
+        SdkHost.Outbox.Sent += (line, _) =>
+        {
+            if (line.Service == "Firebase")
+            {
+                loggedIn.Set();
+            }
+        };
+
+        var output = new StringWriter();
+        using (var trace = new TraceWriter(world, output, ownsOutput: false))
+        {
+            trace.SceneAlreadyOpen();
+            var replay = new ReplayPlayer(ReplayScript.Parse("70 pause\n80 resume\n", "run.txt", options.Width, options.Height), world.Ui.FindControl);
+            HeadlessHost.Run(world, options.FrameTime, 100, replay.Apply);
+
+            // The login event comes from a worker thread, whenever its check is done.
+            Assert.True(loggedIn.Wait(TimeSpan.FromSeconds(10)));
+        }
+
+        var outbox = File.ReadAllLines(Path.Combine(dataDirectory, GameSession.OutboxFile)).Select(l => Read(JsonDocument.Parse(l).RootElement)).ToList();
+        var connect = $"Tenjin Connect apiKey={ShippedKey()} appStore=GooglePlay";
+        Assert.Single(outbox, l => l.Sent == "Firebase login");
+        Assert.Equal(
+            [
+                connect,
+                "Facebook Init",
+                "Facebook ActivateApp",
+                "Facebook SetAutoLogAppEventsEnabled enabled=true",
+                "Facebook SetAdvertiserTrackingEnabled enabled=true",
+                "Facebook AppInit",
+                "GameAnalytics Initialize",
+                "GameAnalytics gamestart category=design",
+                "Facebook ActivateApp",
+                connect,
+            ],
+            outbox.Where(l => l.Sent != "Firebase login").Select(l => l.Sent));
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.DoesNotContain(lines, l => l.GetProperty("kind").GetString() == "log");
+        var traced = lines.Where(l => l.GetProperty("kind").GetString() == "outbox").ToList();
+        Assert.Equal(outbox.Select(l => l.Line), traced.Select(l => Read(l).Line));
+
+        // Attribution connects when first run; the analytics back-ends start a frame later; both
+        // again on the script's resume, which comes just before frame 80 is stepped.
+        var frames = traced.Where(l => Read(l).Sent != "Firebase login").Select(l => l.GetProperty("frame").GetInt64()).ToList();
+        Assert.Equal([1L, 2, 2, 2, 2, 2, 2, 2, 79, 79], frames);
+    }
+}
