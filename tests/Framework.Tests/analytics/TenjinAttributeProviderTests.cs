@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brickslide.Sdk;
 
 namespace Brickslide.Framework.Tests.analytics;
 
@@ -33,7 +34,10 @@ public sealed class TenjinAttributeProviderTests
             world.Step();
         }
 
-        // The store is set before each connect, which carries it.
-        Assert.Equal(Enumerable.Repeat($"Tenjin Connect apiKey={key} appStore=GooglePlay", connects), sent.All);
+        // The store is set before each connect, which carries it; the key goes to the SDK as it is,
+        // while what is written down keeps only its first letters.
+        Assert.Equal(Enumerable.Repeat($"Tenjin Connect apiKey={key[..4]}…({key.Length} characters) appStore=GooglePlay", connects), sent.All);
+        Assert.Equal(key, Tenjin.getInstance(key).ApiKey);
+        Assert.DoesNotContain(sent.All, line => line.Contains(key, StringComparison.Ordinal));
     }
 }

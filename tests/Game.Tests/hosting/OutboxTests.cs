@@ -52,7 +52,9 @@ public sealed class OutboxTests : IDisposable
         }
 
         var outbox = File.ReadAllLines(Path.Combine(dataDirectory, GameSession.OutboxFile)).Select(l => Read(JsonDocument.Parse(l).RootElement)).ToList();
-        var connect = $"Tenjin Connect apiKey={ShippedKey()} appStore=GooglePlay";
+        var key = ShippedKey();
+        var connect = $"Tenjin Connect apiKey={key[..4]}…({key.Length} characters) appStore=GooglePlay";
+        Assert.DoesNotContain(key, File.ReadAllText(Path.Combine(dataDirectory, GameSession.OutboxFile)), StringComparison.Ordinal);
         Assert.Single(outbox, l => l.Sent == "Firebase login");
         Assert.Equal(
             [
