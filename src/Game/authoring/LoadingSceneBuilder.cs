@@ -15,9 +15,7 @@ internal static class LoadingSceneBuilder
         var camera = scene.Create("Main Camera").AddComponent<Camera>();
         camera.Background = Color.FromHex("#9fd8f0");
 
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<RectTransform>().Fill();
-        canvas.AddComponent<Canvas>();
+        var canvas = Ui.Canvas(scene, "Canvas");
 
         var title = Ui.Element(scene, "Title", canvas.Transform);
         title.AnchoredPosition = new Vector2(0, 160);

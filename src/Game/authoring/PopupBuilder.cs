@@ -9,19 +9,9 @@ internal static class PopupBuilder
 {
     public static void Build(Scene scene)
     {
-        var root = scene.Create("Popups");
-        root.AddComponent<RectTransform>().Fill();
-        root.AddComponent<Canvas>().SortOrder = 100;
+        var root = Ui.Canvas(scene, "Popups", sortOrder: 100);
         root.AddComponent<BasePopupManager>();
-
-        var window = Ui.Element(scene, "SimpleMessage", root.Transform).Fill();
-        var dim = window.GameObject.AddComponent<UiImage>();
-        dim.Shape = UiShape.Rectangle;
-        dim.Color = new Color(0.1f, 0.12f, 0.2f, 0.45f);
-
-        var card = Ui.Element(scene, "Card", window.Transform);
-        card.SizeDelta = new Vector2(440, 300);
-        card.GameObject.AddComponent<UiImage>().Color = Color.FromHex("#fffaf0");
+        var (window, card) = Ui.DimmedCard(scene, "SimpleMessage", root.Transform, new Vector2(440, 300));
 
         var message = Ui.Element(scene, "Message", card.Transform);
         message.AnchoredPosition = new Vector2(0, 50);

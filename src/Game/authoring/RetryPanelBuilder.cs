@@ -8,20 +8,8 @@ internal static class RetryPanelBuilder
 {
     public static void Build(Scene scene)
     {
-        var canvasObject = scene.Create("Canvas");
-        canvasObject.AddComponent<RectTransform>().Fill();
-        canvasObject.AddComponent<Canvas>();
-
-        var panel = Ui.Element(scene, "LostPanel", canvasObject.Transform).Fill();
-        var dim = panel.GameObject.AddComponent<UiImage>();
-        dim.Shape = UiShape.Rectangle;
-        dim.Color = new Color(0.1f, 0.12f, 0.2f, 0.45f);
-
-        var card = Ui.Element(scene, "Card", panel.Transform);
-        card.SizeDelta = new Vector2(420, 300);
-        var cardImage = card.GameObject.AddComponent<UiImage>();
-        cardImage.Color = Color.FromHex("#fffaf0");
-        cardImage.Roundness = 0.18f;
+        var canvasObject = Ui.Canvas(scene, "Canvas");
+        var (panel, card) = Ui.DimmedCard(scene, "LostPanel", canvasObject.Transform, new Vector2(420, 300));
 
         var title = Ui.Element(scene, "Title", card.Transform);
         title.AnchoredPosition = new Vector2(0, 70);

@@ -9,6 +9,31 @@ internal static class Ui
     public static RectTransform Element(Scene scene, string name, Transform parent) =>
         scene.Create(name, parent).AddComponent<RectTransform>();
 
+    /// <summary>A canvas over the whole screen; a higher order is drawn on top.</summary>
+    public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        var canvas = scene.Create(name);
+        canvas.AddComponent<RectTransform>().Fill();
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>A modal layer: the screen dimmed behind a cream card of the given size.</summary>
+    public static (RectTransform Layer, RectTransform Card) DimmedCard(Scene scene, string name, Transform parent, Vector2 size)
+    {
+        var layer = Element(scene, name, parent).Fill();
+        var dim = layer.GameObject.AddComponent<UiImage>();
+        dim.Shape = UiShape.Rectangle;
+        dim.Color = new Color(0.1f, 0.12f, 0.2f, 0.45f);
+
+        var card = Element(scene, "Card", layer.Transform);
+        card.SizeDelta = size;
+        var cardImage = card.GameObject.AddComponent<UiImage>();
+        cardImage.Color = Color.FromHex("#fffaf0");
+        cardImage.Roundness = 0.18f;
+        return (layer, card);
+    }
+
     /// <summary>A rounded orange button with a white label.</summary>
     public static UiButton Button(Scene scene, string name, Transform parent, string label, Vector2 position, Vector2 size)
     {
