@@ -3,7 +3,7 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>The particle effects of the maze: the smoke puff template and the finish's fireworks.</summary>
+/// <summary>The particle effects of the maze: the smoke puff template, the finish's fireworks and the chest's coins.</summary>
 internal static class Effects
 {
     /// <summary>A soft puff of dust left behind the sliding character.</summary>
@@ -70,5 +70,28 @@ internal static class Effects
         effect.MaxParticles = 64;
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>Golden coins that spring up out of the opening chest and tumble down around it.</summary>
+    public static ParticleEffect CoinBurst(Scene scene, Transform parent, Vector3 position)
+    {
+        var obj = Shapes.Empty(scene, parent, "vfxCoin", position);
+        var effect = obj.AddComponent<ParticleEffect>();
+        effect.Burst = 24;
+        effect.EmissionRate = 30;
+        effect.Duration = 0.6f;
+        effect.Lifetime = 1.2f;
+        effect.LifetimeSpread = 0.2f;
+        effect.StartVelocity = new Vector3(0, 3.4f, -0.4f);
+        effect.VelocitySpread = 1.3f;
+        effect.Gravity = 6f;
+        effect.StartRadius = 0.15f;
+        effect.StartSize = 0.13f;
+        effect.EndSize = 0.11f;
+        effect.StartColor = Color.FromHex("#ffd60a");
+        effect.EndColor = Color.FromHex("#f4a259").WithAlpha(0.3f);
+        effect.Mesh = PrimitiveMesh.Cylinder;
+        effect.MaxParticles = 64;
+        return effect;
     }
 }

@@ -107,15 +107,23 @@ internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
 
     private void AddChest(int x, int z)
     {
+        // Authored at one and a half times the model's size, the size its wobble springs back to.
         var chest = Square("Chest", x, z);
-        var body = Shapes.Empty(scene, chest.Transform, "Body", new Vector3(0, 0.28f, 0));
-        Shapes.Add(scene, body.Transform, "Box", PrimitiveMesh.Cube, Palette.ChestWood, Vector3.Zero, new Vector3(0.8f, 0.5f, 0.56f));
-        Shapes.Add(scene, body.Transform, "Band", PrimitiveMesh.Cube, Palette.ChestGold, new Vector3(0, 0, 0), new Vector3(0.84f, 0.1f, 0.6f));
+        chest.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
+        var body = Shapes.Empty(scene, chest.Transform, "Body", new Vector3(0, 0.187f, 0));
+        Shapes.Add(scene, body.Transform, "Box", PrimitiveMesh.Cube, Palette.ChestWood, Vector3.Zero, new Vector3(0.533f, 0.333f, 0.373f));
+        Shapes.Add(scene, body.Transform, "Band", PrimitiveMesh.Cube, Palette.ChestGold, Vector3.Zero, new Vector3(0.56f, 0.067f, 0.4f));
 
-        // The lid turns about its back edge.
-        var lid = Shapes.Empty(scene, body.Transform, "Lid", new Vector3(0, 0.25f, 0.28f));
-        Shapes.Add(scene, lid.Transform, "Top", PrimitiveMesh.Cube, Palette.ChestWood, new Vector3(0, 0.08f, -0.28f), new Vector3(0.82f, 0.16f, 0.58f));
-        Shapes.Add(scene, lid.Transform, "Lock", PrimitiveMesh.Cube, Palette.ChestGold, new Vector3(0, 0.02f, -0.58f), new Vector3(0.14f, 0.16f, 0.04f));
+        // The lid hangs from the back edge facing backwards, so that turning it back about its own
+        // x axis swings its front edge up and open toward the camera.
+        var lid = Shapes.Empty(scene, body.Transform, "Lid", new Vector3(0, 0.167f, 0.187f));
+        lid.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        Shapes.Add(scene, lid.Transform, "Top", PrimitiveMesh.Cube, Palette.ChestWood, new Vector3(0, 0.053f, 0.187f), new Vector3(0.547f, 0.107f, 0.387f));
+        Shapes.Add(scene, lid.Transform, "Lock", PrimitiveMesh.Cube, Palette.ChestGold, new Vector3(0, 0.013f, 0.387f), new Vector3(0.093f, 0.107f, 0.027f));
+
+        var open = chest.AddComponent<Chest>();
+        open.Lid = lid;
+        open.vfxCoin = Effects.CoinBurst(scene, chest.Transform, new Vector3(0, 0.35f, 0));
     }
 
     private GameObject Square(string kind, int x, int z)

@@ -82,6 +82,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         run.AddComponent<ObjectPool>();
 
         var player = AddPlayer(scene, level.Start);
+        scene.Create("AnimatorController").AddComponent<AnimatorController>().Player = player.GetComponent<Animator>()!;
         CameraRigBuilder.Build(scene, level, player);
         AddLight(scene);
         RetryPanelBuilder.Build(scene);
@@ -150,6 +151,9 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         controller.BrickManager = stack;
         controller.editor = editor;
         player.AddComponent<CheckWin>().Enabled = false;
+
+        // It moves the model inside the model root, so the root's own stop pulse and sinking add to the moves.
+        player.AddComponent<Animator>().Target = graphic.Transform.GetChild(0);
         return controller;
     }
 
