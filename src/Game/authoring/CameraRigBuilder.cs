@@ -27,7 +27,7 @@ internal static class CameraRigBuilder
         var distance = MathF.Max(13f, Across(level.Width));
         Camera(scene, swipe.Transform, "CameraMaze", MazePitch, distance, ahead: 2.5f, priority: 0);
         var slideCamera = Camera(scene, slide.Transform, "Cmr2", 48f, distance * 0.7f, ahead: 1.5f, priority: 1);
-        var endCamera = Camera(scene, end.Transform, "CameraEnd", 34f, 9f, ahead: 3f, priority: 2);
+        var endCamera = Camera(scene, end.Transform, "CameraEnd", 46f, 8.5f, ahead: 2f, priority: 2);
         slideCamera.SetActive(false);
         endCamera.SetActive(false);
 
