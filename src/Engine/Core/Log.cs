@@ -14,6 +14,15 @@ public sealed class Log
         }
     }
 
+    /// <summary>Stops sending lines to <paramref name="sink"/>; a line being written finishes first.</summary>
+    public void RemoveSink(Action<LogLevel, string> sink)
+    {
+        lock (gate)
+        {
+            sinks.Remove(sink);
+        }
+    }
+
     public void Info(string message) => Write(LogLevel.Information, message);
 
     public void Warning(string message) => Write(LogLevel.Warning, message);

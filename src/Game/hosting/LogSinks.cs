@@ -15,14 +15,28 @@ public static class LogSinks
         }
     });
 
-    /// <summary>Appends to the log file, starting it afresh when it has grown past a megabyte.</summary>
-    public static StreamWriter ToFile(Log log, string dataDirectory)
+    /// <summary>
+    /// Appends to the log file, starting it afresh when it has grown past a megabyte. Disposing it
+    /// takes the file off the log first, so that a line from an outside service's thread arriving
+    /// at the very end cannot meet a closed file.
+    /// </summary>
+    public static IDisposable ToFile(Log log, string dataDirectory)
     {
         Directory.CreateDirectory(dataDirectory);
         var path = Path.Combine(dataDirectory, FileName);
         var append = !File.Exists(path) || new FileInfo(path).Length < 1 << 20;
         var writer = new StreamWriter(path, append) { AutoFlush = true };
-        log.AddSink((level, message) => writer.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}"));
-        return writer;
+        void Sink(LogLevel level, string message) => writer.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}");
+        log.AddSink(Sink);
+        return new Closing(() =>
+        {
+            log.RemoveSink(Sink);
+            writer.Dispose();
+        });
+    }
+
+    private sealed class Closing(Action close) : IDisposable
+    {
+        public void Dispose() => close();
     }
 }

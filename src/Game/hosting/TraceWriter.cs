@@ -21,6 +21,7 @@ public sealed class TraceWriter : IDisposable
     private readonly bool ownsOutput;
     private readonly Outbox outbox;
     private readonly Lock gate = new();
+    private bool closed;
 
     // Quotes inside values (a saved profile) read as \" rather than \u0022.
     private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -88,6 +89,12 @@ public sealed class TraceWriter : IDisposable
         var line = Encoding.UTF8.GetString(buffer.ToArray());
         lock (gate)
         {
+            // An outside service's thread may report after the trace has closed: that line is dropped.
+            if (closed)
+            {
+                return;
+            }
+
             output.WriteLine(line);
             output.Flush();
         }
@@ -96,9 +103,13 @@ public sealed class TraceWriter : IDisposable
     public void Dispose()
     {
         outbox.Sent -= OnSent;
-        if (ownsOutput)
+        lock (gate)
         {
-            output.Dispose();
+            closed = true;
+            if (ownsOutput)
+            {
+                output.Dispose();
+            }
         }
     }
 
