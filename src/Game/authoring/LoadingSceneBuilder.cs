@@ -17,14 +17,7 @@ internal static class LoadingSceneBuilder
 
         var canvas = Ui.Canvas(scene, "Canvas");
 
-        var title = Ui.Element(scene, "Title", canvas.Transform);
-        title.AnchoredPosition = new Vector2(0, 160);
-        title.SizeDelta = new Vector2(500, 120);
-        var titleText = title.GameObject.AddComponent<UiText>();
-        titleText.Text = "Brickslide";
-        titleText.FontSize = 84;
-        titleText.Color = Color.White;
-        titleText.Shadow = Color.FromHex("#3d7ea6");
+        Ui.Label(scene, "Title", canvas.Transform, "Brickslide", 84, Color.White, new Vector2(0, 160), new Vector2(500, 120)).Shadow = Color.FromHex("#3d7ea6");
 
         var track = Ui.Element(scene, "Bar", canvas.Transform);
         track.AnchoredPosition = new Vector2(0, -220);

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Brickslide.Engine;
 
 namespace Brickslide;
@@ -11,30 +9,11 @@ namespace Brickslide;
 /// </summary>
 public sealed class ModelDescription
 {
-    private static readonly JsonSerializerOptions Strict = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-
-        // A null where the content needs a value is an authoring fault to report, not a crash later.
-        RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public List<ModelPart> Parts { get; init; } = [];
 
     public static ModelDescription Parse(string json, string source)
     {
-        ModelDescription? model;
-        try
-        {
-            model = JsonSerializer.Deserialize<ModelDescription>(json, Strict);
-        }
-        catch (JsonException exception)
-        {
-            throw new ContentException(source, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
-        }
-
+        var model = ContentJson.Parse<ModelDescription>(json, source);
         if (model is null || model.Parts.Count == 0)
         {
             throw new ContentException(source, null, null, "expected {\"Parts\": [...]} with at least one part");

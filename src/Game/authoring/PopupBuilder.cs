@@ -13,12 +13,7 @@ internal static class PopupBuilder
         root.AddComponent<BasePopupManager>();
         var (window, card) = Ui.DimmedCard(scene, "SimpleMessage", root.Transform, new Vector2(440, 300));
 
-        var message = Ui.Element(scene, "Message", card.Transform);
-        message.AnchoredPosition = new Vector2(0, 50);
-        message.SizeDelta = new Vector2(400, 120);
-        var text = message.GameObject.AddComponent<UiText>();
-        text.FontSize = 34;
-        text.Color = Color.FromHex("#3d405b");
+        var text = Ui.Label(scene, "Message", card.Transform, "", 34, Color.FromHex("#3d405b"), new Vector2(0, 50), new Vector2(400, 120));
 
         var close = Ui.Button(scene, "Close", card.Transform, "OK", new Vector2(0, -80), new Vector2(200, 84));
 

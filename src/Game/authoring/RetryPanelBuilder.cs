@@ -11,13 +11,7 @@ internal static class RetryPanelBuilder
         var canvasObject = Ui.Canvas(scene, "Canvas");
         var (panel, card) = Ui.DimmedCard(scene, "LostPanel", canvasObject.Transform, new Vector2(420, 300));
 
-        var title = Ui.Element(scene, "Title", card.Transform);
-        title.AnchoredPosition = new Vector2(0, 70);
-        title.SizeDelta = new Vector2(380, 70);
-        var titleText = title.GameObject.AddComponent<UiText>();
-        titleText.Text = "Off the maze!";
-        titleText.FontSize = 52;
-        titleText.Color = Color.FromHex("#3d405b");
+        Ui.Label(scene, "Title", card.Transform, "Off the maze!", 52, Color.FromHex("#3d405b"), new Vector2(0, 70), new Vector2(380, 70));
 
         var retry = Ui.Button(scene, "Retry", card.Transform, "TRY AGAIN", new Vector2(0, -55), new Vector2(280, 96));
 

@@ -9,6 +9,19 @@ internal static class Ui
     public static RectTransform Element(Scene scene, string name, Transform parent) =>
         scene.Create(name, parent).AddComponent<RectTransform>();
 
+    /// <summary>A line of text centred in a box of the given size at a position in its parent.</summary>
+    public static UiText Label(Scene scene, string name, Transform parent, string text, float fontSize, Color color, Vector2 position, Vector2 size)
+    {
+        var rect = Element(scene, name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var label = rect.GameObject.AddComponent<UiText>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        return label;
+    }
+
     /// <summary>A canvas over the whole screen; a higher order is drawn on top.</summary>
     public static GameObject Canvas(Scene scene, string name, int sortOrder = 0)
     {

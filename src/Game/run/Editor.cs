@@ -1,6 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
-
 namespace Brickslide;
 
 /// <summary>The game's tuning, authored in content/tuning.json and shared by the components that read it.</summary>
@@ -18,28 +15,10 @@ public sealed class Editor
     /// <summary>The score multiplier for reaching the final point.</summary>
     public int scaleScoreEnd { get; init; }
 
-    private static readonly JsonSerializerOptions Strict = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-
-        // A null where the content needs a value is an authoring fault to report, not a crash later.
-        RespectNullableAnnotations = true,
-    };
-
     /// <summary>Reads and checks the tuning; a bad file is reported with its name and what is wrong.</summary>
     public static Editor Parse(string json, string source)
     {
-        Editor? editor;
-        try
-        {
-            editor = JsonSerializer.Deserialize<Editor>(json, Strict);
-        }
-        catch (JsonException exception)
-        {
-            throw new ContentException(source, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
-        }
-
+        var editor = ContentJson.Parse<Editor>(json, source);
         if (editor is null)
         {
             throw new ContentException(source, null, null, "expected a JSON object with the tuning values");
