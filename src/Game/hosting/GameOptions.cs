@@ -71,8 +71,9 @@ public sealed record GameOptions
                               the analytics SDKs finish initialising only SECONDS after start
           --help              show this help
 
-        Play: drag with the mouse (or a finger) to send the character sliding; F11 toggles full
-        screen, F12 saves a screenshot in the data folder.
+        Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
+        character sliding; Esc closes the settings; F11 toggles full screen, F12 saves a
+        screenshot in the data folder.
         """;
 
     /// <summary>Reads the arguments; a bad one is reported as an <see cref="OptionException"/> saying what was expected.</summary>

@@ -38,8 +38,13 @@ public sealed class Loading : Behaviour
         yield return Wait.Seconds(0.5);
         PlayerProgression = ThirdParties.Get<IPlayerProgression>();
         dataManager = ThirdParties.Get<IRuntimeDataManager>();
-        var level = CurrentLevel.Item(PlayerProgression!, dataManager!);
-        if (level is not null)
+        if (PlayerProgression is null || dataManager is null)
+        {
+            Log.Error("The loading screen found no profile or catalogue service; it stays up.");
+            yield break;
+        }
+
+        if (CurrentLevel.Item(PlayerProgression, dataManager) is { } level)
         {
             StartRoutine(LoadYourAsyncScene(level));
         }

@@ -68,4 +68,32 @@ public sealed class LoadingTests : IDisposable
         var trace = Start();
         Assert.DoesNotContain(trace, l => l.Kind == "scene" && l.Name != "Loading");
     }
+
+    [Theory]
+    [InlineData(0f, 24, 0.72f)]
+    [InlineData(0.7f, 0, 0.7f)]
+    public void TheBarFillsInStepsOfThreeHundredthsUpToSevenTenths(float authored, int steps, float filled)
+    {
+        var world = new World(new WorldSettings { Log = new Log() });
+        UiImage bar = null!;
+        world.Scenes.Register("Loading", scene =>
+        {
+            bar = scene.Create("Bar").AddComponent<UiImage>();
+            bar.FillAmount = authored;
+            scene.Create("Loading").AddComponent<Loading>().imgLoad = bar;
+        });
+        world.Scenes.LoadNow("Loading");
+
+        var frames = 0;
+        var last = bar.FillAmount;
+        for (var i = 0; i < 28; i++)
+        {
+            world.Step(1f / 60);
+            frames += bar.FillAmount > last ? 1 : 0;
+            last = bar.FillAmount;
+        }
+
+        Assert.Equal(steps, frames);
+        Assert.Equal(filled, bar.FillAmount, 1e-4f);
+    }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide.Game.Tests.screens;
+
+/// <summary>Tables opening and closing with their zoom, the settings table holding swipes back, and its switches.</summary>
+public sealed class SettingsTests
+{
+    private static (LevelRun Run, ButtonController Buttons, GameObject Settings) Opened(Action<Scene>? extra = null)
+    {
+        var run = new LevelRun("#P...#", extra);
+        run.Frame();
+        return (run, run.All<ButtonController>().Single(), run.All<TableSetting>().Single().GameObject);
+    }
+
+    /// <summary>Frames until the routine's work is visible, counted, up to a limit.</summary>
+    private static int FramesUntil(LevelRun run, Func<bool> done)
+    {
+        var frames = 0;
+        while (!done() && frames < 100)
+        {
+            run.Frame();
+            frames++;
+        }
+
+        return frames;
+    }
+
+    [Theory]
+    [InlineData(ButtonController.SettingsTable, true)]
+    [InlineData("TableShop", false)]
+    public void ATableZoomsInAndOutInTenStepsAndOnlyTheSettingsHoldSwipesBack(string name, bool blocks)
+    {
+        var (run, buttons, settings) = Opened();
+        var table = name == ButtonController.SettingsTable ? settings : Templates.Copy(settings);
+        table.Name = name;
+        var panel = table.Transform.GetChild(1);
+
+        buttons.OpenTable(table);
+        Assert.True(table.ActiveSelf);
+        Assert.Equal(Vector3.Zero, panel.LocalScale);
+        Assert.Equal(blocks, run.Game.blockPlay);
+        Assert.Equal(10, FramesUntil(run, () => panel.LocalScale == new Vector3(1, 1, 0)));
+
+        run.Drag(new Vector2(150, 0));
+        Assert.Equal(blocks ? "" : "right", run.Flags);
+
+        buttons.CloseTable(table);
+        Assert.False(run.Game.blockPlay);
+        Assert.InRange(FramesUntil(run, () => !table.ActiveSelf), 10, 11);
+        Assert.Equal(new Vector3(1, 1, 0), panel.LocalScale);
+    }
+
+    [Fact]
+    public void ClosingATableThatWasNeverOpenedShrinksItFromWhereItIsThenPutsItBack()
+    {
+        var (run, buttons, settings) = Opened();
+        var panel = settings.Transform.GetChild(1);
+        panel.LocalScale = new Vector3(0.35f, 0.35f, 1);
+
+        buttons.CloseTable(settings);
+
+        Assert.Equal(4, FramesUntil(run, () => panel.LocalScale == new Vector3(1, 1, 0)));
+        Assert.False(settings.ActiveSelf);
+        Assert.Equal(new Vector3(1, 1, 0), panel.LocalScale);
+    }
+
+    [Fact]
+    public void EscapeClosesTheOpenTable()
+    {
+        var (run, buttons, settings) = Opened();
+        buttons.OpenTable(settings);
+        run.Frames(12);
+
+        run.Frame(input => input.PressKey(Key.Escape));
+
+        Assert.False(run.Game.blockPlay);
+        Assert.InRange(FramesUntil(run, () => !settings.ActiveSelf), 9, 11);
+    }
+
+    [Fact]
+    public void TheSwitchesStartOnAndEachFlipShowsItsPicture()
+    {
+        var (run, buttons, settings) = Opened();
+        buttons.OpenTable(settings);
+        run.Frame();
+        var switches = settings.GetComponent<TableSetting>()!;
+        Assert.Equal((true, true), (switches.Sound, switches.Vibration));
+
+        switches.TurnSound();
+        Assert.Equal((false, true), (switches.Sound, switches.Vibration));
+        Assert.Equal((switches.TurnOff, switches.TurnOn), (switches.ImgSound.Picture, switches.ImgVibration.Picture));
+
+        switches.TurnSound();
+        switches.TurnVibration();
+        Assert.Equal((true, false), (switches.Sound, switches.Vibration));
+        Assert.Equal((switches.TurnOn, switches.TurnOff), (switches.ImgSound.Picture, switches.ImgVibration.Picture));
+    }
+
+    [Fact]
+    public void ResetOpensTheTestScene()
+    {
+        var (run, buttons, _) = Opened();
+        run.World.Scenes.Register(ButtonController.TestScene, _ => { });
+
+        buttons.Reset();
+        run.World.Step(1f / 60);
+
+        Assert.Equal(ButtonController.TestScene, run.World.Scenes.Active.Name);
+    }
+}
