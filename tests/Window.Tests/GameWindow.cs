@@ -31,6 +31,8 @@ internal sealed class GameWindow
     /// <summary>A click at a point of the window, from its top-left corner.</summary>
     public void Click(int x, int y) => Xdotool($"mousemove --window {Id} {x} {y} sleep 0.15 mousedown 1 sleep 0.15 mouseup 1");
 
+    public void Resize(int width, int height) => Xdotool($"windowsize --sync {Id} {width} {height}");
+
     public void Key(string name) => Xdotool($"windowfocus --sync {Id} key {name}");
 
     public PngImage Screenshot()

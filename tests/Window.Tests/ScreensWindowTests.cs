@@ -11,7 +11,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     private static readonly (int X0, int Y0, int X1, int Y1) CardMiddle = (170, 430, 370, 470);
 
     [Fact]
-    public void TheGameOpensOnTheFirstLevelsTutorialAndASwipeStartsTheRun()
+    public void TheGameOpensOnTheFirstLevelsTutorialASwipeStartsTheRunAndTheScreenStaysUpright()
     {
         using var game = new GameProcess(display.Name);
         Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
@@ -26,6 +26,14 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
         var play = window.Screenshot();
         Assert.True(Share(play, SettingsButton, IsOrange) < 0.05, "the home screen's buttons go with the tutorial");
         Assert.True(game.TraceHas("\"name\":\"isPlay\""));
+
+        // Made landscape, the window keeps the game upright between two bars.
+        window.Resize(1000, 560);
+        var wide = window.Screenshot();
+        Assert.True(wide.Width > wide.Height, $"the screenshot should be the whole wide window, found {wide.Width}x{wide.Height}");
+        Assert.True(Share(wide, (0, 0, 100, wide.Height), pixel => pixel == wide[0, 0]) > 0.99, "the left of a wide window is a plain bar");
+        var middle = wide.Width / 2;
+        Assert.True(Share(wide, (middle - 20, 0, middle + 20, wide.Height), pixel => pixel == wide[0, 0]) < 0.1, "the game fills the middle");
     }
 
     [Fact]

@@ -31,7 +31,11 @@ internal static class ScreenBuilder
         (manager.Level, manager.TextLevel) = LevelLabel(scene, safe.Transform);
         manager.IsWin = WinPanel(scene, canvas.Transform);
         manager.IsLose = LosePanel(scene, canvas.Transform, manager);
-        (manager.Coin, manager.TextCoin) = CoinCounter(scene, safe.Transform);
+
+        // The coin counter stays bright over the win panel, where the coins fly to it.
+        var top = Ui.Element(scene, "SafeAreaTop", canvas.Transform).Fill();
+        top.GameObject.AddComponent<SafeAreaFitter>();
+        (manager.Coin, manager.TextCoin) = CoinCounter(scene, top.Transform);
         table.Transform.SetSiblingIndex(canvas.Transform.ChildCount);
 
         // Flying coins are laid out in screen pixels, over everything else.
@@ -45,8 +49,9 @@ internal static class ScreenBuilder
     {
         var home = Ui.Element(scene, "IsHome", parent).Fill().GameObject;
 
-        var tutorial = Ui.Element(scene, "Tutorial", home.Transform);
-        tutorial.AnchoredPosition = new Vector2(0, -160);
+        var tutorial = Ui.Element(scene, "Tutorial", home.Transform).Pin(new Vector2(0.5f, 0));
+        tutorial.Pivot = new Vector2(0.5f, 0.5f);
+        tutorial.AnchoredPosition = new Vector2(0, 300);
         tutorial.SizeDelta = new Vector2(220, 220);
         var swipe = tutorial.GameObject.AddComponent<SwipetoMove>();
         swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipePad, Vector2.Zero, new Vector2(200, 200)).GetComponent<RectTransform>()!;
@@ -55,7 +60,9 @@ internal static class ScreenBuilder
         var hand = Ui.Picture(scene, "Hand", tutorial.Transform, Pictures.Hand, Vector2.Zero, new Vector2(82, 104)).GetComponent<RectTransform>()!;
         hand.Pivot = new Vector2(0.44f, 0.98f);
         swipe.Hand = hand;
-        Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, -320), new Vector2(460, 60)).Shadow = Ink;
+        var hint = Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, 160), new Vector2(460, 60));
+        hint.Shadow = Ink;
+        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0)).Pivot = new Vector2(0.5f, 0.5f);
 
         var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Orange));
         settings.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).AnchoredPosition = new Vector2(-20, -20);
@@ -118,7 +125,7 @@ internal static class ScreenBuilder
     private static GameObject WinPanel(Scene scene, Transform parent)
     {
         var (panel, card) = Ui.DimmedCard(scene, "IsWin", parent, new Vector2(440, 320));
-        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 46, Ink, new Vector2(0, 90), new Vector2(420, 70));
+        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Ink, new Vector2(0, 90), new Vector2(420, 70));
         Ui.Picture(scene, "Coin", card.Transform, Pictures.Coin, new Vector2(0, -30), new Vector2(110, 110));
         panel.GameObject.SetActive(false);
         return panel.GameObject;
