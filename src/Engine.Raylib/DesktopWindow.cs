@@ -42,6 +42,16 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         }
     }
 
+    /// <summary>A screen free to turn takes the shape the window was given; one held portrait keeps its own, letterboxed.</summary>
+    private static void FollowWindowShape(ScreenInfo screen)
+    {
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        if (screen.Orientation == ScreenOrientation.AutoRotation && width > 0 && height > 0 && (width != screen.Width || height != screen.Height))
+        {
+            screen.Resize(width, height);
+        }
+    }
+
     private void Loop(World world, Action? beforeStep)
     {
         using var drawer = new FrameDrawer(world.Log);
@@ -59,6 +69,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             {
                 away = nowAway;
                 world.SetPaused(away);
+            }
+
+            if (IsWindowResized())
+            {
+                FollowWindowShape(world.Screen);
             }
 
             var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), world.Screen.Width, world.Screen.Height);

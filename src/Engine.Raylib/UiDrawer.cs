@@ -14,6 +14,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 {
     private const float PressedShade = 0.82f;
     private const float HoverLight = 0.12f;
+    private const float DisabledFade = 0.65f;
     private const float OutlineWidth = 3f;
     private const float ShadowDrop = 0.07f;
     private const float LetterSpacing = 0.02f;
@@ -86,6 +87,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
 
         var rect = parent;
+        var turned = false;
         if (!isCanvas)
         {
             // A canvas inside another is drawn in its own turn, by its own sort order.
@@ -97,12 +99,19 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
             if (obj.GetComponent<RectTransform>() is { } rectTransform)
             {
                 rect = rectTransform.Scaled(rectTransform.Resolve(parent, canvas.Scale));
+                if (rectTransform.Angle is not 0 and var angle)
+                {
+                    var pivot = rectTransform.PivotPoint(rect);
+                    Turn(new Vector2(pivot.X, logicalHeight - pivot.Y), angle);
+                    turned = true;
+                }
             }
         }
 
+        var interactable = obj.GetComponent<UiButton>() is not { Interactable: false };
         if (obj.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
         {
-            DrawImage(image, rect, canvas.Scale);
+            DrawImage(image, rect, canvas.Scale, interactable);
         }
 
         if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
@@ -115,9 +124,23 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         {
             DrawTree(transform.GetChild(i).GameObject, rect, canvas, isCanvas: false);
         }
+
+        if (turned)
+        {
+            Rlgl.PopMatrix();
+        }
     }
 
-    private void DrawImage(UiImage image, PixelRect rect, float canvasScale)
+    /// <summary>Turns what is drawn until the matching pop counter-clockwise about a point (raylib's y runs down).</summary>
+    private static void Turn(Vector2 pivot, float degrees)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(pivot.X, pivot.Y, 0);
+        Rlgl.Rotatef(-degrees, 0, 0, 1);
+        Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
+    }
+
+    private void DrawImage(UiImage image, PixelRect rect, float canvasScale, bool interactable)
     {
         if (image.FillMethod != FillMethod.None && image.FillAmount <= 0)
         {
@@ -125,7 +148,13 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
 
         var color = image.Color;
-        if (image == pressedImage)
+        if (!interactable)
+        {
+            // A control that cannot be used shows it: greyed and faded.
+            var grey = (color.R * 0.3f) + (color.G * 0.59f) + (color.B * 0.11f);
+            color = Color.Lerp(color, new Color(grey, grey, grey, color.A * 0.7f), DisabledFade);
+        }
+        else if (image == pressedImage)
         {
             color = new Color(color.R * PressedShade, color.G * PressedShade, color.B * PressedShade, color.A);
         }
@@ -160,7 +189,46 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
     private void DrawShape(UiImage image, Rectangle area, RaylibColor color)
     {
-        switch (image.Shape)
+        if (image.Picture is { } picture)
+        {
+            DrawPicture(picture, area, color);
+            return;
+        }
+
+        DrawShape(image.Shape, image.Roundness, area, color);
+    }
+
+    /// <summary>Each part in its place inside the area (whose y runs down), tinted by the image's colour.</summary>
+    private void DrawPicture(Picture picture, Rectangle area, RaylibColor tint)
+    {
+        var parts = picture.Parts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            var centre = new Vector2(area.X + (area.Width * part.Center.X), area.Y + (area.Height * (1 - part.Center.Y)));
+            var size = new Vector2(area.Width * part.Size.X, area.Height * part.Size.Y);
+            var partArea = new Rectangle(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
+            var color = new RaylibColor(
+                (byte)(part.Color.R * tint.R),
+                (byte)(part.Color.G * tint.G),
+                (byte)(part.Color.B * tint.B),
+                (byte)(part.Color.A * tint.A));
+            if (part.Angle != 0)
+            {
+                Turn(centre, part.Angle);
+            }
+
+            DrawShape(part.Shape, part.Roundness, partArea, color);
+            if (part.Angle != 0)
+            {
+                Rlgl.PopMatrix();
+            }
+        }
+    }
+
+    private void DrawShape(UiShape shape, float roundness, Rectangle area, RaylibColor color)
+    {
+        switch (shape)
         {
             case UiShape.Rectangle:
                 DrawRectangleRec(area, color);
@@ -169,8 +237,12 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
                 var radius = MathF.Min(area.Width, area.Height) / 2;
                 DrawCircleSector(Centre(area), radius, 0, 360, Segments(radius * 4), color);
                 break;
+            case UiShape.Triangle:
+                // Raylib wants the corners counter-clockwise on its y-down screen.
+                DrawTriangle(new Vector2(area.X + (area.Width / 2), area.Y), new Vector2(area.X, area.Y + area.Height), new Vector2(area.X + area.Width, area.Y + area.Height), color);
+                break;
             default:
-                var corner = Corner(image, area);
+                var corner = Corner(roundness, area);
                 DrawRectangleRounded(area, RaylibRoundness(corner, area), Segments(corner), color);
                 break;
         }
@@ -207,7 +279,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
                 break;
             default:
                 var inner = new Rectangle(area.X + width, area.Y + width, MathF.Max(area.Width - (2 * width), 0), MathF.Max(area.Height - (2 * width), 0));
-                var corner = MathF.Max(Corner(image, area) - width, 0);
+                var corner = MathF.Max(Corner(image.Roundness, area) - width, 0);
                 DrawRectangleRoundedLinesEx(inner, RaylibRoundness(corner, inner), Segments(corner), width, color);
                 break;
         }
@@ -258,8 +330,8 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
     private static Vector2 Centre(Rectangle area) => new(area.X + (area.Width / 2), area.Y + (area.Height / 2));
 
-    private static float Corner(UiImage image, Rectangle area) =>
-        Math.Clamp(image.Roundness, 0f, 0.5f) * MathF.Min(area.Width, area.Height);
+    private static float Corner(float roundness, Rectangle area) =>
+        Math.Clamp(roundness, 0f, 0.5f) * MathF.Min(area.Width, area.Height);
 
     /// <summary>Raylib's roundness is the corner radius over half the shorter side.</summary>
     private static float RaylibRoundness(float corner, Rectangle area)

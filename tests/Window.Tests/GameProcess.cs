@@ -21,7 +21,8 @@ internal sealed class GameProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brickslide.dll"));
-        foreach (var argument in arguments.Append("--data-dir").Append(DataDirectory))
+        TraceFile = Path.Combine(DataDirectory, "trace.jsonl");
+        foreach (var argument in arguments.Concat(["--data-dir", DataDirectory, "--trace", TraceFile]))
         {
             start.ArgumentList.Add(argument);
         }
@@ -61,6 +62,37 @@ internal sealed class GameProcess : IDisposable
     }
 
     public string DataDirectory { get; }
+
+    /// <summary>The run's event trace, written as it happens.</summary>
+    public string TraceFile { get; }
+
+    /// <summary>Waits until the trace has a line holding <paramref name="fragment"/>; false when the time runs out first.</summary>
+    public bool WaitForTrace(string fragment, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (TraceHas(fragment))
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
+    public bool TraceHas(string fragment)
+    {
+        if (!File.Exists(TraceFile))
+        {
+            return false;
+        }
+
+        using var reader = new StreamReader(new FileStream(TraceFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd().Contains(fragment, StringComparison.Ordinal);
+    }
 
     public string Errors
     {

@@ -5,7 +5,8 @@ namespace Brickslide.Window.Tests;
 /// <summary>A private X server (Xvfb) for one test class, with xdotool to drive real pointer and key events.</summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private readonly Process server;
+    private static int displaysStarted;
+    private readonly Process server = null!;
 
     public VirtualDisplay()
     {
@@ -14,28 +15,48 @@ public sealed class VirtualDisplay : IDisposable
             throw new InvalidOperationException("The window tests need Xvfb and xdotool: run ./test.sh, which installs them.");
         }
 
-        // A display number of our own, so that parallel runs and a developer's own X server stay apart.
-        Number = 90 + (Environment.ProcessId % 400);
-        while (File.Exists($"/tmp/.X11-unix/X{Number}") || File.Exists($"/tmp/.X{Number}-lock"))
+        // A display number of our own, so that parallel runs, other test classes and a developer's
+        // own X server stay apart; one taken meanwhile by someone else is skipped.
+        for (var attempt = 0; ; attempt++)
         {
-            Number++;
-        }
+            Number = 90 + (Environment.ProcessId % 400) + (Interlocked.Increment(ref displaysStarted) * 7);
+            while (File.Exists($"/tmp/.X11-unix/X{Number}") || File.Exists($"/tmp/.X{Number}-lock"))
+            {
+                Number++;
+            }
 
-        server = Process.Start(new ProcessStartInfo("Xvfb", $":{Number} -screen 0 1280x1024x24 -nolisten tcp")
-        {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        })!;
+            server = Process.Start(new ProcessStartInfo("Xvfb", $":{Number} -screen 0 1280x1024x24 -nolisten tcp")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            if (WaitForServer())
+            {
+                return;
+            }
+
+            Stop();
+            if (attempt == 3)
+            {
+                throw new InvalidOperationException($"Xvfb :{Number} did not start.");
+            }
+        }
+    }
+
+    private bool WaitForServer()
+    {
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (Run("xdotool", "getdisplaygeometry").ExitCode != 0)
         {
             if (DateTime.UtcNow > deadline || server.HasExited)
             {
-                throw new InvalidOperationException($"Xvfb :{Number} did not start.");
+                return false;
             }
 
             Thread.Sleep(100);
         }
+
+        return true;
     }
 
     public int Number { get; }
@@ -53,7 +74,9 @@ public sealed class VirtualDisplay : IDisposable
         return (process.ExitCode, output.Trim());
     }
 
-    public void Dispose()
+    public void Dispose() => Stop();
+
+    private void Stop()
     {
         if (!server.HasExited)
         {

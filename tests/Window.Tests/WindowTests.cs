@@ -10,19 +10,18 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");
         Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
-        var window = FindWindow();
-        var shots = new List<string>();
+        var window = new GameWindow(display, game);
 
-        var first = PngImage.Read(Screenshot(game, window, shots));
+        var first = window.Screenshot();
         Assert.True(DistinctColours(first) > 200, "the maze should be drawn lit and shaded, not as a blank or flat screen");
 
         // Level1: up the left corridor, over the bricks, to where it turns right; then right.
-        Drag(window, 0, 1);
+        window.Drag(0, 1);
         Thread.Sleep(1200);
-        var before = PngImage.Read(Screenshot(game, window, shots));
-        Drag(window, 1, 0);
+        var before = window.Screenshot();
+        window.Drag(1, 0);
         Thread.Sleep(1200);
-        var after = PngImage.Read(Screenshot(game, window, shots));
+        var after = window.Screenshot();
 
         // The chick is the yellow that moved: yellow in one picture and not the other (gold on the finish stays put).
         var start = YellowCentre(before, after);
@@ -30,7 +29,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(end.X > start.X + 50, $"the character should have slid right on screen: from {start} to {end}");
         Assert.InRange(end.Y, start.Y - 25, start.Y + 25);
 
-        WindowClose.Send(display.Name, window);
+        WindowClose.Send(display.Name, window.Id);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
     }
 
@@ -46,36 +45,6 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.StartsWith("brickslide: no display available (", line);
         Assert.Contains(reason, line);
         Assert.EndsWith("use --headless or run under Xvfb", line.TrimEnd());
-    }
-
-    /// <summary>A real mouse drag of 200 pixels from the middle of the window, in a few steps like a finger.</summary>
-    private void Drag(ulong window, int dx, int dy)
-    {
-        var steps = string.Join(" ", Enumerable.Range(1, 4).Select(i => $"mousemove --window {window} {270 + (dx * 50 * i)} {480 - (dy * 50 * i)} sleep 0.12"));
-        Xdotool($"mousemove --window {window} 270 480 sleep 0.12 mousedown 1 sleep 0.12 {steps} mouseup 1");
-    }
-
-    private ulong FindWindow()
-    {
-        var found = display.Run("timeout", "20 xdotool search --sync --onlyvisible --name ^Brickslide$");
-        Assert.True(found.ExitCode == 0, "no window titled Brickslide appeared");
-        return ulong.Parse(found.Output.Split('\n')[0]);
-    }
-
-    private string Screenshot(GameProcess game, ulong window, List<string> shots)
-    {
-        // Screenshots are named by the second; keep two of them apart.
-        Thread.Sleep(1100);
-        Xdotool($"windowfocus --sync {window} key F12");
-        var shot = game.WaitForScreenshot(shots, TimeSpan.FromSeconds(10));
-        shots.Add(shot);
-        return shot;
-    }
-
-    private void Xdotool(string arguments)
-    {
-        var result = display.Run("xdotool", arguments);
-        Assert.True(result.ExitCode == 0, $"xdotool {arguments} failed");
     }
 
     private static int DistinctColours(PngImage image)

@@ -89,11 +89,12 @@ public sealed class World
     }
 
     /// <summary>Raised for things worth a line in a trace: a control clicked, a panel shown.</summary>
-    public event Action<string, string>? Reported;
+    public event Action<string, string, bool?>? Reported;
 
     public void Quit() => QuitRequested = true;
 
-    public void Report(string kind, string name) => Reported?.Invoke(kind, name);
+    /// <summary>Tells the observers (the trace) that something happened; <paramref name="active"/> for things switched on or off.</summary>
+    public void Report(string kind, string name, bool? active = null) => Reported?.Invoke(kind, name, active);
 
     /// <summary>The app going to the background (paused) or coming back; every running component hears of it.</summary>
     public void SetPaused(bool paused)

@@ -19,10 +19,22 @@ public sealed class ScreenInfo
 
     public PixelRect SafeArea { get; private set; } = new(0, 0, 540, 960);
 
+    /// <summary>How the picture follows the device: turning with it, or held upright whatever the window's shape.</summary>
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.AutoRotation;
+
     public void Resize(int width, int height, PixelRect? safeArea = null)
     {
         Width = width;
         Height = height;
         SafeArea = safeArea ?? new PixelRect(0, 0, width, height);
     }
+}
+
+public enum ScreenOrientation
+{
+    /// <summary>The screen takes the shape of the window (or of the device as it is held).</summary>
+    AutoRotation,
+
+    /// <summary>Upright portrait: a window of another shape shows it letterboxed.</summary>
+    Portrait,
 }

@@ -46,11 +46,16 @@ public sealed class Scene
     }
 
     /// <summary>The first object of that name, searched depth first, active or not.</summary>
-    public GameObject? Find(string name)
+    public GameObject? Find(string name) => Find(name, activeOnly: false);
+
+    /// <summary>The first object of that name that is active in the hierarchy, searched depth first.</summary>
+    public GameObject? FindActive(string name) => Find(name, activeOnly: true);
+
+    private GameObject? Find(string name, bool activeOnly)
     {
         foreach (var root in roots)
         {
-            if (FindIn(root, name) is { } found)
+            if (FindIn(root, name, activeOnly) is { } found)
             {
                 return found;
             }
@@ -89,8 +94,14 @@ public sealed class Scene
         }
     }
 
-    private static GameObject? FindIn(GameObject obj, string name)
+    private static GameObject? FindIn(GameObject obj, string name, bool activeOnly)
     {
+        // Nothing under an inactive object is active in the hierarchy.
+        if (activeOnly && !obj.ActiveSelf)
+        {
+            return null;
+        }
+
         if (obj.Name == name && !obj.IsDestroyed)
         {
             return obj;
@@ -99,7 +110,7 @@ public sealed class Scene
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            if (FindIn(transform.GetChild(i).GameObject, name) is { } found)
+            if (FindIn(transform.GetChild(i).GameObject, name, activeOnly) is { } found)
             {
                 return found;
             }

@@ -10,6 +10,9 @@ public sealed class Canvas : Behaviour
 
     public float ReferenceHeight { get; set; } = 960;
 
+    /// <summary>One unit is one screen pixel, whatever the screen's size: for content laid out in pixels.</summary>
+    public bool PixelUnits { get; set; }
+
     /// <summary>Canvases with a higher order are drawn later, on top.</summary>
     public int SortOrder { get; set; }
 
@@ -19,7 +22,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var screen = World.Screen;
-            return MathF.Min(screen.Width / ReferenceWidth, screen.Height / ReferenceHeight);
+            return PixelUnits ? 1 : MathF.Min(screen.Width / ReferenceWidth, screen.Height / ReferenceHeight);
         }
     }
 

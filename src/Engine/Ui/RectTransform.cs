@@ -5,8 +5,9 @@ namespace Brickslide.Engine;
 /// <summary>
 /// Where a user-interface element sits inside its parent's rectangle: anchors as fractions of the
 /// parent, a pivot as a fraction of itself, an offset of the pivot from the anchors and a size
-/// added to the anchors' span. Values are in canvas units; scale and z rotation come from the
-/// object's transform.
+/// added to the anchors' span. Values are in canvas units. The offset is the x and y of the
+/// object's local position, so moving the transform moves the element; scale and the rotation
+/// about z (turning the element and its children about its pivot) come from the transform too.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -16,9 +17,44 @@ public sealed class RectTransform : Component
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
-    public Vector2 AnchoredPosition { get; set; }
+    /// <summary>The pivot's offset from the anchors: the transform's local x and y.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get => new(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        set => Transform.LocalPosition = new Vector3(value, Transform.LocalPosition.Z);
+    }
 
     public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - (SizeDelta * Pivot);
+        set
+        {
+            var offsetMax = OffsetMax;
+            SizeDelta = offsetMax - value;
+            AnchoredPosition = value + (SizeDelta * Pivot);
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + (SizeDelta * (Vector2.One - Pivot));
+        set
+        {
+            var offsetMin = OffsetMin;
+            SizeDelta = value - offsetMin;
+            AnchoredPosition = offsetMin + (SizeDelta * Pivot);
+        }
+    }
+
+    /// <summary>Counter-clockwise turn about the pivot, in degrees: the transform's rotation about z.</summary>
+    public float Angle => Transform.LocalRotation == Quaternion.Identity ? 0 : Transform.LocalEulerAngles.Z;
+
+    /// <summary>The pivot of a resolved rectangle, the point it turns about.</summary>
+    public Vector2 PivotPoint(PixelRect rect) => new(rect.X + (rect.Width * Pivot.X), rect.Y + (rect.Height * Pivot.Y));
 
     /// <summary>Stretches the element over the whole of its parent.</summary>
     public RectTransform Fill()

@@ -8,8 +8,8 @@ public sealed class UiImage : UiGraphic
     /// <summary>Corner radius as a fraction of the shorter side, for rounded rectangles.</summary>
     public float Roundness { get; set; } = 0.3f;
 
-    /// <summary>Resource path of a picture drawn instead of the shape; none draws the shape.</summary>
-    public string? Picture { get; set; }
+    /// <summary>A picture drawn instead of the shape; none draws the shape.</summary>
+    public Picture? Picture { get; set; }
 
     public FillMethod FillMethod { get; set; }
 

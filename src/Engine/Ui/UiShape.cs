@@ -5,6 +5,9 @@ public enum UiShape
     Rectangle,
     RoundedRectangle,
     Circle,
+
+    /// <summary>Pointing up, its base along the bottom edge.</summary>
+    Triangle,
 }
 
 /// <summary>How an image is cut down when its fill amount is below 1.</summary>

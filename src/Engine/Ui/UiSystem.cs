@@ -151,6 +151,13 @@ public sealed class UiSystem
         if (obj.GetComponent<RectTransform>() is { } rectTransform && obj.GetComponent<Canvas>() is null)
         {
             rect = rectTransform.Scaled(rectTransform.Resolve(parent, canvas.Scale));
+
+            // A turned element and its children are tested in their own, unturned frame.
+            if (rectTransform.Angle is not 0 and var angle)
+            {
+                var pivot = rectTransform.PivotPoint(rect);
+                point = pivot + Vector2.Transform(point - pivot, Matrix3x2.CreateRotation(-angle * MathF.PI / 180));
+            }
         }
 
         var graphics = obj.Components;

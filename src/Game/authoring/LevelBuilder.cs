@@ -85,7 +85,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         scene.Create("AnimatorController").AddComponent<AnimatorController>().Player = player.GetComponent<Animator>()!;
         CameraRigBuilder.Build(scene, level, player);
         AddLight(scene);
-        RetryPanelBuilder.Build(scene);
+        ScreenBuilder.Build(scene);
     }
 
     /// <summary>A loose brick: the pick-up trigger, and a copy of <paramref name="model"/> under its graphic holder.</summary>

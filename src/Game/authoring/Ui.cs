@@ -31,11 +31,11 @@ internal static class Ui
         return canvas;
     }
 
-    /// <summary>A modal layer: the screen dimmed behind a cream card of the given size.</summary>
+    /// <summary>A modal layer: the screen dimmed (its first child) behind a cream card of the given size (its second, which a table zooms).</summary>
     public static (RectTransform Layer, RectTransform Card) DimmedCard(Scene scene, string name, Transform parent, Vector2 size)
     {
         var layer = Element(scene, name, parent).Fill();
-        var dim = layer.GameObject.AddComponent<UiImage>();
+        var dim = Element(scene, "Backdrop", layer.Transform).Fill().GameObject.AddComponent<UiImage>();
         dim.Shape = UiShape.Rectangle;
         dim.Color = new Color(0.1f, 0.12f, 0.2f, 0.45f);
 
@@ -64,5 +64,24 @@ internal static class Ui
         text.Color = Color.White;
         text.Shadow = Color.FromHex("#c26d2c");
         return button;
+    }
+
+    /// <summary>A picture in a box of the given size at a position in its parent.</summary>
+    public static UiImage Picture(Scene scene, string name, Transform parent, Picture picture, Vector2 position, Vector2 size)
+    {
+        var rect = Element(scene, name, parent);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        var image = rect.GameObject.AddComponent<UiImage>();
+        image.Picture = picture;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>Pins an element to a point of its parent (0 to 1 on each axis), its pivot at the same point of itself.</summary>
+    public static RectTransform Pin(this RectTransform rect, Vector2 point)
+    {
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = point;
+        return rect;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickslide.Engine;
 
 namespace Brickslide;
 
@@ -31,6 +32,9 @@ public sealed record GameOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>Pixels at the left, bottom, right and top that a notch or rounded corners would cover.</summary>
+    public (int Left, int Bottom, int Right, int Top)? SafeAreaInsets { get; init; }
+
     public string? LevelFile { get; init; }
 
     public string? Level { get; init; }
@@ -54,6 +58,9 @@ public sealed record GameOptions
           --dt SECONDS        frame time of the headless run and the window's logic step
                               (default 1/60, at most 0.05)
           --size WxH          screen size in pixels (default 540x960)
+          --safe-area INSETS  pixels at the left, bottom, right and top (L,B,R,T) kept clear
+                              of the interface, as a phone's notch and rounded corners
+                              would (e.g. 0,80,0,100)
           --data-dir DIR      where the preferences and the log are kept
                               (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
@@ -95,6 +102,7 @@ public sealed record GameOptions
                 "--dt" => options with { FrameTime = ParseFrameTime(Value()) },
                 "--size" => ParseSize(options, Value()),
                 "--data-dir" => options with { DataDirectory = Value() },
+                "--safe-area" => options with { SafeAreaInsets = ParseInsets(Value()) },
                 "--level" => options with { Level = Value() },
                 "--level-file" => options with { LevelFile = Value() },
                 "--analytics-unavailable" => options with { AnalyticsUnavailable = true },
@@ -108,7 +116,26 @@ public sealed record GameOptions
             throw new OptionException("--level and --level-file name two different levels; give one");
         }
 
+        if (options.SafeAreaInsets is var (left, bottom, right, top) && (options.Width - left - right < 64 || options.Height - bottom - top < 64))
+        {
+            throw new OptionException($"--safe-area leaves less than 64 pixels of the {options.Width}x{options.Height} screen");
+        }
+
         return options;
+    }
+
+    /// <summary>The part of the screen clear of the insets; none when there are none.</summary>
+    public PixelRect? SafeArea() => SafeAreaInsets is var (left, bottom, right, top)
+        ? new PixelRect(left, bottom, Width - left - right, Height - bottom - top)
+        : null;
+
+    private static (int, int, int, int) ParseInsets(string text)
+    {
+        var parts = text.Split(',');
+        var values = new int[4];
+        return parts.Length == 4 && parts.Select((part, i) => int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out values[i])).All(ok => ok)
+            ? (values[0], values[1], values[2], values[3])
+            : throw new OptionException($"--safe-area expects four whole numbers of pixels LEFT,BOTTOM,RIGHT,TOP, found \"{text}\"");
     }
 
     private static long ParseFrames(string text) =>

@@ -42,7 +42,7 @@ public sealed class GameSession
             PreferencesFile = Path.Combine(dataDirectory, "prefs.json"),
             Log = log,
         });
-        world.Screen.Resize(options.Width, options.Height);
+        world.Screen.Resize(options.Width, options.Height, options.SafeArea());
         StartSdks(options, dataDirectory, log);
 
         var library = ReadCatalogue(world);
@@ -61,6 +61,7 @@ public sealed class GameSession
 
         var names = levels.Select(l => l.Name).ToList();
         world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId));
+        world.Scenes.Register(ButtonController.TestScene, TestSceneBuilder.Build);
         var chosen = options.LevelFile is not null ? names[0] : options.Level;
         if (chosen is null)
         {

@@ -65,6 +65,7 @@ public sealed class Brick : Behaviour
         var under = model.Position;
         Transform.Position = new Vector3(under.X, under.Y - BelowModel, under.Z);
         EventScript.Instance.GetBrick.Invoke();
+        SceneInstance<IsPlay>.Find()?.PopUp();
     }
 
     /// <summary>Leaves the stack where it is, out of every further contact; it stays listed as held.</summary>

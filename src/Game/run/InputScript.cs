@@ -70,10 +70,26 @@ public sealed class InputScript : Behaviour
             swipeDelta = pointer - startTouch;
         }
 
+        if (KeySwipe(input) is { } keyed)
+        {
+            swipeDelta = keyed;
+        }
+
         if (swipeDelta.Length() > SwipeThreshold)
         {
             Swipe();
         }
+    }
+
+    /// <summary>The drag that a direction key (arrows or WASD) pressed this frame stands for; none without one.</summary>
+    public static Vector2? KeySwipe(InputState input)
+    {
+        const float Reach = SwipeThreshold * 1.5f;
+        return input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W) ? new Vector2(0, Reach)
+            : input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S) ? new Vector2(0, -Reach)
+            : input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A) ? new Vector2(-Reach, 0)
+            : input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D) ? new Vector2(Reach, 0)
+            : null;
     }
 
     /// <summary>Turns <see cref="swipeDelta"/> into a direction on its dominant axis; a tie counts as vertical.</summary>

@@ -9,6 +9,9 @@ public sealed class PoolElement
     public int amounttoPool;
     private GameObject? obj;
 
+    /// <summary>Whether the pool has been filled from a template and so can grow.</summary>
+    public bool HasTemplate => obj is not null;
+
     /// <summary>Makes the authored number of inactive copies, added to whatever the list holds.</summary>
     public void CreatePooling(GameObject template)
     {

@@ -2,9 +2,12 @@ using Tessel.Core;
 
 namespace Brickslide;
 
-/// <summary>The player's current level: the profile's current id looked up in the catalogue (none, with a log line, when the catalogue lacks it).</summary>
+/// <summary>
+/// The player's current level: the profile's current id looked up in the catalogue (none, with a
+/// log line, when the catalogue lacks it; none before the profile has been loaded).
+/// </summary>
 public static class CurrentLevel
 {
     public static Item? Item(IPlayerProgression progression, IRuntimeDataManager dataManager) =>
-        dataManager.GetItem(progression.PlayerProfile.PlayerProgress.CurrentID);
+        progression.PlayerProfile is { } profile ? dataManager.GetItem(profile.PlayerProgress.CurrentID) : null;
 }

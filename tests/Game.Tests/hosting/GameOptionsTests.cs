@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -14,6 +15,7 @@ public partial class GameOptionsTests
         ["DIR"] = "/tmp/brickslide",
         ["NAME"] = "Level2",
         ["PATH"] = "levels/Mine.txt",
+        ["INSETS"] = "0,80,0,100",
     };
 
     [Theory]
@@ -32,6 +34,10 @@ public partial class GameOptionsTests
     [InlineData("--analytics-late", "0")]
     [InlineData("--analytics-late", "soon")]
     [InlineData("--analytics-late", "Infinity")]
+    [InlineData("--safe-area", "0,80,0")]
+    [InlineData("--safe-area", "0,80,0,-1")]
+    [InlineData("--safe-area", "top")]
+    [InlineData("--safe-area", "240,0,240,0")]
     [InlineData("--frames")]
     [InlineData("--level")]
     [InlineData("--fullscreen")]
@@ -56,6 +62,7 @@ public partial class GameOptionsTests
         Assert.Equal(
             new GameOptions { AnalyticsUnavailable = true, AnalyticsLate = 2.5f },
             GameOptions.Parse(["--analytics-unavailable", "--analytics-late", "2.5"]));
+        Assert.Equal(new PixelRect(10, 80, 520, 780), GameOptions.Parse(["--safe-area", "10,80,10,100"]).SafeArea());
         Assert.True(GameOptions.Parse(["--help"]).Help);
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
     }
@@ -66,7 +73,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--script", "--size", "--trace"],
+            ["--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {

@@ -36,7 +36,7 @@ public sealed class SkinTests : IDisposable
                 warnings.Add(message);
             }
         });
-        run.World.Reported += (kind, name) =>
+        run.World.Reported += (kind, name, _) =>
         {
             if (kind == "skin")
             {

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe pad, brick and shop.</summary>
+internal static class Pictures
+{
+    private static readonly Color Ink = Color.FromHex("#3d405b");
+    private static readonly Color Gold = Color.FromHex("#ffc53d");
+    private static readonly Color GoldDark = Color.FromHex("#e09b1b");
+    private static readonly Color GoldLight = Color.FromHex("#ffe28a");
+
+    public static readonly Picture Coin = new("Coin",
+    [
+        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, GoldDark),
+        Part(UiShape.Circle, 0.5f, 0.54f, 0.92f, 0.92f, Gold),
+        Part(UiShape.Circle, 0.5f, 0.54f, 0.64f, 0.64f, GoldDark),
+        Part(UiShape.Circle, 0.5f, 0.56f, 0.58f, 0.58f, GoldLight),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.56f, 0.14f, 0.36f, GoldDark, roundness: 0.5f),
+        Part(UiShape.Circle, 0.33f, 0.73f, 0.14f, 0.14f, Color.White.WithAlpha(0.75f)),
+    ]);
+
+    /// <summary>A white gear whose hole shows the button under it.</summary>
+    public static Picture Gear(Color hole) => new("Gear",
+    [
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.24f, 0.96f, Color.White, roundness: 0.25f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.24f, 0.96f, Color.White, 45, 0.25f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.24f, 0.96f, Color.White, 90, 0.25f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.24f, 0.96f, Color.White, 135, 0.25f),
+        Part(UiShape.Circle, 0.5f, 0.5f, 0.74f, 0.74f, Color.White),
+        Part(UiShape.Circle, 0.5f, 0.5f, 0.32f, 0.32f, hole),
+    ]);
+
+    public static readonly Picture SwitchOn = Switch("SwitchOn", Color.FromHex("#6cc551"), knobAt: 0.73f);
+
+    public static readonly Picture SwitchOff = Switch("SwitchOff", Color.FromHex("#c3c7d1"), knobAt: 0.27f);
+
+    /// <summary>A pointing hand, finger up, outlined so that it reads over the maze.</summary>
+    public static readonly Picture Hand = new("Hand", Outlined(
+    [
+        Part(UiShape.RoundedRectangle, 0.44f, 0.7f, 0.2f, 0.56f, Color.White, roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.62f, 0.5f, 0.18f, 0.36f, Color.White, roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.77f, 0.46f, 0.16f, 0.3f, Color.White, roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.22f, 0.38f, 0.17f, 0.36f, Color.White, 40, 0.5f),
+        Part(UiShape.RoundedRectangle, 0.55f, 0.27f, 0.58f, 0.42f, Color.White, roundness: 0.35f),
+    ]));
+
+    /// <summary>The pad under the hand: a disc with an arrow to each side.</summary>
+    public static readonly Picture SwipePad = new("SwipePad",
+    [
+        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Ink.WithAlpha(0.28f)),
+        Part(UiShape.Circle, 0.5f, 0.5f, 0.2f, 0.2f, Color.White.WithAlpha(0.9f)),
+        Part(UiShape.Triangle, 0.5f, 0.84f, 0.22f, 0.16f, Color.White),
+        Part(UiShape.Triangle, 0.5f, 0.16f, 0.22f, 0.16f, Color.White, 180),
+        Part(UiShape.Triangle, 0.16f, 0.5f, 0.22f, 0.16f, Color.White, 90),
+        Part(UiShape.Triangle, 0.84f, 0.5f, 0.22f, 0.16f, Color.White, 270),
+    ]);
+
+    public static readonly Picture Brick = new("Brick",
+    [
+        Part(UiShape.RoundedRectangle, 0.5f, 0.42f, 0.96f, 0.5f, Color.FromHex("#c85a2c"), roundness: 0.2f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.48f, 0.96f, 0.46f, Color.FromHex("#ef8354"), roundness: 0.2f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.6f, 0.82f, 0.14f, Color.FromHex("#f7a072"), roundness: 0.5f),
+    ]);
+
+    /// <summary>A shirt, for the skins shop.</summary>
+    public static Picture Shirt(Color collar) => new("Shirt",
+    [
+        Part(UiShape.RoundedRectangle, 0.22f, 0.7f, 0.3f, 0.22f, Color.White, 35, 0.3f),
+        Part(UiShape.RoundedRectangle, 0.78f, 0.7f, 0.3f, 0.22f, Color.White, -35, 0.3f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.47f, 0.56f, 0.72f, Color.White, roundness: 0.18f),
+        Part(UiShape.Triangle, 0.5f, 0.74f, 0.22f, 0.18f, collar, 180),
+    ]);
+
+    private static Picture Switch(string name, Color track, float knobAt) => new(name,
+    [
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 1, 1, track, roundness: 0.5f),
+        Part(UiShape.Circle, knobAt, 0.46f, 0.42f, 0.8f, Color.Black.WithAlpha(0.15f)),
+        Part(UiShape.Circle, knobAt, 0.5f, 0.42f, 0.8f, Color.White),
+    ]);
+
+    /// <summary>Every part drawn first a little larger in ink, then itself: a clean outline round the whole.</summary>
+    private static PicturePart[] Outlined(PicturePart[] parts)
+    {
+        const float Edge = 0.07f;
+        return
+        [
+            .. parts.Select(p => p with { Size = p.Size + new Vector2(Edge), Color = Ink }),
+            .. parts,
+        ];
+    }
+
+    private static PicturePart Part(UiShape shape, float x, float y, float width, float height, Color color, float angle = 0, float roundness = 0.3f) =>
+        new(shape, new Vector2(x, y), new Vector2(width, height), color, angle, roundness);
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// The screens every level scene carries, laid out for a portrait phone: the home panel with the
+/// swipe tutorial, the play HUD, the win and lose panels, the coin counter, the level label, the
+/// settings table and the layer the win screen's coins fly in.
+/// </summary>
+internal static class ScreenBuilder
+{
+    private static readonly Color Ink = Color.FromHex("#3d405b");
+    private static readonly Color Orange = Color.FromHex("#f4a259");
+    private static readonly Color Shade = Color.FromHex("#2b2d42").WithAlpha(0.55f);
+
+    public static void Build(Scene scene)
+    {
+        ScreenTemplates.Register(scene.World.Resources);
+
+        var canvas = Ui.Canvas(scene, "Canvas");
+        canvas.AddComponent<Lock>();
+        var buttons = canvas.AddComponent<ButtonController>();
+        var safe = Ui.Element(scene, "SafeArea", canvas.Transform).Fill();
+        safe.GameObject.AddComponent<SafeAreaFitter>();
+
+        var manager = canvas.AddComponent<UIManager>();
+        manager.IsPlay = PlayPanel(scene, safe.Transform);
+        var table = SettingsTableBuilder.Build(scene, canvas.Transform, buttons);
+        manager.IsHome = HomePanel(scene, safe.Transform, buttons, table);
+        (manager.Level, manager.TextLevel) = LevelLabel(scene, safe.Transform);
+        manager.IsWin = WinPanel(scene, canvas.Transform);
+        manager.IsLose = LosePanel(scene, canvas.Transform, manager);
+        (manager.Coin, manager.TextCoin) = CoinCounter(scene, safe.Transform);
+        table.Transform.SetSiblingIndex(canvas.Transform.ChildCount);
+
+        // Flying coins are laid out in screen pixels, over everything else.
+        var coins = Ui.Canvas(scene, "CoinLayer", sortOrder: 2);
+        coins.GetComponent<Canvas>()!.PixelUnits = true;
+        manager.PoinCoin = Ui.Element(scene, "PoinCoin", coins.Transform).Fill();
+        manager.RectCoin.amounttoPool = 20;
+    }
+
+    private static GameObject HomePanel(Scene scene, Transform parent, ButtonController buttons, GameObject table)
+    {
+        var home = Ui.Element(scene, "IsHome", parent).Fill().GameObject;
+
+        var tutorial = Ui.Element(scene, "Tutorial", home.Transform);
+        tutorial.AnchoredPosition = new Vector2(0, -160);
+        tutorial.SizeDelta = new Vector2(220, 220);
+        var swipe = tutorial.GameObject.AddComponent<SwipetoMove>();
+        swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipePad, Vector2.Zero, new Vector2(200, 200)).GetComponent<RectTransform>()!;
+
+        // Turned and moved about its fingertip.
+        var hand = Ui.Picture(scene, "Hand", tutorial.Transform, Pictures.Hand, Vector2.Zero, new Vector2(82, 104)).GetComponent<RectTransform>()!;
+        hand.Pivot = new Vector2(0.44f, 0.98f);
+        swipe.Hand = hand;
+        Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, -320), new Vector2(460, 60)).Shadow = Ink;
+
+        var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Orange));
+        settings.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).AnchoredPosition = new Vector2(-20, -20);
+        settings.OnClick.AddListener(() => buttons.OpenTable(table));
+
+        // The shop opens from here once it is in the game.
+        var shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Orange));
+        shop.GetComponent<RectTransform>()!.Pin(Vector2.Zero).AnchoredPosition = new Vector2(24, 24);
+        return home;
+    }
+
+    private static GameObject PlayPanel(Scene scene, Transform parent)
+    {
+        var play = Ui.Element(scene, "IsPlay", parent).Fill().GameObject;
+        var hud = play.AddComponent<IsPlay>();
+
+        var counter = Pill(scene, "BrickCounter", play.Transform, new Vector2(1, 1), new Vector2(-20, -20));
+        Ui.Picture(scene, "Icon", counter.Transform, Pictures.Brick, new Vector2(-42, 0), new Vector2(50, 40));
+        hud.textCountBrick = Ui.Label(scene, "Count", counter.Transform, "0", 40, Color.White, new Vector2(22, 0), new Vector2(80, 56));
+
+        // Pop-ups measure themselves in screen pixels, so they live in a canvas of their own.
+        var popUps = Ui.Element(scene, "PopUps", play.Transform).Fill().GameObject;
+        var popUpCanvas = popUps.AddComponent<Canvas>();
+        popUpCanvas.PixelUnits = true;
+        popUpCanvas.SortOrder = 1;
+        var holder = Ui.Element(scene, "TextUpHolder", popUps.Transform);
+        holder.SizeDelta = new Vector2(240, 0);
+        holder.AnchoredPosition = new Vector2(0, 40);
+        hud.textUpmManager = holder.GameObject;
+        hud.textUP.amounttoPool = 5;
+
+        var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Color.FromHex("#ffd166"), new Vector2(0, 230), new Vector2(480, 80));
+        clear.Shadow = Ink;
+        hud.textClear = clear.GameObject;
+        hud.textClear.SetActive(false);
+
+        play.SetActive(false);
+        return play;
+    }
+
+    private static (GameObject Group, UiText Text) LevelLabel(Scene scene, Transform parent)
+    {
+        var group = Ui.Element(scene, "Level", parent).Pin(new Vector2(0.5f, 1));
+        group.AnchoredPosition = new Vector2(0, -22);
+        group.SizeDelta = new Vector2(200, 60);
+        var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 40, Color.White, Vector2.Zero, new Vector2(200, 60));
+        text.Shadow = Ink;
+        return (group.GameObject, text);
+    }
+
+    private static (GameObject Group, UiText Text) CoinCounter(Scene scene, Transform parent)
+    {
+        var group = Pill(scene, "Coin", parent, new Vector2(0, 1), new Vector2(20, -20));
+        Ui.Picture(scene, "Icon", group.Transform, Pictures.Coin, new Vector2(-44, 0), new Vector2(46, 46));
+        var text = Ui.Label(scene, "TextCoin", group.Transform, "0", 36, Color.White, new Vector2(20, 0), new Vector2(90, 56));
+        text.Font = UiFont.Bold;
+        return (group.GameObject, text);
+    }
+
+    private static GameObject WinPanel(Scene scene, Transform parent)
+    {
+        var (panel, card) = Ui.DimmedCard(scene, "IsWin", parent, new Vector2(440, 320));
+        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 46, Ink, new Vector2(0, 90), new Vector2(420, 70));
+        Ui.Picture(scene, "Coin", card.Transform, Pictures.Coin, new Vector2(0, -30), new Vector2(110, 110));
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static GameObject LosePanel(Scene scene, Transform parent, UIManager manager)
+    {
+        var (panel, card) = Ui.DimmedCard(scene, "IsLose", parent, new Vector2(420, 330));
+        panel.GameObject.AddComponent<IsLost>();
+        Ui.Label(scene, "Title", card.Transform, "OOPS!", 64, Ink, new Vector2(0, 100), new Vector2(380, 80));
+        Ui.Label(scene, "Message", card.Transform, "You slid off the maze.", 30, Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
+        var saveMe = Ui.Button(scene, "ButtonSaveMe", card.Transform, "SAVE ME", new Vector2(0, -75), new Vector2(280, 96));
+        saveMe.OnClick.AddListener(manager.SaveMe);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    /// <summary>A dark rounded strip at a corner of its parent, for a counter's icon and number.</summary>
+    private static RectTransform Pill(Scene scene, string name, Transform parent, Vector2 corner, Vector2 position)
+    {
+        var pill = Ui.Element(scene, name, parent).Pin(corner);
+        pill.AnchoredPosition = position;
+        pill.SizeDelta = new Vector2(150, 60);
+        var image = pill.GameObject.AddComponent<UiImage>();
+        image.Color = Shade;
+        image.Roundness = 0.5f;
+        image.RaycastTarget = false;
+        return pill;
+    }
+
+    /// <summary>A round orange button with a picture on it.</summary>
+    private static UiButton RoundButton(Scene scene, string name, Transform parent, Picture picture)
+    {
+        var rect = Ui.Element(scene, name, parent);
+        rect.SizeDelta = new Vector2(84, 84);
+        var image = rect.GameObject.AddComponent<UiImage>();
+        image.Shape = UiShape.Circle;
+        image.Color = Orange;
+        image.Outline = Color.White;
+        Ui.Picture(scene, "Icon", rect.Transform, picture, Vector2.Zero, new Vector2(52, 52));
+        return rect.GameObject.AddComponent<UiButton>();
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// Opens and closes pop-up tables with a short zoom of their panel (a table's second child), and
+/// opens the test scene. The settings table also holds back swipes while it is open.
+/// </summary>
+public sealed class ButtonController : Behaviour
+{
+    public const string SettingsTable = "TableSetting";
+    public const string TestScene = "Test";
+
+    public void OpenTable(GameObject obj)
+    {
+        obj.SetActive(true);
+        StartRoutine(AniOpen(obj, 0.1f));
+        if (obj.Name == SettingsTable)
+        {
+            GameController.Instance.blockPlay = true;
+        }
+    }
+
+    public void CloseTable(GameObject obj)
+    {
+        StartRoutine(AniClose(obj, 0.1f));
+
+        // Swipes come back at once; the zoom-out is still running.
+        if (obj.Name == SettingsTable)
+        {
+            GameController.Instance.blockPlay = false;
+        }
+    }
+
+    public void Reset() => World.Scenes.LoadScene(TestScene);
+
+    private static IEnumerator<Wait> AniOpen(GameObject obj, float speed)
+    {
+        var panel = obj.Transform.GetChild(1);
+        panel.LocalScale = Vector3.Zero;
+        while (panel.LocalScale.X < 1)
+        {
+            yield return Wait.Seconds(0.01);
+            panel.LocalScale += new Vector3(speed, speed, 0);
+        }
+
+        panel.LocalScale = new Vector3(1, 1, 0);
+    }
+
+    private static IEnumerator<Wait> AniClose(GameObject obj, float speed)
+    {
+        var panel = obj.Transform.GetChild(1);
+        while (panel.LocalScale.X > 0)
+        {
+            yield return Wait.Seconds(0.01);
+            panel.LocalScale -= new Vector3(speed, speed, 0);
+        }
+
+        obj.SetActive(false);
+        panel.LocalScale = new Vector3(1, 1, 0);
+    }
+}

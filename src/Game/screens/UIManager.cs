@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using Brickslide.Engine;
+using Tessel;
+using Tessel.Core;
+
+namespace Brickslide;
+
+/// <summary>
+/// The level's screen manager: switches the home, play, win and lose panels as the run's events
+/// arrive, keeps the coin counter and the level label, and plays the burst of flying coins.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    public const string CoinPath = "Prefabs/UI/Coin";
+
+    /// <summary>The coin currency, the one the counter shows.</summary>
+    public const string CoinCurrency = "Currency_01";
+
+    /// <summary>The name of the character's object, which save-me puts back.</summary>
+    public const string PlayerName = "Player";
+
+    public IPlayerProgression? PlayerProgression;
+    public IRuntimeDataManager? DataManager;
+
+    public GameObject IsPlay = null!;
+    public GameObject IsHome = null!;
+    public GameObject IsWin = null!;
+    public GameObject IsLose = null!;
+    public GameObject Coin = null!;
+    public UiText TextCoin = null!;
+    public UiText TextLevel = null!;
+    public GameObject Level = null!;
+    public PoolElementRect RectCoin = new();
+    public RectTransform PoinCoin = null!;
+
+    public static UIManager Instance => SceneInstance<UIManager>.Get();
+
+    public void isPlay()
+    {
+        Switch(IsHome, nameof(IsHome), false);
+        Switch(IsPlay, nameof(IsPlay), true);
+        Switch(Coin, nameof(Coin), false);
+    }
+
+    public void isWin() => StartRoutine(ShowIsWin());
+
+    public void isLose()
+    {
+        Switch(IsLose, nameof(IsLose), true);
+        Switch(Coin, nameof(Coin), false);
+    }
+
+    /// <summary>Puts the character back where it last came to rest; the run goes on as it was.</summary>
+    public void SaveMe()
+    {
+        Switch(IsLose, nameof(IsLose), false);
+        Switch(Coin, nameof(Coin), true);
+        if (World.Scenes.Active.FindActive(PlayerName)?.GetComponent<PlayerController>() is { } player)
+        {
+            player.Transform.Position = player.SavePoint;
+        }
+    }
+
+    public void ShowCoin()
+    {
+        // Without a balance for the coin currency the counter keeps what it shows.
+        if (PlayerProgression?.PlayerProfile?.GetCurrency(CoinCurrency) is { } balance)
+        {
+            TextCoin.Text = balance.amount.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void ShowLevel()
+    {
+        if (PlayerProgression is not null && DataManager is not null && CurrentLevel.Item(PlayerProgression, DataManager) is { } level)
+        {
+            TextLevel.Text = "LEVEL " + level.ItemPath;
+        }
+    }
+
+    /// <summary>The flying-coin burst: the coins appear one by one, then all fly to the counter.</summary>
+    public IEnumerator<Wait> Show()
+    {
+        var coins = RectCoin.ListObject;
+        for (var i = 0; i < coins.Count; i++)
+        {
+            coins[i].GameObject.SetActive(true);
+            yield return Wait.Seconds(0.02);
+        }
+
+        yield return Wait.Seconds(0.5);
+        foreach (var coin in coins)
+        {
+            coin.GetComponent<CoinUI>()!.move = true;
+        }
+    }
+
+    public IEnumerator<Wait> ShowIsWin()
+    {
+        yield return Wait.Seconds(3);
+        Switch(IsWin, nameof(IsWin), true);
+        Switch(Coin, nameof(Coin), true);
+        Switch(IsPlay, nameof(IsPlay), false);
+        Switch(Level, nameof(Level), false);
+    }
+
+    protected override void Start()
+    {
+        PlayerProgression = ThirdParties.Get<IPlayerProgression>();
+        DataManager = ThirdParties.Get<IRuntimeDataManager>();
+
+        var events = EventScript.Instance;
+        events.isPlay.AddListener(isPlay);
+        events.isWin1.AddListener(isWin);
+        events.isWin2.AddListener(isWin);
+        events.isLost.AddListener(isLose);
+        events.updateCoin.AddListener(ShowCoin);
+        ShowCoin();
+        ShowLevel();
+
+        if (World.Resources.Load<GameObject>(CoinPath)?.GetComponent<RectTransform>() is not { } template)
+        {
+            Log.Warning($"No coin template at \"{CoinPath}\": the win screen's coins will not fly.");
+            return;
+        }
+
+        RectCoin.CreatePooling(template);
+        var screen = World.Screen;
+        foreach (var coin in RectCoin.ListObject)
+        {
+            coin.Transform.SetParent(PoinCoin.Transform);
+            coin.Transform.LocalPosition = new Vector3(Random.Shared.Next(-(screen.Width / 4), screen.Width / 4), Random.Shared.Next(-(screen.Height / 4), screen.Height / 4), 0);
+        }
+    }
+
+    private void Switch(GameObject panel, string name, bool active)
+    {
+        panel.SetActive(active);
+        World.Report("panel", name, active);
+    }
+}

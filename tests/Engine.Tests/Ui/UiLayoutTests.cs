@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Brickslide.Engine.Tests;
+
+public sealed class UiLayoutTests
+{
+    [Fact]
+    public void OffsetsAndLocalPositionAreViewsOfOnePlacement()
+    {
+        var world = new TestWorld();
+        var scene = world.Open();
+        var rect = scene.Create("Pop-up").AddComponent<RectTransform>();
+        rect.AnchorMin = new Vector2(0, 0.5f);
+        rect.AnchorMax = new Vector2(1, 0.5f);
+        rect.Pivot = new Vector2(0.5f, 1);
+
+        rect.OffsetMax = Vector2.Zero;
+        rect.OffsetMin = new Vector2(0, -60);
+        Assert.Equal((Vector2.Zero, new Vector2(0, 60)), (rect.AnchoredPosition, rect.SizeDelta));
+
+        rect.Transform.LocalPosition = new Vector3(0, 100, 0);
+        Assert.Equal((new Vector2(0, 40), new Vector2(0, 100)), (rect.OffsetMin, rect.OffsetMax));
+
+        // Stretched across a 540-wide parent, its top edge 100 units above the parent's middle.
+        var onScreen = rect.Resolve(new PixelRect(0, 0, 540, 960), canvasScale: 1);
+        Assert.Equal(new PixelRect(0, 520, 540, 60), onScreen);
+    }
+
+    [Fact]
+    public void ClicksReachTheTopMostControlInTheFrameOfATurnedParent()
+    {
+        var world = new TestWorld();
+        var scene = world.Open();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<RectTransform>().Fill();
+        canvas.AddComponent<Canvas>();
+
+        // A tall thin bar turned a quarter lies across the middle of the screen.
+        var bar = scene.Create("Bar", canvas.Transform).AddComponent<RectTransform>();
+        bar.SizeDelta = new Vector2(40, 400);
+        bar.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var button = bar.GameObject.AddComponent<UiButton>();
+        bar.GameObject.AddComponent<UiImage>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        Assert.Equal(button, world.World.Ui.ButtonAt(new Vector2(270 + 150, 480)));
+        Assert.Null(world.World.Ui.ButtonAt(new Vector2(270, 480 + 150)));
+
+        // Covered by a later sibling, it no longer gets the click; a control that cannot be used passes none.
+        var cover = scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
+        cover.GameObject.AddComponent<UiImage>();
+        Assert.Null(world.World.Ui.ButtonAt(new Vector2(270, 480)));
+        cover.GameObject.SetActive(false);
+        button.Interactable = false;
+        Assert.Null(world.World.Ui.ButtonAt(new Vector2(270, 480)));
+
+        button.Interactable = true;
+        var input = world.World.Input;
+        input.MovePointer(new Vector2(270, 480));
+        input.PressButton(0);
+        world.Step();
+        input.BeginFrame();
+        input.ReleaseButton(0);
+        world.Step();
+        Assert.Equal(1, clicks);
+    }
+}

@@ -1,0 +1,87 @@
+namespace Brickslide.Window.Tests;
+
+/// <summary>The screens of the real game in a real window: the tutorial, the HUD, the settings table and the lose panel.</summary>
+public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+{
+    private static readonly TimeSpan Startup = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(20);
+
+    // Where the layout puts things in a 540 × 960 window, from its top-left corner.
+    private static readonly (int X0, int Y0, int X1, int Y1) SettingsButton = (446, 30, 510, 94);
+    private static readonly (int X0, int Y0, int X1, int Y1) CardMiddle = (170, 430, 370, 470);
+
+    [Fact]
+    public void TheGameOpensOnTheFirstLevelsTutorialAndASwipeStartsTheRun()
+    {
+        using var game = new GameProcess(display.Name);
+        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
+        var window = new GameWindow(display, game);
+        Assert.True(game.WaitForTrace("\"kind\":\"scene\",\"name\":\"Level1\"", Soon), "the loading screen should open the first level");
+
+        var home = window.Screenshot();
+        Assert.True(Share(home, SettingsButton, IsOrange) > 0.4, "the home screen shows the settings button");
+
+        window.Drag(0, 1);
+        Assert.True(game.WaitForTrace("\"name\":\"IsPlay\",\"active\":true", Soon), "the first swipe should show the play HUD");
+        var play = window.Screenshot();
+        Assert.True(Share(play, SettingsButton, IsOrange) < 0.05, "the home screen's buttons go with the tutorial");
+        Assert.True(game.TraceHas("\"name\":\"isPlay\""));
+    }
+
+    [Fact]
+    public void TheSettingsTableHoldsSwipesBackAndAFallOffersSaveMe()
+    {
+        using var game = new GameProcess(display.Name, "--level", "Level2");
+        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
+        var window = new GameWindow(display, game);
+
+        window.Click(478, 62);
+        Assert.True(game.WaitForTrace("\"kind\":\"click\",\"name\":\"ButtonSetting\"", Soon));
+        var settings = window.Screenshot();
+        Assert.True(Share(settings, CardMiddle, IsCream) > 0.6, "the settings card shows in the middle");
+
+        window.Drag(0, 1);
+        Thread.Sleep(800);
+        Assert.False(game.TraceHas("\"name\":\"isPlay\""), "a swipe while the settings are open starts nothing");
+
+        window.Key("Escape");
+        var closed = window.Screenshot();
+        Assert.True(Share(closed, CardMiddle, IsCream) < 0.2, "Esc closes the settings");
+
+        // Level2: up, right, up, then right through the gap in the open row.
+        foreach (var (dx, dy) in new[] { (0, 1), (1, 0), (0, 1), (1, 0) })
+        {
+            window.Drag(dx, dy);
+            Thread.Sleep(1000);
+        }
+
+        Assert.True(game.WaitForTrace("\"name\":\"IsLose\",\"active\":true", Soon), "sliding off the maze should show the lose panel");
+        var lost = window.Screenshot();
+        Assert.True(Share(lost, CardMiddle, IsCream) > 0.6, "the lose card shows in the middle");
+
+        window.Click(270, 555);
+        Assert.True(game.WaitForTrace("\"name\":\"IsLose\",\"active\":false", Soon), "save-me should hide the lose panel");
+        var saved = window.Screenshot();
+        Assert.True(Share(saved, CardMiddle, IsCream) < 0.2, "after save-me the maze shows again");
+    }
+
+    /// <summary>The share of the pixels in a region (top-left origin) that match.</summary>
+    private static double Share(PngImage image, (int X0, int Y0, int X1, int Y1) region, Func<(byte R, byte G, byte B), bool> match)
+    {
+        var (hits, all) = (0, 0);
+        for (var y = region.Y0; y < region.Y1; y++)
+        {
+            for (var x = region.X0; x < region.X1; x++)
+            {
+                all++;
+                hits += match(image[x, y]) ? 1 : 0;
+            }
+        }
+
+        return hits / (double)all;
+    }
+
+    private static bool IsOrange((byte R, byte G, byte B) pixel) => pixel.R > 200 && pixel.G is > 120 and < 200 && pixel.B < 130;
+
+    private static bool IsCream((byte R, byte G, byte B) pixel) => pixel.R > 235 && pixel.G > 230 && pixel.B > 215;
+}
