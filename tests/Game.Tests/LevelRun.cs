@@ -39,7 +39,7 @@ internal sealed class LevelRun
         // What the game registers before it opens a level.
         World.Resources.Register(ObjectPool.SmokePath, Effects.SmokePuffTemplate());
         var editor = new Editor { SpeedMoving = speed, ScaleCoin = [2, 3, 5, 3] };
-        var builder = new LevelBuilder(editor, new GameObject("Model"));
+        var builder = new LevelBuilder(editor, new GameObject("Model"), new GameObject("Model"));
         World.Scenes.Register(SceneName, scene =>
         {
             builder.Build(scene, level);

@@ -28,6 +28,9 @@ public sealed class Animator : Behaviour
     /// <summary>The model root it moves; read when it is first run and at <see cref="Rebind"/>.</summary>
     public Transform? Target { get; set; }
 
+    /// <summary>The model's avatar; when set, binding checks that <see cref="Target"/> is the model it names.</summary>
+    public Avatar? Avatar { get; set; }
+
     /// <summary>The move that the parameters call for.</summary>
     public AnimatorClip Clip => GetBool(Dance) ? AnimatorClip.Dance : GetBool(Win) ? AnimatorClip.Win : AnimatorClip.Idle;
 
@@ -99,9 +102,15 @@ public sealed class Animator : Behaviour
     {
         bound = Target;
         applied = Pose.None;
-        if (bound is not null)
+        if (bound is null)
         {
-            rest = new Pose(bound.LocalPosition, bound.LocalRotation, bound.LocalScale);
+            return;
+        }
+
+        rest = new Pose(bound.LocalPosition, bound.LocalRotation, bound.LocalScale);
+        if (Avatar is { } avatar && avatar.Model != bound.GameObject.Name)
+        {
+            Log.Warning($"The avatar of \"{avatar.Model}\" was bound to the model \"{bound.GameObject.Name}\".");
         }
     }
 

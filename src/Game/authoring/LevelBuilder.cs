@@ -13,7 +13,7 @@ namespace Brickslide;
 /// so along any lane the ray always sees the next square; it sees nothing only past the edge of
 /// the maze, which is what lets the lose timer run off the maze and nowhere else.
 /// </remarks>
-public sealed class LevelBuilder(Editor editor, GameObject characterModel)
+public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameObject brickModel)
 {
     /// <summary>Height of the character's centre, of block centres and of the look-ahead ray.</summary>
     public const float LaneHeight = 0.5f;
@@ -52,7 +52,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
                 switch (cell)
                 {
                     case LevelCell.Brick:
-                        AddBrick(scene, bricks.Transform, new Vector3(x, Brick.Height / 2, z));
+                        AddBrick(scene, bricks.Transform, new Vector3(x, Brick.Height / 2, z), brickModel);
                         break;
                     case LevelCell.StopPad or LevelCell.PadUp or LevelCell.PadDown or LevelCell.PadLeft or LevelCell.PadRight or LevelCell.BouncePad:
                         pads.Add(cell, x, z);
@@ -88,17 +88,15 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         ScreenBuilder.Build(scene);
     }
 
-    /// <summary>A loose brick: the pick-up trigger, and the model under its graphic holder.</summary>
-    public static GameObject AddBrick(Scene scene, Transform parent, Vector3 position)
+    /// <summary>A loose brick: the pick-up trigger, and a copy of <paramref name="model"/> under its graphic holder.</summary>
+    public static GameObject AddBrick(Scene scene, Transform parent, Vector3 position, GameObject model)
     {
         var brick = scene.Create("Brick", parent);
         brick.Tag = Tags.Brick;
         brick.Transform.Position = position;
         Shapes.Trigger(brick, Vector3.Zero, new Vector3(0.7f, 0.12f, 0.7f));
         var graphic = scene.Create("Graphic", brick.Transform);
-        var model = scene.Create("Model", graphic.Transform);
-        Shapes.Add(scene, model.Transform, "Body", PrimitiveMesh.Cube, Palette.Brick, new Vector3(0, -0.015f, 0), new Vector3(0.72f, 0.17f, 0.72f));
-        Shapes.Add(scene, model.Transform, "Top", PrimitiveMesh.Cube, Palette.BrickTop, new Vector3(0, 0.08f, 0), new Vector3(0.64f, 0.03f, 0.64f));
+        Templates.Copy(model).Transform.SetParent(graphic.Transform, worldPositionStays: false);
         brick.AddComponent<Brick>().Graphic = graphic;
         return brick;
     }
@@ -153,7 +151,8 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         player.AddComponent<CheckWin>().Enabled = false;
 
         // It moves the model inside the model root, so the root's own stop pulse and sinking add to the moves.
-        player.AddComponent<Animator>().Target = graphic.Transform.GetChild(0);
+        controller.AvatarPlayer = player.AddComponent<Animator>();
+        controller.AvatarPlayer.Target = graphic.Transform.GetChild(0);
         return controller;
     }
 

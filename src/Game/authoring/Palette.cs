@@ -12,8 +12,6 @@ internal static class Palette
     public static readonly Material BlockAlternate = new(Color.FromHex("#56b0a6"));
     public static readonly Material BlockTop = new(Color.FromHex("#8ee0d3"));
     public static readonly Material BlockTopAlternate = new(Color.FromHex("#83d4c8"));
-    public static readonly Material Brick = new(Color.FromHex("#ef8354"));
-    public static readonly Material BrickTop = new(Color.FromHex("#f7a072"));
     public static readonly Material StopPad = new(Color.FromHex("#e5484d"));
     public static readonly Material PadMark = new(Color.FromHex("#ffffff"));
     public static readonly Material DirectionPad = new(Color.FromHex("#4d8df7"));

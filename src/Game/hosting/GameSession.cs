@@ -12,8 +12,6 @@ namespace Brickslide;
 /// </summary>
 public sealed class GameSession
 {
-    public const string CharacterModelPath = "Model/Character/Character1";
-
     /// <summary>What the outside services would have been sent, in the data folder.</summary>
     public const string OutboxFile = "outbox.jsonl";
 
@@ -49,11 +47,12 @@ public sealed class GameSession
 
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
-        var character = ModelDescription.Parse(ReadContent(world, "models/character/Character1.json"), "content/models/character/Character1.json").Build("Character1");
-        world.Resources.Register(CharacterModelPath, character);
+        SkinModels.Register(world.Resources, ContentDirectory, log);
+        var character = DefaultSkin(world, SkinModels.CharacterPrefix, "character", SkinModels.DefaultCharacter);
+        var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
 
         var tenjinId = ReadTenjinId(world);
-        var builder = new LevelBuilder(tuning, character);
+        var builder = new LevelBuilder(tuning, character, brick);
         var levels = LoadLevels(options, log);
         foreach (var level in levels)
         {
@@ -125,6 +124,11 @@ public sealed class GameSession
             throw new ContentException(Name, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
         }
     }
+
+    /// <summary>The skin every level is built with: without it there is nothing to show.</summary>
+    private static GameObject DefaultSkin(World world, string prefix, string kind, string name) =>
+        world.Resources.Load<GameObject>(prefix + name)
+            ?? throw new ContentException($"content/models/{kind}/{name}.json", null, null, "missing or broken; the levels are built with this skin");
 
     private static string ReadContent(World world, string path) =>
         world.Resources.ReadText(path) ?? throw new ContentException($"content/{path}", null, null, "missing; the game's content folder is incomplete");

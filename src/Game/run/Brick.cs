@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide;
 
@@ -16,6 +17,11 @@ public sealed class Brick : Behaviour
 
     /// <summary>Holder of the brick's visible model (its first child).</summary>
     public GameObject Graphic = null!;
+
+    /// <summary>The services the chosen skin is read from, looked up at each skin load.</summary>
+    public IPlayerProgression? PlayerProgression;
+
+    public IRuntimeDataManager? DataManager;
 
     protected override void Start()
     {
@@ -35,9 +41,19 @@ public sealed class Brick : Behaviour
         }
     }
 
-    // Brick skins come with the shop; until then every brick keeps the model it was built with.
+    /// <summary>Shows the chosen brick skin. Bricks remember nothing of it: every call replaces the model, even with the same skin.</summary>
     public void LoadSkin()
     {
+        if (Skin.ChosenPath(Skin.BrickSlot, out PlayerProgression, out DataManager, Log) is not { } path)
+        {
+            return;
+        }
+
+        var resourcePath = SkinModels.BrickPrefix + path;
+        if (Skin.Load<GameObject>(World, resourcePath) is { } template)
+        {
+            Skin.Replace(World, Graphic, template, resourcePath);
+        }
     }
 
     private void PickUp(PlayerController player)

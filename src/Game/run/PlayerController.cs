@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide;
 
@@ -33,8 +34,19 @@ public sealed class PlayerController : Behaviour
     /// <summary>Origin of the look-ahead ray.</summary>
     public GameObject PoinRaycast = null!;
 
-    /// <summary>The character's visible model root.</summary>
+    /// <summary>The character's visible model root; its child is the model of the skin shown.</summary>
     public GameObject Graphic = null!;
+
+    /// <summary>The character's animator, given each new skin's model and avatar (the same one the animator controller drives).</summary>
+    public Animator AvatarPlayer = null!;
+
+    /// <summary>The ItemPath of the character skin shown; the level is built with the default one.</summary>
+    public string ItemPath = SkinModels.DefaultCharacter;
+
+    /// <summary>The services the chosen skin is read from, looked up at each skin load.</summary>
+    public IPlayerProgression? PlayerProgression;
+
+    public IRuntimeDataManager? DataManager;
 
     /// <summary>The held bricks, bottom first.</summary>
     public List<GameObject> ListBricks = [];
@@ -346,8 +358,37 @@ public sealed class PlayerController : Behaviour
 
     private void smoke() => StartRoutine(SmokePuff.For(this, sparePuffs));
 
-    // Skins come with the shop; the model authored in the level is the default skin.
+    /// <summary>Shows the chosen character skin, unless it is the one shown: model and avatar replaced, the animator started over.</summary>
     private void LoadSkin()
     {
+        if (Skin.ChosenPath(Skin.CharacterSlot, out PlayerProgression, out DataManager, Log) is not { } path || path == ItemPath)
+        {
+            return;
+        }
+
+        var modelPath = SkinModels.CharacterPrefix + path;
+        if (Skin.Load<GameObject>(World, modelPath) is not { } template || Skin.Load<Avatar>(World, SkinModels.AvatarPrefix + path) is not { } avatar)
+        {
+            return;
+        }
+
+        ItemPath = path;
+        var model = Skin.Replace(World, Graphic, template, modelPath);
+        model.Transform.LocalEulerAngles = Vector3.Zero;
+        AvatarPlayer.Avatar = avatar with { };
+
+        // The old model is still the first child until the end of the frame, so the animator is pointed at the new one before it rebinds.
+        AvatarPlayer.Target = model.Transform;
+        AnimatorController.Instance.LoadAnimator();
+        StartRoutine(delay());
+    }
+
+    /// <summary>The animator pauses for a moment and restarts on the new model.</summary>
+    private IEnumerator<Wait> delay()
+    {
+        yield return Wait.Seconds(0.3);
+        AvatarPlayer.Enabled = false;
+        yield return Wait.Seconds(0.3);
+        AvatarPlayer.Enabled = true;
     }
 }

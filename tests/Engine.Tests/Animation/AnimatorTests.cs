@@ -180,4 +180,29 @@ public sealed class AnimatorTests
         test.Step();
         Assert.NotEqual(held, PoseOf(model));
     }
+
+    [Theory]
+    [InlineData("swapped", false)]
+    [InlineData("model", true)]
+    public void ARebindOntoAModelItsAvatarWasNotMadeForIsReported(string target, bool reported)
+    {
+        // The old model is still in place when a new one arrives; rebinding onto it is the mistake to catch.
+        var (test, animator, model) = Character();
+        var swapped = test.Scene.Create("swapped", model.Parent).Transform;
+        test.Step();
+
+        animator.Avatar = new Avatar("swapped");
+        animator.Target = target == "swapped" ? swapped : model;
+        animator.Rebind();
+
+        var warnings = test.Logged.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        if (reported)
+        {
+            Assert.Equal("The avatar of \"swapped\" was bound to the model \"model\".", Assert.Single(warnings));
+        }
+        else
+        {
+            Assert.Empty(warnings);
+        }
+    }
 }

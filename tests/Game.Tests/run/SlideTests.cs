@@ -79,7 +79,7 @@ public class SlideTests
         Assert.Equal(wins, run.Times("isWin2"));
 
         // The step it waits for is the fourth: a brick handed over now goes there.
-        var brick = LevelBuilder.AddBrick(run.World.Scenes.Active, player.BrickManager.Transform, player.Transform.Position);
+        var brick = LevelBuilder.AddBrick(run.World.Scenes.Active, player.BrickManager.Transform, player.Transform.Position, new GameObject("Model"));
         player.ListBricks.Add(brick);
         player.moveup = true;
         Settle(run);

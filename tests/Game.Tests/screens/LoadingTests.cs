@@ -96,4 +96,22 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(steps, frames);
         Assert.Equal(filled, bar.FillAmount, 1e-4f);
     }
+
+    [Fact]
+    public void TheChosenSkinsShowWhenTheLevelOpensEachLoadInTheTrace()
+    {
+        var chosen = NewProfile
+            .Replace("\"itemId\":\"Character1\"", "\"itemId\":\"Character5\"", StringComparison.Ordinal)
+            .Replace("\"itemId\":\"Brick1\"", "\"itemId\":\"Brick4\"", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = chosen }));
+
+        var trace = Start();
+
+        // Level1 has two bricks; each loads its own copy.
+        var level = Assert.Single(trace, l => l.Kind == "scene" && l.Name == "Level1").Frame;
+        var skins = trace.Where(l => l.Kind == "skin").ToList();
+        Assert.Equal(["Model/Brick/Brick4", "Model/Brick/Brick4", "Model/Character/Character5"], skins.Select(l => l.Name).Order(StringComparer.Ordinal));
+        Assert.All(skins, l => Assert.Equal(level + 1, l.Frame));
+        Assert.DoesNotContain(trace, l => l.Kind == "log");
+    }
 }
