@@ -234,8 +234,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
                 DrawRectangleRec(area, color);
                 break;
             case UiShape.Circle:
-                var radius = MathF.Min(area.Width, area.Height) / 2;
-                DrawCircleSector(Centre(area), radius, 0, 360, Segments(radius * 4), color);
+                DrawEllipse(area, color);
                 break;
             case UiShape.Triangle:
                 // Raylib wants the corners counter-clockwise on its y-down screen.
@@ -246,6 +245,23 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
                 DrawRectangleRounded(area, RaylibRoundness(corner, area), Segments(corner), color);
                 break;
         }
+    }
+
+    /// <summary>A disc stretched to fill the area: a circle in a square, an ellipse otherwise (the pictures' round parts).</summary>
+    private void DrawEllipse(Rectangle area, RaylibColor color)
+    {
+        var radius = MathF.Max(area.Width, area.Height) / 2;
+        if (radius <= 0)
+        {
+            return;
+        }
+
+        var centre = Centre(area);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(centre.X, centre.Y, 0);
+        Rlgl.Scalef(area.Width / (2 * radius), area.Height / (2 * radius), 1);
+        DrawCircleSector(Vector2.Zero, radius, 0, 360, Segments(radius * 4), color);
+        Rlgl.PopMatrix();
     }
 
     /// <summary>Clockwise from the top: a slice of the shape, cut from a disc that covers all of it.</summary>

@@ -4,6 +4,8 @@ public enum UiShape
 {
     Rectangle,
     RoundedRectangle,
+
+    /// <summary>Filling its rectangle: a circle in a square, an ellipse otherwise.</summary>
     Circle,
 
     /// <summary>Pointing up, its base along the bottom edge.</summary>

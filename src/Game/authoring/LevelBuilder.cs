@@ -79,13 +79,13 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         run.AddComponent<EventScript>();
         run.AddComponent<GameController>();
         run.AddComponent<InputScript>();
-        run.AddComponent<ObjectPool>();
+        run.AddComponent<ObjectPool>().Item.amounttoPool = 6;
 
         var player = AddPlayer(scene, level.Start);
         scene.Create("AnimatorController").AddComponent<AnimatorController>().Player = player.GetComponent<Animator>()!;
         CameraRigBuilder.Build(scene, level, player);
         AddLight(scene);
-        ScreenBuilder.Build(scene);
+        ScreenBuilder.Build(scene, editor);
     }
 
     /// <summary>A loose brick: the pick-up trigger, and a copy of <paramref name="model"/> under its graphic holder.</summary>

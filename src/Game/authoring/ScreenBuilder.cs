@@ -14,7 +14,7 @@ internal static class ScreenBuilder
     private static readonly Color Orange = Color.FromHex("#f4a259");
     private static readonly Color Shade = Color.FromHex("#2b2d42").WithAlpha(0.55f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, Editor editor)
     {
         ScreenTemplates.Register(scene.World.Resources);
 
@@ -27,10 +27,11 @@ internal static class ScreenBuilder
         var manager = canvas.AddComponent<UIManager>();
         manager.IsPlay = PlayPanel(scene, safe.Transform);
         var table = SettingsTableBuilder.Build(scene, canvas.Transform, buttons);
-        manager.IsHome = HomePanel(scene, safe.Transform, buttons, table);
+        manager.IsHome = HomePanel(scene, safe.Transform, buttons, table, out var shop);
         (manager.Level, manager.TextLevel) = LevelLabel(scene, safe.Transform);
         manager.IsWin = WinPanel(scene, canvas.Transform);
         manager.IsLose = LosePanel(scene, canvas.Transform, manager);
+        ShopBuilder.Build(scene, canvas.Transform, shop, editor);
 
         // The coin counter stays bright over the win panel, where the coins fly to it.
         var top = Ui.Element(scene, "SafeAreaTop", canvas.Transform).Fill();
@@ -45,7 +46,7 @@ internal static class ScreenBuilder
         manager.RectCoin.amounttoPool = 20;
     }
 
-    private static GameObject HomePanel(Scene scene, Transform parent, ButtonController buttons, GameObject table)
+    private static GameObject HomePanel(Scene scene, Transform parent, ButtonController buttons, GameObject table, out UiButton shop)
     {
         var home = Ui.Element(scene, "IsHome", parent).Fill().GameObject;
 
@@ -68,8 +69,7 @@ internal static class ScreenBuilder
         settings.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).AnchoredPosition = new Vector2(-20, -20);
         settings.OnClick.AddListener(() => buttons.OpenTable(table));
 
-        // The shop opens from here once it is in the game.
-        var shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Orange));
+        shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Orange));
         shop.GetComponent<RectTransform>()!.Pin(Vector2.Zero).AnchoredPosition = new Vector2(24, 24);
         return home;
     }

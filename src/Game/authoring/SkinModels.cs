@@ -29,11 +29,13 @@ public static class SkinModels
         {
             resources.Register(CharacterPrefix + name, model);
             resources.Register(AvatarPrefix + name, new Avatar(name));
+            resources.Register(ShowItemShop.ItemIconPath + name, SkinIcons.Character(model));
         }
 
         foreach (var (name, model) in Read(contentDirectory, "brick", log))
         {
             resources.Register(BrickPrefix + name, model);
+            resources.Register(ShowItemShop.ItemIconPath + name, SkinIcons.Brick(model));
         }
     }
 

@@ -22,8 +22,7 @@ public sealed class ObjectPool : Behaviour
         }
         else
         {
-            // The shop's tile is the last template to arrive; a level plays without it.
-            Log.Info($"No template at \"{ItemPath}\": the shop's tiles will not show.");
+            Log.Warning($"No template at \"{ItemPath}\": the shop's tiles will not show.");
         }
 
         if (resources.Load<GameObject>(SmokePath)?.GetComponent<ParticleEffect>() is { } smoke)

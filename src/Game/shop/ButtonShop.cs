@@ -1,0 +1,127 @@
+using System.Globalization;
+using System.Numerics;
+using Brickslide.Engine;
+using Tessel;
+using Tessel.Core;
+using Tessel.Monetization;
+
+namespace Brickslide;
+
+/// <summary>
+/// The way into the shop: opens it on a tab (holding swipes back while it is open) and closes it,
+/// shows on each tab how much of it the player owns, and pays coins for a rewarded advert.
+/// </summary>
+public sealed class ButtonShop : Behaviour
+{
+    private static readonly Color TabOn = Color.FromHex("#f4a259");
+    private static readonly Color TabOff = Color.FromHex("#d9d4e7");
+
+    public GameObject ShopItem = null!;
+    private IPlayerProgression? PlayerProgression;
+    private IGameShopManager? ShopManager;
+    public Editor editor = null!;
+    public int amountCoinAds;
+    public UiText textCoinAds = null!;
+    public RectTransform ListItems = null!;
+    public UiText PercentBrick = null!;
+    public UiText PercentChar = null!;
+
+    /// <summary>The tab controls, each named by the type it shows; the open one stands out.</summary>
+    public List<UiImage> Tabs = [];
+
+    /// <summary>Opens the shop on the type named by <paramref name="obj"/>'s name.</summary>
+    public void OpenShop(GameObject obj)
+    {
+        // The list comes up from below into place.
+        ListItems.Transform.LocalPosition = new Vector3(0, -1000, 0);
+        var opening = !ShopItem.ActiveSelf;
+        ShopItem.SetActive(true);
+        ShowItemShop.Instance.ShowItem(obj.Name);
+        GameController.Instance.blockPlay = true;
+        foreach (var tab in Tabs)
+        {
+            tab.Color = tab.GameObject.Name == obj.Name ? TabOn : TabOff;
+        }
+
+        // A level opened before the profile loaded showed no shares yet.
+        ShowPercent();
+        if (opening)
+        {
+            World.Report("panel", "Shop", true);
+        }
+    }
+
+    public void CloseShop()
+    {
+        var closing = ShopItem.ActiveSelf;
+        ShopItem.SetActive(false);
+        GameController.Instance.blockPlay = false;
+        if (closing)
+        {
+            World.Report("panel", "Shop", false);
+        }
+    }
+
+    /// <summary>The control offering an advert for coins; a rewarded advert watched to the end pays through <see cref="RewardCoins"/>.</summary>
+    public void AdsGetCoin()
+    {
+        // AD CONTROLLER: if (adController.IsRewardedAdLoaded) { adController.ShowRewardedAd(RewardCoins); }
+    }
+
+    /// <summary>The rewarded advert's pay-out: <see cref="amountCoinAds"/> coins, the counters told, the profile saved.</summary>
+    public void RewardCoins()
+    {
+        if (PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency) is not { } balance)
+        {
+            return;
+        }
+
+        // A balance at the top of its range stays there rather than wrapping round to a debt.
+        balance.amount = (int)Math.Clamp((long)balance.amount + amountCoinAds, int.MinValue, int.MaxValue);
+        EventScript.Instance.updateCoin.Invoke();
+        PlayerProgression.Save();
+        World.Report("reward", amountCoinAds.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void ShowPercent()
+    {
+        PercentBrick.Text = SetPercent(Skin.BrickSlot).ToString(CultureInfo.InvariantCulture) + "%";
+        PercentChar.Text = SetPercent(Skin.CharacterSlot).ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>The whole-number share of <paramref name="type"/>'s shop entries the player owns; 0 when there are none.</summary>
+    public int SetPercent(string type)
+    {
+        if (ShopManager is null || PlayerProgression?.PlayerProfile is not { } profile)
+        {
+            return 0;
+        }
+
+        var entries = ShopManager.GetShopItems(type);
+        if (entries.Length == 0)
+        {
+            return 0;
+        }
+
+        var owned = 0;
+        foreach (var entry in entries)
+        {
+            if (profile.PlayerInventory.Contains(entry.itemId))
+            {
+                owned++;
+            }
+        }
+
+        return owned * 100 / entries.Length;
+    }
+
+    protected override void Start()
+    {
+        PlayerProgression = ThirdParties.Get<IPlayerProgression>();
+        ShopManager = ThirdParties.Get<IGameShopManager>();
+        amountCoinAds = editor.CoinAds;
+        textCoinAds.Text = amountCoinAds.ToString(CultureInfo.InvariantCulture);
+        EventScript.Instance.BuyItem.AddListener(ShowPercent);
+        ShowPercent();
+    }
+}
