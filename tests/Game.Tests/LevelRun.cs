@@ -132,10 +132,12 @@ internal sealed class LevelRun
     }
 
     /// <summary>Every component of that class in the level, active or not, in scene order.</summary>
-    public List<T> All<T>() where T : class
+    public List<T> All<T>() where T : class => AllIn<T>(World.Scenes.Active);
+
+    /// <summary>Every component of that class in a scene, active or not, in scene order; for a scene still being built too.</summary>
+    public static List<T> AllIn<T>(Scene scene) where T : class
     {
         var found = new List<T>();
-        var scene = World.Scenes.Active;
         for (var i = 0; i < scene.RootCount; i++)
         {
             scene.GetRoot(i).GetComponentsInChildren(found, includeInactive: true);

@@ -17,8 +17,6 @@ public sealed class ButtonShop : Behaviour
     private static readonly Color TabOff = Color.FromHex("#d9d4e7");
 
     public GameObject ShopItem = null!;
-    private IPlayerProgression? PlayerProgression;
-    private IGameShopManager? ShopManager;
     public Editor editor = null!;
     public int amountCoinAds;
     public UiText textCoinAds = null!;
@@ -28,6 +26,11 @@ public sealed class ButtonShop : Behaviour
 
     /// <summary>The tab controls, each named by the type it shows; the open one stands out.</summary>
     public List<UiImage> Tabs = [];
+
+    // Looked up at each use: a level opened directly first runs alongside the services that register then.
+    private static IPlayerProgression? PlayerProgression => ThirdParties.Get<IPlayerProgression>();
+
+    private static IGameShopManager? ShopManager => ThirdParties.Get<IGameShopManager>();
 
     /// <summary>Opens the shop on the type named by <paramref name="obj"/>'s name.</summary>
     public void OpenShop(GameObject obj)
@@ -71,7 +74,8 @@ public sealed class ButtonShop : Behaviour
     /// <summary>The rewarded advert's pay-out: <see cref="amountCoinAds"/> coins, the counters told, the profile saved.</summary>
     public void RewardCoins()
     {
-        if (PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency) is not { } balance)
+        var progression = PlayerProgression;
+        if (progression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency) is not { } balance)
         {
             return;
         }
@@ -79,7 +83,7 @@ public sealed class ButtonShop : Behaviour
         // A balance at the top of its range stays there rather than wrapping round to a debt.
         balance.amount = (int)Math.Clamp((long)balance.amount + amountCoinAds, int.MinValue, int.MaxValue);
         EventScript.Instance.updateCoin.Invoke();
-        PlayerProgression.Save();
+        progression.Save();
         World.Report("reward", amountCoinAds.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -92,12 +96,12 @@ public sealed class ButtonShop : Behaviour
     /// <summary>The whole-number share of <paramref name="type"/>'s shop entries the player owns; 0 when there are none.</summary>
     public int SetPercent(string type)
     {
-        if (ShopManager is null || PlayerProgression?.PlayerProfile is not { } profile)
+        if (ShopManager is not { } shop || PlayerProgression?.PlayerProfile is not { } profile)
         {
             return 0;
         }
 
-        var entries = ShopManager.GetShopItems(type);
+        var entries = shop.GetShopItems(type);
         if (entries.Length == 0)
         {
             return 0;
@@ -117,8 +121,6 @@ public sealed class ButtonShop : Behaviour
 
     protected override void Start()
     {
-        PlayerProgression = ThirdParties.Get<IPlayerProgression>();
-        ShopManager = ThirdParties.Get<IGameShopManager>();
         amountCoinAds = editor.CoinAds;
         textCoinAds.Text = amountCoinAds.ToString(CultureInfo.InvariantCulture);
         EventScript.Instance.BuyItem.AddListener(ShowPercent);
