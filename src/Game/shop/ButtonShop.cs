@@ -46,7 +46,8 @@ public sealed class ButtonShop : Behaviour
             tab.Color = tab.GameObject.Name == obj.Name ? TabOn : TabOff;
         }
 
-        // A level opened before the profile loaded showed no shares yet.
+        // The shares show only in the shop, so they are worked out as it opens (and after each
+        // purchase) rather than when the level first runs, which may be before the profile loads.
         ShowPercent();
         if (opening)
         {
@@ -124,6 +125,5 @@ public sealed class ButtonShop : Behaviour
         amountCoinAds = editor.CoinAds;
         textCoinAds.Text = amountCoinAds.ToString(CultureInfo.InvariantCulture);
         EventScript.Instance.BuyItem.AddListener(ShowPercent);
-        ShowPercent();
     }
 }

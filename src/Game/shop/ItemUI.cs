@@ -93,6 +93,12 @@ public sealed class ItemUI : Behaviour
 
     protected override void OnEnable()
     {
+        // A pooled copy is enabled once as it is made, before the shop has given it an item.
+        if (ItemID.Length == 0)
+        {
+            return;
+        }
+
         PlayerProgression = ThirdParties.Get<IPlayerProgression>();
         dataShopManager = ThirdParties.Get<IGameShopManager>();
 

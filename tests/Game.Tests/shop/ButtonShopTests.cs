@@ -19,7 +19,7 @@ public sealed class ButtonShopTests
             shop.Profile.AddToInventory(id);
         }
 
-        shop.Button.ShowPercent();
+        shop.Open(Skin.BrickSlot);
 
         Assert.Equal(text, shop.Button.PercentBrick.Text);
         Assert.Equal("33%", shop.Button.PercentChar.Text);
