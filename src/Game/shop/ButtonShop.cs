@@ -14,7 +14,7 @@ namespace Brickslide;
 public sealed class ButtonShop : Behaviour
 {
     private static readonly Color TabOn = Color.FromHex("#f4a259");
-    private static readonly Color TabOff = Color.FromHex("#d9d4e7");
+    private static readonly Color TabOff = Color.FromHex("#4a5fd0");
 
     public GameObject ShopItem = null!;
     public Editor editor = null!;
