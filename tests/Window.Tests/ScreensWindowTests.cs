@@ -1,6 +1,6 @@
 namespace Brickslide.Window.Tests;
 
-/// <summary>The screens of the real game in a real window: the tutorial, the HUD, the settings table and the lose panel.</summary>
+/// <summary>The screens of the real game in a real window: the tutorial, the HUD, the settings table, the lose panel and the shop.</summary>
 public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(90);
@@ -9,6 +9,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     // Where the layout puts things in a 540 × 960 window, from its top-left corner.
     private static readonly (int X0, int Y0, int X1, int Y1) SettingsButton = (446, 30, 510, 94);
     private static readonly (int X0, int Y0, int X1, int Y1) CardMiddle = (170, 430, 370, 470);
+    private static readonly (int X0, int Y0, int X1, int Y1) ShopEdge = (2, 300, 14, 700);
 
     [Fact]
     public void TheGameOpensOnTheFirstLevelsTutorialASwipeStartsTheRunAndTheScreenStaysUpright()
@@ -73,6 +74,29 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
         Assert.True(Share(saved, CardMiddle, IsCream) < 0.2, "after save-me the maze shows again");
     }
 
+    [Fact]
+    public void TheShopOpensFromTheHomeScreenHoldsSwipesBackAndEscClosesIt()
+    {
+        using var game = new GameProcess(display.Name, "--level", "Level1");
+        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
+        var window = new GameWindow(display, game);
+
+        window.Click(66, 894);
+        Assert.True(game.WaitForTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":true", Soon), "the shirt button should open the shop");
+        Thread.Sleep(800);
+        var shop = window.Screenshot();
+        Assert.True(Share(shop, ShopEdge, IsSky) > 0.9, "the shop covers the maze");
+
+        window.Drag(0, 1);
+        Thread.Sleep(800);
+        Assert.False(game.TraceHas("\"name\":\"isPlay\""), "a swipe in the shop starts nothing");
+
+        window.Key("Escape");
+        Assert.True(game.WaitForTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":false", Soon), "Esc should close the shop");
+        var closed = window.Screenshot();
+        Assert.True(Share(closed, ShopEdge, IsSky) < 0.1, "the maze shows again");
+    }
+
     /// <summary>The share of the pixels in a region (top-left origin) that match.</summary>
     private static double Share(PngImage image, (int X0, int Y0, int X1, int Y1) region, Func<(byte R, byte G, byte B), bool> match)
     {
@@ -90,6 +114,8 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     }
 
     private static bool IsOrange((byte R, byte G, byte B) pixel) => pixel.R > 200 && pixel.G is > 120 and < 200 && pixel.B < 130;
+
+    private static bool IsSky((byte R, byte G, byte B) pixel) => pixel.B > 230 && pixel.R is > 80 and < 140 && pixel.G is > 115 and < 170;
 
     private static bool IsCream((byte R, byte G, byte B) pixel) => pixel.R > 235 && pixel.G > 230 && pixel.B > 215;
 }

@@ -11,6 +11,7 @@ namespace Brickslide;
 /// The event trace: one JSON object per line, each with the frame and a kind: "scene" on every
 /// scene load, "event" for every event of the level's hub, "click" for every control clicked,
 /// "panel" for every screen panel switched on or off, "skin" for every model given a skin,
+/// "purchase", "choose" and "reward" for the shop's sales, choices and advert pay-outs,
 /// "save" for every write of the preference store, "outbox" for everything the outside services
 /// would have been sent (from whichever thread sent it), "log" for warnings and errors, and "final"
 /// with the state the run ended in. See docs/scripts.md.
