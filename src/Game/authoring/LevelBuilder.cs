@@ -86,6 +86,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel)
         CameraRigBuilder.Build(scene, level, player);
         AddLight(scene);
         RetryPanelBuilder.Build(scene);
+        scene.Create("Admob").AddComponent<Admob>();
     }
 
     /// <summary>A loose brick: the pick-up trigger, and the model under its graphic holder.</summary>

@@ -126,6 +126,12 @@ public sealed class AdNetwork : IDisposable
                 }
             }
 
+            if (!IsDue())
+            {
+                // Nothing to deliver: the thread is not woken, which keeps a quiet frame cheap.
+                return;
+            }
+
             stepping = true;
             Monitor.PulseAll(gate);
             var deadline = DateTime.UtcNow + Patience;
@@ -241,6 +247,17 @@ public sealed class AdNetwork : IDisposable
             outbox.Send(Service, "Impression", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
             Report("shown", ad);
         });
+    }
+
+    /// <summary>A banner shown counts one impression for the advert it holds.</summary>
+    internal void Shown(BannerView banner, bool visible)
+    {
+        if (visible && banner.Loaded)
+        {
+            outbox.Send(Service, "Impression", Parameter("format", banner.Format.ToString()), Parameter("adUnitId", banner.AdUnitId));
+        }
+
+        Later(0, () => Report(visible ? "shown" : "hidden", banner));
     }
 
     internal void Close(AdPresentation presentation) => Later(0, () =>

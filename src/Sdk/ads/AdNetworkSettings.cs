@@ -7,7 +7,7 @@ public sealed record AdNetworkSettings
     public double FillRate { get; init; } = 1;
 
     /// <summary>Seconds of game time every answer of the network takes: start-up and each load.</summary>
-    public double Latency { get; init; } = 0.5;
+    public double Latency { get; init; } = 0.2;
 
     /// <summary>The network cannot be reached: its start-up never completes, so nothing loads.</summary>
     public bool Off { get; init; }

@@ -23,9 +23,17 @@ public sealed class BannerView : NetworkAd
     /// <summary>What the screen shows of it now.</summary>
     public bool OnScreen => visible && Loaded;
 
-    public void Show() => visible = true;
+    public void Show()
+    {
+        visible = true;
+        Network.Shown(this, true);
+    }
 
-    public void Hide() => visible = false;
+    public void Hide()
+    {
+        visible = false;
+        Network.Shown(this, false);
+    }
 
     public void Destroy()
     {
