@@ -71,6 +71,9 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
     /// <summary>Tasks waiting for the main loop.</summary>
     internal int PendingTasks => delayedTasks.Count;
 
+    /// <summary>The ad objects now held, for tests that play the network's part.</summary>
+    internal (InterstitialAd? Interstitial, RewardedAd? Rewarded) AdObjects => (interstitialAd, rewardedAd);
+
     public void Init()
     {
         if (Initialized)
@@ -311,7 +314,15 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         }
 
         timer += Time.DeltaTime;
-        return timer >= delay;
+        if (timer < delay)
+        {
+            return false;
+        }
+
+        // Restarted with the load: a network that answers within the frame would otherwise see
+        // the failure before the load, and be asked again every frame.
+        timer = 0;
+        return true;
     }
 
     private void Banner_OnAdLoaded(object? sender, EventArgs args) => Interlocked.Or(ref bannerFlags, (int)AdFlags.LOADED);
