@@ -117,7 +117,7 @@ public sealed class AdNetwork : IDisposable
         lock (gate)
         {
             now += seconds;
-            if (showing is { } shown && !shown.Finished)
+            if (showing is { Closing: false } shown && !shown.Finished)
             {
                 shown.Elapsed += seconds;
                 if (shown.Finished)

@@ -30,6 +30,9 @@ public sealed class AdPresentation
 
     internal FullScreenAd Ad { get; }
 
+    /// <summary>Asked to close: its time stops, so a close just before the end never pays.</summary>
+    internal bool Closing => Volatile.Read(ref closeAsked) != 0;
+
     /// <summary>The player closes the advert; asking twice closes it once.</summary>
     public void Close()
     {
