@@ -71,7 +71,7 @@ public sealed record GameOptions
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS
                               the analytics SDKs finish initialising only SECONDS after start
-          --ads-fill 0..1     the share of ad loads that find an advert (default 1)
+          --ads-fill SHARE    the share of ad loads that find an advert, 0 to 1 (default 1)
           --ads-latency SECONDS
                               how long each answer of the ads network takes (default 0.2)
           --ads-off           the ads network cannot be reached: no advert loads

@@ -14,6 +14,7 @@ public partial class GameOptionsTests
         ["DIR"] = "/tmp/brickslide",
         ["NAME"] = "Level2",
         ["PATH"] = "levels/Mine.txt",
+        ["SHARE"] = "0.5",
     };
 
     [Theory]
@@ -32,6 +33,11 @@ public partial class GameOptionsTests
     [InlineData("--analytics-late", "0")]
     [InlineData("--analytics-late", "soon")]
     [InlineData("--analytics-late", "Infinity")]
+    [InlineData("--ads-fill", "1.5")]
+    [InlineData("--ads-fill", "-0.1")]
+    [InlineData("--ads-fill", "half")]
+    [InlineData("--ads-latency", "-1")]
+    [InlineData("--ads-latency", "NaN")]
     [InlineData("--frames")]
     [InlineData("--level")]
     [InlineData("--fullscreen")]
@@ -56,6 +62,9 @@ public partial class GameOptionsTests
         Assert.Equal(
             new GameOptions { AnalyticsUnavailable = true, AnalyticsLate = 2.5f },
             GameOptions.Parse(["--analytics-unavailable", "--analytics-late", "2.5"]));
+        Assert.Equal(
+            new GameOptions { AdsFill = 0.25, AdsLatency = 0, AdsOff = true },
+            GameOptions.Parse(["--ads-fill", "0.25", "--ads-latency", "0", "--ads-off"]));
         Assert.True(GameOptions.Parse(["--help"]).Help);
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
     }
@@ -66,7 +75,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--script", "--size", "--trace"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--script", "--size", "--trace"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {
