@@ -7,7 +7,8 @@ namespace Brickslide.Sdk;
 /// clock in game time that its owner advances once a frame, loads that take the set latency and
 /// are filled at the set rate, and what is on screen now (the full-window advert, the banners, the
 /// mediation test suite) for the game to draw. The thread runs only while <see cref="Advance"/>
-/// waits for it, so a run with the same input gives the same adverts on the same frames.
+/// waits for it, so a run with the same input gives the same adverts on the same frames. What
+/// goes to the outbox is sent from that thread too, so the caller never waits on the file.
 /// </summary>
 public sealed class AdNetwork : IDisposable
 {
@@ -167,7 +168,8 @@ public sealed class AdNetwork : IDisposable
 
     internal void Initialize(Action<InitializationStatus> completed)
     {
-        outbox.Send(Service, "Initialize", Parameter("mediation", mediationDisabled ? "off" : "on"));
+        var mediation = mediationDisabled ? "off" : "on";
+        Later(0, () => outbox.Send(Service, "Initialize", Parameter("mediation", mediation)));
         if (Settings.Off)
         {
             // Unreachable: the start-up is never answered.
@@ -183,7 +185,7 @@ public sealed class AdNetwork : IDisposable
 
     internal void Load(NetworkAd ad)
     {
-        outbox.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+        Later(0, () => outbox.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId)));
         if (ad is BannerView banner)
         {
             lock (gate)
@@ -250,15 +252,15 @@ public sealed class AdNetwork : IDisposable
     }
 
     /// <summary>A banner shown counts one impression for the advert it holds.</summary>
-    internal void Shown(BannerView banner, bool visible)
+    internal void Shown(BannerView banner, bool visible) => Later(0, () =>
     {
         if (visible && banner.Loaded)
         {
             outbox.Send(Service, "Impression", Parameter("format", banner.Format.ToString()), Parameter("adUnitId", banner.AdUnitId));
         }
 
-        Later(0, () => Report(visible ? "shown" : "hidden", banner));
-    }
+        Report(visible ? "shown" : "hidden", banner);
+    });
 
     internal void Close(AdPresentation presentation) => Later(0, () =>
     {
@@ -303,10 +305,16 @@ public sealed class AdNetwork : IDisposable
         }
     }
 
+    /// <summary>Work for the network's thread, due after that many seconds; a network that has been shut down takes none.</summary>
     private void Later(double seconds, Action action)
     {
         lock (gate)
         {
+            if (stopped)
+            {
+                return;
+            }
+
             pending.Enqueue(action, (now + seconds, order++));
         }
     }

@@ -59,8 +59,9 @@ public sealed class AdStartUpTests
 
         run.Frames(1);
         Assert.Contains("Initialize Google Ad", run.Info);
-        Assert.Equal(2, run.Sent.Count(s => s.StartsWith("Initialize", StringComparison.Ordinal)));
         run.Frames(40);
+
+        Assert.Equal(2, run.Sent.Count(s => s.StartsWith("Initialize", StringComparison.Ordinal)));
 
         Assert.Contains("com.google.android.gms.ads.MobileAds State : Ready Desc Ready (local test network) | ToString Brickslide.Sdk.AdapterStatus Latency 0", run.Info);
         Assert.Contains("com.google.ads.mediation.unity.UnityMediationAdapter State : NotReady Desc Mediation initialization disabled | ToString Brickslide.Sdk.AdapterStatus Latency 0", run.Info);

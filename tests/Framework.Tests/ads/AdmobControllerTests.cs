@@ -261,6 +261,7 @@ public sealed class AdmobControllerTests
         {
             run.Frames(2);
             run.Controller.Init();
+            run.Frame();
             Assert.Equal(2, run.Sent.Count(s => s.StartsWith("Initialize", StringComparison.Ordinal)));
             Assert.Equal(AdmobController.ControllerFlags.INITIALIZING, run.Controller.ControlFlags);
         }
