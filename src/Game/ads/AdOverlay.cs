@@ -82,8 +82,8 @@ public sealed class AdOverlay : Behaviour
         shownSeconds = seconds;
         countdown.Text = (showing.Format, seconds) switch
         {
-            (AdFormat.Rewarded, 0) => "Reward earned: close to collect",
-            (AdFormat.Rewarded, _) => string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s (closing now pays nothing)"),
+            (AdFormat.Rewarded, 0) => "Reward earned\nClose to collect it",
+            (AdFormat.Rewarded, _) => string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s\nClosing now pays nothing"),
             (_, 0) => "Ad finished",
             _ => string.Create(CultureInfo.InvariantCulture, $"Ad ends in {seconds} s"),
         };
@@ -109,7 +109,7 @@ public sealed class AdOverlay : Behaviour
         banner.Pivot = anchor;
         banner.AnchoredPosition = Vector2.Zero;
         banner.SizeDelta = new Vector2(visible.Size.Width, visible.Size.Height);
-        bannerText.Text = $"Test Ad · banner · {visible.AdUnitId}";
+        bannerText.Text = "TEST AD - banner";
     }
 
     private void ShowTestSuite(bool open)
@@ -126,7 +126,7 @@ public sealed class AdOverlay : Behaviour
             var lines = new StringBuilder();
             foreach (var (name, status) in network.Adapters)
             {
-                lines.Append(CultureInfo.InvariantCulture, $"{name[(name.LastIndexOf('.') + 1)..]}: {status.InitializationState}, {status.Description}, {status.Latency} ms\n");
+                lines.Append(CultureInfo.InvariantCulture, $"{name[(name.LastIndexOf('.') + 1)..]}\n    {status.InitializationState}: {status.Description} ({status.Latency} ms)\n");
             }
 
             adapterList.Text = lines.ToString().TrimEnd('\n');

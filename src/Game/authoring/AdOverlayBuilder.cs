@@ -45,7 +45,7 @@ internal static class AdOverlayBuilder
         strip.Outline = Badge;
         strip.RaycastTarget = false;
         var text = Ui.Element(scene, "Label", rect.Transform).Fill().GameObject.AddComponent<UiText>();
-        text.FontSize = 16;
+        text.FontSize = 20;
         text.Font = UiFont.Bold;
         text.Color = Color.White;
         return (rect, text);
@@ -75,7 +75,7 @@ internal static class AdOverlayBuilder
 
         var unit = Ui.Label(scene, "Unit", layer.Transform, "", 18, Color.FromHex("#aab4c8"), new Vector2(0, -150), new Vector2(500, 30));
         unit.Font = UiFont.Bold;
-        var countdown = Ui.Label(scene, "Countdown", layer.Transform, "", 28, Badge, new Vector2(0, -220), new Vector2(520, 50));
+        var countdown = Ui.Label(scene, "Countdown", layer.Transform, "", 28, Badge, new Vector2(0, -230), new Vector2(520, 80));
 
         var close = Ui.Button(scene, "AdClose", layer.Transform, "Close", new Vector2(0, -330), new Vector2(220, 80));
         return (layer.GameObject, title, unit, countdown, close);
@@ -85,7 +85,7 @@ internal static class AdOverlayBuilder
     {
         var (layer, card) = Ui.DimmedCard(scene, "TestSuite", parent, new Vector2(500, 560));
         Ui.Label(scene, "Title", card.Transform, "Mediation Test Suite", 36, Ink, new Vector2(0, 225), new Vector2(460, 60));
-        var adapters = Ui.Label(scene, "Adapters", card.Transform, "", 16, Ink, new Vector2(0, 30), new Vector2(460, 300));
+        var adapters = Ui.Label(scene, "Adapters", card.Transform, "", 17, Ink, new Vector2(0, 20), new Vector2(460, 320));
         adapters.Font = UiFont.Bold;
         adapters.Alignment = TextAlignment.Left;
         var close = Ui.Button(scene, "TestSuiteClose", card.Transform, "Close", new Vector2(0, -210), new Vector2(220, 80));

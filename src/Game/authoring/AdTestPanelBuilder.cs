@@ -16,7 +16,13 @@ public static class AdTestPanelBuilder
         var rewarded = Ui.Button(scene, "ShowRewarded", panel.Transform, "Rewarded", new Vector2(0, 130), size);
         var testSuite = Ui.Button(scene, "TestSuite", panel.Transform, "Mediation test suite", new Vector2(0, 30), size);
 
-        var status = Ui.Label(scene, "Status", panel.Transform, "", 26, Color.FromHex("#1d2433"), new Vector2(0, -160), new Vector2(460, 220));
+        var card = Ui.Element(scene, "StatusCard", panel.Transform);
+        card.AnchoredPosition = new Vector2(0, -160);
+        card.SizeDelta = new Vector2(490, 240);
+        var cardImage = card.GameObject.AddComponent<UiImage>();
+        cardImage.Color = Color.FromHex("#fffaf0").WithAlpha(0.9f);
+        cardImage.Roundness = 0.12f;
+        var status = Ui.Label(scene, "Status", card.Transform, "", 26, Color.FromHex("#1d2433"), Vector2.Zero, new Vector2(460, 220));
         status.Font = UiFont.Bold;
         status.Alignment = TextAlignment.Left;
 
