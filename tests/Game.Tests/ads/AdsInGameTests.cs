@@ -107,6 +107,18 @@ public sealed class AdsInGameTests : IDisposable
     }
 
     [Fact]
+    public void WithNoFillEveryLoadFailsInTheTraceAndOnlyTheInterstitialAndTheRewardedAdvertAreAskedForAgain()
+    {
+        Open(new GameOptions { AdsFill = 0 });
+        RunTo(60 * 6);
+
+        var ads = Traced("ad").Select(a => a.Text).ToList();
+        Assert.Equal(["initialized", "failedToLoad Banner", "failedToLoad Interstitial", "failedToLoad Rewarded", "failedToLoad Interstitial", "failedToLoad Rewarded"], ads);
+        Assert.Contains(Lines, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("detail").GetString() == "No fill");
+        Assert.False(Overlay("Banner").ActiveSelf);
+    }
+
+    [Fact]
     public void TheTestPanelShowsTheStateWordsAndItsButtonsShowAdverts()
     {
         Open(new GameOptions(), w => w.Scenes.Register("AdPanel", scene =>
