@@ -86,6 +86,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         CameraRigBuilder.Build(scene, level, player);
         AddLight(scene);
         ScreenBuilder.Build(scene);
+        scene.Create("Admob").AddComponent<Admob>();
     }
 
     /// <summary>A loose brick: the pick-up trigger, and a copy of <paramref name="model"/> under its graphic holder.</summary>
