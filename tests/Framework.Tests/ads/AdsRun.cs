@@ -36,7 +36,7 @@ internal sealed class AdsRun : IDisposable
         };
 
         Test = new TestWorld();
-        World.Reported += (kind, name) =>
+        World.Reported += (kind, name, _) =>
         {
             if (kind == "adCallback")
             {
