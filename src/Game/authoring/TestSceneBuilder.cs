@@ -13,6 +13,9 @@ internal static class TestSceneBuilder
 
         var canvas = Ui.Canvas(scene, "Canvas");
         canvas.AddComponent<Lock>();
+
+        // Logs the state of the ad network's adapters when the scene opens.
+        canvas.AddComponent<AdInit>();
         Ui.Label(scene, "Title", canvas.Transform, "AD TEST", 56, Color.White, new Vector2(0, 400), new Vector2(480, 80));
         AdTestPanelBuilder.Build(scene, canvas.Transform);
         var back = Ui.Button(scene, "ButtonBack", canvas.Transform, "BACK TO GAME", new Vector2(0, -395), new Vector2(320, 86));
