@@ -10,7 +10,7 @@ public static class LevelParser
 {
     public const string MapKeyword = "map:";
 
-    private static readonly string[] HeaderKeys = ["title", "multipliers", "walls", "solution"];
+    private static readonly string[] HeaderKeys = ["title", "multipliers", "walls", "solution", "par"];
 
     private static readonly Dictionary<char, LevelCell> Symbols = new()
     {
@@ -83,8 +83,15 @@ public static class LevelParser
         }
 
         var map = new GridReader(rows, source, header).Read(name, header.TryGetValue("title", out var title) ? title.Value : name);
-        return header.TryGetValue("solution", out var solution) ? map.WithSolution(ReadSolution(solution.Value, solution.Line, source)) : map;
+        var swipes = header.TryGetValue("solution", out var solution) ? ReadSolution(solution.Value, solution.Line, source) : [];
+        return map.WithKnownPlay(swipes, header.TryGetValue("par", out var par) ? ReadPar(par.Value, par.Line, source) : null);
     }
+
+    /// <summary>The fewest swipes that win, as the level tool found them.</summary>
+    private static int ReadPar(string text, int line, string source) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var par) && par > 0
+            ? par
+            : throw new ContentException(source, line, null, $"\"par:\" expects one whole number above 0, the fewest swipes that win, found \"{text}\"");
 
     /// <summary>A known winning sequence of swipes, such as "up right up".</summary>
     private static List<SwipeDirection> ReadSolution(string text, int line, string source)
@@ -136,7 +143,7 @@ public static class LevelParser
         {
             var start = ReadSquares();
             CheckGapsLeadOff();
-            var extras = new LevelExtras(CheckTeleports(), ReadMultipliers(), ReadWallLevels(), ReadSlides());
+            var extras = new LevelExtras(CheckTeleports(), ReadMultipliers(), ReadWallLevels(), ReadSlides(), rows[0].Line);
             CheckFinish();
             return new LevelMap(name, source, title, cells, start, extras);
         }
