@@ -31,7 +31,18 @@ internal static class Commands
         var bad = 0;
         foreach (var file in files)
         {
-            var level = LevelParser.ParseFile(file);
+            LevelMap level;
+            try
+            {
+                level = LevelParser.ParseFile(file);
+            }
+            catch (ContentException problem)
+            {
+                bad++;
+                Console.Error.WriteLine(problem.Message);
+                continue;
+            }
+
             var proof = LevelProof.Solve(file, level, LevelContent.For(file));
             if (proof.Plan is not { } plan)
             {
@@ -44,6 +55,14 @@ internal static class Commands
             var ending = plan.Win.Kind == OutcomeKind.WonAtFinalPoint ? "at the final point" : "out of bricks past the gate";
             Console.WriteLine($"{file}: par {plan.Swipes.Count}: {plan.SwipeText}");
             Console.WriteLine($"  won {ending}; {win.Collected} of {proof.Model.Bricks.Count} brick(s) collected, multiplier {win.Scale.ToString(CultureInfo.InvariantCulture)}; {proof.StatesSeen} rest position(s) searched");
+            for (var i = 0; i < plan.Swipes.Count; i++)
+            {
+                var state = plan.Outcomes[i].State;
+                var (x, z) = proof.Model.RestPosition(state);
+                var where = plan.Outcomes[i].Won ? "wins" : $"rests at row {(level.Depth - z).ToString(CultureInfo.InvariantCulture)}, column {(x + 1).ToString(CultureInfo.InvariantCulture)}";
+                Console.WriteLine($"    {i + 1}. {plan.Swipes[i].ToString().ToLowerInvariant()}: {where}, holding {state.Held} brick(s)");
+            }
+
             foreach (var problem in proof.Problems)
             {
                 Console.Error.WriteLine($"{file}: the real game disagrees: {problem}");

@@ -118,6 +118,12 @@ public static class LevelChecks
             yield break;
         }
 
+        if (best.Score == 0)
+        {
+            var why = best.Win.State.Collected == 0 ? "no brick is picked up on the way" : "no multiplier point is passed with a brick left";
+            yield return $"{level.Source}: the fewest swipes that win ({best.SwipeText}) score nothing: {why}; make the bricks and the multiplier points part of the quickest way";
+        }
+
         if (level.Par is { } par && par != best.Swipes.Count)
         {
             yield return $"{level.Source}: \"par: {par}\" is recorded, but the fewest swipes that win are {best.Swipes.Count} ({best.SwipeText}); run \"solve --write\" to record it";

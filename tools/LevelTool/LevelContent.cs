@@ -21,6 +21,6 @@ public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue)
         var catalogueFile = Path.Combine(content, "catalogue.json");
         var library = GameSession.ParseCatalogue(File.ReadAllText(catalogueFile), catalogueFile);
         var levels = library.itemList.Where(item => item.Type.TypeID == ProgressTracker.LevelType).Select(item => item.ItemName).ToList();
-        return new LevelContent(tuning, new Listing(catalogueFile, levels));
+        return new LevelContent(tuning, new Listing(Path.GetRelativePath(Environment.CurrentDirectory, catalogueFile), levels));
     }
 }
