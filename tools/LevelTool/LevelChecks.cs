@@ -41,7 +41,7 @@ public static class LevelChecks
     private static IEnumerable<string> Finish(LevelMap level)
     {
         var present = Squares(level).Select(s => level[s.X, s.Z]).ToHashSet();
-        var missing = new (LevelCell Cell, string Name)[] { (LevelCell.FinishGate, "a finish gate 'F'"), (LevelCell.Multiplier, "a multiplier point 'x'"), (LevelCell.FinalPoint, "a final point 'W'"), (LevelCell.Chest, "a chest 'C'") }
+        var missing = new (LevelCell Cell, string Name)[] { (LevelCell.FinishGate, "finish gate 'F'"), (LevelCell.Multiplier, "multiplier point 'x'"), (LevelCell.FinalPoint, "final point 'W'"), (LevelCell.Chest, "chest 'C'") }
             .Where(part => !present.Contains(part.Cell))
             .Select(part => part.Name)
             .ToList();

@@ -17,9 +17,8 @@ public static class LevelTemplate
         ###x###
         ###x###
         ###F###
-        #b...b#
+        #b.S.b#
         #.###.#
-        #.#S#.#
         #.....#
         #P#####
         #######
