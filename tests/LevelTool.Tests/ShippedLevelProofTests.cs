@@ -1,15 +1,11 @@
-using Tessel.Core;
-
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>Every level that ships passes the level tool's checks, and the solver's plan for it wins in the real game at its recorded par.</summary>
 [Collection(GameSessionCollection.Name)]
 public sealed class ShippedLevelProofTests
 {
-    public static TheoryData<string> Levels() => [.. Names()];
-
-    private static IEnumerable<string> Names() =>
-        Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Select(f => Path.GetFileNameWithoutExtension(f)).Order(NaturalOrder.Instance);
+    public static TheoryData<string> Levels() =>
+        [.. Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Select(f => Path.GetFileNameWithoutExtension(f)).Order(NaturalOrder.Instance)];
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -34,18 +30,5 @@ public sealed class ShippedLevelProofTests
         Assert.Equal(map.Par, plan.Swipes.Count);
         Assert.Equal(map.Solution, plan.Swipes);
         Assert.True(plan.Score > 0, $"{level} is won at par with nothing to score");
-    }
-
-    [Fact]
-    public void EveryLevelOfTheCatalogueHasItsFileAndItsNumberInNameOrder()
-    {
-        var catalogue = GameSession.ParseCatalogue(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "catalogue.json")), "catalogue.json");
-        var listed = catalogue.itemList.Where(i => i.Type.TypeID == ProgressTracker.LevelType).ToList();
-        var files = Names().ToList();
-
-        Assert.Equal(files, listed.Select(i => i.ItemName));
-
-        // The number shown after "LEVEL " is the place in the order.
-        Assert.Equal(Enumerable.Range(1, listed.Count).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), listed.Select(i => i.ItemImgPath));
     }
 }

@@ -172,7 +172,9 @@ public static class LevelParser
 
                     if (!Symbols.TryGetValue(symbol, out var cell))
                     {
-                        throw new ContentException(source, line, x + 1, $"unknown map character '{symbol}'; expected {Expected}");
+                        // Invisible characters are named by their code, so the message shows what is there.
+                        var shown = char.IsControl(symbol) || char.IsWhiteSpace(symbol) || symbol == '\uFEFF' ? $"U+{(int)symbol:X4}" : $"'{symbol}'";
+                        throw new ContentException(source, line, x + 1, $"unknown map character {shown}; expected {Expected}");
                     }
 
                     if (symbol == 'P')
@@ -209,7 +211,8 @@ public static class LevelParser
         private Dictionary<(int X, int Z), float> ReadMultipliers()
         {
             var points = Ordered(Where(LevelCell.Multiplier));
-            var values = Numbers<float>("multipliers", text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : (float?)null);
+            // Too large a number reads as infinity, which no score can be multiplied by.
+            var values = Numbers<float>("multipliers", text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v > 0 ? v : (float?)null);
             if (values.Count != points.Count)
             {
                 var problem = $"the map has {points.Count} multiplier point(s) 'x' but \"multipliers:\" gives {values.Count} value(s); give one value per point, from the bottom of the map up";
@@ -361,7 +364,7 @@ public static class LevelParser
             var values = new List<T>();
             foreach (var word in entry.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                values.Add(parse(word) ?? throw new ContentException(source, entry.Line, null, $"\"{key}:\" expects numbers above 0 separated by spaces, found \"{word}\""));
+                values.Add(parse(word) ?? throw new ContentException(source, entry.Line, null, $"\"{key}:\" expects finite numbers above 0 separated by spaces, found \"{word}\""));
             }
 
             return values;
