@@ -17,6 +17,9 @@ public sealed class LevelParserFuzzTests
         "map:", "\nmap:\n", "title:", "\npar: 0\n", "\npar: 3\n", "\npar: 99999999999\n", "\nsolution: up\n", "\nsolution: sideways\n",
         "\nwalls: 3\n", "\nwalls: 0\n", "\nwalls: 1 2 3 4 5 6 7 8 9\n", "\nmultipliers: 2\n", "\nmultipliers: Infinity\n", "\nmultipliers: 1e39\n",
         "\nmultipliers: NaN\n", "\nmultipliers: -1\n", "\n// a note\n", "é", "\uFEFF", "\n=\n=\n", "\n1\n1\n1\n", "\nFxWC\n",
+
+        // Long lines full of gaps: reading one must not take time in the square of its length.
+        string.Concat(Enumerable.Repeat(". ", 20_000)), string.Concat(Enumerable.Repeat("\n.", 5_000)),
     ];
 
     [Fact(Timeout = 120_000)]
