@@ -65,8 +65,7 @@ public sealed class SolutionPlayer(IReadOnlyList<SwipeDirection> swipes)
         step = 1;
     }
 
-    // A direction pad sets the next flag while the character is briefly still: that is not rest.
     private static bool ReadyForInput() =>
-        SceneInstance<PlayerController>.Find() is { isMove: false, isTele: false, moveup: false, movedown: false, moveleft: false, moveright: false }
+        SceneInstance<PlayerController>.Find() is { isMove: false, isTele: false }
         && SceneInstance<GameController>.Find() is { isWin: false, blockPlay: false };
 }
