@@ -21,6 +21,9 @@ public sealed class ReplayTests : IDisposable
         // Too few bricks: the character stops on the slide, walks back down to the stop pad, fetches more and climbs on.
         { "a slide paid for in two goes", Finish + "#b....#\n###=###\n###=###\n#b.S.b#\n#P#####\n#######", "up right up down right left up" },
 
+        // The same with a longer walk back down the slide: the next swipe waits until it is over.
+        { "a long walk back down a slide", Finish + "#b....#\n###=###\n###=###\n###=###\n#bbS.b#\n#P#####\n#######", "up right up down right left up" },
+
         // Walls of given heights knock off the bricks they reach; the second leaves none, which wins.
         { "walls knock off the bricks they reach", "multipliers: 1.5 2 3\nwalls: 1 3\nmap:\n###C###\n###W###\n###x###\n###|###\n###x###\n###|###\n###x###\n###F###\n#bbSb.#\n#P#####\n#######", "up right right left up" },
 

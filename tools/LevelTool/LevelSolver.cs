@@ -13,11 +13,13 @@ public static class LevelSolver
 
     public sealed record Result(Plan? Best, int StatesSeen, IReadOnlyList<SwipeOutcome> Stuck);
 
-    public static Result Solve(RulesModel model)
+    /// <param name="from">Where the search begins: the level's start unless given.</param>
+    public static Result Solve(RulesModel model, RestState? from = null)
     {
+        var start = from ?? model.Start;
         var parents = new Dictionary<RestState, (RestState From, SwipeDirection Swipe, SwipeOutcome Outcome)>();
-        var frontier = new List<RestState> { model.Start };
-        var seen = new HashSet<RestState> { model.Start };
+        var frontier = new List<RestState> { start };
+        var seen = new HashSet<RestState> { start };
         var stuck = new List<SwipeOutcome>();
         while (frontier.Count > 0 && seen.Count < MostStates)
         {
@@ -38,7 +40,7 @@ public static class LevelSolver
                             stuck.Add(outcome);
                             break;
                         case OutcomeKind.WonAtFinalPoint or OutcomeKind.WonOutOfBricks:
-                            var plan = PlanTo(model, parents, state, swipe, outcome);
+                            var plan = PlanTo(start, parents, state, swipe, outcome);
                             if (best is null || plan.Score > best.Score)
                             {
                                 best = plan;
@@ -60,11 +62,11 @@ public static class LevelSolver
         return new Result(null, seen.Count, stuck);
     }
 
-    private static Plan PlanTo(RulesModel model, Dictionary<RestState, (RestState From, SwipeDirection Swipe, SwipeOutcome Outcome)> parents, RestState last, SwipeDirection swipe, SwipeOutcome win)
+    private static Plan PlanTo(RestState start, Dictionary<RestState, (RestState From, SwipeDirection Swipe, SwipeOutcome Outcome)> parents, RestState last, SwipeDirection swipe, SwipeOutcome win)
     {
         var swipes = new List<SwipeDirection> { swipe };
         var outcomes = new List<SwipeOutcome> { win };
-        for (var state = last; state != model.Start; state = parents[state].From)
+        for (var state = last; state != start; state = parents[state].From)
         {
             swipes.Add(parents[state].Swipe);
             outcomes.Add(parents[state].Outcome);

@@ -27,7 +27,28 @@ public static class PlanReplay
         }
         finally
         {
-            Directory.Delete(data, recursive: true);
+            Remove(data);
+        }
+    }
+
+    /// <summary>
+    /// The outside services' stand-ins may still be writing their outbox from a thread of their
+    /// own when the run ends; the folder is tried again a little later, and left to the system's
+    /// temporary files if it is still in use.
+    /// </summary>
+    private static void Remove(string folder)
+    {
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+                return;
+            }
+            catch (IOException)
+            {
+                Thread.Sleep(20);
+            }
         }
     }
 
