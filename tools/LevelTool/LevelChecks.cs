@@ -55,10 +55,19 @@ public static class LevelChecks
     private static List<string> Scene(LevelMap level, LevelContent content)
     {
         var problems = new List<string>();
-        var world = new World(new WorldSettings { Log = new Log() });
+        var log = new Log();
+        log.AddSink((severity, message) =>
+        {
+            if (severity is LogLevel.Error or LogLevel.Exception)
+            {
+                problems.Add($"{level.Source}: the game reports, building the level or in its first frame: {message}");
+            }
+        });
+        var world = new World(new WorldSettings { Log = log });
         var builder = new LevelBuilder(content.Tuning, new GameObject("Model"));
         world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
         world.Scenes.LoadNow(level.Name);
+        world.Step(GameOptions.DefaultFrameTime);
 
         // The lane rule: from every square the character can stand on, the ray sees the next square of the maze.
         foreach (var (x, z) in Squares(level).Where(s => level.IsWalkable(s.X, s.Z)))
