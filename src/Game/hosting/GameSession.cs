@@ -82,12 +82,14 @@ public sealed class GameSession
         return new GameSession(world, dataDirectory, names);
     }
 
-    /// <summary>The catalogue, checked at start so that a broken one is reported at once.</summary>
-    private static ResourceLibraryData ReadCatalogue(World world)
+    private static ResourceLibraryData ReadCatalogue(World world) => ParseCatalogue(ReadContent(world, "catalogue.json"), "content/catalogue.json");
+
+    /// <summary>The catalogue, checked at start so that a broken one is reported at once, as any content is.</summary>
+    public static ResourceLibraryData ParseCatalogue(string json, string source)
     {
         try
         {
-            return CatalogueFile.Parse(ReadContent(world, "catalogue.json"), "content/catalogue.json");
+            return CatalogueFile.Parse(json, source);
         }
         catch (CatalogueException exception)
         {
