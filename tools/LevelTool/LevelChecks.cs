@@ -64,7 +64,7 @@ public static class LevelChecks
             }
         });
         var world = new World(new WorldSettings { Log = log });
-        var builder = new LevelBuilder(content.Tuning, new GameObject("Model"));
+        var builder = new LevelBuilder(content.Tuning, new GameObject("Model"), new GameObject("Brick"));
         world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
         world.Scenes.LoadNow(level.Name);
         world.Step(GameOptions.DefaultFrameTime);
