@@ -3,6 +3,7 @@ using Brickslide.Bench;
 
 // dotnet run -c Release --project bench/Brickslide.Bench -- headless [LEVEL-FILE] [FRAMES]
 // xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- drawn [LEVEL] [FRAMES]
+// dotnet run -c Release --project bench/Brickslide.Bench -- soak [CYCLES] [SEED]
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -15,7 +16,11 @@ switch (mode)
         var drawnLevel = args.Length > 1 ? args[1] : "Level3";
         var drawnFrames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1_200;
         return DrawnBenchmark.Run(drawnLevel, warmupFrames: 240, measuredFrames: drawnFrames);
+    case "soak":
+        var cycles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
+        return SoakBenchmark.Run(cycles, seed);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless or drawn");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn or soak");
         return 2;
 }

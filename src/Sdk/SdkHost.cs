@@ -8,15 +8,20 @@ public static class SdkHost
 {
     private static volatile Outbox outbox = new(null);
     private static volatile SdkSettings settings = new();
+    private static volatile AdNetwork ads = new(settings.Ads, outbox);
 
     public static Outbox Outbox => outbox;
 
     public static SdkSettings Settings => settings;
 
+    public static AdNetwork Ads => ads;
+
     public static void Begin(Outbox to, SdkSettings with)
     {
         outbox = to;
         settings = with;
+        ads.Dispose();
+        ads = new AdNetwork(with.Ads, to);
         FB.Reset();
         GameAnalytics.Reset();
         Tenjin.Reset();

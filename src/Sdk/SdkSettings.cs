@@ -8,4 +8,6 @@ public sealed record SdkSettings
 
     /// <summary>Initialisations and dependency checks finish only once this has; until then they are pending.</summary>
     public Task Ready { get; init; } = Task.CompletedTask;
+
+    public AdNetworkSettings Ads { get; init; } = new();
 }

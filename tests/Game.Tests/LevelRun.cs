@@ -29,7 +29,7 @@ internal sealed class LevelRun
         var log = new Log();
         log.AddSink((severity, message) =>
         {
-            if (severity is LogLevel.Error or LogLevel.Exception)
+            if (severity is LogLevel.Error or LogLevel.Exception && !Allowed.Contains(message))
             {
                 problems.Add($"{severity}: {message}");
             }
@@ -54,6 +54,9 @@ internal sealed class LevelRun
     }
 
     public World World { get; }
+
+    /// <summary>Error lines the game writes on purpose, which fail no frame.</summary>
+    public HashSet<string> Allowed { get; } = [];
 
     public float FrameTime { get; set; } = 1f / 60f;
 

@@ -36,13 +36,16 @@ public static class ProfileJson
 
         return profile is not null && HasEveryPart(profile)
             ? profile
-            : throw new FormatException("not a saved profile: a name, inventory, balances or level progress is missing");
+            : throw new FormatException("not a saved profile: a name, inventory, balances or level progress is missing, or a list holds an empty entry");
     }
 
-    // Keys left out of the text leave their fields unset; a profile the game wrote has every one.
+    // Keys left out of the text leave their fields unset, and the reader lets a list hold null
+    // entries, which the game would trip over later; a profile the game wrote has neither.
     private static bool HasEveryPart(PlayerProfile profile) =>
         profile.PlayerName is not null
-        && profile.PlayerInventory is not null
+        && profile.PlayerInventory is not null && profile.PlayerInventory.All(id => id is not null)
         && profile.PlayerCurrencies is not null && profile.PlayerCurrencies.All(c => c is not null && c.id is not null)
-        && profile.PlayerProgress is { CurrentID: not null, Trackers: not null } progress && progress.Trackers.All(t => t is not null && t.id is not null);
+        && profile.PlayerProgress is { CurrentID: not null, Trackers: not null } progress && progress.Trackers.All(t => t is not null && t.id is not null)
+        && (profile.PlayerCustoms?.All(c => c is not null && c.playerCustomId is not null && c.itemId is not null) ?? true)
+        && (profile.paymentProgressList?.All(p => p is not null && p.ShopItem is not null) ?? true);
 }

@@ -85,7 +85,8 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         scene.Create("AnimatorController").AddComponent<AnimatorController>().Player = player.GetComponent<Animator>()!;
         CameraRigBuilder.Build(scene, level, player);
         AddLight(scene);
-        ScreenBuilder.Build(scene, editor);
+        ScreenBuilder.Build(scene, editor, CelebrationPoint(level));
+        scene.Create("Admob").AddComponent<Admob>();
     }
 
     /// <summary>A loose brick: the pick-up trigger, and a copy of <paramref name="model"/> under its graphic holder.</summary>
@@ -154,6 +155,23 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         controller.AvatarPlayer = player.AddComponent<Animator>();
         controller.AvatarPlayer.Target = graphic.Transform.GetChild(0);
         return controller;
+    }
+
+    /// <summary>The chest, or where the character starts in a level without one.</summary>
+    private static Vector3 CelebrationPoint(LevelMap level)
+    {
+        for (var z = 0; z < level.Depth; z++)
+        {
+            for (var x = 0; x < level.Width; x++)
+            {
+                if (level[x, z] == LevelCell.Chest)
+                {
+                    return new Vector3(x, 0, z);
+                }
+            }
+        }
+
+        return new Vector3(level.Start.X, 0, level.Start.Z);
     }
 
     private static void AddLight(Scene scene)

@@ -10,6 +10,7 @@ public sealed class LevelMap
     private readonly Dictionary<(int X, int Z), int> teleportPairs;
     private readonly Dictionary<(int X, int Z), float> multipliers;
     private readonly Dictionary<(int X, int Z), int> wallLevels;
+    private readonly int firstRowLine;
 
     internal LevelMap(string name, string source, string title, LevelCell[,] cells, (int X, int Z) start, LevelExtras extras)
     {
@@ -22,10 +23,14 @@ public sealed class LevelMap
         multipliers = extras.Multipliers;
         wallLevels = extras.WallLevels;
         Slides = extras.Slides;
+        firstRowLine = extras.FirstRowLine;
     }
 
     /// <summary>A known sequence of swipes that wins the level, as its author gives it; empty when none is given.</summary>
     public IReadOnlyList<SwipeDirection> Solution { get; private init; } = [];
+
+    /// <summary>The fewest swipes that win, as recorded in the level file; none when not recorded.</summary>
+    public int? Par { get; private init; }
 
     /// <summary>The scene name: the file name without its extension.</summary>
     public string Name { get; }
@@ -51,8 +56,8 @@ public sealed class LevelMap
     /// <summary>Whether the character can stand on or cross the square.</summary>
     public bool IsWalkable(int x, int z) => this[x, z] is not (LevelCell.Empty or LevelCell.Block);
 
-    internal LevelMap WithSolution(IReadOnlyList<SwipeDirection> solution) =>
-        new(Name, Source, Title, cells, Start, new LevelExtras(teleportPairs, multipliers, wallLevels, Slides)) { Solution = solution };
+    internal LevelMap WithKnownPlay(IReadOnlyList<SwipeDirection> solution, int? par) =>
+        new(Name, Source, Title, cells, Start, new LevelExtras(teleportPairs, multipliers, wallLevels, Slides, firstRowLine)) { Solution = solution, Par = par };
 
     /// <summary>The digit of a teleport pad (1 to 9), shared with its partner.</summary>
     public int TeleportDigit(int x, int z) => teleportPairs[(x, z)];
@@ -68,6 +73,10 @@ public sealed class LevelMap
 
     /// <summary>How many bricks from the bottom of the stack a wall reaches.</summary>
     public int WallLevel(int x, int z) => wallLevels[(x, z)];
+
+    /// <summary>A problem with one square, reported at its line and column of the level file.</summary>
+    public ContentException ErrorAt((int X, int Z) square, string problem) =>
+        new(Source, firstRowLine + (Depth - 1 - square.Z), square.X + 1, problem);
 }
 
 /// <summary>What a level says beyond the grid's characters.</summary>
@@ -75,4 +84,5 @@ internal sealed record LevelExtras(
     Dictionary<(int X, int Z), int> TeleportPairs,
     Dictionary<(int X, int Z), float> Multipliers,
     Dictionary<(int X, int Z), int> WallLevels,
-    IReadOnlyList<IReadOnlyList<(int X, int Z)>> Slides);
+    IReadOnlyList<IReadOnlyList<(int X, int Z)>> Slides,
+    int FirstRowLine);

@@ -10,7 +10,7 @@ public static class LevelParser
 {
     public const string MapKeyword = "map:";
 
-    private static readonly string[] HeaderKeys = ["title", "multipliers", "walls", "solution"];
+    private static readonly string[] HeaderKeys = ["title", "multipliers", "walls", "solution", "par"];
 
     private static readonly Dictionary<char, LevelCell> Symbols = new()
     {
@@ -83,8 +83,15 @@ public static class LevelParser
         }
 
         var map = new GridReader(rows, source, header).Read(name, header.TryGetValue("title", out var title) ? title.Value : name);
-        return header.TryGetValue("solution", out var solution) ? map.WithSolution(ReadSolution(solution.Value, solution.Line, source)) : map;
+        var swipes = header.TryGetValue("solution", out var solution) ? ReadSolution(solution.Value, solution.Line, source) : [];
+        return map.WithKnownPlay(swipes, header.TryGetValue("par", out var par) ? ReadPar(par.Value, par.Line, source) : null);
     }
+
+    /// <summary>The fewest swipes that win, as the level tool found them.</summary>
+    private static int ReadPar(string text, int line, string source) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var par) && par > 0
+            ? par
+            : throw new ContentException(source, line, null, $"\"par:\" expects one whole number above 0, the fewest swipes that win, found \"{text}\"");
 
     /// <summary>A known winning sequence of swipes, such as "up right up".</summary>
     private static List<SwipeDirection> ReadSolution(string text, int line, string source)
@@ -136,7 +143,7 @@ public static class LevelParser
         {
             var start = ReadSquares();
             CheckGapsLeadOff();
-            var extras = new LevelExtras(CheckTeleports(), ReadMultipliers(), ReadWallLevels(), ReadSlides());
+            var extras = new LevelExtras(CheckTeleports(), ReadMultipliers(), ReadWallLevels(), ReadSlides(), rows[0].Line);
             CheckFinish();
             return new LevelMap(name, source, title, cells, start, extras);
         }
@@ -165,7 +172,9 @@ public static class LevelParser
 
                     if (!Symbols.TryGetValue(symbol, out var cell))
                     {
-                        throw new ContentException(source, line, x + 1, $"unknown map character '{symbol}'; expected {Expected}");
+                        // Invisible characters are named by their code, so the message shows what is there.
+                        var shown = char.IsControl(symbol) || char.IsWhiteSpace(symbol) || symbol == '\uFEFF' ? $"U+{(int)symbol:X4}" : $"'{symbol}'";
+                        throw new ContentException(source, line, x + 1, $"unknown map character {shown}; expected {Expected}");
                     }
 
                     if (symbol == 'P')
@@ -202,7 +211,8 @@ public static class LevelParser
         private Dictionary<(int X, int Z), float> ReadMultipliers()
         {
             var points = Ordered(Where(LevelCell.Multiplier));
-            var values = Numbers<float>("multipliers", text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : (float?)null);
+            // Too large a number reads as infinity, which no score can be multiplied by.
+            var values = Numbers<float>("multipliers", text => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v > 0 ? v : (float?)null);
             if (values.Count != points.Count)
             {
                 var problem = $"the map has {points.Count} multiplier point(s) 'x' but \"multipliers:\" gives {values.Count} value(s); give one value per point, from the bottom of the map up";
@@ -354,7 +364,7 @@ public static class LevelParser
             var values = new List<T>();
             foreach (var word in entry.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                values.Add(parse(word) ?? throw new ContentException(source, entry.Line, null, $"\"{key}:\" expects numbers above 0 separated by spaces, found \"{word}\""));
+                values.Add(parse(word) ?? throw new ContentException(source, entry.Line, null, $"\"{key}:\" expects finite numbers above 0 separated by spaces, found \"{word}\""));
             }
 
             return values;

@@ -8,9 +8,9 @@ internal static class LoadingSceneBuilder
 {
     public const string SceneName = "Loading";
 
-    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId)
+    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads)
     {
-        ServicesBuilder.Build(scene, library, tenjinId);
+        ServicesBuilder.Build(scene, library, tenjinId, ads);
 
         var camera = scene.Create("Main Camera").AddComponent<Camera>();
         camera.Background = Color.FromHex("#9fd8f0");

@@ -14,7 +14,8 @@ internal static class ScreenBuilder
     private static readonly Color Orange = Color.FromHex("#f4a259");
     private static readonly Color Shade = Color.FromHex("#2b2d42").WithAlpha(0.55f);
 
-    public static void Build(Scene scene, Editor editor)
+    /// <param name="celebrationAt">Where the win panel's fireworks go off: over the chest.</param>
+    public static void Build(Scene scene, Editor editor, Vector3 celebrationAt)
     {
         ScreenTemplates.Register(scene.World.Resources);
 
@@ -29,7 +30,7 @@ internal static class ScreenBuilder
         var table = SettingsTableBuilder.Build(scene, canvas.Transform, buttons);
         manager.IsHome = HomePanel(scene, safe.Transform, buttons, table, out var shop);
         (manager.Level, manager.TextLevel) = LevelLabel(scene, safe.Transform);
-        manager.IsWin = WinPanel(scene, canvas.Transform);
+        manager.IsWin = WinPanelBuilder.Build(scene, canvas.Transform, editor, celebrationAt);
         manager.IsLose = LosePanel(scene, canvas.Transform, manager);
         ShopBuilder.Build(scene, canvas.Transform, shop, editor);
 
@@ -120,15 +121,6 @@ internal static class ScreenBuilder
         var text = Ui.Label(scene, "TextCoin", group.Transform, "0", 36, Color.White, new Vector2(20, 0), new Vector2(90, 56));
         text.Font = UiFont.Bold;
         return (group.GameObject, text);
-    }
-
-    private static GameObject WinPanel(Scene scene, Transform parent)
-    {
-        var (panel, card) = Ui.DimmedCard(scene, "IsWin", parent, new Vector2(440, 320));
-        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Ink, new Vector2(0, 90), new Vector2(420, 70));
-        Ui.Picture(scene, "Coin", card.Transform, Pictures.Coin, new Vector2(0, -30), new Vector2(110, 110));
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
     }
 
     private static GameObject LosePanel(Scene scene, Transform parent, UIManager manager)

@@ -7,11 +7,11 @@ namespace Brickslide;
 /// <summary>
 /// The framework's services on one top-level object, which the catalogue keeps across scene
 /// loads, with the analytics and attribution components below it so that they hear every return
-/// from the background; and the popup windows on another, which their manager keeps.
+/// from the background; the popup windows on another, which their manager keeps; and the ads.
 /// </summary>
 internal static class ServicesBuilder
 {
-    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId)
+    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads)
     {
         var services = scene.Create("Services");
         services.AddComponent(new ShopManager { Library = library });
@@ -34,5 +34,6 @@ internal static class ServicesBuilder
         attribution.AddComponent(new TenjinAttributeProvider { tenjinId = tenjinId });
         attribution.AddComponent<AttributeProvider>();
         PopupBuilder.Build(scene);
+        AdsBuilder.Build(scene, ads);
     }
 }

@@ -3,7 +3,7 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>The test scene opened from the settings: a place for checking adverts, with a way back to the game.</summary>
+/// <summary>The test scene opened from the settings: the ad test panel, with a way back to the game.</summary>
 internal static class TestSceneBuilder
 {
     public static void Build(Scene scene)
@@ -13,8 +13,12 @@ internal static class TestSceneBuilder
 
         var canvas = Ui.Canvas(scene, "Canvas");
         canvas.AddComponent<Lock>();
-        Ui.Label(scene, "Title", canvas.Transform, "TEST", 64, Color.White, new Vector2(0, 380), new Vector2(480, 90));
-        var back = Ui.Button(scene, "ButtonBack", canvas.Transform, "BACK TO GAME", new Vector2(0, -380), new Vector2(320, 90));
+
+        // Logs the state of the ad network's adapters when the scene opens.
+        canvas.AddComponent<AdInit>();
+        Ui.Label(scene, "Title", canvas.Transform, "AD TEST", 56, Color.White, new Vector2(0, 400), new Vector2(480, 80));
+        AdTestPanelBuilder.Build(scene, canvas.Transform);
+        var back = Ui.Button(scene, "ButtonBack", canvas.Transform, "BACK TO GAME", new Vector2(0, -395), new Vector2(320, 86));
         back.OnClick.AddListener(canvas.AddComponent<BackToGame>().Back);
     }
 }

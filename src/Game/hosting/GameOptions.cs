@@ -45,6 +45,15 @@ public sealed record GameOptions
     /// <summary>Seconds after start before the analytics SDKs finish initialising.</summary>
     public float? AnalyticsLate { get; init; }
 
+    /// <summary>The share of ad loads the network fills; none keeps the data folder's ads-network.json or the default.</summary>
+    public double? AdsFill { get; init; }
+
+    /// <summary>Seconds each answer of the ads network takes.</summary>
+    public double? AdsLatency { get; init; }
+
+    /// <summary>The ads network cannot be reached.</summary>
+    public bool AdsOff { get; init; }
+
     public static string HelpText => """
         Brickslide: slide through the maze, stack bricks, reach the chest.
 
@@ -69,6 +78,11 @@ public sealed record GameOptions
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS
                               the analytics SDKs finish initialising only SECONDS after start
+          --ads-fill SHARE    the share of ad loads that find an advert, 0 to 1 (default 1)
+          --ads-latency SECONDS
+                              how long each answer of the ads network takes (default 0.2)
+          --ads-off           the ads network cannot be reached: no advert loads
+                              (these three override ads-network.json in the data folder)
           --help              show this help
 
         Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
@@ -108,6 +122,9 @@ public sealed record GameOptions
                 "--level-file" => options with { LevelFile = Value() },
                 "--analytics-unavailable" => options with { AnalyticsUnavailable = true },
                 "--analytics-late" => options with { AnalyticsLate = ParseLate(Value()) },
+                "--ads-fill" => options with { AdsFill = ParseFill(Value()) },
+                "--ads-latency" => options with { AdsLatency = ParseLatency(Value()) },
+                "--ads-off" => options with { AdsOff = true },
                 _ => throw new OptionException($"unknown option \"{name}\"; see --help"),
             };
         }
@@ -153,6 +170,16 @@ public sealed record GameOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && float.IsFinite(seconds)
             ? seconds
             : throw new OptionException($"--analytics-late expects seconds above 0, found \"{text}\"");
+
+    private static double ParseFill(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var fill) && fill is >= 0 and <= 1
+            ? fill
+            : throw new OptionException($"--ads-fill expects a share from 0 to 1, found \"{text}\"");
+
+    private static double ParseLatency(string text) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && double.IsFinite(seconds)
+            ? seconds
+            : throw new OptionException($"--ads-latency expects seconds, 0 or more, found \"{text}\"");
 
     private static GameOptions ParseSize(GameOptions options, string text)
     {

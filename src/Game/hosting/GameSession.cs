@@ -52,6 +52,7 @@ public sealed class GameSession
         var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
 
         var tenjinId = ReadTenjinId(world);
+        var ads = AdSettingsFile.Parse(ReadContent(world, "ads.json"), "content/ads.json");
         var builder = new LevelBuilder(tuning, character, brick);
         var levels = LoadLevels(options, log);
         foreach (var level in levels)
@@ -60,7 +61,7 @@ public sealed class GameSession
         }
 
         var names = levels.Select(l => l.Name).ToList();
-        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId));
+        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId, ads));
         world.Scenes.Register(ButtonController.TestScene, TestSceneBuilder.Build);
         var chosen = options.LevelFile is not null ? names[0] : options.Level;
         if (chosen is null)
@@ -76,17 +77,19 @@ public sealed class GameSession
         }
 
         // A level asked for by name opens at once, with the services it would have found there.
-        ServicesBuilder.Build(world.Scenes.Persistent, library, tenjinId);
+        ServicesBuilder.Build(world.Scenes.Persistent, library, tenjinId, ads);
         world.Scenes.LoadNow(chosen);
         return new GameSession(world, dataDirectory, names);
     }
 
-    /// <summary>The catalogue, checked at start so that a broken one is reported at once.</summary>
-    private static ResourceLibraryData ReadCatalogue(World world)
+    private static ResourceLibraryData ReadCatalogue(World world) => ParseCatalogue(ReadContent(world, "catalogue.json"), "content/catalogue.json");
+
+    /// <summary>The catalogue, checked at start so that a broken one is reported at once, as any content is.</summary>
+    public static ResourceLibraryData ParseCatalogue(string json, string source)
     {
         try
         {
-            return CatalogueFile.Parse(ReadContent(world, "catalogue.json"), "content/catalogue.json");
+            return CatalogueFile.Parse(json, source);
         }
         catch (CatalogueException exception)
         {
@@ -104,6 +107,7 @@ public sealed class GameSession
         {
             DependenciesUnavailable = options.AnalyticsUnavailable,
             Ready = options.AnalyticsLate is { } late ? Task.Delay(TimeSpan.FromSeconds(late)) : Task.CompletedTask,
+            Ads = AdNetworkFile.Read(dataDirectory, options),
         });
     }
 

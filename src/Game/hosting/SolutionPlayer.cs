@@ -19,6 +19,12 @@ public sealed class SolutionPlayer(IReadOnlyList<SwipeDirection> swipes)
     /// <summary>Every swipe has been made.</summary>
     public bool Done => next >= swipes.Count && step == 0;
 
+    /// <summary>How many swipes have been begun.</summary>
+    public int Made => next;
+
+    /// <summary>No swipe is under way and the game would take the next one now.</summary>
+    public bool Waiting => step == 0 && ReadyForInput();
+
     /// <summary>Frames on which each swipe began, in order.</summary>
     public List<long> SwipeFrames { get; } = [];
 
@@ -59,7 +65,9 @@ public sealed class SolutionPlayer(IReadOnlyList<SwipeDirection> swipes)
         step = 1;
     }
 
+    // Walking back down a slide does not count as moving, so the flag it walks by tells that the
+    // character is not at rest yet; the game would take a swipe then, but a player's would land mid-slide.
     private static bool ReadyForInput() =>
-        SceneInstance<PlayerController>.Find() is { isMove: false, isTele: false }
+        SceneInstance<PlayerController>.Find() is { isMove: false, isTele: false, moveup: false, movedown: false, moveleft: false, moveright: false }
         && SceneInstance<GameController>.Find() is { isWin: false, blockPlay: false };
 }

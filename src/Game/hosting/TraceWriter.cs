@@ -13,8 +13,9 @@ namespace Brickslide;
 /// "panel" for every screen panel switched on or off, "skin" for every model given a skin,
 /// "purchase", "choose" and "reward" for the shop's sales, choices and advert pay-outs,
 /// "save" for every write of the preference store, "outbox" for everything the outside services
-/// would have been sent (from whichever thread sent it), "log" for warnings and errors, and "final"
-/// with the state the run ended in. See docs/scripts.md.
+/// would have been sent (from whichever thread sent it), "ad" for what the ads network did (from
+/// its thread), "adCallback" for every call the ad service makes into the game, "log" for warnings
+/// and errors, and "final" with the state the run ended in. See docs/scripts.md.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
@@ -22,6 +23,7 @@ public sealed class TraceWriter : IDisposable
     private readonly TextWriter output;
     private readonly bool ownsOutput;
     private readonly Outbox outbox;
+    private readonly AdNetwork ads;
     private readonly Lock gate = new();
     private bool closed;
 
@@ -52,6 +54,8 @@ public sealed class TraceWriter : IDisposable
         // The SDKs outlive this trace, so it lets go of their outbox when disposed.
         outbox = SdkHost.Outbox;
         outbox.Sent += OnSent;
+        ads = SdkHost.Ads;
+        ads.Activity += OnAd;
     }
 
     /// <summary>Writes the "scene" line for a scene that was open before the trace began.</summary>
@@ -112,6 +116,7 @@ public sealed class TraceWriter : IDisposable
     public void Dispose()
     {
         outbox.Sent -= OnSent;
+        ads.Activity -= OnAd;
         lock (gate)
         {
             closed = true;
@@ -135,6 +140,14 @@ public sealed class TraceWriter : IDisposable
     }
 
     private void OnSent(OutboxLine line, string json) => Write("outbox", fields => Outbox.WriteFields(fields, line));
+
+    private void OnAd(AdActivity activity) => Write("ad", json =>
+    {
+        json.WriteString("event", activity.Event);
+        json.WriteString("format", activity.Format);
+        json.WriteString("adUnitId", activity.AdUnitId);
+        json.WriteString("detail", activity.Detail);
+    });
 
     private void OnLog(LogLevel level, string message)
     {

@@ -1,8 +1,202 @@
+using System.Globalization;
+using System.Numerics;
+using Brickslide.Engine;
+using Tessel;
+using Tessel.Core;
+
 namespace Brickslide;
 
-/// <summary>The win screen. For now it holds the score multiplier that the finish line leaves for it.</summary>
-public static class IsWin
+/// <summary>
+/// The win panel: completes the level and saves as it shows, turns the score into coins, swings
+/// an arrow over the coin multipliers, pays the base reward or, after a rewarded advert, the
+/// reward times the multiplier under the arrow, and moves on to the next level.
+/// </summary>
+public sealed class IsWin : Behaviour
 {
     /// <summary>The finish multiplier: one value for the whole process, 0 at start, never reset.</summary>
     public static float ScaleScore;
+
+    public IPlayerProgression? PlayerProgression;
+    public IRuntimeDataManager? DataManager;
+    public IAdmobController? adController;
+
+    public int CointoGet;
+    public int ScaleCoin;
+    public int Score;
+    public UiText textClaim = null!;
+    public RectTransform Arrow = null!;
+    public UiText textScore = null!;
+    public UiText textNext = null!;
+    public Editor editor = null!;
+    public List<UiText> ListScaleCoins = [];
+    public GameObject ButtonGetCoin = null!;
+    public RoutineHandle anirandom;
+    public ParticleEffect firework = null!;
+
+    /// <summary>The base-reward control; it takes one click, so that a reward is paid once.</summary>
+    public UiButton ButtonNext = null!;
+
+    public void NextLevel()
+    {
+        if (Balance() is not { } balance)
+        {
+            return;
+        }
+
+        balance.amount += CointoGet;
+        PlayerProgression!.Save();
+        Paid();
+    }
+
+    public void AdsNextLevel() => NextLevel();
+
+    public void AdsGetCoin()
+    {
+        if (adController is not { IsRewardedAdLoaded: true })
+        {
+            return;
+        }
+
+        adController.ShowRewardedAd(Rewarded);
+    }
+
+    public void ShowTableWin()
+    {
+        ScaleCoin = editor.ScaleCoin[0];
+        // The play HUD is still up when the win panel shows; without it no brick counts.
+        Score = (int)(ScaleScore * (SceneInstance<IsPlay>.Find()?.CountBrick ?? 0));
+        CointoGet = Score / 10;
+        textScore.Text = "Score : " + Score.ToString(CultureInfo.InvariantCulture);
+        textNext.Text = CointoGet.ToString(CultureInfo.InvariantCulture) + " IS ENOUGH";
+        // A multiplier list shorter than the row leaves the extra labels as they are.
+        for (var i = 0; i < Math.Min(ListScaleCoins.Count, editor.ScaleCoin.Count); i++)
+        {
+            ListScaleCoins[i].Text = editor.ScaleCoin[i].ToString(CultureInfo.InvariantCulture);
+        }
+
+        firework.Play();
+    }
+
+    /// <summary>Picks the multiplier under the arrow and shows what the advert would pay.</summary>
+    public void showTextClaim()
+    {
+        var z = Arrow.Transform.LocalEulerAngles.Z;
+        var entry = z switch
+        {
+            > 30 and <= 40 => 0,
+            > 20 and <= 30 => 1,
+            > 10 and <= 20 => 2,
+            >= 320 and < 330 => 0,
+            >= 330 and < 340 => 1,
+            >= 340 and < 350 => 2,
+            _ => 3,
+        };
+        ScaleCoin = editor.ScaleCoin[entry];
+        textClaim.Text = (ScaleCoin * CointoGet).ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void OnEnable()
+    {
+        PlayerProgression = ThirdParties.Get<IPlayerProgression>();
+        DataManager = ThirdParties.Get<IRuntimeDataManager>();
+        adController = ThirdParties.Get<IAdmobController>();
+        if (PlayerProgression?.PlayerProfile is { } profile)
+        {
+            profile.PlayerProgress.CompleteCurrentLevel();
+            PlayerProgression.Save();
+        }
+        else
+        {
+            Log.Warning("The win screen found no profile: the level is not completed and no coins can be paid.");
+        }
+
+        ShowTableWin();
+    }
+
+    protected override void Start() => anirandom = StartRoutine(AniRandomScale(Time.DeltaTime * 200));
+
+    private IEnumerator<Wait> AniRandomScale(float speedrotate)
+    {
+        var arrow = Arrow.Transform;
+        arrow.LocalEulerAngles = new Vector3(0, 0, 40);
+        showTextClaim();
+        while (true)
+        {
+            while (arrow.LocalEulerAngles.Z < 350)
+            {
+                yield return Turn(-speedrotate);
+            }
+
+            while (arrow.LocalEulerAngles.Z > 320)
+            {
+                yield return Turn(-speedrotate);
+            }
+
+            while (arrow.LocalEulerAngles.Z > 10)
+            {
+                yield return Turn(speedrotate);
+            }
+
+            while (arrow.LocalEulerAngles.Z < 40)
+            {
+                yield return Turn(speedrotate);
+            }
+        }
+    }
+
+    /// <summary>One step of the swing about the arrow's own z axis.</summary>
+    private Wait Turn(float degrees)
+    {
+        Arrow.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
+        showTextClaim();
+        return Wait.Seconds(0.005);
+    }
+
+    private void Rewarded()
+    {
+        Log.Error("ADS to Get Coin");
+        if (Balance() is not { } balance)
+        {
+            return;
+        }
+
+        balance.amount += CointoGet * ScaleCoin;
+        PlayerProgression!.Save();
+        Paid();
+        StopRoutine(anirandom);
+    }
+
+    /// <summary>After either reward: the coins fly, and neither control can pay again.</summary>
+    private void Paid()
+    {
+        StartRoutine(AniNextLevel());
+        ButtonGetCoin.SetActive(false);
+        ButtonNext.Interactable = false;
+    }
+
+    private IEnumerator<Wait> AniNextLevel()
+    {
+        StartRoutine(UIManager.Instance.Show());
+        yield return Wait.Seconds(1.5);
+        EventScript.Instance.updateCoin.Invoke();
+        yield return Wait.Seconds(1.5);
+        if (adController is { IsInterstitialAdLoaded: true })
+        {
+            adController.ShowInterstitial(LoadCurrentLevel);
+        }
+        else
+        {
+            LoadCurrentLevel();
+        }
+    }
+
+    private void LoadCurrentLevel()
+    {
+        if (PlayerProgression is not null && DataManager is not null && CurrentLevel.Item(PlayerProgression, DataManager) is { } level)
+        {
+            World.Scenes.LoadScene(level.ItemName);
+        }
+    }
+
+    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency);
 }

@@ -32,6 +32,8 @@ public sealed class ButtonShop : Behaviour
 
     private static IGameShopManager? ShopManager => ThirdParties.Get<IGameShopManager>();
 
+    private static IAdmobController? adController => ThirdParties.Get<IAdmobController>();
+
     /// <summary>Opens the shop on the type named by <paramref name="obj"/>'s name.</summary>
     public void OpenShop(GameObject obj)
     {
@@ -66,10 +68,13 @@ public sealed class ButtonShop : Behaviour
         }
     }
 
-    /// <summary>The control offering an advert for coins; a rewarded advert watched to the end pays through <see cref="RewardCoins"/>.</summary>
+    /// <summary>The control offering an advert for coins: with one ready it shows, and watched to the end it pays through <see cref="RewardCoins"/>.</summary>
     public void AdsGetCoin()
     {
-        // AD CONTROLLER: if (adController.IsRewardedAdLoaded) { adController.ShowRewardedAd(RewardCoins); }
+        if (adController is { IsRewardedAdLoaded: true } ads)
+        {
+            ads.ShowRewardedAd(RewardCoins);
+        }
     }
 
     /// <summary>The rewarded advert's pay-out: <see cref="amountCoinAds"/> coins, the counters told, the profile saved.</summary>

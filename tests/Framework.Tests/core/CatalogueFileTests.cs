@@ -33,8 +33,9 @@ public sealed class CatalogueFileTests
         var library = CatalogueFile.Parse(File.ReadAllText(Path.Combine(Content, "catalogue.json")), Source);
 
         var levels = library.itemList.Where(i => i.Type.TypeID == "LEVEL_TYPE").ToList();
-        Assert.Equal(Enumerable.Range(1, 9).Select(n => $"Level{n}"), levels.Select(l => l.ItemName));
-        Assert.Equal(Enumerable.Range(1, 9).Select(n => $"{n}"), levels.Select(l => l.ItemImgPath));
+        var files = Directory.GetFiles(Path.Combine(Content, "levels"), "*.txt").Length;
+        Assert.Equal(Enumerable.Range(1, files).Select(n => $"Level{n}"), levels.Select(l => l.ItemName));
+        Assert.Equal(Enumerable.Range(1, files).Select(n => $"{n}"), levels.Select(l => l.ItemImgPath));
         Assert.All(levels, l => Assert.True(File.Exists(Path.Combine(Content, "levels", l.ItemName + ".txt")), l.ItemName));
         Assert.Equal(["LEVEL_TYPE", "CHARACTER_TYPE", "BRICK_TYPE", "ITEM_TYPE"], library.typeList.Select(t => t.TypeID));
         Assert.Equal("Currency_01", Assert.Single(library.currencyList).CurrencyID);

@@ -128,6 +128,9 @@ public sealed class PlayerProfileTests
     [InlineData("{\"coins\":5}")]
     [InlineData("{\"playerName\":\"P\",\"playerInventory\":[],\"playerCurrencies\":[],\"playerProgress\":null,\"PlayerCustoms\":null,\"paymentProgressList\":[]}")]
     [InlineData("{\"playerName\":\"P\",\"playerInventory\":[],\"playerCurrencies\":[{\"id\":\"Currency_01\",\"amount\":\"lots\"}],\"playerProgress\":{\"CurrentID\":\"A\",\"Trackers\":[]},\"PlayerCustoms\":null,\"paymentProgressList\":[]}")]
+    [InlineData("{\"playerName\":\"P\",\"playerInventory\":[null],\"playerCurrencies\":[],\"playerProgress\":{\"CurrentID\":\"A\",\"Trackers\":[]},\"PlayerCustoms\":null,\"paymentProgressList\":[]}")]
+    [InlineData("{\"playerName\":\"P\",\"playerInventory\":[],\"playerCurrencies\":[],\"playerProgress\":{\"CurrentID\":\"A\",\"Trackers\":[]},\"PlayerCustoms\":[null],\"paymentProgressList\":[]}")]
+    [InlineData("{\"playerName\":\"P\",\"playerInventory\":[],\"playerCurrencies\":[],\"playerProgress\":{\"CurrentID\":\"A\",\"Trackers\":[]},\"PlayerCustoms\":null,\"paymentProgressList\":[null]}")]
     public void ATextThatIsNotASavedProfileIsRefusedWithAReason(string text)
     {
         var error = Assert.Throws<FormatException>(() => ProfileJson.Read(text));

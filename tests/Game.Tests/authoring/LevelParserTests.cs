@@ -18,16 +18,22 @@ public class LevelParserTests
     [InlineData("map: P\nP", 1, 1, "unknown header key \"map\"")]
     [InlineData("first steps\nmap:\nP", 1, 1, "key: value")]
     [InlineData("title: a\ntitle: b\nmap:\nP", 2, 1, "twice")]
+    [InlineData("multipliers: Infinity\nmap:\nPx", 1, null, "\"multipliers:\" expects finite numbers above 0")]
+    [InlineData("multipliers: 1e39\nmap:\nPx", 1, null, "\"multipliers:\" expects finite numbers above 0")]
+    [InlineData("map:\nP\r.", 2, 2, "unknown map character U+000D")]
+    [InlineData("par: 0\nmap:\nP", 1, null, "\"par:\" expects one whole number above 0")]
+    [InlineData("par: 3 4\nmap:\nP", 1, null, "\"par:\" expects one whole number above 0")]
+    [InlineData("par: -2\nmap:\nP", 1, null, "\"par:\" expects one whole number above 0")]
     [InlineData("map:\n#P #", 2, 4, "across a gap from the one at row 1, column 2")]
     [InlineData("map:\n#P  .", 2, 5, "across a gap")]
     [InlineData("map:\n#\n\n.\nP", 2, 1, "across a gap from the one at row 3, column 1")]
     [InlineData("map:\n#.#\n#.\n P.#\n ..", 2, 3, "across a gap from the one at row 3, column 3")]
-    public void ABadLevelIsReportedWithFileLineAndColumn(string text, int line, int column, string problem)
+    public void ABadLevelIsReportedWithFileLineAndColumn(string text, int line, int? column, string problem)
     {
         var error = Assert.Throws<ContentException>(() => LevelParser.Parse(text, "Level9", Source));
 
-        Assert.Equal((Source, line, column), (error.File, error.Line, error.Column));
-        Assert.StartsWith($"{Source}:{line}:{column}: ", error.Message, StringComparison.Ordinal);
+        Assert.Equal((Source, line, (long?)column), (error.File, error.Line, error.Column));
+        Assert.StartsWith(column is null ? $"{Source}:{line}: " : $"{Source}:{line}:{column}: ", error.Message, StringComparison.Ordinal);
         Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
     }
 
@@ -54,6 +60,16 @@ public class LevelParserTests
         Assert.Equal(["#. ", "   ", "  ."], rowsFromTheTop);
         Assert.Equal(LevelCell.Empty, level[-1, 0]);
         Assert.Equal(LevelCell.Empty, level[0, level.Depth]);
+    }
+
+    [Fact]
+    public void TheParAndTheKnownSolutionAreRead()
+    {
+        var level = LevelParser.Parse("par: 2\nsolution: up  left\nmap:\n#P#", "Level9", Source);
+
+        Assert.Equal(2, level.Par);
+        Assert.Equal([SwipeDirection.Up, SwipeDirection.Left], level.Solution);
+        Assert.Null(LevelParser.Parse("map:\nP", "Level9", Source).Par);
     }
 
     [Fact]

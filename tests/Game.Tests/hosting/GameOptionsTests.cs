@@ -16,6 +16,7 @@ public partial class GameOptionsTests
         ["NAME"] = "Level2",
         ["PATH"] = "levels/Mine.txt",
         ["INSETS"] = "0,80,0,100",
+        ["SHARE"] = "0.5",
     };
 
     [Theory]
@@ -38,6 +39,11 @@ public partial class GameOptionsTests
     [InlineData("--safe-area", "0,80,0,-1")]
     [InlineData("--safe-area", "top")]
     [InlineData("--safe-area", "240,0,240,0")]
+    [InlineData("--ads-fill", "1.5")]
+    [InlineData("--ads-fill", "-0.1")]
+    [InlineData("--ads-fill", "half")]
+    [InlineData("--ads-latency", "-1")]
+    [InlineData("--ads-latency", "NaN")]
     [InlineData("--frames")]
     [InlineData("--level")]
     [InlineData("--fullscreen")]
@@ -63,6 +69,9 @@ public partial class GameOptionsTests
             new GameOptions { AnalyticsUnavailable = true, AnalyticsLate = 2.5f },
             GameOptions.Parse(["--analytics-unavailable", "--analytics-late", "2.5"]));
         Assert.Equal(new PixelRect(10, 80, 520, 780), GameOptions.Parse(["--safe-area", "10,80,10,100"]).SafeArea());
+        Assert.Equal(
+            new GameOptions { AdsFill = 0.25, AdsLatency = 0, AdsOff = true },
+            GameOptions.Parse(["--ads-fill", "0.25", "--ads-latency", "0", "--ads-off"]));
         Assert.True(GameOptions.Parse(["--help"]).Help);
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
     }
@@ -73,7 +82,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {

@@ -33,6 +33,45 @@ public sealed class HeadlessRunTests : IDisposable
 
     private static float[] Position(JsonElement final) => [.. final.GetProperty("position").EnumerateArray().Select(v => v.GetSingle())];
 
+    /// <summary>The coins and current level of the profile as last saved in the trace.</summary>
+    private static (int Coins, string Current) LastSave(List<JsonElement> trace)
+    {
+        var saved = JsonDocument.Parse(trace.Last(l => l.GetProperty("kind").GetString() == "save").GetProperty("value").GetString()!).RootElement;
+        return (saved.GetProperty("playerCurrencies")[0].GetProperty("amount").GetInt32(), saved.GetProperty("playerProgress").GetProperty("CurrentID").GetString()!);
+    }
+
+    // Level1 from the loading screen: up over both bricks, right, up through the gate to the final point.
+    private const string WinLevel1 = "60 swipe up\n100 swipe right\n140 swipe up\n";
+
+    [Fact]
+    public void AWonLevelPaysTheBaseRewardThenShowsAnInterstitialAndOpensTheNextLevel()
+    {
+        var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n");
+        var lines = trace.Select(Line).ToList();
+
+        // Two bricks at the final point's five: a score of 10, one coin.
+        Assert.Equal((1, "Level2"), LastSave(trace));
+        var shown = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "shown" && l.GetProperty("format").GetString() == "Interstitial");
+        var next = Assert.Single(lines, l => l.Kind == "scene" && l.Name == "Level2");
+        Assert.InRange(Line(shown).Frame, 401 + 180, 401 + 183);
+        Assert.True(next.Frame > Line(shown).Frame + 290, "the next level waits for the interstitial to close");
+        Assert.Contains(lines, l => l == (next.Frame, "adCallback", "onAdClose"));
+    }
+
+    [Fact]
+    public void AWatchedRewardedAdvertPaysTheCoinsTimesTheMultiplierUnderTheArrow()
+    {
+        var trace = Play(new GameOptions { Frames = 1800 }, WinLevel1 + "400 click ButtonGetCoin\n");
+        var lines = trace.Select(Line).ToList();
+
+        var (coins, current) = LastSave(trace);
+        Assert.Equal("Level2", current);
+        Assert.Contains(coins, new[] { 2, 3, 4, 5 });
+        Assert.Contains(lines, l => l.Kind == "adCallback" && l.Name == "onUserClaimed");
+        Assert.Contains(lines, l => l.Kind == "scene" && l.Name == "Level2");
+        Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString() == "ADS to Get Coin");
+    }
+
     [Fact]
     public void SlidingOutThroughTheGapOfLevel2LosesTheRun()
     {

@@ -69,7 +69,7 @@ public sealed class OutboxTests : IDisposable
                 "Facebook ActivateApp",
                 connect,
             ],
-            outbox.Where(l => l.Sent != "Firebase login").Select(l => l.Sent));
+            outbox.Where(l => l.Sent != "Firebase login" && !l.Sent.StartsWith("AdMob", StringComparison.Ordinal)).Select(l => l.Sent));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.DoesNotContain(lines, l => l.GetProperty("kind").GetString() == "log");
@@ -78,7 +78,7 @@ public sealed class OutboxTests : IDisposable
 
         // Attribution connects when first run; the analytics back-ends start a frame later; both
         // again on the script's resume, which comes just before frame 80 is stepped.
-        var frames = traced.Where(l => Read(l).Sent != "Firebase login").Select(l => l.GetProperty("frame").GetInt64()).ToList();
+        var frames = traced.Where(l => Read(l).Sent != "Firebase login" && !Read(l).Sent.StartsWith("AdMob", StringComparison.Ordinal)).Select(l => l.GetProperty("frame").GetInt64()).ToList();
         Assert.Equal([1L, 2, 2, 2, 2, 2, 2, 2, 79, 79], frames);
     }
 }

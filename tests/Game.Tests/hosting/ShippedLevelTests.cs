@@ -44,15 +44,15 @@ public sealed class ShippedLevelTests : IDisposable
     }
 
     [Fact]
-    public void Level8IsWonAtTheFinalPointWithAllItsBricksAndWhenTheWallsTakeTheLastOne()
+    public void Level9IsWonAtTheFinalPointWithAllItsBricksAndWhenTheWallsTakeTheLastOne()
     {
         // All nine bricks reach the final point; straight up the middle brings three, which the second wall finishes off.
-        var atFinalPoint = Events(Play("Level8", [SwipeDirection.Up, SwipeDirection.Right, SwipeDirection.Down, SwipeDirection.Left, SwipeDirection.Up]).Trace);
+        var atFinalPoint = Events(Play("Level9", [SwipeDirection.Up, SwipeDirection.Right, SwipeDirection.Down, SwipeDirection.Left, SwipeDirection.Up]).Trace);
         Assert.Contains("isWin1", atFinalPoint);
         Assert.DoesNotContain("isWin2", atFinalPoint);
         Assert.Equal(5f, IsWin.ScaleScore);
 
-        var byWalls = Events(Play("Level8", [SwipeDirection.Right, SwipeDirection.Up]).Trace);
+        var byWalls = Events(Play("Level9", [SwipeDirection.Right, SwipeDirection.Up]).Trace);
         Assert.Contains("isWin2", byWalls);
         Assert.DoesNotContain("isWin1", byWalls);
         Assert.Equal(2f, IsWin.ScaleScore);

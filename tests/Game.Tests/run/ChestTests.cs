@@ -3,8 +3,13 @@ using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.run;
 
-public class ChestTests
+[Collection(ProcessWideCollection.Name)]
+public sealed class ChestTests : IDisposable
 {
+    private readonly TestServices services = new();
+
+    public void Dispose() => services.Dispose();
+
     public static TheoryData<float, int[]> WobbleCases => new()
     {
         // authored scale, then the steps of each squash (−) and stretch (+) in order; from 1 the

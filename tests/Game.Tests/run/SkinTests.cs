@@ -13,7 +13,7 @@ public sealed class SkinTests : IDisposable
     // One loose brick above, two on the way right.
     private const string Map = "#######\n#b....#\n#Pbb..#\n#######";
 
-    private readonly SkinServices services = new SkinServices()
+    private readonly TestServices services = new TestServices()
         .Item(Character, "Character1").Item(Character, "Character4").Item(Character, "Character9").Item(Character, "Half")
         .Item(Brick, "Brick1").Item(Brick, "Brick5").Item(Brick, "Brick9");
 

@@ -7,13 +7,12 @@ namespace Brickslide.Game.Tests.screens;
 [Collection(ProcessWideCollection.Name)]
 public sealed class LoadingTests : IDisposable
 {
-    private const string NewProfile =
+    // Every level of the catalogue has its tracker, the first one unlocked.
+    private static readonly string NewProfile =
         "{\"playerName\":\"New Player\",\"playerInventory\":[\"Level1\",\"Character1\",\"Brick1\"],\"playerCurrencies\":[{\"id\":\"Currency_01\",\"amount\":0}]," +
-        "\"playerProgress\":{\"CurrentID\":\"Level1\",\"Trackers\":[{\"id\":\"Level1\",\"rating\":0,\"isUnlock\":true,\"isWin\":false}," +
-        "{\"id\":\"Level2\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level3\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}," +
-        "{\"id\":\"Level4\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level5\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}," +
-        "{\"id\":\"Level6\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level7\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}," +
-        "{\"id\":\"Level8\",\"rating\":0,\"isUnlock\":false,\"isWin\":false},{\"id\":\"Level9\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}]}," +
+        "\"playerProgress\":{\"CurrentID\":\"Level1\",\"Trackers\":[" +
+        string.Join(',', Enumerable.Range(1, Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Length)
+            .Select(n => $"{{\"id\":\"Level{n}\",\"rating\":0,\"isUnlock\":{(n == 1 ? "true" : "false")},\"isWin\":false}}")) + "]}," +
         "\"PlayerCustoms\":[{\"playerCustomId\":\"LEVEL_TYPE\",\"itemId\":\"Level1\"},{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character1\"},{\"playerCustomId\":\"BRICK_TYPE\",\"itemId\":\"Brick1\"}]," +
         "\"paymentProgressList\":[]}";
 

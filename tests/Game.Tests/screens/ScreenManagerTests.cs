@@ -4,8 +4,13 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The screen manager's panels as the run's events arrive, and save-me after a fall.</summary>
-public sealed class ScreenManagerTests
+[Collection(ProcessWideCollection.Name)]
+public sealed class ScreenManagerTests : IDisposable
 {
+    private readonly TestServices services = new();
+
+    public void Dispose() => services.Dispose();
+
     // Panels in the order the state text lists them.
     private static readonly string[] PanelNames = ["IsHome", "IsPlay", "IsWin", "IsLose", "Coin", "Level"];
 

@@ -93,16 +93,28 @@ public sealed class ButtonShopTests
     }
 
     [Fact]
-    public void TheAdvertsRewardPaysTheTunedCoinsOnceTellsTheCountersAndSaves()
+    public void AnAdvertWatchedToTheEndPaysTheTunedCoinsOnceTellsTheCountersAndSaves()
     {
         var shop = new ShopRun(coins: 40, coinAds: 100);
-
+        shop.Open(Skin.CharacterSlot);
         Assert.Equal("100", shop.Button.textCoinAds.Text);
-        shop.Button.RewardCoins();
+
+        // None ready: the control does nothing.
+        shop.Button.AdsGetCoin();
+        Assert.Null(shop.Ads.OnUserClaimed);
+
+        shop.Ads.IsRewardedAdLoaded = true;
+        shop.Button.AdsGetCoin();
+        Assert.Equal(40, shop.Coins);
+        Assert.Empty(shop.Saves);
+
+        shop.Ads.OnUserClaimed!.Invoke();
+        shop.Run.Frame();
 
         Assert.Equal(140, shop.Coins);
         Assert.Equal(["updateCoin"], shop.Run.Raised);
         Assert.Contains("{\"id\":\"Currency_01\",\"amount\":140}", Assert.Single(shop.Saves), StringComparison.Ordinal);
+        Assert.Same(shop.Tile("Char2").spriteBuyBlack, shop.Tile("Char2").ButtonBuy.Picture);
     }
 
     [Fact]

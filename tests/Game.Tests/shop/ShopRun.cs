@@ -6,7 +6,8 @@ namespace Brickslide.Game.Tests.shop;
 /// <summary>
 /// A tiny level with the real catalogue, shop and profile services beside it, over a small
 /// catalogue: three characters, three bricks and two other things, each type with a free default
-/// and priced entries. The profile has loaded and holds the coins asked for; every save is kept.
+/// and priced entries, and a stand-in ad service. The profile has loaded and holds the coins asked
+/// for; every save is kept.
 /// </summary>
 internal sealed class ShopRun
 {
@@ -46,6 +47,10 @@ internal sealed class ShopRun
 
     public ShopRun(int coins, int coinAds = 100)
     {
+        // Only the stand-in's adverts are used: the real catalogue and profile come with the level.
+        Ads = new TestServices();
+        Tessel.ThirdParties.Unregister<IPlayerProgression>();
+        Tessel.ThirdParties.Unregister<IRuntimeDataManager>();
         var library = CatalogueFile.Parse(Catalogue, "shop-test.json");
         Run = new LevelRun("#P...#", scene =>
         {
@@ -66,6 +71,9 @@ internal sealed class ShopRun
     }
 
     public LevelRun Run { get; }
+
+    /// <summary>The ad service: the test makes a rewarded advert ready and runs its reward.</summary>
+    public TestServices Ads { get; }
 
     public ButtonShop Button { get; private set; } = null!;
 

@@ -3,7 +3,7 @@ using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.shop;
 
-/// <summary>The whole game, headless: a player with coins buys a skin in the shop, chooses it, and finds it again after a restart.</summary>
+/// <summary>The whole game, headless: a player with coins buys a skin in the shop, chooses it, watches an advert for coins, and finds it all again after a restart.</summary>
 [Collection(ProcessWideCollection.Name)]
 public sealed class ShopSessionTests : IDisposable
 {
@@ -20,7 +20,8 @@ public sealed class ShopSessionTests : IDisposable
         130 click ButtonBuyItem
         150 click ButtonCloseTable
         170 click ChooseCharacter2
-        190 click ButtonCloseShop
+        180 click ButtonAdsCoin
+        830 click ButtonCloseShop
         """;
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-shop-").FullName;
@@ -32,7 +33,7 @@ public sealed class ShopSessionTests : IDisposable
     {
         File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }));
 
-        var first = Start(Script, 220);
+        var first = Start(Script, 860);
         Assert.DoesNotContain(first, l => l.Kind == "log");
         var purchase = Assert.Single(first, l => l.Kind == "purchase");
         var choice = Assert.Single(first, l => l.Kind == "choose");
@@ -40,16 +41,23 @@ public sealed class ShopSessionTests : IDisposable
         Assert.Contains(first, l => l.Kind == "skin" && l.Name == "Model/Character/Character2" && l.Frame == choice.Frame);
         Assert.Equal(["Shop on", "TableBuy on", "TableBuy off", "Shop off"], first.Where(l => l.Kind == "panel" && l.Name is "Shop" or "TableBuy").Select(l => $"{l.Name} {l.Value}"));
 
-        // One save for the purchase, one for the choice, after the one at start.
+        // The advert runs its time before it pays, once.
+        var reward = Assert.Single(first, l => l.Kind == "reward");
+        Assert.Equal("100", reward.Name);
+        Assert.InRange(reward.Frame, 600, 829);
+
+        // One save for the purchase, one for the choice and one for the advert, after the one at start.
         var saves = first.Where(l => l.Kind == "save" && l.Frame > purchase.Frame - 1).Select(l => l.Value!).ToList();
-        Assert.Equal(2, saves.Count);
+        Assert.Equal(3, saves.Count);
         Assert.Contains("{\"id\":\"Currency_01\",\"amount\":50}", saves[0], StringComparison.Ordinal);
         Assert.Contains("{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character2\"}", saves[1], StringComparison.Ordinal);
+        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":150}", saves[2], StringComparison.Ordinal);
 
         var again = Start("", 60);
         var saved = Assert.Single(again, l => l.Kind == "save").Value!;
         Assert.Contains("\"playerInventory\":[\"Level1\",\"Character1\",\"Brick1\",\"Character2\"]", saved, StringComparison.Ordinal);
         Assert.Contains("{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character2\"}", saved, StringComparison.Ordinal);
+        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":150}", saved, StringComparison.Ordinal);
         Assert.Contains(again, l => l.Kind == "skin" && l.Name == "Model/Character/Character2");
     }
 

@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Brickslide.Engine;
+using Brickslide.Sdk;
+
+namespace Brickslide;
+
+/// <summary>
+/// What the ads network puts on screen, drawn by the game over everything else: the full-window
+/// test advert with its countdown and close control, the banner at its anchor, and the mediation
+/// test suite. It also moves the network's clock on once a frame, in time the time scale does not stop.
+/// </summary>
+public sealed class AdOverlay : Behaviour
+{
+    public RectTransform banner = null!;
+    public UiText bannerText = null!;
+    public GameObject advert = null!;
+    public UiText advertTitle = null!;
+    public UiText advertUnit = null!;
+    public UiText countdown = null!;
+    public UiButton close = null!;
+    public GameObject testSuite = null!;
+    public UiButton closeTestSuite = null!;
+    public UiText adapterList = null!;
+
+    private AdNetwork network = null!;
+    private AdPresentation? shown;
+    private int shownSeconds = -1;
+    private BannerView? placed;
+    private bool suiteShown;
+
+    protected override void Awake()
+    {
+        network = SdkHost.Ads;
+        World.DontDestroyOnLoad(GameObject);
+        advert.SetActive(false);
+        banner.GameObject.SetActive(false);
+        testSuite.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        close.OnClick.AddListener(() => shown?.Close());
+        closeTestSuite.OnClick.AddListener(network.CloseTestSuite);
+    }
+
+    protected override void Update()
+    {
+        network.Advance(Time.UnscaledDeltaTime);
+        ShowAdvert(network.Showing);
+        PlaceBanner(network.VisibleBanner);
+        ShowTestSuite(network.TestSuiteOpen);
+    }
+
+    private void ShowAdvert(AdPresentation? showing)
+    {
+        if (showing != shown)
+        {
+            shown = showing;
+            shownSeconds = -1;
+            advert.SetActive(showing is not null);
+            if (showing is not null)
+            {
+                advertTitle.Text = showing.Format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial";
+                advertUnit.Text = showing.AdUnitId;
+            }
+        }
+
+        if (showing is null)
+        {
+            return;
+        }
+
+        // The text changes once a second, not every frame.
+        var seconds = (int)Math.Ceiling(showing.Remaining);
+        if (seconds == shownSeconds)
+        {
+            return;
+        }
+
+        shownSeconds = seconds;
+        countdown.Text = (showing.Format, seconds) switch
+        {
+            (AdFormat.Rewarded, 0) => "Reward earned\nClose to collect it",
+            (AdFormat.Rewarded, _) => string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s\nClosing now pays nothing"),
+            (_, 0) => "Ad finished",
+            _ => string.Create(CultureInfo.InvariantCulture, $"Ad ends in {seconds} s"),
+        };
+    }
+
+    private void PlaceBanner(BannerView? visible)
+    {
+        if (visible == placed)
+        {
+            return;
+        }
+
+        placed = visible;
+        banner.GameObject.SetActive(visible is not null);
+        if (visible is null)
+        {
+            return;
+        }
+
+        var anchor = Anchor(visible.Position);
+        banner.AnchorMin = anchor;
+        banner.AnchorMax = anchor;
+        banner.Pivot = anchor;
+        banner.AnchoredPosition = Vector2.Zero;
+        banner.SizeDelta = new Vector2(visible.Size.Width, visible.Size.Height);
+        bannerText.Text = "TEST AD - banner";
+    }
+
+    private void ShowTestSuite(bool open)
+    {
+        if (open == suiteShown)
+        {
+            return;
+        }
+
+        suiteShown = open;
+        testSuite.SetActive(open);
+        if (open)
+        {
+            var lines = new StringBuilder();
+            foreach (var (name, status) in network.Adapters)
+            {
+                lines.Append(CultureInfo.InvariantCulture, $"{name[(name.LastIndexOf('.') + 1)..]}\n    {status.InitializationState}: {status.Description} ({status.Latency} ms)\n");
+            }
+
+            adapterList.Text = lines.ToString().TrimEnd('\n');
+        }
+    }
+
+    /// <summary>The point of the screen a banner at that position is pinned to, as a fraction of the screen (y up).</summary>
+    internal static Vector2 Anchor(AdPosition position) => position switch
+    {
+        AdPosition.Top => new(0.5f, 1),
+        AdPosition.Bottom => new(0.5f, 0),
+        AdPosition.TopLeft => new(0, 1),
+        AdPosition.TopRight => new(1, 1),
+        AdPosition.BottomLeft => new(0, 0),
+        AdPosition.BottomRight => new(1, 0),
+        _ => new(0.5f, 0.5f),
+    };
+}

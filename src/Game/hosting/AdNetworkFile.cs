@@ -1,0 +1,58 @@
+using Brickslide.Sdk;
+
+namespace Brickslide;
+
+/// <summary>
+/// How the local ads network behaves in this data folder: ads-network.json, when present, with
+/// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds" and "rewardedSeconds";
+/// the command line's ad options win over it. A headless run has nobody to press close, so its
+/// adverts close when their time is up.
+/// </summary>
+internal static class AdNetworkFile
+{
+    public const string Name = "ads-network.json";
+
+    public static AdNetworkSettings Read(string dataDirectory, GameOptions options)
+    {
+        var path = Path.Combine(dataDirectory, Name);
+        var file = File.Exists(path) ? ContentJson.Parse<Shape>(File.ReadAllText(path), path) ?? new Shape() : new Shape();
+        var defaults = new AdNetworkSettings();
+        var fill = options.AdsFill ?? file.fill ?? defaults.FillRate;
+        var latency = options.AdsLatency ?? file.latency ?? defaults.Latency;
+        Check(path, fill is >= 0 and <= 1, $"fill must be a share from 0 to 1, found {fill}");
+        Check(path, latency >= 0 && double.IsFinite(latency), $"latency must be seconds, 0 or more, found {latency}");
+        var interstitial = file.interstitialSeconds ?? defaults.InterstitialSeconds;
+        var rewarded = file.rewardedSeconds ?? defaults.RewardedSeconds;
+        Check(path, interstitial > 0 && rewarded > 0 && double.IsFinite(interstitial + rewarded), "interstitialSeconds and rewardedSeconds must be above 0");
+        return new AdNetworkSettings
+        {
+            FillRate = fill,
+            Latency = latency,
+            Off = options.AdsOff || (file.off ?? false),
+            CloseAtEnd = options.Headless,
+            InterstitialSeconds = interstitial,
+            RewardedSeconds = rewarded,
+        };
+    }
+
+    private static void Check(string path, bool valid, string problem)
+    {
+        if (!valid)
+        {
+            throw new ContentException(path, null, null, problem);
+        }
+    }
+
+    private sealed class Shape
+    {
+        public double? fill { get; init; }
+
+        public double? latency { get; init; }
+
+        public bool? off { get; init; }
+
+        public double? interstitialSeconds { get; init; }
+
+        public double? rewardedSeconds { get; init; }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brickslide.Sdk;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,366 @@
+using static Brickslide.Sdk.SdkHost;
+
+namespace Brickslide.Sdk;
+
+/// <summary>
+/// The ads network: one thread of its own on which every completion and ad event arrives, a
+/// clock in game time that its owner advances once a frame, loads that take the set latency and
+/// are filled at the set rate, and what is on screen now (the full-window advert, the banners, the
+/// mediation test suite) for the game to draw. The thread runs only while <see cref="Advance"/>
+/// waits for it, so a run with the same input gives the same adverts on the same frames. What
+/// goes to the outbox is sent from that thread too, so the caller never waits on the file.
+/// </summary>
+public sealed class AdNetwork : IDisposable
+{
+    private const string Service = "AdMob";
+
+    // The sample adapters a mediation set-up would start besides the network's own.
+    private static readonly string[] MediationAdapters =
+    [
+        "com.google.ads.mediation.facebook.FacebookMediationAdapter",
+        "com.google.ads.mediation.unity.UnityMediationAdapter",
+        "com.google.ads.mediation.applovin.AppLovinMediationAdapter",
+    ];
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+
+    private readonly object gate = new();
+    private readonly PriorityQueue<Action, (double Due, long Order)> pending = new();
+    private readonly List<BannerView> banners = [];
+    private readonly Outbox outbox;
+    private readonly Random fills;
+    private readonly Thread thread;
+    private double now;
+    private long order;
+    private bool stepping;
+    private bool stopped;
+    private volatile bool mediationDisabled;
+    private AdPresentation? showing;
+    private bool testSuiteOpen;
+
+    public AdNetwork(AdNetworkSettings settings, Outbox outbox)
+    {
+        Settings = settings;
+        this.outbox = outbox;
+        fills = new Random(settings.Seed);
+        thread = new Thread(Run) { IsBackground = true, Name = "Ads network" };
+        thread.Start();
+    }
+
+    /// <summary>Raised on the network's thread for every load result, show, reward and close.</summary>
+    public event Action<AdActivity>? Activity;
+
+    public AdNetworkSettings Settings { get; }
+
+    /// <summary>The full-window advert on screen, if any.</summary>
+    public AdPresentation? Showing
+    {
+        get
+        {
+            lock (gate)
+            {
+                return showing;
+            }
+        }
+    }
+
+    /// <summary>The banner to draw: the latest one shown that holds an advert.</summary>
+    public BannerView? VisibleBanner
+    {
+        get
+        {
+            lock (gate)
+            {
+                banners.RemoveAll(b => b.Destroyed);
+                return banners.LastOrDefault(b => b.OnScreen);
+            }
+        }
+    }
+
+    public bool TestSuiteOpen
+    {
+        get
+        {
+            lock (gate)
+            {
+                return testSuiteOpen;
+            }
+        }
+    }
+
+    /// <summary>The adapters as a start-up now would report them, in their fixed order.</summary>
+    public IReadOnlyList<KeyValuePair<string, AdapterStatus>> Adapters
+    {
+        get
+        {
+            var adapters = new List<KeyValuePair<string, AdapterStatus>>
+            {
+                new("com.google.android.gms.ads.MobileAds", new AdapterStatus(AdapterState.Ready, "Ready (local test network)", 0)),
+            };
+            var latency = (int)(Settings.Latency * 1000);
+            foreach (var name in MediationAdapters)
+            {
+                adapters.Add(new(name, mediationDisabled
+                    ? new AdapterStatus(AdapterState.NotReady, "Mediation initialization disabled", 0)
+                    : new AdapterStatus(AdapterState.Ready, "Initialized (local test network)", latency)));
+            }
+
+            return adapters;
+        }
+    }
+
+    /// <summary>
+    /// Moves the clock on and lets the network's thread deliver everything now due, waiting for
+    /// it (at most a moment, so a stuck listener cannot hang the game). Called once a frame.
+    /// </summary>
+    public void Advance(double seconds)
+    {
+        lock (gate)
+        {
+            now += seconds;
+            if (showing is { Closing: false } shown && !shown.Finished)
+            {
+                shown.Elapsed += seconds;
+                if (shown.Finished)
+                {
+                    Finish(shown);
+                }
+            }
+
+            if (!IsDue())
+            {
+                // Nothing to deliver: the thread is not woken, which keeps a quiet frame cheap.
+                return;
+            }
+
+            stepping = true;
+            Monitor.PulseAll(gate);
+            var deadline = DateTime.UtcNow + Patience;
+            while (stepping && !stopped)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    public void CloseTestSuite()
+    {
+        lock (gate)
+        {
+            testSuiteOpen = false;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            stopped = true;
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    internal void DisableMediationInitialization() => mediationDisabled = true;
+
+    internal void Initialize(Action<InitializationStatus> completed)
+    {
+        var mediation = mediationDisabled ? "off" : "on";
+        Later(0, () => outbox.Send(Service, "Initialize", Parameter("mediation", mediation)));
+        if (Settings.Off)
+        {
+            // Unreachable: the start-up is never answered.
+            return;
+        }
+
+        Later(Settings.Latency, () =>
+        {
+            Report("initialized", "", "", mediationDisabled ? "mediation off" : "mediation on");
+            completed(new InitializationStatus(Adapters));
+        });
+    }
+
+    internal void Load(NetworkAd ad)
+    {
+        Later(0, () => outbox.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId)));
+        if (ad is BannerView banner)
+        {
+            lock (gate)
+            {
+                if (!banners.Contains(banner))
+                {
+                    banners.Add(banner);
+                }
+            }
+        }
+
+        Later(Settings.Latency, () =>
+        {
+            if (ad.Destroyed)
+            {
+                return;
+            }
+
+            if (fills.NextDouble() < Settings.FillRate)
+            {
+                ad.Loaded = true;
+                Report("loaded", ad);
+                ad.RaiseLoaded();
+            }
+            else
+            {
+                ad.Loaded = false;
+                Report("failedToLoad", ad, "No fill");
+                ad.RaiseFailedToLoad("No fill");
+            }
+        });
+    }
+
+    internal void Show(FullScreenAd ad)
+    {
+        if (!ad.Loaded)
+        {
+            return;
+        }
+
+        ad.Loaded = false;
+        Later(0, () =>
+        {
+            string? problem;
+            lock (gate)
+            {
+                problem = showing is not null ? "Another advert is on screen" : null;
+                if (problem is null)
+                {
+                    showing = new AdPresentation(ad, ad.Format == AdFormat.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds);
+                }
+            }
+
+            if (problem is not null)
+            {
+                Report("failedToShow", ad, problem);
+                ad.RaiseFailedToShow(problem);
+                return;
+            }
+
+            outbox.Send(Service, "Impression", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+            Report("shown", ad);
+        });
+    }
+
+    /// <summary>A banner shown counts one impression for the advert it holds.</summary>
+    internal void Shown(BannerView banner, bool visible) => Later(0, () =>
+    {
+        if (visible && banner.Loaded)
+        {
+            outbox.Send(Service, "Impression", Parameter("format", banner.Format.ToString()), Parameter("adUnitId", banner.AdUnitId));
+        }
+
+        Report(visible ? "shown" : "hidden", banner);
+    });
+
+    internal void Close(AdPresentation presentation) => Later(0, () =>
+    {
+        lock (gate)
+        {
+            if (showing != presentation)
+            {
+                return;
+            }
+
+            showing = null;
+        }
+
+        Report("closed", presentation.Ad, presentation.Finished ? "watched to the end" : "closed early");
+        presentation.Ad.RaiseClosed();
+    });
+
+    internal void OpenTestSuite()
+    {
+        lock (gate)
+        {
+            testSuiteOpen = true;
+        }
+    }
+
+    /// <summary>The advert's time is up: a rewarded one pays, and with nobody to press close it closes.</summary>
+    private void Finish(AdPresentation presentation)
+    {
+        if (presentation.Format == AdFormat.Rewarded)
+        {
+            Later(0, () =>
+            {
+                outbox.Send(Service, "Reward", Parameter("adUnitId", presentation.AdUnitId));
+                Report("reward", presentation.Ad);
+                presentation.Ad.RaiseUserEarnedReward(new Reward("coins", 1));
+            });
+        }
+
+        if (Settings.CloseAtEnd)
+        {
+            presentation.Close();
+        }
+    }
+
+    /// <summary>Work for the network's thread, due after that many seconds; a network that has been shut down takes none.</summary>
+    private void Later(double seconds, Action action)
+    {
+        lock (gate)
+        {
+            if (stopped)
+            {
+                return;
+            }
+
+            pending.Enqueue(action, (now + seconds, order++));
+        }
+    }
+
+    private void Report(string name, NetworkAd ad, string detail = "") => Report(name, ad.Format.ToString(), ad.AdUnitId, detail);
+
+    private void Report(string name, string format, string adUnitId, string detail) => Activity?.Invoke(new AdActivity(name, format, adUnitId, detail));
+
+    private void Run()
+    {
+        while (true)
+        {
+            Action action;
+            lock (gate)
+            {
+                while (!stopped && !(stepping && IsDue()))
+                {
+                    if (stepping)
+                    {
+                        // Everything due has been delivered: the frame goes on.
+                        stepping = false;
+                        Monitor.PulseAll(gate);
+                    }
+
+                    Monitor.Wait(gate);
+                }
+
+                if (stopped)
+                {
+                    return;
+                }
+
+                action = pending.Dequeue();
+            }
+
+            try
+            {
+                action();
+            }
+            catch (Exception exception)
+            {
+                // A listener's fault must not stop the network for the rest of the run.
+                Report("listenerFailed", "", "", $"{exception.GetType().Name}: {exception.Message}");
+            }
+        }
+    }
+
+    private bool IsDue() => pending.TryPeek(out _, out var when) && when.Due <= now;
+}

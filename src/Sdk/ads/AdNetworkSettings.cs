@@ -1,0 +1,25 @@
+namespace Brickslide.Sdk;
+
+/// <summary>How the ads network behaves, so that a player or a test can see the game cope with slow, empty or missing adverts.</summary>
+public sealed record AdNetworkSettings
+{
+    /// <summary>The share of ad loads that are filled, from 0 (none) to 1 (all).</summary>
+    public double FillRate { get; init; } = 1;
+
+    /// <summary>Seconds of game time every answer of the network takes: start-up and each load.</summary>
+    public double Latency { get; init; } = 0.2;
+
+    /// <summary>The network cannot be reached: its start-up never completes, so nothing loads.</summary>
+    public bool Off { get; init; }
+
+    /// <summary>A shown advert closes by itself when its time is up, as in a run with nobody to press close.</summary>
+    public bool CloseAtEnd { get; init; }
+
+    public double InterstitialSeconds { get; init; } = 5;
+
+    /// <summary>How long a rewarded advert must be watched before it pays.</summary>
+    public double RewardedSeconds { get; init; } = 10;
+
+    /// <summary>Fills are drawn from a generator with this seed, so that a run with the same script gives the same adverts.</summary>
+    public int Seed { get; init; } = 1;
+}

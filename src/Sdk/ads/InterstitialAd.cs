@@ -1,0 +1,20 @@
+namespace Brickslide.Sdk;
+
+/// <summary>A full-window advert shown between levels.</summary>
+public sealed class InterstitialAd(string adUnitId) : FullScreenAd(AdFormat.Interstitial, adUnitId)
+{
+    public event EventHandler<EventArgs>? OnAdLoaded;
+
+    public event EventHandler<AdFailedToLoadEventArgs>? OnAdFailedToLoad;
+
+    public event EventHandler<EventArgs>? OnAdClosed;
+
+    /// <summary>Lets go of the advert; a destroyed object reports nothing more.</summary>
+    public void Destroy() => Destroyed = true;
+
+    internal override void RaiseLoaded() => OnAdLoaded?.Invoke(this, EventArgs.Empty);
+
+    internal override void RaiseFailedToLoad(string message) => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
+
+    internal override void RaiseClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
+}

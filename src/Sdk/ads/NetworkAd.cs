@@ -1,0 +1,68 @@
+namespace Brickslide.Sdk;
+
+/// <summary>What every ad object shares: the network that serves it, its format and ad unit, and whether it holds an advert.</summary>
+public abstract class NetworkAd
+{
+    private volatile bool loaded;
+    private volatile bool destroyed;
+
+    private protected NetworkAd(AdFormat format, string adUnitId)
+    {
+        Network = SdkHost.Ads;
+        Format = format;
+        AdUnitId = adUnitId;
+    }
+
+    public AdFormat Format { get; }
+
+    public string AdUnitId { get; }
+
+    internal AdNetwork Network { get; }
+
+    /// <summary>Holds an advert: from a filled load until it is shown.</summary>
+    internal bool Loaded
+    {
+        get => loaded && !destroyed;
+        set => loaded = value;
+    }
+
+    internal bool Destroyed
+    {
+        get => destroyed;
+        set => destroyed = value;
+    }
+
+    public void LoadAd(AdRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        Network.Load(this);
+    }
+
+    internal abstract void RaiseLoaded();
+
+    internal abstract void RaiseFailedToLoad(string message);
+}
+
+/// <summary>An advert that covers the window while it is shown.</summary>
+public abstract class FullScreenAd : NetworkAd
+{
+    private protected FullScreenAd(AdFormat format, string adUnitId)
+        : base(format, adUnitId)
+    {
+    }
+
+    public bool IsLoaded() => Loaded;
+
+    /// <summary>Presents the advert; from now on it no longer counts as loaded.</summary>
+    public void Show() => Network.Show(this);
+
+    internal abstract void RaiseClosed();
+
+    internal virtual void RaiseUserEarnedReward(Reward reward)
+    {
+    }
+
+    internal virtual void RaiseFailedToShow(string message)
+    {
+    }
+}

@@ -1,0 +1,134 @@
+using Brickslide.Sdk;
+
+namespace Brickslide.Framework.Tests.ads;
+
+/// <summary>The local ads network on its own: its thread, its clock, its fill rate and the adverts it puts on screen.</summary>
+[Collection(RegistryCollection.Name)]
+public sealed class AdNetworkTests : IDisposable
+{
+    private readonly List<string> heard = [];
+    private readonly List<int> threads = [];
+
+    public void Dispose() => SdkHost.Begin(new Outbox(null), new SdkSettings());
+
+    private static AdNetwork Start(AdNetworkSettings settings)
+    {
+        SdkHost.Begin(new Outbox(null), new SdkSettings { Ads = settings });
+        return SdkHost.Ads;
+    }
+
+    private void Heard(string what)
+    {
+        lock (heard)
+        {
+            heard.Add(what);
+            threads.Add(Environment.CurrentManagedThreadId);
+        }
+    }
+
+    private RewardedAd Rewarded()
+    {
+        var ad = new RewardedAd("unit");
+        ad.OnAdLoaded += (_, _) => Heard("loaded");
+        ad.OnAdFailedToLoad += (_, e) => Heard($"failed {e.Message}");
+        ad.OnUserEarnedReward += (_, _) => Heard("reward");
+        ad.OnAdClosed += (_, _) => Heard("closed");
+        ad.OnAdFailedToShow += (_, e) => Heard($"not shown {e.Message}");
+        return ad;
+    }
+
+    [Fact]
+    public void AnswersComeAfterTheLatencyOnTheNetworksOwnThread()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0.5 });
+        MobileAds.Initialize(_ => Heard("initialized"));
+        var ad = Rewarded();
+        ad.LoadAd(new AdRequest.Builder().Build());
+
+        network.Advance(0.25);
+        Assert.Empty(heard);
+        Assert.False(ad.IsLoaded());
+        network.Advance(0.25);
+
+        Assert.Equal(["initialized", "loaded"], heard);
+        Assert.True(ad.IsLoaded());
+        Assert.Single(threads.Distinct());
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads);
+    }
+
+    [Fact]
+    public void TheFillRateDecidesWhichLoadsFindAnAdvert()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0, FillRate = 0.5 });
+        for (var i = 0; i < 200; i++)
+        {
+            Rewarded().LoadAd(new AdRequest.Builder().Build());
+        }
+
+        network.Advance(0);
+
+        Assert.Equal(200, heard.Count);
+        Assert.InRange(heard.Count(h => h == "loaded"), 1, 199);
+        Assert.All(heard.Where(h => h != "loaded"), h => Assert.Equal("failed No fill", h));
+    }
+
+    [Theory]
+    [InlineData(1.0, false, "loaded shown")]
+    [InlineData(2.0, false, "loaded shown reward")]
+    [InlineData(2.0, true, "loaded shown reward closed")]
+    public void ARewardedAdvertPaysOnlyWhenWatchedToTheEndAndClosesByItselfOnlyWhenSetTo(double watched, bool closeAtEnd, string expected)
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0, RewardedSeconds = 2, CloseAtEnd = closeAtEnd });
+        var ad = Rewarded();
+        ad.LoadAd(new AdRequest.Builder().Build());
+        network.Advance(0);
+        ad.Show();
+        Assert.False(ad.IsLoaded());
+        network.Advance(0);
+        Heard("shown");
+        for (var t = 0.0; t < watched; t += 0.5)
+        {
+            network.Advance(0.5);
+        }
+
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void ClosingEarlyPaysNothingAndASecondAdvertCannotShowOverTheFirst()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0, RewardedSeconds = 2 });
+        var first = Rewarded();
+        var second = Rewarded();
+        first.LoadAd(new AdRequest.Builder().Build());
+        second.LoadAd(new AdRequest.Builder().Build());
+        network.Advance(0);
+        first.Show();
+        network.Advance(0);
+        second.Show();
+        network.Advance(1);
+
+        network.Showing!.Close();
+        network.Showing!.Close();
+        network.Advance(5);
+
+        Assert.Equal(["loaded", "loaded", "not shown Another advert is on screen", "closed"], heard);
+        Assert.Null(network.Showing);
+    }
+
+    [Fact]
+    public void AnUnreachableNetworkNeverAnswersAndADestroyedAdvertReportsNothing()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0, Off = true });
+        MobileAds.Initialize(_ => Heard("initialized"));
+        var interstitial = new InterstitialAd("unit");
+        interstitial.OnAdLoaded += (_, _) => Heard("loaded");
+        interstitial.LoadAd(new AdRequest.Builder().Build());
+        interstitial.Destroy();
+
+        network.Advance(10);
+
+        Assert.Empty(heard);
+        Assert.False(interstitial.IsLoaded());
+    }
+}

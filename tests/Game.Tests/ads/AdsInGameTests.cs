@@ -1,0 +1,141 @@
+using System.Text.Json;
+using Brickslide.Engine;
+using Tessel;
+
+namespace Brickslide.Game.Tests.ads;
+
+/// <summary>The adverts as the headless game shows them: over the level, drawn by the game, with their lines in the trace.</summary>
+[Collection(ProcessWideCollection.Name)]
+public sealed class AdsInGameTests : IDisposable
+{
+    private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-ads-").FullName;
+    private readonly StringWriter output = new();
+    private readonly List<string> logged = [];
+    private World world = null!;
+    private TraceWriter? trace;
+
+    public void Dispose()
+    {
+        trace?.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
+
+    private IAdmobController Controller => ThirdParties.Get<IAdmobController>()!;
+
+    private GameObject Overlay(string name) => world.Scenes.Persistent.Find(name)!;
+
+    private List<JsonElement> Lines => [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement)];
+
+    private List<(long Frame, string Text)> Traced(string kind) =>
+        [.. Lines.Where(l => l.GetProperty("kind").GetString() == kind)
+            .Select(l => (l.GetProperty("frame").GetInt64(), kind == "ad" ? $"{l.GetProperty("event").GetString()} {l.GetProperty("format").GetString()}".TrimEnd() : l.GetProperty("name").GetString()!))];
+
+    private void Open(GameOptions options, Action<World>? before = null)
+    {
+        var log = new Log();
+        log.AddSink((_, message) =>
+        {
+            lock (logged)
+            {
+                logged.Add(message);
+            }
+        });
+        world = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log).World;
+        before?.Invoke(world);
+        trace = new TraceWriter(world, output, ownsOutput: false);
+    }
+
+    private void RunTo(long frame, string script = "") =>
+        HeadlessHost.Run(world, GameOptions.DefaultFrameTime, frame, new ReplayPlayer(ReplayScript.Parse(script, "run.txt", 540, 960), world.Ui.FindControl).Apply);
+
+    [Fact]
+    public void TheBannerShowsAtItsAnchorAndARewardedAdvertPaysWhenItHasRunItsTimeAndClosedByItself()
+    {
+        Open(new GameOptions());
+        RunTo(40);
+
+        var banner = Overlay("Banner").GetComponent<RectTransform>()!.ScreenRect()!.Value;
+        Assert.Equal((270f, 0f, 320f, 50f), (banner.X + (banner.Width / 2), banner.Y, banner.Width, banner.Height));
+        Assert.False(Overlay("Advert").ActiveSelf);
+
+        var paid = 0;
+        Controller.ShowRewardedAd(() => paid++);
+        RunTo(41);
+        Assert.True(Overlay("Advert").ActiveSelf);
+        RunTo(41 + 600 + 5);
+
+        Assert.Equal(1, paid);
+        Assert.False(Overlay("Advert").ActiveSelf);
+        // Levels of tests running beside this one may ask this game's banner to show as well.
+        var ads = Traced("ad");
+        Assert.Contains("shown Banner", ads.Select(a => a.Text));
+        Assert.Equal(["initialized", "loaded Banner", "loaded Interstitial", "loaded Rewarded", "shown Rewarded", "reward Rewarded", "closed Rewarded"], ads.Select(a => a.Text).Where(a => a != "shown Banner"));
+        var rewardFrame = ads.Single(a => a.Text == "reward Rewarded").Frame;
+        Assert.Equal([(rewardFrame + 1, "onUserClaimed")], Traced("adCallback"));
+    }
+
+    [Fact]
+    public void ClosingARewardedAdvertEarlyPaysNothing()
+    {
+        Open(new GameOptions());
+        RunTo(40);
+        var paid = 0;
+        Controller.ShowRewardedAd(() => paid++);
+
+        RunTo(700, "100 click AdClose\n");
+
+        Assert.Equal(0, paid);
+        Assert.Contains((101L, "AdClose"), Traced("click"));
+        Assert.Contains("closed Rewarded", Traced("ad").Select(a => a.Text));
+        Assert.DoesNotContain("reward Rewarded", Traced("ad").Select(a => a.Text));
+        Assert.Empty(Traced("adCallback"));
+    }
+
+    [Fact]
+    public void WithTheNetworkOffNothingLoadsAndTheInterstitialCallbackRunsAtOnce()
+    {
+        Open(new GameOptions { AdsOff = true });
+        RunTo(120);
+        var closed = 0;
+
+        Controller.ShowInterstitial(() => closed++);
+
+        Assert.Equal(1, closed);
+        Assert.Empty(Traced("ad"));
+        Assert.Equal([(120L, "onAdClose")], Traced("adCallback"));
+        Assert.False(Overlay("Banner").ActiveSelf);
+    }
+
+    [Fact]
+    public void WithNoFillEveryLoadFailsInTheTraceAndOnlyTheInterstitialAndTheRewardedAdvertAreAskedForAgain()
+    {
+        Open(new GameOptions { AdsFill = 0 });
+        RunTo(60 * 6);
+
+        var ads = Traced("ad").Select(a => a.Text).ToList();
+        Assert.Equal(["initialized", "failedToLoad Banner", "failedToLoad Interstitial", "failedToLoad Rewarded", "failedToLoad Interstitial", "failedToLoad Rewarded"], ads);
+        Assert.Contains(Lines, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("detail").GetString() == "No fill");
+        Assert.False(Overlay("Banner").ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTestPanelShowsTheStateWordsAndItsButtonsShowAdverts()
+    {
+        Open(new GameOptions(), w => w.Scenes.Register("AdPanel", scene =>
+        {
+            scene.Create("Main Camera").AddComponent<Camera>();
+            AdTestPanelBuilder.Build(scene, Ui.Canvas(scene, "Canvas").Transform);
+        }));
+        world.Scenes.LoadNow("AdPanel");
+        RunTo(40);
+
+        var status = world.Scenes.Active.Find("Status")!.GetComponent<UiText>()!;
+        Assert.Equal("Debug line:\nController : INITIALIZED\nBanner : LOADING, LOADED\nInterstitial : LOADING, LOADED\nRewarded : LOADING, LOADED\n", status.Text);
+
+        RunTo(400, "50 click ShowInterstitial\n");
+
+        Assert.Contains("Oke done interstitial", logged);
+        Assert.Contains((51L, "ShowInterstitial"), Traced("click"));
+        Assert.Equal("onAdClose", Traced("adCallback").Single().Text);
+    }
+}

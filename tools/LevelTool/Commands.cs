@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Brickslide.LevelTool;
+
+/// <summary>The tool's subcommands, writing their findings to the console.</summary>
+internal static class Commands
+{
+    public static int Check(List<string> files)
+    {
+        var bad = 0;
+        foreach (var file in files)
+        {
+            var problems = LevelChecks.Check(file, LevelContent.For(file));
+            bad += problems.Count > 0 ? 1 : 0;
+            foreach (var problem in problems)
+            {
+                Console.Error.WriteLine(problem);
+            }
+
+            if (problems.Count == 0)
+            {
+                Console.WriteLine($"{file}: ok");
+            }
+        }
+
+        return bad > 0 ? 1 : 0;
+    }
+
+    public static int Solve(List<string> files, bool write)
+    {
+        var bad = 0;
+        foreach (var file in files)
+        {
+            LevelMap level;
+            try
+            {
+                level = LevelParser.ParseFile(file);
+            }
+            catch (ContentException problem)
+            {
+                bad++;
+                Console.Error.WriteLine(problem.Message);
+                continue;
+            }
+
+            var proof = LevelProof.Solve(file, level, LevelContent.For(file));
+            if (proof.Plan is not { } plan)
+            {
+                bad++;
+                Console.Error.WriteLine(proof.Problems[0]);
+                continue;
+            }
+
+            var win = plan.Win.State;
+            var ending = plan.Win.Kind == OutcomeKind.WonAtFinalPoint ? "at the final point" : "out of bricks past the gate";
+            Console.WriteLine($"{file}: par {plan.Swipes.Count}: {plan.SwipeText}");
+            Console.WriteLine($"  won {ending}; {win.Collected} of {proof.Model.Bricks.Count} brick(s) collected, multiplier {win.Scale.ToString(CultureInfo.InvariantCulture)}; {proof.StatesSeen} rest position(s) searched");
+            for (var i = 0; i < plan.Swipes.Count; i++)
+            {
+                var state = plan.Outcomes[i].State;
+                var (x, z) = proof.Model.RestPosition(state);
+                var where = plan.Outcomes[i].Won ? "wins" : $"rests at row {(level.Depth - z).ToString(CultureInfo.InvariantCulture)}, column {(x + 1).ToString(CultureInfo.InvariantCulture)}";
+                Console.WriteLine($"    {i + 1}. {plan.Swipes[i].ToString().ToLowerInvariant()}: {where}, holding {state.Held} brick(s)");
+            }
+
+            foreach (var problem in proof.Problems)
+            {
+                Console.Error.WriteLine($"{file}: the real game disagrees: {problem}");
+            }
+
+            if (proof.Problems.Count > 0)
+            {
+                bad++;
+            }
+            else if (write)
+            {
+                File.WriteAllText(file, HeaderWriter.WithPar(File.ReadAllText(file), plan));
+                Console.WriteLine($"  recorded par {plan.Swipes.Count} in {file}");
+            }
+        }
+
+        return bad > 0 ? 1 : 0;
+    }
+
+    public static int Show(string file)
+    {
+        var level = LevelParser.ParseFile(file);
+        var par = level.Par is { } p ? $", par {p}" : "";
+        Console.WriteLine($"{level.Title} ({level.Name}: {level.Width} × {level.Depth}{par})");
+        Console.Write(LevelPicture.Draw(level, colour: !Console.IsOutputRedirected));
+        return 0;
+    }
+
+    public static int New(string? file)
+    {
+        if (file is null)
+        {
+            Console.WriteLine(LevelTemplate.Text);
+            return 0;
+        }
+
+        if (File.Exists(file))
+        {
+            return Fail($"{file}: already exists; the template is only written to a new file", 1);
+        }
+
+        File.WriteAllText(file, LevelTemplate.Text + "\n");
+        Console.WriteLine($"{file}: written; shape the maze, then run check and solve --write on it");
+        return 0;
+    }
+
+    public static int Fail(string message, int code)
+    {
+        Console.Error.WriteLine(message);
+        return code;
+    }
+
+    /// <summary>The level files named, a folder standing for its *.txt files in play order.</summary>
+    public static List<string> Files(string[] names)
+    {
+        if (names.Length == 0)
+        {
+            throw new IOException("name at least one level file or folder");
+        }
+
+        return [.. names.SelectMany<string, string>(name => Directory.Exists(name)
+            ? Directory.GetFiles(name, "*.txt").OrderBy(f => Path.GetFileNameWithoutExtension(f), NaturalOrder.Instance)
+            : File.Exists(name) ? new[] { name } : throw new FileNotFoundException($"{name}: no such level file or folder"))];
+    }
+}

@@ -1,0 +1,19 @@
+namespace Brickslide.LevelTool;
+
+/// <summary>Records a level's par and its winning swipes in the header of its file, replacing the old ones.</summary>
+public static class HeaderWriter
+{
+    public static string WithPar(string text, Plan plan)
+    {
+        var newline = text.Contains("\r\n", StringComparison.Ordinal) ? "\r\n" : "\n";
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n').ToList();
+        var map = lines.FindIndex(line => line.Trim() == LevelParser.MapKeyword);
+        var header = lines.Take(map).Where(line => !IsKey(line, "par") && !IsKey(line, "solution")).ToList();
+        header.Add($"par: {plan.Swipes.Count}");
+        header.Add($"solution: {plan.SwipeText}");
+        return string.Join(newline, header.Concat(lines.Skip(map)));
+    }
+
+    private static bool IsKey(string line, string key) =>
+        line.TrimStart().StartsWith(key, StringComparison.Ordinal) && line.TrimStart()[key.Length..].TrimStart().StartsWith(':');
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide.LevelTool;
+
+/// <summary>
+/// What <c>check</c> proves of a level file: it reads (the parser's own checks), it ends in a
+/// whole finish, the scene built from it keeps the lane rule, its slides and its teleports, a
+/// sequence of swipes wins it, its recorded par is that of the solver, and the catalogue lists it.
+/// </summary>
+public static class LevelChecks
+{
+    private static readonly (int Dx, int Dz)[] Sides = [(0, 1), (0, -1), (-1, 0), (1, 0)];
+
+    /// <summary>The problems found, each a line "file:line:column: problem"; none for a good level.</summary>
+    public static List<string> Check(string path, LevelContent content)
+    {
+        LevelMap level;
+        try
+        {
+            level = LevelParser.ParseFile(path);
+        }
+        catch (ContentException problem)
+        {
+            return [problem.Message];
+        }
+
+        var problems = new List<string>();
+        problems.AddRange(Finish(level));
+        problems.AddRange(Scene(level, content));
+        problems.AddRange(Winnable(level, content));
+        if (!content.Catalogue.Levels.Contains(level.Name))
+        {
+            problems.Add($"{level.Source}: the catalogue {content.Catalogue.Source} lists no LEVEL_TYPE item named \"{level.Name}\", so the game never opens it; add one in play order");
+        }
+
+        return problems;
+    }
+
+    /// <summary>Every level ends the same way: gate, multiplier points, final point and chest.</summary>
+    private static IEnumerable<string> Finish(LevelMap level)
+    {
+        var present = Squares(level).Select(s => level[s.X, s.Z]).ToHashSet();
+        var missing = new (LevelCell Cell, string Name)[] { (LevelCell.FinishGate, "finish gate 'F'"), (LevelCell.Multiplier, "multiplier point 'x'"), (LevelCell.FinalPoint, "final point 'W'"), (LevelCell.Chest, "chest 'C'") }
+            .Where(part => !present.Contains(part.Cell))
+            .Select(part => part.Name)
+            .ToList();
+        if (missing.Count > 0)
+        {
+            yield return $"{level.Source}: the level has no {string.Join(", no ", missing)}; every level ends past a gate, over multiplier points, at a final point before the chest";
+        }
+    }
+
+    /// <summary>Checks of the scene the game builds: lanes seen, slides with their steps, teleports with their exits.</summary>
+    private static List<string> Scene(LevelMap level, LevelContent content)
+    {
+        var problems = new List<string>();
+        var log = new Log();
+        log.AddSink((severity, message) =>
+        {
+            if (severity is LogLevel.Error or LogLevel.Exception)
+            {
+                problems.Add($"{level.Source}: the game reports, building the level or in its first frame: {message}");
+            }
+        });
+        var world = new World(new WorldSettings { Log = log });
+        var builder = new LevelBuilder(content.Tuning, new GameObject("Model"), new GameObject("Brick"));
+        world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
+        world.Scenes.LoadNow(level.Name);
+        world.Step(GameOptions.DefaultFrameTime);
+
+        // The lane rule: from every square the character can stand on, the ray sees the next square of the maze.
+        foreach (var (x, z) in Squares(level).Where(s => level.IsWalkable(s.X, s.Z)))
+        {
+            foreach (var (dx, dz) in Sides.Where(side => level.IsWalkable(x + side.Dx, z + side.Dz)))
+            {
+                var origin = new Vector3(x, LevelBuilder.LaneHeight, z);
+                if (!world.Physics.Raycast(origin, new Vector3(dx, 0, dz), 1.5f, out _))
+                {
+                    problems.Add(level.ErrorAt((x + dx, z + dz), "the character's look-ahead sees nothing on this square from its neighbour; the run would be lost over it").Message);
+                }
+            }
+        }
+
+        foreach (var start in All<StartSlide>(world))
+        {
+            var steps = start.Steps;
+            var foot = steps[0].Transform.Position;
+            for (var i = 0; i < steps.Count; i++)
+            {
+                var at = steps[i].Transform.Position;
+                var square = ((int)MathF.Round(at.X), (int)MathF.Round(at.Z));
+                if (steps[i].GetComponent<Remove>() is null)
+                {
+                    problems.Add(level.ErrorAt(square, $"slide step {i + 1} has no Remove marker, so a brick laid on it is not remembered").Message);
+                }
+
+                if (MathF.Abs(at.X - foot.X) > 1e-4f || MathF.Abs(at.Z - (foot.Z + i)) > 1e-4f)
+                {
+                    problems.Add(level.ErrorAt(square, $"slide step {i + 1} is not one square further toward +z than the one before; slides are climbed up the map").Message);
+                }
+            }
+        }
+
+        foreach (var pad in All<ButtonTele>(world))
+        {
+            var at = pad.Transform.Position;
+            var square = ((int)MathF.Round(at.X), (int)MathF.Round(at.Z));
+            var exit = level.TeleportExit(square.Item1, square.Item2);
+            if (pad.Output is null || Vector2.Distance(new Vector2(pad.Output.Transform.Position.X, pad.Output.Transform.Position.Z), new Vector2(exit.X, exit.Z)) > 1e-4f)
+            {
+                problems.Add(level.ErrorAt(square, $"this teleport pad does not lead to its partner at row {level.Depth - exit.Z}, column {exit.X + 1}").Message);
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>A sequence of swipes wins in the rules model, and its length is the recorded par.</summary>
+    private static IEnumerable<string> Winnable(LevelMap level, LevelContent content)
+    {
+        var result = LevelSolver.Solve(new RulesModel(level, content.Tuning.scaleScoreEnd));
+        if (result.Best is not { } best)
+        {
+            var why = result.Stuck.Count > 0 ? $"; on the way {string.Join("; ", result.Stuck.Select(s => s.Why))}" : "";
+            yield return $"{level.Source}: no sequence of swipes reaches the finish and wins ({result.StatesSeen} rest position(s) tried){why}";
+            yield break;
+        }
+
+        if (best.Score == 0)
+        {
+            var why = best.Win.State.Collected == 0 ? "no brick is picked up on the way" : "no multiplier point is passed with a brick left";
+            yield return $"{level.Source}: the fewest swipes that win ({best.SwipeText}) score nothing: {why}; make the bricks and the multiplier points part of the quickest way";
+        }
+
+        if (level.Par is { } par && par != best.Swipes.Count)
+        {
+            yield return $"{level.Source}: \"par: {par}\" is recorded, but the fewest swipes that win are {best.Swipes.Count} ({best.SwipeText}); run \"solve --write\" to record it";
+        }
+    }
+
+    private static IEnumerable<(int X, int Z)> Squares(LevelMap level) =>
+        Enumerable.Range(0, level.Depth).SelectMany(z => Enumerable.Range(0, level.Width).Select(x => (x, z)));
+
+    private static List<T> All<T>(World world) where T : class
+    {
+        var found = new List<T>();
+        var scene = world.Scenes.Active;
+        for (var i = 0; i < scene.RootCount; i++)
+        {
+            scene.GetRoot(i).GetComponentsInChildren(found, includeInactive: true);
+        }
+
+        return found;
+    }
+}

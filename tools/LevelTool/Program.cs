@@ -1,0 +1,45 @@
+using Brickslide;
+using Brickslide.LevelTool;
+
+// The level designer's tool: check, solve, show and start levels. Exit code 0 when all is well,
+// 1 when a level has problems, 2 for a bad command line.
+const string Usage = """
+    Usage: dotnet run --project tools/LevelTool -- COMMAND
+
+      check FILE...           read and validate levels (a folder stands for its *.txt files)
+      solve [--write] FILE... find the fewest swipes that win and prove them in the real game;
+                              --write records "par:" and "solution:" in each level file
+      show FILE               draw the level in the terminal
+      new [FILE]              write a starting template to FILE (or to standard output)
+    """;
+
+if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
+{
+    Console.WriteLine(Usage);
+    return args.Length == 0 ? 2 : 0;
+}
+
+try
+{
+    return args[0] switch
+    {
+        "check" => Commands.Check(Commands.Files(args[1..])),
+        "solve" when args.Length > 1 && args[1] == "--write" => Commands.Solve(Commands.Files(args[2..]), write: true),
+        "solve" => Commands.Solve(Commands.Files(args[1..]), write: false),
+        "show" when args.Length == 2 => Commands.Show(args[1]),
+        "new" when args.Length <= 2 => Commands.New(args.Length == 2 ? args[1] : null),
+        _ => Commands.Fail($"unknown command or wrong arguments: {string.Join(' ', args)}{Environment.NewLine}{Usage}", 2),
+    };
+}
+catch (ContentException problem)
+{
+    return Commands.Fail(problem.Message, 1);
+}
+catch (IOException problem)
+{
+    return Commands.Fail(problem.Message, 1);
+}
+catch (UnauthorizedAccessException problem)
+{
+    return Commands.Fail(problem.Message, 1);
+}
