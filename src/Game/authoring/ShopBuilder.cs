@@ -53,7 +53,7 @@ internal static class ShopBuilder
         var card = Ui.Element(scene, "Card", safe.Transform);
         card.AnchorMin = new Vector2(0, 0);
         card.AnchorMax = new Vector2(1, 1);
-        card.OffsetMin = new Vector2(18, 176);
+        card.OffsetMin = new Vector2(18, 196);
         card.OffsetMax = new Vector2(-18, -236);
         var cardImage = card.GameObject.AddComponent<UiImage>();
         cardImage.Color = Cream;
@@ -98,10 +98,10 @@ internal static class ShopBuilder
         return (image, button, percent);
     }
 
-    /// <summary>The advert for coins along the bottom: a screen, the coin and the number paid.</summary>
+    /// <summary>The advert for coins near the bottom, clear of the banner: a screen, the coin and the number paid.</summary>
     private static UiText Advert(Scene scene, Transform parent, ButtonShop button)
     {
-        var advert = Ui.Button(scene, "ButtonAdsCoin", parent, "", new Vector2(0, 96), new Vector2(320, 96));
+        var advert = Ui.Button(scene, "ButtonAdsCoin", parent, "", new Vector2(0, 122), new Vector2(320, 96));
         advert.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0)).Pivot = new Vector2(0.5f, 0.5f);
         advert.GetComponent<UiImage>()!.Color = Color.FromHex("#4caf50");
         advert.OnClick.AddListener(button.AdsGetCoin);
