@@ -88,9 +88,11 @@ public sealed class ButtonShop : Behaviour
 
         // A balance at the top of its range stays there rather than wrapping round to a debt.
         balance.amount = (int)Math.Clamp((long)balance.amount + amountCoinAds, int.MinValue, int.MaxValue);
-        EventScript.Instance.updateCoin.Invoke();
+
+        // The advert pays even if the level it was started in has gone meanwhile.
+        SceneInstance<EventScript>.Find()?.updateCoin.Invoke();
         progression.Save();
-        World.Report("reward", amountCoinAds.ToString(CultureInfo.InvariantCulture));
+        World.Current?.Report("reward", amountCoinAds.ToString(CultureInfo.InvariantCulture));
     }
 
     public void ShowPercent()

@@ -118,6 +118,21 @@ public sealed class ButtonShopTests
     }
 
     [Fact]
+    public void AnAdvertThatPaysAfterItsLevelHasGoneStillPays()
+    {
+        var shop = new ShopRun(coins: 40, coinAds: 100);
+        shop.Ads.IsRewardedAdLoaded = true;
+        shop.Button.AdsGetCoin();
+
+        shop.Run.World.Scenes.LoadNow(LevelRun.SceneName);
+        shop.Ads.OnUserClaimed!.Invoke();
+        shop.Run.Frames(10);
+
+        // The level's new profile service read back what the old one saved.
+        Assert.Equal(140, shop.Coins);
+    }
+
+    [Fact]
     public void TheRewardStopsAtTheTopOfTheBalancesRange()
     {
         var shop = new ShopRun(coins: int.MaxValue - 10, coinAds: 100);
