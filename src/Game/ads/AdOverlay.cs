@@ -9,7 +9,8 @@ namespace Brickslide;
 /// <summary>
 /// What the ads network puts on screen, drawn by the game over everything else: the full-window
 /// test advert with its countdown and close control, the banner at its anchor, and the mediation
-/// test suite. It also moves the network's clock on once a frame, in time the time scale does not stop.
+/// test suite. It also moves the network's clock on once a frame, in time the time scale does not
+/// stop, and holds the game still (time scale 0) while a full-window advert is up.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class AdOverlay : Behaviour
     private int shownSeconds = -1;
     private BannerView? placed;
     private bool suiteShown;
+
+    /// <summary>The time scale the game had before a full-window advert paused it.</summary>
+    private float scaleBeforeAdvert = 1;
 
     protected override void Awake()
     {
@@ -57,6 +61,18 @@ public sealed class AdOverlay : Behaviour
     {
         if (showing != shown)
         {
+            // A full-window advert covers the game, which waits under it as a phone's would: nothing
+            // moves, the character takes no swipe and the tables no key until it has gone.
+            if (shown is null)
+            {
+                scaleBeforeAdvert = Time.TimeScale;
+                Time.TimeScale = 0;
+            }
+            else if (showing is null)
+            {
+                Time.TimeScale = scaleBeforeAdvert;
+            }
+
             shown = showing;
             shownSeconds = -1;
             advert.SetActive(showing is not null);

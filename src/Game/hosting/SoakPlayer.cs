@@ -7,7 +7,8 @@ namespace Brickslide;
 
 /// <summary>
 /// Plays the game level after level like a restless player: pokes the home screen's controls
-/// (the settings and their switches, the test scene and back, the shop) and taps at random before
+/// (the settings and their switches, the test scene and back, the shop: tabs, buying, choosing,
+/// its advert) and taps at random before
 /// the level's known solution, now and then throws in a stray swipe (and so falls, takes save-me,
 /// or opens the level afresh), and takes the base reward or the advert at random. Every win's
 /// payout is checked against the win screen's own figures.
@@ -20,7 +21,12 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
     /// <summary>Frames an advert may take to pay before the base reward is taken instead.</summary>
     private const int AdvertPatience = 720;
 
-    private static readonly string[] HomeControls = ["ButtonSetting", "ButtonSound", "ButtonVibration", "ButtonClose", "ButtonTest", "ButtonShop"];
+    private static readonly string[] HomeControls =
+    [
+        "ButtonSetting", "ButtonSound", "ButtonVibration", "ButtonClose", "ButtonTest",
+        "ButtonShop", "CHARACTER_TYPE", "BRICK_TYPE", "ButtonBuyItem", "ButtonCloseTable", "ButtonCloseShop", "ButtonAdsCoin",
+        .. Enumerable.Range(1, 6).SelectMany(i => new[] { $"BuyCharacter{i}", $"ChooseCharacter{i}", $"BuyBrick{i}", $"ChooseBrick{i}" }),
+    ];
 
     private readonly Random random = new(seed);
     private Scene? scene;
@@ -125,7 +131,7 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
         frames = 0;
         strays = 0;
         win = null;
-        pokes = random.Next(0, 6);
+        pokes = random.Next(0, 12);
         plan = solutions.TryGetValue(scene.Name, out var swipes) ? new SolutionPlayer(swipes) : null;
         strayAfter = swipes is { Count: > 0 } && random.Next(3) == 0 ? random.Next(swipes.Count) : -1;
     }

@@ -9,7 +9,8 @@ public sealed class CloseOnEscape : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        // A game held still under an advert takes no keys.
+        if (Input.GetKeyDown(Key.Escape) && Time.TimeScale != 0)
         {
             Controller.CloseTable(GameObject);
         }

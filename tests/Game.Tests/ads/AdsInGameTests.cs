@@ -92,6 +92,26 @@ public sealed class AdsInGameTests : IDisposable
     }
 
     [Fact]
+    public void TheGameWaitsUnderAFullWindowAdvertAndGoesOnWhenItCloses()
+    {
+        Open(new GameOptions());
+        RunTo(40);
+        var player = SceneInstance<PlayerController>.Get();
+        var start = player.Transform.Position;
+        Controller.ShowInterstitial();
+
+        // A swipe up under the advert: nothing moves while it shows; afterwards a swipe does.
+        RunTo(200, "60 swipe up\n");
+        Assert.True(Overlay("Advert").ActiveSelf);
+        Assert.Equal(0, world.Time.TimeScale);
+        Assert.Equal(start, player.Transform.Position);
+
+        RunTo(420, "380 click AdClose\n390 swipe up\n");
+        Assert.Equal(1, world.Time.TimeScale);
+        Assert.NotEqual(start, player.Transform.Position);
+    }
+
+    [Fact]
     public void WithTheNetworkOffNothingLoadsAndTheInterstitialCallbackRunsAtOnce()
     {
         Open(new GameOptions { AdsOff = true });
