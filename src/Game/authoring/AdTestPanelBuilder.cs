@@ -20,7 +20,7 @@ public static class AdTestPanelBuilder
         card.AnchoredPosition = new Vector2(0, -160);
         card.SizeDelta = new Vector2(490, 240);
         var cardImage = card.GameObject.AddComponent<UiImage>();
-        cardImage.Color = Color.FromHex("#fffaf0").WithAlpha(0.9f);
+        cardImage.Color = Ui.Cream.WithAlpha(0.9f);
         cardImage.Roundness = 0.12f;
         var status = Ui.Label(scene, "Status", card.Transform, "", 26, Color.FromHex("#1d2433"), Vector2.Zero, new Vector2(460, 220));
         status.Font = UiFont.Bold;

@@ -28,7 +28,7 @@ internal static class LoadingSceneBuilder
 
         var fill = Ui.Element(scene, "Fill", track.Transform).Fill();
         var fillImage = fill.GameObject.AddComponent<UiImage>();
-        fillImage.Color = Color.FromHex("#f4a259");
+        fillImage.Color = Ui.Orange;
         fillImage.Roundness = 0.5f;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0;

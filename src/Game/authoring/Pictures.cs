@@ -6,7 +6,6 @@ namespace Brickslide;
 /// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe pad, brick and shop.</summary>
 internal static class Pictures
 {
-    private static readonly Color Ink = Color.FromHex("#3d405b");
     private static readonly Color Gold = Color.FromHex("#ffc53d");
     private static readonly Color GoldDark = Color.FromHex("#e09b1b");
     private static readonly Color GoldLight = Color.FromHex("#ffe28a");
@@ -49,7 +48,7 @@ internal static class Pictures
     /// <summary>The pad under the hand: a disc with an arrow to each side.</summary>
     public static readonly Picture SwipePad = new("SwipePad",
     [
-        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Ink.WithAlpha(0.28f)),
+        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Ui.Ink.WithAlpha(0.28f)),
         Part(UiShape.Circle, 0.5f, 0.5f, 0.2f, 0.2f, Color.White.WithAlpha(0.9f)),
         Part(UiShape.Triangle, 0.5f, 0.84f, 0.22f, 0.16f, Color.White),
         Part(UiShape.Triangle, 0.5f, 0.16f, 0.22f, 0.16f, Color.White, 180),
@@ -86,7 +85,7 @@ internal static class Pictures
         const float Edge = 0.07f;
         return
         [
-            .. parts.Select(p => p with { Size = p.Size + new Vector2(Edge), Color = Ink }),
+            .. parts.Select(p => p with { Size = p.Size + new Vector2(Edge), Color = Ui.Ink }),
             .. parts,
         ];
     }

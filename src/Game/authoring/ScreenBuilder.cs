@@ -10,8 +10,6 @@ namespace Brickslide;
 /// </summary>
 internal static class ScreenBuilder
 {
-    private static readonly Color Ink = Color.FromHex("#3d405b");
-    private static readonly Color Orange = Color.FromHex("#f4a259");
     private static readonly Color Shade = Color.FromHex("#2b2d42").WithAlpha(0.55f);
 
     /// <param name="celebrationAt">Where the win panel's fireworks go off: over the chest.</param>
@@ -63,14 +61,14 @@ internal static class ScreenBuilder
         hand.Pivot = new Vector2(0.44f, 0.98f);
         swipe.Hand = hand;
         var hint = Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, 160), new Vector2(460, 60));
-        hint.Shadow = Ink;
+        hint.Shadow = Ui.Ink;
         hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0)).Pivot = new Vector2(0.5f, 0.5f);
 
-        var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Orange));
+        var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Ui.Orange));
         settings.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).AnchoredPosition = new Vector2(-20, -20);
         settings.OnClick.AddListener(() => buttons.OpenTable(table));
 
-        shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Orange));
+        shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Ui.Orange));
         shop.GetComponent<RectTransform>()!.Pin(Vector2.Zero).AnchoredPosition = new Vector2(24, 24);
         return home;
     }
@@ -96,7 +94,7 @@ internal static class ScreenBuilder
         hud.textUP.amounttoPool = 5;
 
         var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Color.FromHex("#ffd166"), new Vector2(0, 230), new Vector2(480, 80));
-        clear.Shadow = Ink;
+        clear.Shadow = Ui.Ink;
         hud.textClear = clear.GameObject;
         hud.textClear.SetActive(false);
 
@@ -110,7 +108,7 @@ internal static class ScreenBuilder
         group.AnchoredPosition = new Vector2(0, -22);
         group.SizeDelta = new Vector2(200, 60);
         var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 40, Color.White, Vector2.Zero, new Vector2(200, 60));
-        text.Shadow = Ink;
+        text.Shadow = Ui.Ink;
         return (group.GameObject, text);
     }
 
@@ -127,8 +125,8 @@ internal static class ScreenBuilder
     {
         var (panel, card) = Ui.DimmedCard(scene, "IsLose", parent, new Vector2(420, 330));
         panel.GameObject.AddComponent<IsLost>();
-        Ui.Label(scene, "Title", card.Transform, "OOPS!", 64, Ink, new Vector2(0, 100), new Vector2(380, 80));
-        Ui.Label(scene, "Message", card.Transform, "You slid off the maze.", 30, Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
+        Ui.Label(scene, "Title", card.Transform, "OOPS!", 64, Ui.Ink, new Vector2(0, 100), new Vector2(380, 80));
+        Ui.Label(scene, "Message", card.Transform, "You slid off the maze.", 30, Ui.Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
         var saveMe = Ui.Button(scene, "ButtonSaveMe", card.Transform, "SAVE ME", new Vector2(0, -75), new Vector2(280, 96));
         saveMe.OnClick.AddListener(manager.SaveMe);
         panel.GameObject.SetActive(false);
@@ -138,14 +136,7 @@ internal static class ScreenBuilder
     /// <summary>A dark rounded strip at a corner of its parent, for a counter's icon and number.</summary>
     private static RectTransform Pill(Scene scene, string name, Transform parent, Vector2 corner, Vector2 position)
     {
-        var pill = Ui.Element(scene, name, parent).Pin(corner);
-        pill.AnchoredPosition = position;
-        pill.SizeDelta = new Vector2(150, 60);
-        var image = pill.GameObject.AddComponent<UiImage>();
-        image.Color = Shade;
-        image.Roundness = 0.5f;
-        image.RaycastTarget = false;
-        return pill;
+        return Ui.Image(scene, name, parent, position, new Vector2(150, 60), Shade, 0.5f).GetComponent<RectTransform>()!.Pin(corner);
     }
 
     /// <summary>A round orange button with a picture on it.</summary>
@@ -155,7 +146,7 @@ internal static class ScreenBuilder
         rect.SizeDelta = new Vector2(84, 84);
         var image = rect.GameObject.AddComponent<UiImage>();
         image.Shape = UiShape.Circle;
-        image.Color = Orange;
+        image.Color = Ui.Orange;
         image.Outline = Color.White;
         Ui.Picture(scene, "Icon", rect.Transform, picture, Vector2.Zero, new Vector2(52, 52));
         return rect.GameObject.AddComponent<UiButton>();

@@ -30,7 +30,7 @@ internal static class ScreenTemplates
         text.Text = "+1";
         text.FontSize = 50;
         text.Color = Color.FromHex("#ffd166");
-        text.Shadow = Color.FromHex("#3d405b");
+        text.Shadow = Ui.Ink;
         popUp.AddComponent<TextUp>().textup = rect;
         return popUp;
     }

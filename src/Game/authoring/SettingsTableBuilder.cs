@@ -6,7 +6,6 @@ namespace Brickslide;
 /// <summary>The settings table: a dimmed backdrop, then the card that zooms, with the two switches, a close control and the way to the ad test scene.</summary>
 internal static class SettingsTableBuilder
 {
-    private static readonly Color Ink = Color.FromHex("#3d405b");
 
     public static GameObject Build(Scene scene, Transform parent, ButtonController buttons)
     {
@@ -17,7 +16,7 @@ internal static class SettingsTableBuilder
         settings.TurnOff = Pictures.SwitchOff;
         table.GameObject.AddComponent<CloseOnEscape>().Controller = buttons;
 
-        Ui.Label(scene, "Title", card.Transform, "SETTINGS", 50, Ink, new Vector2(0, 160), new Vector2(380, 70));
+        Ui.Label(scene, "Title", card.Transform, "SETTINGS", 50, Ui.Ink, new Vector2(0, 160), new Vector2(380, 70));
         var sound = SwitchRow(scene, card.Transform, "Sound", 60);
         settings.ImgSound = sound.GetComponent<UiImage>()!;
         sound.OnClick.AddListener(settings.TurnSound);
@@ -37,7 +36,7 @@ internal static class SettingsTableBuilder
     /// <summary>A label on the left and its switch, a control showing its state's picture, on the right.</summary>
     private static UiButton SwitchRow(Scene scene, Transform card, string name, float y)
     {
-        var label = Ui.Label(scene, name, card, name, 36, Ink, new Vector2(-70, y), new Vector2(200, 60));
+        var label = Ui.Label(scene, name, card, name, 36, Ui.Ink, new Vector2(-70, y), new Vector2(200, 60));
         label.Alignment = TextAlignment.Left;
         var image = Ui.Picture(scene, "Button" + name, card, Pictures.SwitchOn, new Vector2(110, y), new Vector2(112, 58));
         image.RaycastTarget = true;

@@ -6,7 +6,6 @@ namespace Brickslide;
 /// <summary>The shop's own pictures: the buy controls, the padlock, the chosen tick, the advert's screen and the burst behind a new item.</summary>
 internal static class ShopPictures
 {
-    private static readonly Color Ink = Color.FromHex("#3d405b");
 
     /// <summary>The buy control when the price is affordable: a green pill with a darker lip.</summary>
     public static readonly Picture Buy = Pill("Buy", Color.FromHex("#4caf50"), Color.FromHex("#7bd389"));
@@ -16,11 +15,11 @@ internal static class ShopPictures
 
     public static readonly Picture Padlock = new("Padlock",
     [
-        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Ink),
+        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Ui.Ink),
         Part(UiShape.RoundedRectangle, 0.5f, 0.62f, 0.36f, 0.36f, Color.White, roundness: 0.5f),
-        Part(UiShape.RoundedRectangle, 0.5f, 0.62f, 0.2f, 0.26f, Ink, roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.62f, 0.2f, 0.26f, Ui.Ink, roundness: 0.5f),
         Part(UiShape.RoundedRectangle, 0.5f, 0.4f, 0.5f, 0.36f, Color.FromHex("#ffc53d"), roundness: 0.25f),
-        Part(UiShape.Circle, 0.5f, 0.42f, 0.1f, 0.1f, Ink),
+        Part(UiShape.Circle, 0.5f, 0.42f, 0.1f, 0.1f, Ui.Ink),
     ]);
 
     /// <summary>A white tick on a green disc.</summary>

@@ -6,6 +6,15 @@ namespace Brickslide;
 /// <summary>Small helpers for laying out user-interface elements in code.</summary>
 internal static class Ui
 {
+    /// <summary>The interface's dark blue for text, outlines and shadows.</summary>
+    public static readonly Color Ink = Color.FromHex("#3d405b");
+
+    /// <summary>The orange of buttons and bars.</summary>
+    public static readonly Color Orange = Color.FromHex("#f4a259");
+
+    /// <summary>The cream of cards.</summary>
+    public static readonly Color Cream = Color.FromHex("#fffaf0");
+
     public static RectTransform Element(Scene scene, string name, Transform parent) =>
         scene.Create(name, parent).AddComponent<RectTransform>();
 
@@ -42,7 +51,7 @@ internal static class Ui
         var card = Element(scene, "Card", layer.Transform);
         card.SizeDelta = size;
         var cardImage = card.GameObject.AddComponent<UiImage>();
-        cardImage.Color = Color.FromHex("#fffaf0");
+        cardImage.Color = Cream;
         cardImage.Roundness = 0.18f;
         return (layer, card);
     }
@@ -54,7 +63,7 @@ internal static class Ui
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         var image = rect.GameObject.AddComponent<UiImage>();
-        image.Color = Color.FromHex("#f4a259");
+        image.Color = Orange;
         image.Roundness = 0.5f;
         var button = rect.GameObject.AddComponent<UiButton>();
 
@@ -66,15 +75,24 @@ internal static class Ui
         return button;
     }
 
-    /// <summary>A picture in a box of the given size at a position in its parent.</summary>
-    public static UiImage Picture(Scene scene, string name, Transform parent, Picture picture, Vector2 position, Vector2 size)
+    /// <summary>A coloured shape in a box of the given size at a position in its parent; it lets the pointer through.</summary>
+    public static UiImage Image(Scene scene, string name, Transform parent, Vector2 position, Vector2 size, Color color, float roundness = 0.3f)
     {
         var rect = Element(scene, name, parent);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         var image = rect.GameObject.AddComponent<UiImage>();
-        image.Picture = picture;
+        image.Color = color;
+        image.Roundness = roundness;
         image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A picture in a box of the given size at a position in its parent; it lets the pointer through.</summary>
+    public static UiImage Picture(Scene scene, string name, Transform parent, Picture picture, Vector2 position, Vector2 size)
+    {
+        var image = Image(scene, name, parent, position, size, Color.White);
+        image.Picture = picture;
         return image;
     }
 

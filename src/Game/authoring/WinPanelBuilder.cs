@@ -11,7 +11,6 @@ internal static class WinPanelBuilder
 {
     private const float GaugeRadius = 215;
 
-    private static readonly Color Ink = Color.FromHex("#3d405b");
 
     /// <summary>The gauge's zones from the left end of the swing to the right: centre angle, width in degrees, and colour by multiplier rank.</summary>
     private static readonly (float Angle, float Width, string Colour)[] Zones =
@@ -32,8 +31,8 @@ internal static class WinPanelBuilder
         win.editor = editor;
         win.firework = Effects.Firework(scene, scene.Create("WinFirework").Transform, "firework", celebrationAt + new Vector3(0, 1.8f, 0), Color.FromHex("#ffd166"), Color.FromHex("#06d6a0"));
 
-        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Ink, new Vector2(0, 290), new Vector2(440, 64));
-        win.textScore = Ui.Label(scene, "Score", card.Transform, "Score : 0", 34, Ink.WithAlpha(0.8f), new Vector2(0, 235), new Vector2(420, 50));
+        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Ui.Ink, new Vector2(0, 290), new Vector2(440, 64));
+        win.textScore = Ui.Label(scene, "Score", card.Transform, "Score : 0", 34, Ui.Ink.WithAlpha(0.8f), new Vector2(0, 235), new Vector2(420, 50));
 
         var gauge = Ui.Element(scene, "Gauge", card.Transform);
         gauge.AnchoredPosition = new Vector2(0, -110);
@@ -51,20 +50,14 @@ internal static class WinPanelBuilder
         Ui.Picture(scene, "Coin", claim.Transform, Pictures.Coin, new Vector2(30, 0), new Vector2(44, 44));
         win.textClaim = Ui.Label(scene, "Coins", claim.Transform, "0", 40, Color.White, new Vector2(95, 0), new Vector2(100, 60));
         win.textClaim.Shadow = Color.FromHex("#2d7a62");
-        var badge = Ui.Element(scene, "AdBadge", claim.Transform);
-        badge.AnchoredPosition = new Vector2(-138, 40);
-        badge.SizeDelta = new Vector2(52, 30);
-        var badgeImage = badge.GameObject.AddComponent<UiImage>();
-        badgeImage.Color = Color.FromHex("#ffd166");
-        badgeImage.Roundness = 0.5f;
-        badgeImage.RaycastTarget = false;
-        Ui.Label(scene, "Text", badge.Transform, "AD", 20, Ink, Vector2.Zero, new Vector2(52, 30)).Font = UiFont.Bold;
+        var badge = Ui.Image(scene, "AdBadge", claim.Transform, new Vector2(-138, 40), new Vector2(52, 30), Color.FromHex("#ffd166"), 0.5f);
+        Ui.Label(scene, "Text", badge.Transform, "AD", 20, Ui.Ink, Vector2.Zero, new Vector2(52, 30)).Font = UiFont.Bold;
         win.ButtonGetCoin = claim.GameObject;
         claim.OnClick.AddListener(win.AdsGetCoin);
 
         var next = Ui.Button(scene, "ButtonNext", card.Transform, "", new Vector2(0, -292), new Vector2(300, 60));
-        next.GetComponent<UiImage>()!.Color = Color.FromHex("#fffaf0");
-        win.textNext = Ui.Label(scene, "Text", next.Transform, "0 IS ENOUGH", 30, Ink.WithAlpha(0.7f), Vector2.Zero, new Vector2(300, 64));
+        next.GetComponent<UiImage>()!.Color = Ui.Cream;
+        win.textNext = Ui.Label(scene, "Text", next.Transform, "0 IS ENOUGH", 30, Ui.Ink.WithAlpha(0.7f), Vector2.Zero, new Vector2(300, 64));
         win.ButtonNext = next;
         next.OnClick.AddListener(win.NextLevel);
 
@@ -76,14 +69,9 @@ internal static class WinPanelBuilder
     private static UiText Zone(Scene scene, Transform gauge, float angle, float width, Color colour)
     {
         var radians = angle * MathF.PI / 180;
-        var tile = Ui.Element(scene, $"Zone {angle}", gauge);
-        tile.AnchoredPosition = new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * GaugeRadius;
-        tile.SizeDelta = new Vector2((GaugeRadius * width * MathF.PI / 180) - 3, 66);
+        var position = new Vector2(-MathF.Sin(radians), MathF.Cos(radians)) * GaugeRadius;
+        var tile = Ui.Image(scene, $"Zone {angle}", gauge, position, new Vector2((GaugeRadius * width * MathF.PI / 180) - 3, 66), colour, 0.25f);
         tile.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
-        var image = tile.GameObject.AddComponent<UiImage>();
-        image.Color = colour;
-        image.Roundness = 0.25f;
-        image.RaycastTarget = false;
 
         var label = Ui.Label(scene, "Multiplier", tile.Transform, "", 32, Color.White, Vector2.Zero, new Vector2(40, 50));
         label.Shadow = colour.WithAlpha(1) with { R = colour.R * 0.7f, G = colour.G * 0.7f, B = colour.B * 0.7f };
@@ -94,28 +82,14 @@ internal static class WinPanelBuilder
     /// <summary>The arrow turns about its foot, at the gauge's centre.</summary>
     private static RectTransform Arrow(Scene scene, Transform gauge)
     {
-        var arrow = Ui.Element(scene, "Arrow", gauge);
+        var arrow = Ui.Image(scene, "Arrow", gauge, Vector2.Zero, new Vector2(14, GaugeRadius - 62), Ui.Ink, 0.5f).GetComponent<RectTransform>()!;
         arrow.Pivot = new Vector2(0.5f, 0);
-        arrow.SizeDelta = new Vector2(14, GaugeRadius - 62);
-        var shaft = arrow.GameObject.AddComponent<UiImage>();
-        shaft.Color = Ink;
-        shaft.Roundness = 0.5f;
-        shaft.RaycastTarget = false;
 
-        var tip = Ui.Element(scene, "Tip", arrow.Transform).Pin(new Vector2(0.5f, 1));
-        tip.Pivot = new Vector2(0.5f, 0.2f);
-        tip.SizeDelta = new Vector2(34, 30);
-        var tipImage = tip.GameObject.AddComponent<UiImage>();
-        tipImage.Shape = UiShape.Triangle;
-        tipImage.Color = Ink;
-        tipImage.RaycastTarget = false;
+        var tip = Ui.Image(scene, "Tip", arrow.Transform, Vector2.Zero, new Vector2(34, 30), Ui.Ink);
+        tip.Shape = UiShape.Triangle;
+        tip.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1)).Pivot = new Vector2(0.5f, 0.2f);
 
-        var hub = Ui.Element(scene, "Hub", gauge);
-        hub.SizeDelta = new Vector2(34, 34);
-        var hubImage = hub.GameObject.AddComponent<UiImage>();
-        hubImage.Shape = UiShape.Circle;
-        hubImage.Color = Ink;
-        hubImage.RaycastTarget = false;
+        Ui.Image(scene, "Hub", gauge, Vector2.Zero, new Vector2(34, 34), Ui.Ink).Shape = UiShape.Circle;
         return arrow;
     }
 }

@@ -7,13 +7,5 @@ namespace Brickslide;
 /// <summary>Leaves the test scene for the player's current level.</summary>
 public sealed class BackToGame : Behaviour
 {
-    public void Back()
-    {
-        if (ThirdParties.Get<IPlayerProgression>() is { } progression
-            && ThirdParties.Get<IRuntimeDataManager>() is { } dataManager
-            && CurrentLevel.Item(progression, dataManager) is { } level)
-        {
-            World.Scenes.LoadScene(level.ItemName);
-        }
-    }
+    public void Back() => CurrentLevel.Load(World, ThirdParties.Get<IPlayerProgression>(), ThirdParties.Get<IRuntimeDataManager>());
 }

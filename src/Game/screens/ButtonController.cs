@@ -35,26 +35,15 @@ public sealed class ButtonController : Behaviour
 
     public void Reset() => World.Scenes.LoadScene(TestScene);
 
-    private static IEnumerator<Wait> AniOpen(GameObject obj, float speed)
-    {
-        var panel = obj.Transform.GetChild(1);
-        panel.LocalScale = Vector3.Zero;
-        while (panel.LocalScale.X < 1)
-        {
-            yield return Wait.Seconds(0.01);
-            panel.LocalScale += new Vector3(speed, speed, 0);
-        }
-
-        panel.LocalScale = new Vector3(1, 1, 0);
-    }
+    private static IEnumerator<Wait> AniOpen(GameObject obj, float speed) => PanelZoom.Grow(obj.Transform.GetChild(1), speed);
 
     private static IEnumerator<Wait> AniClose(GameObject obj, float speed)
     {
         var panel = obj.Transform.GetChild(1);
-        while (panel.LocalScale.X > 0)
+        var shrink = PanelZoom.Shrink(panel, speed);
+        while (shrink.MoveNext())
         {
-            yield return Wait.Seconds(0.01);
-            panel.LocalScale -= new Vector3(speed, speed, 0);
+            yield return shrink.Current;
         }
 
         obj.SetActive(false);

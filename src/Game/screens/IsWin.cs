@@ -36,6 +36,9 @@ public sealed class IsWin : Behaviour
     /// <summary>The base-reward control; it takes one click, so that a reward is paid once.</summary>
     public UiButton ButtonNext = null!;
 
+    /// <summary>The amount <see cref="textClaim"/> shows; none yet.</summary>
+    private int? claimShown;
+
     public void NextLevel()
     {
         if (Balance() is not { } balance)
@@ -92,7 +95,14 @@ public sealed class IsWin : Behaviour
             _ => 3,
         };
         ScaleCoin = editor.ScaleCoin[entry];
-        textClaim.Text = (ScaleCoin * CointoGet).ToString(CultureInfo.InvariantCulture);
+
+        // The arrow steps every frame; the text is only rewritten when the amount changes.
+        var claim = ScaleCoin * CointoGet;
+        if (claim != claimShown)
+        {
+            claimShown = claim;
+            textClaim.Text = claim.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     protected override void OnEnable()
@@ -190,13 +200,7 @@ public sealed class IsWin : Behaviour
         }
     }
 
-    private void LoadCurrentLevel()
-    {
-        if (PlayerProgression is not null && DataManager is not null && CurrentLevel.Item(PlayerProgression, DataManager) is { } level)
-        {
-            World.Scenes.LoadScene(level.ItemName);
-        }
-    }
+    private void LoadCurrentLevel() => CurrentLevel.Load(World, PlayerProgression, DataManager);
 
     private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency);
 }

@@ -137,29 +137,21 @@ public sealed class ShowItemShop : Behaviour
 
     public IEnumerator<Wait> AniOpen(GameObject obj, float speed)
     {
-        var panel = obj.Transform;
-        panel.LocalScale = Vector3.Zero;
+        obj.Transform.LocalScale = Vector3.Zero;
         obj.SetActive(true);
-        while (panel.LocalScale.X < 1)
-        {
-            yield return Wait.Seconds(0.01);
-            panel.LocalScale += new Vector3(speed, speed, 0);
-        }
-
-        panel.LocalScale = new Vector3(1, 1, 0);
+        return PanelZoom.Grow(obj.Transform, speed);
     }
 
     public IEnumerator<Wait> AniClose(GameObject obj, float speed)
     {
-        var panel = obj.Transform;
-        while (panel.LocalScale.X > 0)
+        var shrink = PanelZoom.Shrink(obj.Transform, speed);
+        while (shrink.MoveNext())
         {
-            yield return Wait.Seconds(0.01);
-            panel.LocalScale -= new Vector3(speed, speed, 0);
+            yield return shrink.Current;
         }
 
         obj.SetActive(false);
-        panel.LocalScale = new Vector3(1, 1, 0);
+        obj.Transform.LocalScale = new Vector3(1, 1, 0);
         HideTableBuy();
     }
 
