@@ -8,7 +8,7 @@ namespace Brickslide.Game.Tests;
 /// The services a level reads, as small stand-ins in the registry: a catalogue of the items a test
 /// adds, a profile with a coin balance and two levels (Level1 current), saves counted, and an ad
 /// service whose adverts the test makes ready and finishes. Disposing takes them out of the
-/// registry again. Tests using it belong to the process-wide collection.
+/// registry again.
 /// </summary>
 internal sealed class TestServices : IPlayerProgression, IRuntimeDataManager, IAdmobController, IDisposable
 {

@@ -5,7 +5,6 @@ namespace Brickslide.LevelTool.Tests;
 /// few squares of the shipped ones (with a fixed seed), each walked at random for a few swipes and
 /// then won by the quickest way from there. Model and game must agree after every swipe.
 /// </summary>
-[Collection(GameSessionCollection.Name)]
 public sealed class ModelAgreementTests : IDisposable
 {
     private const int Levels = 150;

@@ -5,7 +5,6 @@ namespace Brickslide.LevelTool.Tests;
 /// followed in the model and replayed in the game, which must agree after every swipe; and
 /// where they do not agree, the replay says so.
 /// </summary>
-[Collection(GameSessionCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private const string Finish = "###C###\n###W###\n###x###\n###F###\n";

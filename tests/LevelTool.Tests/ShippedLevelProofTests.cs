@@ -1,7 +1,6 @@
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>Every level that ships passes the level tool's checks, and the solver's plan for it wins in the real game at its recorded par.</summary>
-[Collection(GameSessionCollection.Name)]
 public sealed class ShippedLevelProofTests
 {
     public static TheoryData<string> Levels() =>

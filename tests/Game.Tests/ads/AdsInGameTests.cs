@@ -5,7 +5,6 @@ using Tessel;
 namespace Brickslide.Game.Tests.ads;
 
 /// <summary>The adverts as the headless game shows them: over the level, drawn by the game, with their lines in the trace.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class AdsInGameTests : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-ads-").FullName;
@@ -66,7 +65,7 @@ public sealed class AdsInGameTests : IDisposable
 
         Assert.Equal(1, paid);
         Assert.False(Overlay("Advert").ActiveSelf);
-        // Levels of tests running beside this one may ask this game's banner to show as well.
+        // The banner is checked above; every other line comes once, in this order.
         var ads = Traced("ad");
         Assert.Contains("shown Banner", ads.Select(a => a.Text));
         Assert.Equal(["initialized", "loaded Banner", "loaded Interstitial", "loaded Rewarded", "shown Rewarded", "reward Rewarded", "closed Rewarded"], ads.Select(a => a.Text).Where(a => a != "shown Banner"));

@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.hosting;
 
 /// <summary>The headless game as the executable runs it: content from the output folder, a script in, a trace out.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-test-").FullName;

@@ -5,7 +5,6 @@ using Brickslide.Sdk;
 namespace Brickslide.Game.Tests.hosting;
 
 /// <summary>What the outside services would have been sent when the game starts, in the data folder's outbox and in the trace.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class OutboxTests : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-outbox-").FullName;

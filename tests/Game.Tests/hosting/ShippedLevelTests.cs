@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.hosting;
 
 /// <summary>Every level that ships is won by its known solution, played through the real input, as the trace shows.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class ShippedLevelTests : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-levels-").FullName;

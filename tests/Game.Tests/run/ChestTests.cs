@@ -3,7 +3,6 @@ using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.run;
 
-[Collection(ProcessWideCollection.Name)]
 public sealed class ChestTests : IDisposable
 {
     private readonly TestServices services = new();

@@ -3,7 +3,6 @@ using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.run;
 
-[Collection(ProcessWideCollection.Name)]
 public class FinishTests
 {
     // Straight up: the bricks, the gate, two multiplier points, then a wall or none, and the final point.

@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.run;
 
 /// <summary>The chosen skins on screen: the character's model and avatar, and every brick's model.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class SkinTests : IDisposable
 {
     private const string Character = Skin.CharacterSlot;

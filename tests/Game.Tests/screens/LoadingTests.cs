@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>Starting the game as a player does: the loading screen, the profile saved, the current level opened.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class LoadingTests : IDisposable
 {
     // Every level of the catalogue has its tracker, the first one unlocked.

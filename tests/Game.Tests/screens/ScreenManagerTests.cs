@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The screen manager's panels as the run's events arrive, and save-me after a fall.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class ScreenManagerTests : IDisposable
 {
     private readonly TestServices services = new();

@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The win panel: the level completed as it shows, the score and the arrow, and each way of taking the coins.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class WinScreenTests : IDisposable
 {
     private readonly TestServices services = new(coins: 40);

@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.shop;
 
 /// <summary>The shop button: opening on a tab and holding swipes back, the shares owned, the advert's coins.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class ButtonShopTests
 {
     [Theory]

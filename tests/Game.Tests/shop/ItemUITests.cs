@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.shop;
 
 /// <summary>The shop's tiles: lock, chosen marker and buy look derived from the profile, buying and choosing.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class ItemUITests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.shop;
 
 /// <summary>The buy table: what it shows, paying for an item, the list shown again, and coins never made or lost.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class ShopScreenTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.shop;
 
 /// <summary>The whole game, headless: a player with coins buys a skin in the shop, chooses it, watches an advert for coins, and finds it all again after a restart.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class ShopSessionTests : IDisposable
 {
     private const string Profile =

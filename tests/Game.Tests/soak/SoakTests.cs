@@ -1,7 +1,6 @@
 namespace Brickslide.Game.Tests.soak;
 
 /// <summary>Every level, in order, twice round, played by a restless player with adverts failing at random.</summary>
-[Collection(ProcessWideCollection.Name)]
 public sealed class SoakTests
 {
     [Theory]
