@@ -206,7 +206,7 @@ public sealed class IsWin : Behaviour
 
     private void LoadCurrentLevel() => CurrentLevel.Load(World, PlayerProgression, DataManager);
 
-    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency);
+    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId);
 
     /// <summary>Where one world keeps its finish multiplier.</summary>
     private sealed class FinishMultiplier
