@@ -30,7 +30,7 @@ LogSinks.ToConsole(log);
 try
 {
     var dataDirectory = DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
-    using var logFile = LogSinks.ToFile(log, dataDirectory);
+    using var logFile = LogSinks.ToFile(log, dataDirectory, TimeProvider.System);
     var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
     using var session = GameSession.Open(options, log);
     var world = session.World;

@@ -29,7 +29,8 @@ public sealed class World
         Cameras = new CameraSystem();
         Ui = new UiSystem(this);
         Resources = new ResourceStore(Log, settings.ContentDirectory);
-        Preferences = new PreferenceStore(settings.PreferencesFile, Log);
+        WallClock = settings.WallClock;
+        Preferences = new PreferenceStore(settings.PreferencesFile, Log, WallClock);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         current = this;
@@ -39,6 +40,9 @@ public sealed class World
     public static World? Current => current;
 
     public Log Log { get; }
+
+    /// <inheritdoc cref="WorldSettings.WallClock"/>
+    public TimeProvider WallClock { get; }
 
     public GameTime Time { get; }
 

@@ -8,7 +8,7 @@ namespace Brickslide.Engine;
 /// </summary>
 public static class KeptAside
 {
-    /// <summary>The name for <paramref name="stem"/> kept aside now, e.g. <c>prefs.json.unreadable-20250101-120000-000</c>.</summary>
-    public static string Name(string stem, string extension = "") =>
-        $"{stem}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{extension}";
+    /// <summary>The name for <paramref name="stem"/> kept aside at <paramref name="when"/>, e.g. <c>prefs.json.unreadable-20250101-120000-000</c>.</summary>
+    public static string Name(string stem, DateTimeOffset when, string extension = "") =>
+        $"{stem}.unreadable-{when.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{extension}";
 }

@@ -12,12 +12,13 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string? path;
 
-    public PreferenceStore(string? path = null, Log? log = null)
+    /// <param name="wallClock">Names a store that could not be read when it is kept aside; the system's clock unless given.</param>
+    public PreferenceStore(string? path = null, Log? log = null, TimeProvider? wallClock = null)
     {
         this.path = path;
         if (path is not null && File.Exists(path))
         {
-            Load(path, log);
+            Load(path, log, wallClock ?? TimeProvider.System);
         }
     }
 
@@ -69,7 +70,7 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Load(string file, Log? log)
+    private void Load(string file, Log? log, TimeProvider wallClock)
     {
         if (TryRead(file, out var stored, out var problem))
         {
@@ -78,7 +79,7 @@ public sealed class PreferenceStore
         }
 
         // Never write over a store we could not read: keep it for the player (or a support request).
-        var kept = KeptAside.Name(file);
+        var kept = KeptAside.Name(file, wallClock.GetUtcNow());
         File.Move(file, kept, overwrite: true);
         var backup = file + ".bak";
         if (TryRead(backup, out var previous, out _))

@@ -116,7 +116,7 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var folder = Path.GetDirectoryName(Path.GetFullPath(store))!;
-        var path = Path.Combine(folder, KeptAside.Name(StoreKey, ".json"));
+        var path = Path.Combine(folder, KeptAside.Name(StoreKey, World.WallClock.GetUtcNow(), ".json"));
         AtomicFile.WriteAllText(path, data);
         return path;
     }
