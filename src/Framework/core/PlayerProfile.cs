@@ -10,6 +10,9 @@ public sealed class PlayerProfile
 {
     public const string NewPlayerName = "New Player";
 
+    /// <summary>The game's coins: every payout goes to this balance, so every profile has one.</summary>
+    public const string CoinCurrency = "Currency_01";
+
     [JsonInclude]
     private string playerName = "";
 
@@ -75,6 +78,9 @@ public sealed class PlayerProfile
             balance.amount = amount;
         }
     }
+
+    /// <summary>A balance of <paramref name="currencyId"/> at 0, after the others.</summary>
+    internal void AddCurrency(string currencyId) => playerCurrencies = [.. playerCurrencies, new PlayerCurrency { id = currencyId }];
 
     public void AddToInventory(string itemId)
     {

@@ -13,7 +13,7 @@ namespace Brickslide;
 /// </summary>
 public sealed class IsWin : Behaviour
 {
-    /// <summary>The finish multiplier: one value for the whole process, 0 at start, never reset.</summary>
+    /// <summary>The finish multiplier: one value for the whole process, set to 1 as each level starts.</summary>
     public static float ScaleScore;
 
     public IPlayerProgression? PlayerProgression;
@@ -37,7 +37,7 @@ public sealed class IsWin : Behaviour
     public UiButton ButtonNext = null!;
 
     /// <summary>The amount <see cref="textClaim"/> shows; none yet.</summary>
-    private int? claimShown;
+    private long? claimShown;
 
     public void NextLevel()
     {
@@ -46,7 +46,7 @@ public sealed class IsWin : Behaviour
             return;
         }
 
-        balance.amount += CointoGet;
+        balance.Add(CointoGet);
         PlayerProgression!.Save();
         Paid();
     }
@@ -97,7 +97,7 @@ public sealed class IsWin : Behaviour
         ScaleCoin = editor.ScaleCoin[entry];
 
         // The arrow steps every frame; the text is only rewritten when the amount changes.
-        var claim = ScaleCoin * CointoGet;
+        var claim = (long)ScaleCoin * CointoGet;
         if (claim != claimShown)
         {
             claimShown = claim;
@@ -112,7 +112,11 @@ public sealed class IsWin : Behaviour
         adController = ThirdParties.Get<IAdmobController>();
         if (PlayerProgression?.PlayerProfile is { } profile)
         {
-            profile.PlayerProgress.CompleteCurrentLevel();
+            if (!OutsideSequence)
+            {
+                profile.PlayerProgress.CompleteCurrentLevel();
+            }
+
             PlayerProgression.Save();
         }
         else
@@ -170,7 +174,7 @@ public sealed class IsWin : Behaviour
             return;
         }
 
-        balance.amount += CointoGet * ScaleCoin;
+        balance.Add((long)CointoGet * ScaleCoin);
         PlayerProgression!.Save();
         Paid();
         StopRoutine(anirandom);
@@ -200,7 +204,20 @@ public sealed class IsWin : Behaviour
         }
     }
 
-    private void LoadCurrentLevel() => CurrentLevel.Load(World, PlayerProgression, DataManager);
+    /// <summary>A level file is played outside the sequence: its win moves nothing on, and the same level opens again.</summary>
+    private static bool OutsideSequence => SceneInstance<LevelFilePlay>.Find() is not null;
+
+    private void LoadCurrentLevel()
+    {
+        if (OutsideSequence)
+        {
+            World.Scenes.LoadScene(World.Scenes.Active.Name);
+        }
+        else
+        {
+            CurrentLevel.Load(World, PlayerProgression, DataManager);
+        }
+    }
 
     private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency);
 }

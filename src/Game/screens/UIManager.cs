@@ -15,7 +15,7 @@ public sealed class UIManager : Behaviour
     public const string CoinPath = "Prefabs/UI/Coin";
 
     /// <summary>The coin currency, the one the counter shows.</summary>
-    public const string CoinCurrency = "Currency_01";
+    public const string CoinCurrency = PlayerProfile.CoinCurrency;
 
     /// <summary>The name of the character's object, which save-me puts back.</summary>
     public const string PlayerName = "Player";
@@ -45,10 +45,12 @@ public sealed class UIManager : Behaviour
 
     public void isWin() => StartRoutine(ShowIsWin());
 
+    /// <summary>The lose panel: the character takes no swipe until save-me puts it back.</summary>
     public void isLose()
     {
         Switch(IsLose, nameof(IsLose), true);
         Switch(Coin, nameof(Coin), false);
+        GameController.Instance.blockPlay = true;
     }
 
     /// <summary>Puts the character back where it last came to rest; the run goes on as it was.</summary>
@@ -56,6 +58,7 @@ public sealed class UIManager : Behaviour
     {
         Switch(IsLose, nameof(IsLose), false);
         Switch(Coin, nameof(Coin), true);
+        GameController.Instance.blockPlay = false;
         if (World.Scenes.Active.FindActive(PlayerName)?.GetComponent<PlayerController>() is { } player)
         {
             player.Transform.Position = player.SavePoint;
