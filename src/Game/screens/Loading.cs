@@ -64,7 +64,13 @@ public sealed class Loading : Behaviour
         if (RequestedLevel is not null
             && Array.Find(dataManager.GetItemByType(ProgressTracker.LevelType), level => level.ItemName == RequestedLevel) is { } requested)
         {
-            PlayerProgression.PlayerProfile.PlayerProgress.SetCurrentLevel(requested.ItemID);
+            var progress = PlayerProgression.PlayerProfile.PlayerProgress;
+            progress.SetCurrentLevel(requested.ItemID);
+            if (Array.Find(progress.Trackers, t => t.id == requested.ItemID) is { } tracker)
+            {
+                tracker.isUnlock = true;
+            }
+
             PlayerProgression.Save();
         }
 
