@@ -10,10 +10,11 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
-    private List<JsonElement> Play(GameOptions options, string script)
+    private List<JsonElement> Play(GameOptions options, string script, Action? opened = null)
     {
         options = options with { Headless = true, DataDirectory = dataDirectory };
         var session = GameSession.Open(options, new Log());
+        opened?.Invoke();
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
@@ -168,6 +169,21 @@ public sealed class HeadlessRunTests : IDisposable
         var next = Assert.Single(lines, l => l is (_, "scene", "Level2"));
         Assert.Contains(lines, l => l == (next.Frame, "adCallback", "onAdClose"));
         Assert.Equal((1, "Level2"), LastSave(trace));
+    }
+
+    [Fact]
+    public void ASaveThatFindsTheDiskFullIsOneErrorAndTheGamePlaysOnAndSavesAgain()
+    {
+        var store = Path.Combine(dataDirectory, "prefs.json");
+
+        // The first save after the start meets the device that is always full.
+        var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n", () => File.CreateSymbolicLink(store + ".tmp", "/dev/full"));
+
+        var logged = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "log");
+        Assert.Equal("error", logged.GetProperty("level").GetString());
+        Assert.StartsWith($"Could not save the preference store {store} (", logged.GetProperty("message").GetString(), StringComparison.Ordinal);
+        Assert.Equal((1, "Level2"), LastSave(trace));
+        Assert.Contains(trace, l => Line(l) is (_, "scene", "Level2"));
     }
 
     [Fact]
