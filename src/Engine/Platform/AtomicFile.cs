@@ -41,19 +41,6 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>A name beside <paramref name="path"/> for a file kept aside, never one that exists: <c>path.unreadable-time</c> and the extension.</summary>
-    public static string AsideName(string path, DateTime when, string extension = "")
-    {
-        var stem = $"{path}.unreadable-{when:yyyyMMdd-HHmmss-fff}";
-        var name = stem + extension;
-        for (var n = 2; File.Exists(name) || Directory.Exists(name); n++)
-        {
-            name = $"{stem}-{n}{extension}";
-        }
-
-        return name;
-    }
-
     /// <summary>Removes a file if it is there; a folder or a file that cannot go is left.</summary>
     public static void DeleteQuietly(string path)
     {

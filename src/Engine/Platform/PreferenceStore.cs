@@ -130,7 +130,7 @@ public sealed class PreferenceStore
         }
 
         // Never write over a store we could not read: keep it for the player (or a support request).
-        var kept = AtomicFile.AsideName(file, DateTime.UtcNow);
+        var kept = KeptAside.FreePath(file);
         var backup = file + ".bak";
         if (TryRead(backup, out var previous, out var text, out _))
         {
@@ -179,7 +179,7 @@ public sealed class PreferenceStore
             return null;
         }
 
-        var kept = AtomicFile.AsideName(backup, DateTime.UtcNow);
+        var kept = KeptAside.FreePath(backup);
         File.Move(backup, kept);
         return kept;
     }

@@ -10,9 +10,6 @@ public sealed class PlayerProfile
 {
     public const string NewPlayerName = "New Player";
 
-    /// <summary>The game's coins: every payout goes to this balance, so every profile has one.</summary>
-    public const string CoinCurrency = "Currency_01";
-
     [JsonInclude]
     private string playerName = "";
 

@@ -160,7 +160,7 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var folder = Path.GetDirectoryName(Path.GetFullPath(store))!;
-        var path = AtomicFile.AsideName(Path.Combine(folder, StoreKey), DateTime.UtcNow, ".json");
+        var path = KeptAside.FreePath(Path.Combine(folder, StoreKey), ".json");
         AtomicFile.WriteAllText(path, data, keepPrevious: false);
         return path;
     }

@@ -28,13 +28,13 @@ public static class ProfileRepair
     /// <summary>Every payout goes to the coin balance: without one, the win screen could neither pay nor move on.</summary>
     private static void AddMissingCoins(PlayerProfile profile, Log log)
     {
-        if (profile.GetCurrency(PlayerProfile.CoinCurrency) is not null)
+        if (profile.GetCurrency(Currency.CoinId) is not null)
         {
             return;
         }
 
-        profile.AddCurrency(PlayerProfile.CoinCurrency);
-        log.Warning($"The saved profile has no {PlayerProfile.CoinCurrency} balance; it starts at 0.");
+        profile.AddCurrency(Currency.CoinId);
+        log.Warning($"The saved profile has no {Currency.CoinId} balance; it starts at 0.");
     }
 
     /// <summary>

@@ -219,5 +219,5 @@ public sealed class IsWin : Behaviour
         }
     }
 
-    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency);
+    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId);
 }
