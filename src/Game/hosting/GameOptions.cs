@@ -73,7 +73,9 @@ public sealed record GameOptions
           --data-dir DIR      where the preferences and the log are kept
                               (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
-          --level-file PATH   open a level file directly
+                              as the current level: its win completes it
+          --level-file PATH   open a level file directly, outside the sequence: its win pays
+                              but does not move the profile on
           --analytics-unavailable
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS
