@@ -13,7 +13,7 @@ public sealed class HeadlessRunTests : IDisposable
     private List<JsonElement> Play(GameOptions options, string script)
     {
         options = options with { Headless = true, DataDirectory = dataDirectory };
-        var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log());
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
