@@ -32,7 +32,7 @@ try
     var dataDirectory = DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
     using var logFile = LogSinks.ToFile(log, dataDirectory);
     var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
-    var session = GameSession.Open(options, log);
+    using var session = GameSession.Open(options, log);
     var world = session.World;
     using var trace = options.TraceFile switch
     {

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Brickslide.Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class World
 
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
+    private readonly ConcurrentDictionary<Type, object> ambient = [];
     private int randomSeeds;
 
     public World(WorldSettings? settings = null)
@@ -77,6 +80,7 @@ public sealed class World
     {
         current = this;
         Time.BeginFrame(deltaTime);
+        FrameBegun?.Invoke();
         Lifecycle.RunStarts();
         Physics.Step();
         Ui.ProcessPointer();
@@ -87,6 +91,9 @@ public sealed class World
         Cameras.Update(Time.UnscaledDeltaTime);
         EndOfFrame();
     }
+
+    /// <summary>Raised at the start of every frame, once the frame's time is known and before any component runs.</summary>
+    public event Action? FrameBegun;
 
     /// <summary>Raised for things worth a line in a trace: a control clicked, a panel shown.</summary>
     public event Action<string, string, bool?>? Reported;
@@ -174,7 +181,14 @@ public sealed class World
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    internal int NextRandomSeed() => ++randomSeeds;
+    /// <summary>
+    /// This world's own <typeparamref name="T"/>, made on first use: where a static of the game keeps
+    /// its storage, so that it lives exactly as long as its world and two worlds never share it.
+    /// </summary>
+    public T Ambient<T>() where T : class, new() => (T)ambient.GetOrAdd(typeof(T), static _ => new T());
+
+    /// <summary>A seed for randomness of this world's own: the same in every run, different for each asker.</summary>
+    public int NextRandomSeed() => Interlocked.Increment(ref randomSeeds);
 
     internal void DestroyNow(GameObject target)
     {

@@ -83,6 +83,12 @@ public sealed class UiSystem
         }
 
         var input = world.Input;
+        if (input.GetMouseButtonUp(0) && input.ReleasedBeforePress(0))
+        {
+            // The press that ended comes first, where it was let go; then the new one begins.
+            Release(ButtonAt(input.ReleasePosition(0)));
+        }
+
         var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
         var under = ButtonAt(point);
         SetHovered(under);
@@ -92,24 +98,32 @@ public sealed class UiSystem
             SetPressed(under);
         }
 
-        if (input.GetMouseButtonUp(0))
+        if (input.GetMouseButtonUp(0) && !input.ReleasedBeforePress(0))
         {
-            var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
-            SetPressed(null);
-            if (clicked is not null)
-            {
-                try
-                {
-                    clicked.OnClick.Invoke();
-                }
-                catch (Exception exception)
-                {
-                    world.Log.Exception(exception, $"click on {clicked}");
-                }
-
-                world.Report("click", clicked.Name);
-            }
+            Release(under);
         }
+    }
+
+    /// <summary>The pointer let go over <paramref name="under"/>: a click when it was pressed there too.</summary>
+    private void Release(UiButton? under)
+    {
+        var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
+        SetPressed(null);
+        if (clicked is null)
+        {
+            return;
+        }
+
+        try
+        {
+            clicked.OnClick.Invoke();
+        }
+        catch (Exception exception)
+        {
+            world.Log.Exception(exception, $"click on {clicked}");
+        }
+
+        world.Report("click", clicked.Name);
     }
 
     private void SetHovered(UiButton? button)

@@ -10,19 +10,23 @@ namespace Brickslide;
 /// every level registered as scenes, and the loading screen open (or the level asked for, with
 /// the services beside it). Window and headless hosts both run one of these.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     /// <summary>What the outside services would have been sent, in the data folder.</summary>
     public const string OutboxFile = "outbox.jsonl";
 
-    private GameSession(World world, string dataDirectory, IReadOnlyList<string> levels)
+    private GameSession(World world, SdkHost sdk, string dataDirectory, IReadOnlyList<string> levels)
     {
         World = world;
+        Sdk = sdk;
         DataDirectory = dataDirectory;
         Levels = levels;
     }
 
     public World World { get; }
+
+    /// <summary>The outside SDKs as this game sees them, started afresh with the session and moved on by its world's frames.</summary>
+    public SdkHost Sdk { get; }
 
     public string DataDirectory { get; }
 
@@ -43,7 +47,7 @@ public sealed class GameSession
             Log = log,
         });
         world.Screen.Resize(options.Width, options.Height, options.SafeArea());
-        StartSdks(options, dataDirectory, log);
+        var sdk = StartSdks(world, options, dataDirectory, log);
 
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
@@ -75,14 +79,14 @@ public sealed class GameSession
         if (options.LevelFile is null)
         {
             world.Scenes.LoadNow(LoadingSceneBuilder.SceneName);
-            return new GameSession(world, dataDirectory, names);
+            return new GameSession(world, sdk, dataDirectory, names);
         }
 
         // A level file opens at once, outside the sequence, with the services it would have found there.
         ServicesBuilder.Build(world.Scenes.Persistent, library, tenjinId, ads);
         world.Scenes.Persistent.Create(nameof(LevelFilePlay)).AddComponent<LevelFilePlay>();
         world.Scenes.LoadNow(names[0]);
-        return new GameSession(world, dataDirectory, names);
+        return new GameSession(world, sdk, dataDirectory, names);
     }
 
     private static bool IsCatalogueLevel(ResourceLibraryData library, string scene) =>
@@ -104,17 +108,26 @@ public sealed class GameSession
         }
     }
 
-    /// <summary>The stand-in SDKs start afresh with every session, sending to the data folder's outbox and to the log.</summary>
-    private static void StartSdks(GameOptions options, string dataDirectory, Log log)
+    /// <summary>The ads network's thread ends with the session.</summary>
+    public void Dispose() => Sdk.Dispose();
+
+    /// <summary>
+    /// The stand-in SDKs start afresh with every session, sending to the data folder's outbox and to
+    /// the log. Their clock is the world's: it moves at the start of every frame, in time the time
+    /// scale does not stop, before any component runs.
+    /// </summary>
+    private static SdkHost StartSdks(World world, GameOptions options, string dataDirectory, Log log)
     {
         var outbox = new Outbox(Path.Combine(dataDirectory, OutboxFile));
         outbox.Sent += (_, json) => log.Info($"Sent {json}");
-        SdkHost.Begin(outbox, new SdkSettings
+        var sdk = new SdkHost(outbox, new SdkSettings
         {
             DependenciesUnavailable = options.AnalyticsUnavailable,
-            Ready = options.AnalyticsLate is { } late ? Task.Delay(TimeSpan.FromSeconds(late)) : Task.CompletedTask,
+            ReadyAfter = options.AnalyticsLate ?? 0,
             Ads = AdNetworkFile.Read(dataDirectory, options),
         });
+        world.FrameBegun += () => sdk.Frame(world.Time.UnscaledDeltaTime);
+        return sdk;
     }
 
     /// <summary>The attribution service's API key, kept in the content rather than in the code.</summary>

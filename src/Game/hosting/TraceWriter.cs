@@ -51,10 +51,11 @@ public sealed class TraceWriter : IDisposable
             json.WriteString("value", value);
         });
 
-        // The SDKs outlive this trace, so it lets go of their outbox when disposed.
-        outbox = SdkHost.Outbox;
+        // The SDKs of the game on this thread; they outlive this trace, so it lets go of them when disposed.
+        var sdk = SdkHost.Current;
+        outbox = sdk.Outbox;
         outbox.Sent += OnSent;
-        ads = SdkHost.Ads;
+        ads = sdk.Ads;
         ads.Activity += OnAd;
     }
 

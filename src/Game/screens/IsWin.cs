@@ -13,8 +13,12 @@ namespace Brickslide;
 /// </summary>
 public sealed class IsWin : Behaviour
 {
-    /// <summary>The finish multiplier: one value for the whole process, set to 1 as each level starts.</summary>
-    public static float ScaleScore;
+    /// <summary>The finish multiplier: one value for the whole game (its world), set to 1 as each level starts.</summary>
+    public static float ScaleScore
+    {
+        get => World.Current?.Ambient<FinishMultiplier>().Value ?? 0;
+        set => (World.Current ?? throw new InvalidOperationException("The finish multiplier belongs to a running world.")).Ambient<FinishMultiplier>().Value = value;
+    }
 
     public IPlayerProgression? PlayerProgression;
     public IRuntimeDataManager? DataManager;
@@ -220,4 +224,10 @@ public sealed class IsWin : Behaviour
     }
 
     private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId);
+
+    /// <summary>Where one world keeps its finish multiplier.</summary>
+    private sealed class FinishMultiplier
+    {
+        public float Value { get; set; }
+    }
 }

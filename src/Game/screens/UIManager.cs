@@ -127,10 +127,13 @@ public sealed class UIManager : Behaviour
 
         RectCoin.CreatePooling(template);
         var screen = World.Screen;
+
+        // Scattered from a seed the world hands out, so the same run scatters the coins the same way.
+        var scatter = new Random(World.NextRandomSeed());
         foreach (var coin in RectCoin.ListObject)
         {
             coin.Transform.SetParent(PoinCoin.Transform);
-            coin.Transform.LocalPosition = new Vector3(Random.Shared.Next(-(screen.Width / 4), screen.Width / 4), Random.Shared.Next(-(screen.Height / 4), screen.Height / 4), 0);
+            coin.Transform.LocalPosition = new Vector3(scatter.Next(-(screen.Width / 4), screen.Width / 4), scatter.Next(-(screen.Height / 4), screen.Height / 4), 0);
         }
     }
 

@@ -5,7 +5,6 @@ using static AdmobSettings.AdFlags;
 namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>The controller's state words, loads, reloads and shows, with the local network playing the SDK and answering at once.</summary>
-[Collection(RegistryCollection.Name)]
 public sealed class AdmobControllerTests
 {
     private const AdmobSettings.AdFlags Refreshing = AdsRun.AllFormats | AutoRefresh_Interstitial | AutoRefresh_Rewarded;

@@ -6,7 +6,6 @@ using static Brickslide.Framework.Tests.Catalogues;
 
 namespace Brickslide.Framework.Tests.core;
 
-[Collection(RegistryCollection.Name)]
 public sealed class PlayerProgressionManagerTests : IDisposable
 {
     private const string NewProfile =
@@ -21,8 +20,6 @@ public sealed class PlayerProgressionManagerTests : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("brickslide-profile-").FullName;
 
-    public PlayerProgressionManagerTests() => ThirdParties.Clear();
-
     private string StoreFile => Path.Combine(folder, "prefs.json");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -30,7 +27,6 @@ public sealed class PlayerProgressionManagerTests : IDisposable
     /// <summary>One start of the game on the data folder: the catalogue, the shop and the progression manager, 0.2 s of frames.</summary>
     private (PlayerProgressionManager Manager, List<(LogLevel Level, string Message)> Log) Start()
     {
-        ThirdParties.Clear();
         var logged = new List<(LogLevel, string)>();
         var log = new Log();
         log.AddSink((level, message) => logged.Add((level, message)));
@@ -73,7 +69,6 @@ public sealed class PlayerProgressionManagerTests : IDisposable
     [Fact]
     public void ThePlayerProfileIsLoadedOnlyAfterTheWait()
     {
-        ThirdParties.Clear();
         var world = new World(new WorldSettings { PreferencesFile = StoreFile });
         var library = Library(A, Chick);
         library.defaultItems.AddRange([A, Chick]);

@@ -11,11 +11,13 @@ public sealed class AdsInGameTests : IDisposable
     private readonly StringWriter output = new();
     private readonly List<string> logged = [];
     private World world = null!;
+    private GameSession? session;
     private TraceWriter? trace;
 
     public void Dispose()
     {
         trace?.Dispose();
+        session?.Dispose();
         Directory.Delete(dataDirectory, recursive: true);
     }
 
@@ -39,7 +41,8 @@ public sealed class AdsInGameTests : IDisposable
                 logged.Add(message);
             }
         });
-        world = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log).World;
+        session = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log);
+        world = session.World;
         before?.Invoke(world);
         trace = new TraceWriter(world, output, ownsOutput: false);
     }
@@ -69,8 +72,9 @@ public sealed class AdsInGameTests : IDisposable
         var ads = Traced("ad");
         Assert.Contains("shown Banner", ads.Select(a => a.Text));
         Assert.Equal(["initialized", "loaded Banner", "loaded Interstitial", "loaded Rewarded", "shown Rewarded", "reward Rewarded", "closed Rewarded"], ads.Select(a => a.Text).Where(a => a != "shown Banner"));
+        // The network delivers at the start of the frame, before the controller's frame step takes the task.
         var rewardFrame = ads.Single(a => a.Text == "reward Rewarded").Frame;
-        Assert.Equal([(rewardFrame + 1, "onUserClaimed")], Traced("adCallback"));
+        Assert.Equal([(rewardFrame, "onUserClaimed")], Traced("adCallback"));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class HeadlessRunTests : IDisposable
     private List<JsonElement> Play(GameOptions options, string script, Action? opened = null)
     {
         options = options with { Headless = true, DataDirectory = dataDirectory };
-        var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log());
         opened?.Invoke();
         var world = session.World;
         var output = new StringWriter();
@@ -125,7 +125,8 @@ public sealed class HeadlessRunTests : IDisposable
         var solution = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", "Level2.txt")).Solution;
 
         var options = new GameOptions { Headless = true, Level = "Level2", DataDirectory = dataDirectory };
-        var world = GameSession.Open(options, new Log()).World;
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
         {

@@ -22,7 +22,8 @@ public sealed class LoadingTests : IDisposable
     private List<(long Frame, string Kind, string? Name, string? Value)> Start()
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
-        var world = GameSession.Open(options, new Log()).World;
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
         {

@@ -4,11 +4,9 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The screen manager's panels as the run's events arrive, and save-me after a fall.</summary>
-public sealed class ScreenManagerTests : IDisposable
+public sealed class ScreenManagerTests
 {
     private readonly TestServices services = new();
-
-    public void Dispose() => services.Dispose();
 
     // Panels in the order the state text lists them.
     private static readonly string[] PanelNames = ["IsHome", "IsPlay", "IsWin", "IsLose", "Coin", "Level"];
@@ -20,9 +18,9 @@ public sealed class ScreenManagerTests : IDisposable
             .Where(p => p.First.ActiveSelf)
             .Select(p => p.Second));
 
-    private static (LevelRun Run, UIManager Manager, List<string> Lines) Started()
+    private (LevelRun Run, UIManager Manager, List<string> Lines) Started()
     {
-        var run = new LevelRun("#P...#");
+        var run = new LevelRun("#P...#", services: services.Register);
         var lines = new List<string>();
         run.World.Reported += (kind, name, active) =>
         {

@@ -4,16 +4,14 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The win panel: the level completed as it shows, the score and the arrow, and each way of taking the coins.</summary>
-public sealed class WinScreenTests : IDisposable
+public sealed class WinScreenTests
 {
     private readonly TestServices services = new(coins: 40);
 
-    public void Dispose() => services.Dispose();
-
     /// <summary>A won run with <paramref name="bricks"/> picked up, its win panel just shown.</summary>
-    private static (LevelRun Run, IsWin Win) Won(int bricks, float multiplier)
+    private (LevelRun Run, IsWin Win) Won(int bricks, float multiplier)
     {
-        var run = new LevelRun("#P.#");
+        var run = new LevelRun("#P.#", services: services.Register);
         run.World.Scenes.Register("Level2", _ => { });
         run.Frame();
         run.Events.isPlay.Invoke();
