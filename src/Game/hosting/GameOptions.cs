@@ -13,6 +13,8 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     public bool Headless { get; init; }
 
     public string? ScriptFile { get; init; }
@@ -83,6 +85,7 @@ public sealed record GameOptions
                               how long each answer of the ads network takes (default 0.2)
           --ads-off           the ads network cannot be reached: no advert loads
                               (these three override ads-network.json in the data folder)
+          --version           print the game's version
           --help              show this help
 
         Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
@@ -110,6 +113,7 @@ public sealed record GameOptions
             options = name switch
             {
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 "--headless" => options with { Headless = true },
                 "--script" => options with { ScriptFile = Value() },
                 "--trace" => options with { TraceFile = Value() },
