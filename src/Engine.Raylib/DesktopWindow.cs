@@ -54,7 +54,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
     private void Loop(World world, Action? beforeStep)
     {
-        using var drawer = new FrameDrawer(world.Log);
+        using var drawer = new FrameDrawer(world.Log, options.FontFile);
         var input = new InputReader();
         var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame);
         var presented = false;

@@ -16,6 +16,9 @@ public sealed record DesktopWindowOptions
     /// <summary>Stop after this many logic frames; none runs until the window closes or the game quits.</summary>
     public long? FrameLimit { get; init; }
 
+    /// <summary>The interface's typeface (a TrueType file).</summary>
+    public required string FontFile { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
 }
