@@ -25,6 +25,20 @@ if (options.Version)
     return 0;
 }
 
+if (options.IconFile is { } iconFile)
+{
+    try
+    {
+        GameIcon.Write(iconFile);
+        return 0;
+    }
+    catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"brickslide: {exception.Message}");
+        return 1;
+    }
+}
+
 if (!options.Headless && DisplayCheck.Problem() is { } problem)
 {
     Console.Error.WriteLine($"brickslide: no display available ({problem}); use --headless or run under Xvfb");

@@ -15,6 +15,9 @@ public sealed record GameOptions
 
     public bool Version { get; init; }
 
+    /// <summary>Write the game's icon as a PNG to this file, and stop.</summary>
+    public string? IconFile { get; init; }
+
     public bool Headless { get; init; }
 
     public string? ScriptFile { get; init; }
@@ -86,6 +89,7 @@ public sealed record GameOptions
           --ads-off           the ads network cannot be reached: no advert loads
                               (these three override ads-network.json in the data folder)
           --version           print the game's version
+          --icon FILE         write the game's icon as a PNG to FILE (for a desktop entry)
           --help              show this help
 
         Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
@@ -114,6 +118,7 @@ public sealed record GameOptions
             {
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
+                "--icon" => options with { IconFile = Value() },
                 "--headless" => options with { Headless = true },
                 "--script" => options with { ScriptFile = Value() },
                 "--trace" => options with { TraceFile = Value() },

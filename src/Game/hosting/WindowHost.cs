@@ -19,6 +19,7 @@ public static class WindowHost
             FrameLimit = options.Frames,
             ScreenshotFolder = session.DataDirectory,
             FontFile = FontFile,
+            Icon = GameIcon.Find(world.Resources),
         });
         window.Run(world, replay is null ? null : () => replay.Apply(world));
     }
