@@ -69,6 +69,21 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Clicks the active, interactable control on the object of that name as a tap on its centre
+    /// would, unless something lies over it there; how a key or a gamepad confirms.
+    /// </summary>
+    public bool Click(string name)
+    {
+        if (FindControl(name) is not { } centre || ButtonAt(centre) is not { } button || button.Name != name)
+        {
+            return false;
+        }
+
+        Raise(button);
+        return true;
+    }
+
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
@@ -98,18 +113,23 @@ public sealed class UiSystem
             SetPressed(null);
             if (clicked is not null)
             {
-                try
-                {
-                    clicked.OnClick.Invoke();
-                }
-                catch (Exception exception)
-                {
-                    world.Log.Exception(exception, $"click on {clicked}");
-                }
-
-                world.Report("click", clicked.Name);
+                Raise(clicked);
             }
         }
+    }
+
+    private void Raise(UiButton clicked)
+    {
+        try
+        {
+            clicked.OnClick.Invoke();
+        }
+        catch (Exception exception)
+        {
+            world.Log.Exception(exception, $"click on {clicked}");
+        }
+
+        world.Report("click", clicked.Name);
     }
 
     private void SetHovered(UiButton? button)

@@ -75,8 +75,10 @@ public sealed record GameOptions
           --safe-area INSETS  pixels at the left, bottom, right and top (L,B,R,T) kept clear
                               of the interface, as a phone's notch and rounded corners
                               would (e.g. 0,80,0,100)
-          --data-dir DIR      where the preferences and the log are kept
-                              (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
+          --data-dir DIR      where the preferences and the log are kept (default: on Linux
+                              $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide, the log
+                              in ~/.local/state/brickslide; elsewhere Brickslide in the
+                              per-user application data folder)
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
           --level-file PATH   open a level file directly
           --analytics-unavailable
@@ -93,8 +95,9 @@ public sealed record GameOptions
           --help              show this help
 
         Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
-        character sliding; Esc closes the settings; F11 toggles full screen, F12 saves a
-        screenshot in the data folder.
+        character sliding; Enter takes a panel's way on (BUY, SAVE ME, the win's coins); Esc
+        closes the settings; a gamepad's d-pad or left stick swipes, A is Enter and B is Esc;
+        F11 toggles full screen, F12 saves a screenshot in the data folder.
         """;
 
     /// <summary>Reads the arguments; a bad one is reported as an <see cref="OptionException"/> saying what was expected.</summary>

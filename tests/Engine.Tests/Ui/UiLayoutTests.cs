@@ -65,4 +65,27 @@ public sealed class UiLayoutTests
         world.Step();
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void AClickByNameReachesOnlyAControlNothingCovers()
+    {
+        var world = new TestWorld();
+        var scene = world.Open();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<RectTransform>().Fill();
+        canvas.AddComponent<Canvas>();
+        var control = scene.Create("ButtonNext", canvas.Transform).AddComponent<RectTransform>();
+        control.SizeDelta = new Vector2(200, 80);
+        control.GameObject.AddComponent<UiImage>();
+        var clicks = 0;
+        control.GameObject.AddComponent<UiButton>().OnClick.AddListener(() => clicks++);
+        var cover = scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
+        cover.GameObject.AddComponent<UiImage>();
+
+        Assert.False(world.World.Ui.Click("ButtonNext"));
+        cover.GameObject.SetActive(false);
+        Assert.False(world.World.Ui.Click("ButtonBack"));
+        Assert.True(world.World.Ui.Click("ButtonNext"));
+        Assert.Equal(1, clicks);
+    }
 }
