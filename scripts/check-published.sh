@@ -36,7 +36,7 @@ fail() {
   exit 1
 }
 
-version=$(dotnet msbuild src/Game -getProperty:Version -nologo)
+version=$(dotnet msbuild src/Game.Desktop -getProperty:Version -nologo)
 [ "$(bare "$work/empty" "$game" --version)" = "Brickslide $version" ] || fail "--version does not print Brickslide $version"
 
 trace=$(bare "$work/empty" "$game" --headless --script "$work/win.txt" --frames 400 --trace -) || fail "the headless run failed"

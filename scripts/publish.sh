@@ -9,7 +9,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-project=src/Game
+project=src/Game.Desktop
 executable=Brickslide
 artifacts=$PWD/artifacts
 version=$(dotnet msbuild "$project" -getProperty:Version -nologo)

@@ -5,7 +5,7 @@ public sealed class FontFileTests
     [Fact]
     public void TheTypefaceShipsInTheGamesOwnFolderBesideItsLicence()
     {
-        var font = new FileInfo(WindowHost.FontFile);
+        var font = new FileInfo(GameFont.File);
 
         Assert.True(font.Exists, $"{font.FullName} is missing");
         Assert.StartsWith(AppContext.BaseDirectory, font.FullName, StringComparison.Ordinal);

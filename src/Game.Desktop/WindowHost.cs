@@ -5,9 +5,6 @@ namespace Brickslide;
 /// <summary>Runs the game in a desktop window, at the same fixed logic frames as headless, a replay fed in before each one.</summary>
 public static class WindowHost
 {
-    /// <summary>The interface's typeface, shipped with the game beside its licence.</summary>
-    public static string FontFile => Path.Combine(GameSession.ContentDirectory, "fonts", "Comfortaa-Bold.ttf");
-
     public static void Run(GameSession session, GameOptions options, ReplayPlayer? replay)
     {
         var world = session.World;
@@ -18,7 +15,7 @@ public static class WindowHost
             StepSeconds = options.FrameTime,
             FrameLimit = options.Frames,
             ScreenshotFolder = session.DataDirectory,
-            FontFile = FontFile,
+            FontFile = GameFont.File,
             Icon = GameIcon.Find(world.Resources),
         });
         window.Run(world, replay is null ? null : () => replay.Apply(world));
