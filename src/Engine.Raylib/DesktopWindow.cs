@@ -30,6 +30,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         {
             // Escape belongs to the game (it closes tables and the shop), not to raylib.
             SetExitKey(KeyboardKey.Null);
+            if (options.Icon is { } icon)
+            {
+                IconImage.SetOnWindow(icon);
+            }
+
             SetWindowMinSize(Math.Max(options.Width / 4, 1), Math.Max(options.Height / 4, 1));
             FitOnMonitor();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
@@ -54,7 +59,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
     private void Loop(World world, Action? beforeStep)
     {
-        using var drawer = new FrameDrawer(world.Log);
+        using var drawer = new FrameDrawer(world.Log, options.FontFile);
         var input = new InputReader();
         var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame);
         var presented = false;

@@ -69,6 +69,21 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Clicks the active, interactable control on the object of that name as a tap on its centre
+    /// would, unless something lies over it there; how a key or a gamepad confirms.
+    /// </summary>
+    public bool Click(string name)
+    {
+        if (FindControl(name) is not { } centre || ButtonAt(centre) is not { } button || button.Name != name)
+        {
+            return false;
+        }
+
+        Raise(button);
+        return true;
+    }
+
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
@@ -109,11 +124,14 @@ public sealed class UiSystem
     {
         var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
         SetPressed(null);
-        if (clicked is null)
+        if (clicked is not null)
         {
-            return;
+            Raise(clicked);
         }
+    }
 
+    private void Raise(UiButton clicked)
+    {
         try
         {
             clicked.OnClick.Invoke();
