@@ -6,14 +6,13 @@ namespace Brickslide.Engine;
 /// looping music track fades in and out. Headless, nothing plays, but every sound is still heard
 /// of through <see cref="Played"/>.
 /// </summary>
-public sealed class AudioSystem(Log log)
+public sealed class AudioSystem
 {
     /// <summary>How loud the music stays while an advert covers the game.</summary>
     public const float DuckedMusic = 0.3f;
 
     private readonly Dictionary<string, SoundPatch> library = new(StringComparer.Ordinal);
     private readonly List<SoundRequest> pending = [];
-    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private float fadeTarget;
     private float fadeRate;
 
@@ -44,21 +43,11 @@ public sealed class AudioSystem(Log log)
 
     public void Register(string name, SoundPatch patch) => library[name] = patch;
 
-    /// <summary>Plays a registered sound; an unknown name is reported once and otherwise ignored.</summary>
+    /// <summary>Plays a registered sound; an unknown one stays silent (whoever registers the sounds reports what is missing).</summary>
     public void Play(string name, float pitch = 1, float volume = 1)
     {
-        if (Muted)
+        if (Muted || !library.ContainsKey(name))
         {
-            return;
-        }
-
-        if (!library.ContainsKey(name))
-        {
-            if (unknown.Add(name))
-            {
-                log.Warning($"No sound named \"{name}\"; it stays silent.");
-            }
-
             return;
         }
 
@@ -75,7 +64,6 @@ public sealed class AudioSystem(Log log)
     {
         if (!library.ContainsKey(name))
         {
-            log.Warning($"No music named \"{name}\"; it stays silent.");
             return;
         }
 

@@ -27,7 +27,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Resources = new ResourceStore(Log, settings.ContentDirectory);
         Preferences = new PreferenceStore(settings.PreferencesFile, Log);
-        Audio = new AudioSystem(Log);
+        Audio = new AudioSystem();
         Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);

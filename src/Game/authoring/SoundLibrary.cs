@@ -4,7 +4,7 @@ namespace Brickslide;
 
 /// <summary>
 /// The sounds of the content folder: every file in sounds/, registered under its file's name.
-/// A broken file is reported and left out, so that the other sounds still play.
+/// A broken or missing file is reported, and that sound stays silent while the others play.
 /// </summary>
 public static class SoundLibrary
 {
@@ -23,6 +23,11 @@ public static class SoundLibrary
             {
                 log.Error($"Sound left out: {exception.Message}");
             }
+        }
+
+        foreach (var name in Sounds.All.Where(name => !audio.Library.ContainsKey(name)))
+        {
+            log.Warning($"No sound content/sounds/{name}.json: it stays silent.");
         }
     }
 }

@@ -17,6 +17,9 @@ public static class Sounds
     public const string Click = "click";
     public const string Music = "music";
 
+    /// <summary>Every sound the game plays; each needs its file.</summary>
+    public static readonly string[] All = [Swipe, PickUp, Bridge, Bounce, Teleport, Fall, Scrape, Coin, Fanfare, Click, Music];
+
     /// <summary>Seconds the music takes to fade in at start.</summary>
     public const float MusicFadeIn = 2;
 

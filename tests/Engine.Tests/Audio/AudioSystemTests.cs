@@ -58,13 +58,15 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
-    public void AnUnknownSoundIsSilentAndReportedOnce()
+    public void AnUnknownSoundOrTrackIsSilent()
     {
+        Audio.AttachOutput();
         Audio.Play("whistle");
-        Audio.Play("whistle");
+        Audio.PlayMusic("whistle", 0);
 
         Assert.Empty(heard);
-        Assert.Single(test.Logged, line => line.Level == LogLevel.Warning && line.Message.Contains("\"whistle\"", StringComparison.Ordinal));
+        Assert.Empty(Taken());
+        Assert.Null(Audio.MusicTrack);
     }
 
     [Fact]
