@@ -210,7 +210,7 @@ public sealed class World
             obj.IsDestroyed = true;
             foreach (var component in obj.Components)
             {
-                component.IsDestroyed = true;
+                component.Stage = LifeStage.Destroyed;
             }
         }
 
