@@ -73,7 +73,7 @@ internal sealed class AudioPlayer : IDisposable
         {
             if (!nowAway)
             {
-                Voices(request.Name).Play(request.Pitch, request.Volume);
+                VoicesOf(request.Name).Play(request.Pitch, request.Volume);
             }
         }
 
@@ -108,7 +108,7 @@ internal sealed class AudioPlayer : IDisposable
             musicName = audio.MusicTrack;
             if (musicName is not null)
             {
-                music = Voices(musicName).Main;
+                music = VoicesOf(musicName).Main;
             }
         }
 
@@ -138,7 +138,7 @@ internal sealed class AudioPlayer : IDisposable
         }
     }
 
-    private Voices Voices(string name)
+    private Voices VoicesOf(string name)
     {
         if (!loaded.TryGetValue(name, out var voices))
         {
