@@ -93,13 +93,12 @@ public sealed class AudioSystem
     /// <summary>Once a frame, in time that pauses never stop, so a fade finishes under an advert too.</summary>
     internal void Update(float unscaledDeltaTime)
     {
-        if (MusicFade == fadeTarget)
+        if (MusicFade != fadeTarget)
         {
-            return;
+            var step = fadeRate * unscaledDeltaTime;
+            MusicFade = MusicFade < fadeTarget ? Math.Min(MusicFade + step, fadeTarget) : Math.Max(MusicFade - step, fadeTarget);
         }
 
-        var step = fadeRate * unscaledDeltaTime;
-        MusicFade = MusicFade < fadeTarget ? Math.Min(MusicFade + step, fadeTarget) : Math.Max(MusicFade - step, fadeTarget);
         if (MusicFade == 0 && fadeTarget == 0 && MusicTrack is not null)
         {
             MusicTrack = null;
@@ -110,13 +109,14 @@ public sealed class AudioSystem
     private void FadeTo(float target, float seconds)
     {
         fadeTarget = target;
-        if (seconds <= 0)
+        if (seconds > 0)
         {
-            // No fade: there at once, the stop included (on the next update).
-            fadeRate = float.PositiveInfinity;
-            return;
+            fadeRate = 1 / seconds;
         }
-
-        fadeRate = 1 / seconds;
+        else
+        {
+            // No fade: there at once (a stop takes effect at the next update).
+            MusicFade = target;
+        }
     }
 }

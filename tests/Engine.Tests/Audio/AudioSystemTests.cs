@@ -69,6 +69,21 @@ public sealed class AudioSystemTests
         Assert.Null(Audio.MusicTrack);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void MusicStoppedBeforeItHasFadedInStopsAtTheNextFrameOrOnceFadedOut(float fadeSeconds)
+    {
+        Audio.PlayMusic("tune", 0);
+        Assert.Equal(1, Audio.MusicFade);
+        Audio.PlayMusic("beep", 2);
+        Audio.StopMusic(fadeSeconds);
+
+        test.World.Step(TestWorld.Frame);
+
+        Assert.Null(Audio.MusicTrack);
+    }
+
     [Fact]
     public void MusicFadesInDucksUnderAnAdvertFallsSilentWhenMutedAndFadesOutToAStop()
     {
