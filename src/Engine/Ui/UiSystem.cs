@@ -16,6 +16,9 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>A button was clicked, after its own listeners ran (the game answers every click with a sound).</summary>
+    public event Action<UiButton>? Clicked;
+
     /// <summary>The active canvases, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -141,6 +144,7 @@ public sealed class UiSystem
             world.Log.Exception(exception, $"click on {clicked}");
         }
 
+        Clicked?.Invoke(clicked);
         world.Report("click", clicked.Name);
     }
 

@@ -78,6 +78,22 @@ public sealed class AdsInGameTests : IDisposable
     }
 
     [Fact]
+    public void TheMusicDucksAndSoundsWaitWhileAFullWindowAdvertCoversTheGame()
+    {
+        Open(new GameOptions());
+        RunTo(150);
+        Assert.Equal((Sounds.Music, 1f, false), (world.Audio.MusicTrack, world.Audio.MusicVolume, world.Audio.Held));
+
+        Controller.ShowRewardedAd(() => { });
+        RunTo(152);
+        Assert.Equal((AudioSystem.DuckedMusic, true), (world.Audio.MusicVolume, world.Audio.Held));
+
+        RunTo(152 + 600 + 5);
+        Assert.False(Overlay("Advert").ActiveSelf);
+        Assert.Equal((1f, false), (world.Audio.MusicVolume, world.Audio.Held));
+    }
+
+    [Fact]
     public void ClosingARewardedAdvertEarlyPaysNothing()
     {
         Open(new GameOptions());
