@@ -5,4 +5,4 @@ cd "$(dirname "$0")"
 
 scripts/ensure-packages.sh libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 fonts-dejavu-core fonts-comfortaa
 
-exec dotnet run --project src/Game -c Release -- "$@"
+exec dotnet run --project src/Game.Desktop -c Release -- "$@"

@@ -9,6 +9,13 @@ scripts/ensure-packages.sh xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dr
   exit 1
 }
 
+# The code stays as dotnet format leaves it (.editorconfig); a difference fails the run, tests still run.
+format_status=0
+dotnet format Brickslide.slnx --verify-no-changes -v quiet || {
+  format_status=1
+  echo "the code is not formatted: run 'dotnet format Brickslide.slnx' and commit the result" >&2
+}
+
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 dotnet test Brickslide.slnx --nologo -v quiet --logger "trx" --results-directory "$results" "$@"
@@ -23,6 +30,6 @@ echo "${passed} passed, ${failed} failed, ${skipped} skipped"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   echo "the build or a test run failed before its tests could report: see the errors above" >&2
 fi
-if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ] || [ "$passed" -eq 0 ]; then
+if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ] || [ "$passed" -eq 0 ] || [ "$format_status" -ne 0 ]; then
   exit 1
 fi

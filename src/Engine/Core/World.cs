@@ -203,7 +203,7 @@ public sealed class World
             obj.IsDestroyed = true;
             foreach (var component in obj.Components)
             {
-                component.IsDestroyed = true;
+                component.Stage = LifeStage.Destroyed;
             }
         }
 

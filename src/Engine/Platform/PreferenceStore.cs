@@ -78,7 +78,7 @@ public sealed class PreferenceStore
         }
 
         // Never write over a store we could not read: keep it for the player (or a support request).
-        var kept = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        var kept = KeptAside.Name(file);
         File.Move(file, kept, overwrite: true);
         var backup = file + ".bak";
         if (TryRead(backup, out var previous, out _))

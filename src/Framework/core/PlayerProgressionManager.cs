@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickslide.Engine;
 using Tessel;
 using Tessel.Core;
@@ -117,8 +116,7 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var folder = Path.GetDirectoryName(Path.GetFullPath(store))!;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"{StoreKey}.unreadable-{stamp}.json");
+        var path = Path.Combine(folder, KeptAside.Name(StoreKey, ".json"));
         AtomicFile.WriteAllText(path, data);
         return path;
     }

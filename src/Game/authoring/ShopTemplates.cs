@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide;
 
@@ -22,7 +23,7 @@ internal static class ShopTemplates
             resources.Register(ObjectPool.ItemPath, Tile(scene));
         }
 
-        var coinIcon = ShowItemShop.CurrencyIconPath + UIManager.CoinCurrency;
+        var coinIcon = ShowItemShop.CurrencyIconPath + Currency.CoinId;
         if (resources.Load<Picture>(coinIcon) is null)
         {
             resources.Register(coinIcon, Pictures.Coin);

@@ -202,5 +202,5 @@ public sealed class IsWin : Behaviour
 
     private void LoadCurrentLevel() => CurrentLevel.Load(World, PlayerProgression, DataManager);
 
-    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency);
+    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId);
 }

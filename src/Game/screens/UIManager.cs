@@ -14,9 +14,6 @@ public sealed class UIManager : Behaviour
 {
     public const string CoinPath = "Prefabs/UI/Coin";
 
-    /// <summary>The coin currency, the one the counter shows.</summary>
-    public const string CoinCurrency = "Currency_01";
-
     /// <summary>The name of the character's object, which save-me puts back.</summary>
     public const string PlayerName = "Player";
 
@@ -65,7 +62,7 @@ public sealed class UIManager : Behaviour
     public void ShowCoin()
     {
         // Without a balance for the coin currency the counter keeps what it shows.
-        if (PlayerProgression?.PlayerProfile?.GetCurrency(CoinCurrency) is { } balance)
+        if (PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId) is { } balance)
         {
             TextCoin.Text = balance.amount.ToString(CultureInfo.InvariantCulture);
         }

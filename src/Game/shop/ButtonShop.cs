@@ -81,7 +81,7 @@ public sealed class ButtonShop : Behaviour
     public void RewardCoins()
     {
         var progression = PlayerProgression;
-        if (progression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency) is not { } balance)
+        if (progression?.PlayerProfile?.GetCurrency(Currency.CoinId) is not { } balance)
         {
             return;
         }

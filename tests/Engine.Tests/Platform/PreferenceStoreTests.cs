@@ -60,6 +60,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(10, recovered.GetInt("coins"));
         var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
+        Assert.Matches(@"preferences\.json\.unreadable-\d{8}-\d{6}-\d{3}$", kept);
         Assert.Equal(damaged, File.ReadAllText(kept));
         Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
         Assert.StartsWith("Error", Assert.Single(errors), StringComparison.Ordinal);

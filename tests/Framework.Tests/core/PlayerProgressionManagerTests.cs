@@ -163,7 +163,10 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         Assert.Contains(log, l => l.Level == LogLevel.Error);
 
         // Whatever could not be read is still on disk, word for word.
-        var kept = Directory.GetFiles(folder).Where(f => f.Contains(".unreadable-", StringComparison.Ordinal)).Select(File.ReadAllText).ToList();
+        var keptFiles = Directory.GetFiles(folder).Where(f => f.Contains(".unreadable-", StringComparison.Ordinal)).ToList();
+        // The store and the profile are kept aside under one time format.
+        Assert.All(keptFiles, f => Assert.Matches(@"(prefs\.json|data)\.unreadable-\d{8}-\d{6}-\d{3}(\.json)?$", f));
+        var kept = keptFiles.Select(File.ReadAllText).ToList();
         Assert.Contains(kept, text => text == damaged || damaged.Contains(JsonSerializer.Serialize(text)[1..^1], StringComparison.Ordinal));
     }
 

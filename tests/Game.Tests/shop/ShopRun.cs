@@ -65,7 +65,7 @@ internal sealed class ShopRun
 
         // The profile loads a tenth of a second after the services first run.
         Run.Frames(10);
-        Profile.GetCurrency(UIManager.CoinCurrency)!.amount = coins;
+        Profile.GetCurrency(Currency.CoinId)!.amount = coins;
         Saves.Clear();
         Run.Raised.Clear();
     }
@@ -82,7 +82,7 @@ internal sealed class ShopRun
 
     public PlayerProfile Profile => Tessel.ThirdParties.Get<IPlayerProgression>()!.PlayerProfile;
 
-    public int Coins => Profile.GetCurrency(UIManager.CoinCurrency)!.amount;
+    public int Coins => Profile.GetCurrency(Currency.CoinId)!.amount;
 
     public ShowItemShop Screen => Run.All<ShowItemShop>().Single();
 
