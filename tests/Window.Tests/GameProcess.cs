@@ -94,15 +94,18 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
-    public bool TraceHas(string fragment)
+    public bool TraceHas(string fragment) => TraceCount(fragment) > 0;
+
+    /// <summary>How many lines of the trace so far hold <paramref name="fragment"/>.</summary>
+    public int TraceCount(string fragment)
     {
         if (!File.Exists(TraceFile))
         {
-            return false;
+            return 0;
         }
 
         using var reader = new StreamReader(new FileStream(TraceFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        return reader.ReadToEnd().Contains(fragment, StringComparison.Ordinal);
+        return reader.ReadToEnd().Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
     }
 
     public string Errors

@@ -101,10 +101,11 @@ public sealed class AdsInGameTests : IDisposable
         var paid = 0;
         Controller.ShowRewardedAd(() => paid++);
 
-        RunTo(700, "100 click AdClose\n");
+        // The close control comes up a second into the advert.
+        RunTo(700, "130 click AdClose\n");
 
         Assert.Equal(0, paid);
-        Assert.Contains((101L, "AdClose"), Traced("click"));
+        Assert.Contains((131L, "AdClose"), Traced("click"));
         Assert.Contains("closed Rewarded", Traced("ad").Select(a => a.Text));
         Assert.DoesNotContain("reward Rewarded", Traced("ad").Select(a => a.Text));
         Assert.Empty(Traced("adCallback"));
