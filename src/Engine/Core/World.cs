@@ -30,6 +30,8 @@ public sealed class World
         Ui = new UiSystem(this);
         Resources = new ResourceStore(Log, settings.ContentDirectory);
         Preferences = new PreferenceStore(settings.PreferencesFile, Log);
+        Audio = new AudioSystem();
+        Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         current = this;
@@ -62,6 +64,10 @@ public sealed class World
 
     public SceneManager Scenes { get; }
 
+    public AudioSystem Audio { get; }
+
+    public Haptics Haptics { get; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Something asked the game to end; the host stops after this frame.</summary>
@@ -74,7 +80,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: physics contacts, the pointer on the user interface, first runs, frame steps, routine resumptions, late steps, the
-    /// camera, then the end-of-frame destroys and scene switch.
+    /// camera, the music's fade, then the end-of-frame destroys and scene switch.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -89,6 +95,7 @@ public sealed class World
         Routines.ResumeDue();
         Lifecycle.RunLateUpdates();
         Cameras.Update(Time.UnscaledDeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
         EndOfFrame();
     }
 

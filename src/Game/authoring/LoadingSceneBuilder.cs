@@ -34,6 +34,8 @@ internal static class LoadingSceneBuilder
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0;
 
+        Ui.Label(scene, "Version", canvas.Transform, GameVersion.Text, 18, Color.White.WithAlpha(0.8f), new Vector2(0, -430), new Vector2(300, 28));
+
         var loading = canvas.AddComponent<Loading>();
         loading.imgLoad = fillImage;
         loading.RequestedLevel = requested;

@@ -52,6 +52,7 @@ public sealed class GameSession : IDisposable
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
         SkinModels.Register(world.Resources, ContentDirectory, log);
+        GameAudio.Start(world, ContentDirectory);
         var character = DefaultSkin(world, SkinModels.CharacterPrefix, "character", SkinModels.DefaultCharacter);
         var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
 

@@ -86,6 +86,7 @@ public sealed class UIManager : Behaviour
         for (var i = 0; i < coins.Count; i++)
         {
             coins[i].GameObject.SetActive(true);
+            World.Audio.Play(Sounds.Coin, 1 + (i * 0.03f));
             yield return Wait.Seconds(0.02);
         }
 

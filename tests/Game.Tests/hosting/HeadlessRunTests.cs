@@ -99,6 +99,17 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
     }
 
+    /// <summary>Enter, Space (and a gamepad's A, which the window turns into Enter) take the panel's way on.</summary>
+    [Theory]
+    [InlineData(null, WinLevel1 + "400 key Enter\n", 400, "ButtonNext")]
+    [InlineData("Level2", "10 swipe up\n40 swipe right\n80 swipe up\n120 swipe right\n300 key Space\n", 300, "ButtonSaveMe")]
+    public void AConfirmingKeyClicksThePanelsWayOn(string? level, string script, long frame, string control)
+    {
+        var trace = Play(new GameOptions { Level = level, Frames = 420 }, script);
+
+        Assert.Equal((frame, "click", control), Assert.Single(trace.Select(Line), l => l.Kind == "click"));
+    }
+
     [Fact]
     public void ALevelFileRunsTheSameWayAndEndsAtRestAgainstABlock()
     {
