@@ -31,6 +31,8 @@ public sealed class World
         Resources = new ResourceStore(Log, settings.ContentDirectory);
         WallClock = settings.WallClock;
         Preferences = new PreferenceStore(settings.PreferencesFile, Log, WallClock);
+        Audio = new AudioSystem();
+        Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         current = this;
@@ -66,6 +68,10 @@ public sealed class World
 
     public SceneManager Scenes { get; }
 
+    public AudioSystem Audio { get; }
+
+    public Haptics Haptics { get; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Something asked the game to end; the host stops after this frame.</summary>
@@ -78,7 +84,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: physics contacts, the pointer on the user interface, first runs, frame steps, routine resumptions, late steps, the
-    /// camera, then the end-of-frame destroys and scene switch.
+    /// camera, the music's fade, then the end-of-frame destroys and scene switch.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -93,6 +99,7 @@ public sealed class World
         Routines.ResumeDue();
         Lifecycle.RunLateUpdates();
         Cameras.Update(Time.UnscaledDeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
         EndOfFrame();
     }
 

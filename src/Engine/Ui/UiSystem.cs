@@ -16,6 +16,9 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>A button was clicked, after its own listeners ran (the game answers every click with a sound).</summary>
+    public event Action<UiButton>? Clicked;
+
     /// <summary>The active canvases, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -69,6 +72,21 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Clicks the active, interactable control on the object of that name as a tap on its centre
+    /// would, unless something lies over it there; how a key or a gamepad confirms.
+    /// </summary>
+    public bool Click(string name)
+    {
+        if (FindControl(name) is not { } centre || ButtonAt(centre) is not { } button || button.Name != name)
+        {
+            return false;
+        }
+
+        Raise(button);
+        return true;
+    }
+
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
@@ -109,11 +127,14 @@ public sealed class UiSystem
     {
         var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
         SetPressed(null);
-        if (clicked is null)
+        if (clicked is not null)
         {
-            return;
+            Raise(clicked);
         }
+    }
 
+    private void Raise(UiButton clicked)
+    {
         try
         {
             clicked.OnClick.Invoke();
@@ -123,6 +144,7 @@ public sealed class UiSystem
             world.Log.Exception(exception, $"click on {clicked}");
         }
 
+        Clicked?.Invoke(clicked);
         world.Report("click", clicked.Name);
     }
 

@@ -13,6 +13,9 @@ namespace Brickslide;
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
+    /// <summary>How long a full-window advert shows before its close control appears: a tap meant for the screen under it cannot close it.</summary>
+    public const double CloseDelaySeconds = 1;
+
     public RectTransform banner = null!;
     public UiText bannerText = null!;
     public GameObject advert = null!;
@@ -84,6 +87,12 @@ public sealed class AdOverlay : Behaviour
         if (showing is null)
         {
             return;
+        }
+
+        var closable = showing.Elapsed >= CloseDelaySeconds;
+        if (close.GameObject.ActiveSelf != closable)
+        {
+            close.GameObject.SetActive(closable);
         }
 
         // The text changes once a second, not every frame.

@@ -52,6 +52,7 @@ public sealed class GameSession : IDisposable
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
         SkinModels.Register(world.Resources, ContentDirectory, log);
+        GameAudio.Start(world, ContentDirectory);
         var character = DefaultSkin(world, SkinModels.CharacterPrefix, "character", SkinModels.DefaultCharacter);
         var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
 
@@ -65,26 +66,32 @@ public sealed class GameSession : IDisposable
         }
 
         var names = levels.Select(l => l.Name).ToList();
-        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId, ads));
-        world.Scenes.Register(ButtonController.TestScene, TestSceneBuilder.Build);
-        var chosen = options.LevelFile is not null ? names[0] : options.Level;
-        if (chosen is null)
+        if (options.Level is { } chosen && !(names.Contains(chosen) && IsCatalogueLevel(library, chosen)))
         {
-            // The loading screen opens the player's current level.
+            throw new ContentException($"content/levels/{chosen}.txt", null, null, names.Contains(chosen)
+                ? "not a level of the catalogue's sequence; open it with --level-file"
+                : $"no such level; the levels are {string.Join(", ", names)}");
+        }
+
+        // The loading screen opens the player's current level, or the level asked for by name,
+        // which then becomes the current level.
+        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId, ads, options.Level));
+        world.Scenes.Register(ButtonController.TestScene, TestSceneBuilder.Build);
+        if (options.LevelFile is null)
+        {
             world.Scenes.LoadNow(LoadingSceneBuilder.SceneName);
             return new GameSession(world, sdk, dataDirectory, names);
         }
 
-        if (!names.Contains(chosen))
-        {
-            throw new ContentException($"content/levels/{chosen}.txt", null, null, $"no such level; the levels are {string.Join(", ", names)}");
-        }
-
-        // A level asked for by name opens at once, with the services it would have found there.
+        // A level file opens at once, outside the sequence, with the services it would have found there.
         ServicesBuilder.Build(world.Scenes.Persistent, library, tenjinId, ads);
-        world.Scenes.LoadNow(chosen);
+        world.Scenes.Persistent.Create(nameof(LevelFilePlay)).AddComponent<LevelFilePlay>();
+        world.Scenes.LoadNow(names[0]);
         return new GameSession(world, sdk, dataDirectory, names);
     }
+
+    private static bool IsCatalogueLevel(ResourceLibraryData library, string scene) =>
+        library.itemList.Any(item => item.Type.TypeID == ProgressTracker.LevelType && item.ItemName == scene);
 
     private static ResourceLibraryData ReadCatalogue(World world) => ParseCatalogue(ReadContent(world, "catalogue.json"), "content/catalogue.json");
 

@@ -29,6 +29,7 @@ public sealed class AdNetwork : IDisposable
     private readonly List<BannerView> banners = [];
     private readonly SdkHost host;
     private readonly Random fills;
+    private readonly Random showFailures;
     private readonly Thread thread;
     private double now;
     private long order;
@@ -43,6 +44,7 @@ public sealed class AdNetwork : IDisposable
         this.host = host;
         Settings = host.Settings.Ads;
         fills = new Random(Settings.Seed);
+        showFailures = new Random(Settings.Seed + 1);
         thread = new Thread(Run) { IsBackground = true, Name = "Ads network" };
         thread.Start();
     }
@@ -231,7 +233,9 @@ public sealed class AdNetwork : IDisposable
             string? problem;
             lock (gate)
             {
-                problem = showing is not null ? "Another advert is on screen" : null;
+                problem = showing is not null ? "Another advert is on screen"
+                    : Settings.ShowFailureRate > 0 && showFailures.NextDouble() < Settings.ShowFailureRate ? "The advert could not be presented"
+                    : null;
                 if (problem is null)
                 {
                     showing = new AdPresentation(ad, ad.Format == AdFormat.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds);

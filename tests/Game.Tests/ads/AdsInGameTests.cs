@@ -78,6 +78,22 @@ public sealed class AdsInGameTests : IDisposable
     }
 
     [Fact]
+    public void TheMusicDucksAndSoundsWaitWhileAFullWindowAdvertCoversTheGame()
+    {
+        Open(new GameOptions());
+        RunTo(150);
+        Assert.Equal((Sounds.Music, 1f, false), (world.Audio.MusicTrack, world.Audio.MusicVolume, world.Audio.Held));
+
+        Controller.ShowRewardedAd(() => { });
+        RunTo(152);
+        Assert.Equal((AudioSystem.DuckedMusic, true), (world.Audio.MusicVolume, world.Audio.Held));
+
+        RunTo(152 + 600 + 5);
+        Assert.False(Overlay("Advert").ActiveSelf);
+        Assert.Equal((1f, false), (world.Audio.MusicVolume, world.Audio.Held));
+    }
+
+    [Fact]
     public void ClosingARewardedAdvertEarlyPaysNothing()
     {
         Open(new GameOptions());
@@ -85,10 +101,11 @@ public sealed class AdsInGameTests : IDisposable
         var paid = 0;
         Controller.ShowRewardedAd(() => paid++);
 
-        RunTo(700, "100 click AdClose\n");
+        // The close control comes up a second into the advert.
+        RunTo(700, "130 click AdClose\n");
 
         Assert.Equal(0, paid);
-        Assert.Contains((101L, "AdClose"), Traced("click"));
+        Assert.Contains((131L, "AdClose"), Traced("click"));
         Assert.Contains("closed Rewarded", Traced("ad").Select(a => a.Text));
         Assert.DoesNotContain("reward Rewarded", Traced("ad").Select(a => a.Text));
         Assert.Empty(Traced("adCallback"));

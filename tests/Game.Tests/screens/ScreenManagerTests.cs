@@ -126,6 +126,24 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void WhileTheLosePanelIsShownTheCharacterTakesNoSwipeAndAfterSaveMeItDoes()
+    {
+        var (run, _, _) = Started();
+        var start = run.Player.Transform.Position;
+        Raise(run, "isLost");
+
+        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
+        run.Frames(30);
+        Assert.Equal(("", false), (run.Flags, run.Player.isMove));
+        LevelRun.AssertNear(start, run.Player.Transform.Position);
+
+        UIManager.Instance.SaveMe();
+        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
+        run.UntilAtRest();
+        Assert.NotEqual(start, run.Player.Transform.Position);
+    }
+
+    [Fact]
     public void WithoutACharacterSaveMeOnlySwitchesThePanels()
     {
         var (run, manager, _) = Started();

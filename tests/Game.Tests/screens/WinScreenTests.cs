@@ -160,4 +160,28 @@ public sealed class WinScreenTests
         run.Frames(175);
         Assert.Equal("Level2", run.World.Scenes.Active.Name);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABalanceAtTheTopStaysThereWhicheverRewardIsTaken(bool advert)
+    {
+        var (run, win) = Won(20, 1);
+        run.Allowed.Add("ADS to Get Coin");
+        services.PlayerProfile.GetCurrency("Currency_01")!.amount = int.MaxValue - 1;
+
+        if (advert)
+        {
+            services.IsRewardedAdLoaded = true;
+            win.AdsGetCoin();
+            services.OnUserClaimed!();
+        }
+        else
+        {
+            win.NextLevel();
+        }
+
+        Assert.Equal(int.MaxValue, services.Coins);
+        Assert.Contains($"\"amount\":{int.MaxValue}", services.Saved[^1], StringComparison.Ordinal);
+    }
 }
