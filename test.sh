@@ -4,7 +4,7 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
-scripts/ensure-packages.sh xvfb xauth xdotool x11-utils libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 || {
+scripts/ensure-packages.sh xvfb xauth xdotool x11-utils libasound2 libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 || {
   echo "could not install the packages the tests need" >&2
   exit 1
 }

@@ -52,7 +52,7 @@ try
     DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
     using var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)));
     var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
-    var session = GameSession.Open(options, log);
+    using var session = GameSession.Open(options, log);
     var world = session.World;
     using var trace = options.TraceFile switch
     {

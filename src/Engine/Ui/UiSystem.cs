@@ -16,6 +16,9 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => this.world = world;
 
+    /// <summary>A button was clicked, after its own listeners ran (the game answers every click with a sound).</summary>
+    public event Action<UiButton>? Clicked;
+
     /// <summary>The active canvases, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -98,6 +101,12 @@ public sealed class UiSystem
         }
 
         var input = world.Input;
+        if (input.GetMouseButtonUp(0) && input.ReleasedBeforePress(0))
+        {
+            // The press that ended comes first, where it was let go; then the new one begins.
+            Release(ButtonAt(input.ReleasePosition(0)));
+        }
+
         var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
         var under = ButtonAt(point);
         SetHovered(under);
@@ -107,14 +116,20 @@ public sealed class UiSystem
             SetPressed(under);
         }
 
-        if (input.GetMouseButtonUp(0))
+        if (input.GetMouseButtonUp(0) && !input.ReleasedBeforePress(0))
         {
-            var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
-            SetPressed(null);
-            if (clicked is not null)
-            {
-                Raise(clicked);
-            }
+            Release(under);
+        }
+    }
+
+    /// <summary>The pointer let go over <paramref name="under"/>: a click when it was pressed there too.</summary>
+    private void Release(UiButton? under)
+    {
+        var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
+        SetPressed(null);
+        if (clicked is not null)
+        {
+            Raise(clicked);
         }
     }
 
@@ -129,6 +144,7 @@ public sealed class UiSystem
             world.Log.Exception(exception, $"click on {clicked}");
         }
 
+        Clicked?.Invoke(clicked);
         world.Report("click", clicked.Name);
     }
 

@@ -77,7 +77,9 @@ internal static class AdOverlayBuilder
         unit.Font = UiFont.Bold;
         var countdown = Ui.Label(scene, "Countdown", layer.Transform, "", 28, Badge, new Vector2(0, -230), new Vector2(520, 80));
 
-        var close = Ui.Button(scene, "AdClose", layer.Transform, "Close", new Vector2(0, -330), new Vector2(220, 80));
+        // In the top corner over the coin counter, clear of every control of the screens below.
+        var close = Ui.Button(scene, "AdClose", layer.Transform, "X", new Vector2(24, -24), new Vector2(72, 72));
+        close.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1));
         return (layer.GameObject, title, unit, countdown, close);
     }
 

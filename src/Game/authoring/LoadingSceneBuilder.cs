@@ -8,7 +8,8 @@ internal static class LoadingSceneBuilder
 {
     public const string SceneName = "Loading";
 
-    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads)
+    /// <param name="requested">The scene of a level asked for by name, opened instead of the current level.</param>
+    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads, string? requested = null)
     {
         ServicesBuilder.Build(scene, library, tenjinId, ads);
 
@@ -35,6 +36,8 @@ internal static class LoadingSceneBuilder
 
         Ui.Label(scene, "Version", canvas.Transform, GameVersion.Text, 18, Color.White.WithAlpha(0.8f), new Vector2(0, -430), new Vector2(300, 28));
 
-        canvas.AddComponent<Loading>().imgLoad = fillImage;
+        var loading = canvas.AddComponent<Loading>();
+        loading.imgLoad = fillImage;
+        loading.RequestedLevel = requested;
     }
 }

@@ -47,7 +47,7 @@ public sealed record GameOptions
     /// <summary>The analytics SDK finds its dependencies missing, as on a device without them.</summary>
     public bool AnalyticsUnavailable { get; init; }
 
-    /// <summary>Seconds after start before the analytics SDKs finish initialising.</summary>
+    /// <summary>Seconds of game time after start before the analytics SDKs finish initialising.</summary>
     public float? AnalyticsLate { get; init; }
 
     /// <summary>The share of ad loads the network fills; none keeps the data folder's ads-network.json or the default.</summary>
@@ -84,7 +84,7 @@ public sealed record GameOptions
           --analytics-unavailable
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS
-                              the analytics SDKs finish initialising only SECONDS after start
+                              the analytics SDKs finish initialising only SECONDS of game time after start
           --ads-fill SHARE    the share of ad loads that find an advert, 0 to 1 (default 1)
           --ads-latency SECONDS
                               how long each answer of the ads network takes (default 0.2)

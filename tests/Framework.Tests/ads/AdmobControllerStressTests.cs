@@ -3,7 +3,6 @@ using Brickslide.Sdk;
 namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>Many threads hand work and events to the controller while the main loop runs.</summary>
-[Collection(RegistryCollection.Name)]
 public sealed class AdmobControllerStressTests
 {
     private const int Senders = 4;
