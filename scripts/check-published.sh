@@ -68,6 +68,7 @@ as_installed scripts/publish.sh uninstall > /dev/null
 [ -z "$(find "$installed/.local" -type f -o -type l)" ] || fail "uninstall left $(find "$installed/.local" -type f -o -type l)"
 
 # The Windows and macOS builds cannot run here; they must publish whole.
+scripts/ensure-packages.sh unzip
 others=$(scripts/publish.sh win-x64 osx-arm64) || fail "the Windows and macOS builds did not publish"
 sizes=""
 for other in $(grep -E '\.(zip|tar\.gz)$' <<< "$others"); do
