@@ -17,6 +17,8 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
     /// <summary>The focus ring's width, in canvas units.</summary>
     private const float FocusWidth = 6;
+
+    private static readonly Color FocusRing = Color.FromHex("#2b2d42");
     private const float DisabledFade = 0.65f;
     private const float OutlineWidth = 3f;
     private const float ShadowDrop = 0.07f;
@@ -195,10 +197,10 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
             DrawOutline(image, area, RaylibSpace.Color(outline), OutlineWidth * canvasScale);
         }
 
-        // The control that keys and gamepads work is ringed in white.
+        // The control that keys and gamepads work is ringed dark, which reads on the pale panels and the bright controls alike.
         if (image == focusedImage)
         {
-            DrawOutline(image, area, RaylibSpace.Color(Color.White), FocusWidth * canvasScale);
+            DrawOutline(image, area, RaylibSpace.Color(FocusRing), FocusWidth * canvasScale);
         }
     }
 
