@@ -134,7 +134,7 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var store = World.Preferences.FilePath!;
-        var kept = File.Exists(store) ? KeepAside(File.ReadAllText(store)) : "nowhere (it was missing)";
+        var kept = KeepAside(File.ReadAllText(store));
         World.Preferences.RefuseAsBackup();
         Log.Warning($"The preference store {store} holds no saved profile but its backup does; kept the store in {kept} and went back to the previous save.");
         return recovered;

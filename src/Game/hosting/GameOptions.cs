@@ -80,7 +80,9 @@ public sealed record GameOptions
                               in ~/.local/state/brickslide; elsewhere Brickslide in the
                               per-user application data folder)
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
-          --level-file PATH   open a level file directly
+                              as the current level: its win completes it
+          --level-file PATH   open a level file directly, outside the sequence: its win pays
+                              but does not move the profile on
           --analytics-unavailable
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS

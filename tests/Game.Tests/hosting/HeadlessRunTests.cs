@@ -141,7 +141,8 @@ public sealed class HeadlessRunTests : IDisposable
         var solution = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", "Level2.txt")).Solution;
 
         var options = new GameOptions { Headless = true, Level = "Level2", DataDirectory = dataDirectory };
-        var world = GameSession.Open(options, new Log()).World;
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
         {
