@@ -3,7 +3,7 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe pad, brick and shop.</summary>
+/// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe trail, brick and shop.</summary>
 internal static class Pictures
 {
     private static readonly Color Gold = Color.FromHex("#ffc53d");
@@ -45,15 +45,19 @@ internal static class Pictures
         Part(UiShape.RoundedRectangle, 0.55f, 0.27f, 0.58f, 0.42f, Color.White, roundness: 0.35f),
     ]));
 
-    /// <summary>The pad under the hand: a disc with an arrow to each side.</summary>
-    public static readonly Picture SwipePad = new("SwipePad",
+    /// <summary>
+    /// The path the finger draws, under the hand: a fading streak with a dotted trail, the same
+    /// either way up, so that it lies along each of the hand's strokes as it turns a quarter.
+    /// </summary>
+    public static readonly Picture SwipeTrail = new("SwipeTrail",
     [
-        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Ui.Ink.WithAlpha(0.28f)),
-        Part(UiShape.Circle, 0.5f, 0.5f, 0.2f, 0.2f, Color.White.WithAlpha(0.9f)),
-        Part(UiShape.Triangle, 0.5f, 0.84f, 0.22f, 0.16f, Color.White),
-        Part(UiShape.Triangle, 0.5f, 0.16f, 0.22f, 0.16f, Color.White, 180),
-        Part(UiShape.Triangle, 0.16f, 0.5f, 0.22f, 0.16f, Color.White, 90),
-        Part(UiShape.Triangle, 0.84f, 0.5f, 0.22f, 0.16f, Color.White, 270),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.2f, 0.96f, Ui.Ink.WithAlpha(0.35f), roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.12f, 0.88f, Color.White.WithAlpha(0.55f), roundness: 0.5f),
+        Part(UiShape.Circle, 0.5f, 0.2f, 0.09f, 0.09f, Color.White),
+        Part(UiShape.Circle, 0.5f, 0.35f, 0.07f, 0.07f, Color.White.WithAlpha(0.85f)),
+        Part(UiShape.Circle, 0.5f, 0.5f, 0.06f, 0.06f, Color.White.WithAlpha(0.7f)),
+        Part(UiShape.Circle, 0.5f, 0.65f, 0.07f, 0.07f, Color.White.WithAlpha(0.85f)),
+        Part(UiShape.Circle, 0.5f, 0.8f, 0.09f, 0.09f, Color.White),
     ]);
 
     public static readonly Picture Brick = new("Brick",

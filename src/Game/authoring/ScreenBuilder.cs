@@ -49,20 +49,21 @@ internal static class ScreenBuilder
     {
         var home = Ui.Element(scene, "IsHome", parent).Fill().GameObject;
 
-        var tutorial = Ui.Element(scene, "Tutorial", home.Transform).Pin(new Vector2(0.5f, 0));
-        tutorial.Pivot = new Vector2(0.5f, 0.5f);
-        tutorial.AnchoredPosition = new Vector2(0, 300);
+        // Above the middle of the screen: the maze view keeps the character in its lower half.
+        var tutorial = Ui.Element(scene, "Tutorial", home.Transform).Pin(new Vector2(0.5f, 0.5f));
+        tutorial.AnchoredPosition = new Vector2(0, 190);
         tutorial.SizeDelta = new Vector2(220, 220);
         var swipe = tutorial.GameObject.AddComponent<SwipetoMove>();
-        swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipePad, Vector2.Zero, new Vector2(200, 200)).GetComponent<RectTransform>()!;
+        swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipeTrail, Vector2.Zero, new Vector2(200, 200)).GetComponent<RectTransform>()!;
 
         // Turned and moved about its fingertip.
         var hand = Ui.Picture(scene, "Hand", tutorial.Transform, Pictures.Hand, Vector2.Zero, new Vector2(82, 104)).GetComponent<RectTransform>()!;
         hand.Pivot = new Vector2(0.44f, 0.98f);
         swipe.Hand = hand;
-        var hint = Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, 160), new Vector2(460, 60));
+        var hint = Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, 40), new Vector2(460, 60));
         hint.Shadow = Ui.Ink;
-        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0)).Pivot = new Vector2(0.5f, 0.5f);
+        hint.Font = UiFont.Bold;
+        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f));
 
         var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Ui.Orange));
         settings.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).AnchoredPosition = new Vector2(-20, -20);
@@ -79,7 +80,8 @@ internal static class ScreenBuilder
         var hud = play.AddComponent<IsPlay>();
 
         var counter = Pill(scene, "BrickCounter", play.Transform, new Vector2(1, 1), new Vector2(-20, -20));
-        Ui.Picture(scene, "Icon", counter.Transform, Pictures.Brick, new Vector2(-42, 0), new Vector2(50, 40));
+        var icon = Ui.Picture(scene, "Icon", counter.Transform, Pictures.Brick, new Vector2(-42, 0), new Vector2(50, 44));
+        counter.GameObject.AddComponent<BrickCounterIcon>().icon = icon;
         hud.textCountBrick = Ui.Label(scene, "Count", counter.Transform, "0", 40, Color.White, new Vector2(22, 0), new Vector2(80, 56));
 
         // Pop-ups measure themselves in screen pixels, so they live in a canvas of their own.
@@ -93,7 +95,7 @@ internal static class ScreenBuilder
         hud.textUpmManager = holder.GameObject;
         hud.textUP.amounttoPool = 5;
 
-        var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Color.FromHex("#ffd166"), new Vector2(0, 230), new Vector2(480, 80));
+        var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Color.FromHex("#ffd166"), new Vector2(0, 330), new Vector2(480, 80));
         clear.Shadow = Ui.Ink;
         hud.textClear = clear.GameObject;
         hud.textClear.SetActive(false);
@@ -107,7 +109,10 @@ internal static class ScreenBuilder
         var group = Ui.Element(scene, "Level", parent).Pin(new Vector2(0.5f, 1));
         group.AnchoredPosition = new Vector2(0, -22);
         group.SizeDelta = new Vector2(200, 60);
-        var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 40, Color.White, Vector2.Zero, new Vector2(200, 60));
+        // On a dark strip like the counters beside it, so that it reads over the pale sky.
+        Ui.Image(scene, "Strip", group.Transform, Vector2.Zero, new Vector2(190, 56), Shade, 0.5f);
+        var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 36, Color.White, Vector2.Zero, new Vector2(200, 60));
+        text.Font = UiFont.Bold;
         text.Shadow = Ui.Ink;
         return (group.GameObject, text);
     }

@@ -48,7 +48,7 @@ internal static class ShopTemplates
         ui.ButtonChoose = face.GameObject.AddComponent<UiButton>();
         Ui.Image(scene, "IconBack", item.Transform, new Vector2(0, 24), new Vector2(138, 138), Color.FromHex("#eef1fb"), 0.16f);
         ui.ImageItem = Ui.Image(scene, "Icon", item.Transform, new Vector2(0, 24), new Vector2(126, 126), Color.White, 0);
-        Ui.Label(scene, "Owned", item.Transform, "OWNED", 22, Ui.Ink.WithAlpha(0.55f), new Vector2(0, -80), new Vector2(130, 34));
+        Ui.Label(scene, "Owned", item.Transform, "OWNED", 24, Ui.Ink, new Vector2(0, -80), new Vector2(130, 34)).Font = UiFont.Bold;
 
         // Chosen: a green frame, a tick in the corner and a badge where the price would be.
         var chosen = Ui.Element(scene, "Choose", item.Transform).Fill();

@@ -12,6 +12,9 @@ internal static class Ui
     /// <summary>The orange of buttons and bars.</summary>
     public static readonly Color Orange = Color.FromHex("#f4a259");
 
+    /// <summary>The deeper orange under a button's white label, dark enough for it to read.</summary>
+    public static readonly Color ButtonOrange = Color.FromHex("#dd6b2b");
+
     /// <summary>The cream of cards.</summary>
     public static readonly Color Cream = Color.FromHex("#fffaf0");
 
@@ -63,7 +66,7 @@ internal static class Ui
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         var image = rect.GameObject.AddComponent<UiImage>();
-        image.Color = Orange;
+        image.Color = ButtonOrange;
         image.Roundness = 0.5f;
         var button = rect.GameObject.AddComponent<UiButton>();
 
@@ -71,7 +74,7 @@ internal static class Ui
         text.Text = label;
         text.FontSize = size.Y * 0.42f;
         text.Color = Color.White;
-        text.Shadow = Color.FromHex("#c26d2c");
+        text.Shadow = Color.FromHex("#8f3f12");
         return button;
     }
 
