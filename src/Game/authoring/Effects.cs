@@ -27,7 +27,7 @@ internal static class Effects
         return puff;
     }
 
-    /// <summary>A burst of coloured sparks that rise and fall.</summary>
+    /// <summary>A burst of flat pieces in two colours that fly up, tumble and fall, fading only at the end.</summary>
     public static ParticleEffect Firework(Scene scene, Transform parent, string name, Vector3 position, Color from, Color to)
     {
         var obj = Shapes.Empty(scene, parent, name, position);
@@ -40,13 +40,27 @@ internal static class Effects
         effect.VelocitySpread = 3f;
         effect.Gravity = 5f;
         effect.Drag = 0.6f;
-        effect.StartSize = 0.16f;
-        effect.EndSize = 0.04f;
-        effect.StartColor = from;
-        effect.EndColor = to.WithAlpha(0);
+        effect.StartSize = 0.2f;
+        effect.EndSize = 0.14f;
+        effect.EndColor = Color.White.WithAlpha(0.3f);
+        effect.PieceColors = [from, to];
+        effect.Mesh = PrimitiveMesh.Cube;
+        effect.Shape = new Vector3(1, 0.08f, 0.6f);
+        effect.Spin = 600;
         effect.MaxParticles = 48;
         return effect;
     }
+
+    /// <summary>Saturated, so that the pieces stand out against the pale sky and the teal maze.</summary>
+    private static readonly Color[] ConfettiColors =
+    [
+        Color.FromHex("#ff006e"),
+        Color.FromHex("#fb5607"),
+        Color.FromHex("#ffbe0b"),
+        Color.FromHex("#3a86ff"),
+        Color.FromHex("#8338ec"),
+        Color.FromHex("#06d6a0"),
+    ];
 
     /// <summary>Confetti that keeps falling for a moment after the gate is passed.</summary>
     public static GameObject Confetti(Scene scene, Transform parent, Vector3 position)
@@ -62,11 +76,14 @@ internal static class Effects
         effect.VelocitySpread = 1.6f;
         effect.Gravity = 2.5f;
         effect.StartRadius = 0.5f;
-        effect.StartSize = 0.1f;
-        effect.EndSize = 0.08f;
-        effect.StartColor = Color.FromHex("#ff5d8f");
-        effect.EndColor = Color.FromHex("#5dd9ff").WithAlpha(0.2f);
+        effect.StartSize = 0.2f;
+        effect.EndSize = 0.18f;
+        effect.EndColor = Color.White.WithAlpha(0.6f);
+        effect.PieceColors = ConfettiColors;
         effect.Mesh = PrimitiveMesh.Cube;
+        effect.Shape = new Vector3(1, 0.08f, 0.6f);
+        effect.Spin = 540;
+        effect.Drag = 1.2f;
         effect.MaxParticles = 64;
         obj.SetActive(false);
         return obj;
