@@ -56,6 +56,7 @@ internal static class ShopBuilder
         var cardImage = card.GameObject.AddComponent<UiImage>();
         cardImage.Color = Ui.Cream;
         cardImage.Roundness = 0.08f;
+        card.GameObject.AddComponent<UiMask>();
         var holder = Ui.Element(scene, "ListHolder", card.Transform).Pin(new Vector2(0.5f, 1));
         holder.SizeDelta = Vector2.Zero;
         holder.AnchoredPosition = new Vector2(0, -22);
