@@ -21,8 +21,8 @@ internal static class Effects
         effect.StartRadius = 0.12f;
         effect.StartSize = 0.22f;
         effect.EndSize = 0.06f;
-        effect.StartColor = Color.FromHex("#fffdf5").WithAlpha(0.9f);
-        effect.EndColor = Color.FromHex("#e9dcc3").WithAlpha(0);
+        effect.StartColor = Palette.Dust.WithAlpha(0.9f);
+        effect.EndColor = Palette.DustEnd.WithAlpha(0);
         effect.MaxParticles = 8;
         return puff;
     }
@@ -51,17 +51,6 @@ internal static class Effects
         return effect;
     }
 
-    /// <summary>Saturated, so that the pieces stand out against the pale sky and the teal maze.</summary>
-    private static readonly Color[] ConfettiColors =
-    [
-        Color.FromHex("#ff006e"),
-        Color.FromHex("#fb5607"),
-        Color.FromHex("#ffbe0b"),
-        Color.FromHex("#3a86ff"),
-        Color.FromHex("#8338ec"),
-        Color.FromHex("#06d6a0"),
-    ];
-
     /// <summary>Confetti that keeps falling for a moment after the gate is passed.</summary>
     public static GameObject Confetti(Scene scene, Transform parent, Vector3 position)
     {
@@ -79,7 +68,7 @@ internal static class Effects
         effect.StartSize = 0.2f;
         effect.EndSize = 0.18f;
         effect.EndColor = Color.White.WithAlpha(0.6f);
-        effect.PieceColors = ConfettiColors;
+        effect.PieceColors = Palette.Confetti;
         effect.Mesh = PrimitiveMesh.Cube;
         effect.Shape = new Vector3(1, 0.08f, 0.6f);
         effect.Spin = 540;
@@ -105,8 +94,8 @@ internal static class Effects
         effect.StartRadius = 0.15f;
         effect.StartSize = 0.13f;
         effect.EndSize = 0.11f;
-        effect.StartColor = Color.FromHex("#ffd60a");
-        effect.EndColor = Color.FromHex("#f4a259").WithAlpha(0.3f);
+        effect.StartColor = Palette.Sun;
+        effect.EndColor = Palette.Orange.WithAlpha(0.3f);
         effect.Mesh = PrimitiveMesh.Cylinder;
         effect.MaxParticles = 64;
         return effect;

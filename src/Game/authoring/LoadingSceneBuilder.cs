@@ -13,22 +13,22 @@ internal static class LoadingSceneBuilder
         ServicesBuilder.Build(scene, library, tenjinId, ads);
 
         var camera = scene.Create("Main Camera").AddComponent<Camera>();
-        camera.Background = Color.FromHex("#9fd8f0");
+        camera.Background = Palette.Sky;
 
         var canvas = Ui.Canvas(scene, "Canvas");
 
-        Ui.Label(scene, "Title", canvas.Transform, "Brickslide", 84, Color.White, new Vector2(0, 160), new Vector2(500, 120)).Shadow = Color.FromHex("#3d7ea6");
+        Ui.Label(scene, "Title", canvas.Transform, "Brickslide", 84, Color.White, new Vector2(0, 160), new Vector2(500, 120)).Shadow = Palette.SkyDeep;
 
         var track = Ui.Element(scene, "Bar", canvas.Transform);
         track.AnchoredPosition = new Vector2(0, -220);
         track.SizeDelta = new Vector2(380, 36);
         var trackImage = track.GameObject.AddComponent<UiImage>();
-        trackImage.Color = Color.FromHex("#ffffff").WithAlpha(0.55f);
+        trackImage.Color = Color.White.WithAlpha(0.55f);
         trackImage.Roundness = 0.5f;
 
         var fill = Ui.Element(scene, "Fill", track.Transform).Fill();
         var fillImage = fill.GameObject.AddComponent<UiImage>();
-        fillImage.Color = Ui.Orange;
+        fillImage.Color = Palette.Orange;
         fillImage.Roundness = 0.5f;
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0;

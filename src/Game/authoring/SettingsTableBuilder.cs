@@ -16,7 +16,7 @@ internal static class SettingsTableBuilder
         settings.TurnOff = Pictures.SwitchOff;
         table.GameObject.AddComponent<CloseOnEscape>().Controller = buttons;
 
-        Ui.Label(scene, "Title", card.Transform, "SETTINGS", 50, Ui.Ink, new Vector2(0, 200), new Vector2(380, 70));
+        Ui.Label(scene, "Title", card.Transform, "SETTINGS", 50, Palette.Ink, new Vector2(0, 200), new Vector2(380, 70));
         var sound = SwitchRow(scene, card.Transform, "Sound", 60);
         settings.ImgSound = sound.GetComponent<UiImage>()!;
         sound.OnClick.AddListener(settings.TurnSound);
@@ -38,7 +38,7 @@ internal static class SettingsTableBuilder
     /// <summary>A label on the left and its switch, a control showing its state's picture, on the right.</summary>
     private static UiButton SwitchRow(Scene scene, Transform card, string name, float y)
     {
-        var label = Ui.Label(scene, name, card, name, 36, Ui.Ink, new Vector2(-70, y), new Vector2(200, 60));
+        var label = Ui.Label(scene, name, card, name, 36, Palette.Ink, new Vector2(-70, y), new Vector2(200, 60));
         label.Alignment = TextAlignment.Left;
         var image = Ui.Picture(scene, "Button" + name, card, Pictures.SwitchOn, new Vector2(110, y), new Vector2(112, 58));
         image.RaycastTarget = true;

@@ -49,7 +49,7 @@ public sealed class GaugeLight : Behaviour
         lit = under;
         if (lit >= 0)
         {
-            tiles[lit].Tile.Outline = Ui.Ink;
+            tiles[lit].Tile.Outline = Palette.Ink;
             tiles[lit].Tile.Transform.LocalScale = Lifted;
         }
     }
