@@ -29,7 +29,7 @@ internal static class CameraRigBuilder
         // Far enough back that the maze fits the portrait picture across, seeing well ahead up the maze.
         var distance = MathF.Max(13f, Across(level.Width));
         Camera(scene, swipe.Transform, "CameraMaze", MazePitch, distance, ahead: 2.5f, priority: 0);
-        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 48f, distance * 0.7f, ahead: 1.5f, priority: 1);
+        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 60f, distance * 0.75f, ahead: 3.5f, priority: 1);
         var endCamera = Camera(scene, end.Transform, "CameraEnd", EndPitch, 7.5f, ahead: 1f, priority: 2, yaw: EndYaw);
         slideCamera.SetActive(false);
         endCamera.SetActive(false);
