@@ -42,6 +42,7 @@ internal sealed unsafe class InputReader
     private readonly bool[] keyJustPressed = new bool[Keys.Length];
     private readonly bool[] keyDown = new bool[Keys.Length];
     private readonly bool[] keyHeld = new bool[Keys.Length];
+    private readonly GamepadReader gamepad = new();
     private readonly List<Touch> touches = [];
     private readonly List<Touch> polled = [];
     private Vector2 pointer;
@@ -103,6 +104,13 @@ internal sealed unsafe class InputReader
             {
                 keyJustPressed[i] |= (int)Keys[i].From == code;
             }
+        }
+
+        gamepad.Poll();
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            keyJustPressed[i] |= gamepad.Pressed(Keys[i].To);
+            keyDown[i] |= gamepad.Down(Keys[i].To);
         }
 
         for (var i = 0; i < Keys.Length; i++)

@@ -12,6 +12,12 @@ internal sealed class GameProcess : IDisposable
     private readonly ManualResetEventSlim ready = new();
 
     public GameProcess(string? display, params string[] arguments)
+        : this(display, new Dictionary<string, string>(), arguments)
+    {
+    }
+
+    /// <param name="environment">Variables set for the game's process alone (an audio setup, say).</param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         DataDirectory = Directory.CreateTempSubdirectory("brickslide-window").FullName;
         var start = new ProcessStartInfo("dotnet")
@@ -34,6 +40,11 @@ internal sealed class GameProcess : IDisposable
         else
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         process = new Process { StartInfo = start };

@@ -42,6 +42,9 @@ internal sealed class GameWindow
 
     public void Key(string name) => Xdotool($"windowfocus --sync {Id} key {name}");
 
+    /// <summary>What the window manager is told about the window's icon: its sizes, as xprop lists them.</summary>
+    public string IconProperty() => display.Run("xprop", $"-id {Id} _NET_WM_ICON").Output.Split('\n')[0];
+
     public PngImage Screenshot()
     {
         // Screenshots are named by the second; keep two of them apart.

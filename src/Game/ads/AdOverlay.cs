@@ -9,8 +9,7 @@ namespace Brickslide;
 /// <summary>
 /// What the ads network puts on screen, drawn by the game over everything else: the full-window
 /// test advert with its countdown and close control, the banner at its anchor, and the mediation
-/// test suite. It also moves the network's clock on once a frame, in time the time scale does not
-/// stop, and holds the game still (time scale 0) while a full-window advert is up.
+/// test suite. It also holds the game still (time scale 0) while a full-window advert is up.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -39,7 +38,7 @@ public sealed class AdOverlay : Behaviour
 
     protected override void Awake()
     {
-        network = SdkHost.Ads;
+        network = SdkHost.Current.Ads;
         World.DontDestroyOnLoad(GameObject);
         advert.SetActive(false);
         banner.GameObject.SetActive(false);
@@ -54,7 +53,6 @@ public sealed class AdOverlay : Behaviour
 
     protected override void Update()
     {
-        network.Advance(Time.UnscaledDeltaTime);
         ShowAdvert(network.Showing);
         PlaceBanner(network.VisibleBanner);
         ShowTestSuite(network.TestSuiteOpen);

@@ -84,6 +84,9 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         var player = AddPlayer(scene, level.Start);
         scene.Create("AnimatorController").AddComponent<AnimatorController>().Player = player.GetComponent<Animator>()!;
         CameraRigBuilder.Build(scene, level, player);
+        var cues = scene.Create("SoundCues");
+        cues.AddComponent<SoundCues>();
+        cues.AddComponent<CameraShake>();
         AddLight(scene);
         ScreenBuilder.Build(scene, editor, CelebrationPoint(level));
         scene.Create("Admob").AddComponent<Admob>();

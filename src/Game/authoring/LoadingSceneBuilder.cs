@@ -8,7 +8,8 @@ internal static class LoadingSceneBuilder
 {
     public const string SceneName = "Loading";
 
-    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads)
+    /// <param name="requested">The scene of a level asked for by name, opened instead of the current level.</param>
+    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads, string? requested = null)
     {
         ServicesBuilder.Build(scene, library, tenjinId, ads);
 
@@ -33,7 +34,11 @@ internal static class LoadingSceneBuilder
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0;
 
-        canvas.AddComponent<Loading>().imgLoad = fillImage;
+        Ui.Label(scene, "Version", canvas.Transform, GameVersion.Text, 18, Color.White.WithAlpha(0.8f), new Vector2(0, -430), new Vector2(300, 28));
+
+        var loading = canvas.AddComponent<Loading>();
+        loading.imgLoad = fillImage;
+        loading.RequestedLevel = requested;
     }
 
     /// <summary>The character riding a stack of bricks on a block, as in the game, over the name in the game's colours.</summary>

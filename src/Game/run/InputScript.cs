@@ -124,6 +124,8 @@ public sealed class InputScript : Behaviour
             player.moveup = true;
         }
 
+        World.Audio.Play(Sounds.Swipe);
+
         // The press is used up: the rest of the same drag makes no further swipe.
         Reset();
     }

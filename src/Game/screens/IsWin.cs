@@ -13,8 +13,12 @@ namespace Brickslide;
 /// </summary>
 public sealed class IsWin : Behaviour
 {
-    /// <summary>The finish multiplier: one value for the whole process, 0 at start, never reset.</summary>
-    public static float ScaleScore;
+    /// <summary>The finish multiplier: one value for the whole game (its world), set to 1 as each level starts.</summary>
+    public static float ScaleScore
+    {
+        get => World.Current?.Ambient<FinishMultiplier>().Value ?? 0;
+        set => (World.Current ?? throw new InvalidOperationException("The finish multiplier belongs to a running world.")).Ambient<FinishMultiplier>().Value = value;
+    }
 
     public IPlayerProgression? PlayerProgression;
     public IRuntimeDataManager? DataManager;
@@ -41,7 +45,7 @@ public sealed class IsWin : Behaviour
     public UiText textClaimed = null!;
 
     /// <summary>The amount <see cref="textClaim"/> shows; none yet.</summary>
-    private int? claimShown;
+    private long? claimShown;
 
     public void NextLevel()
     {
@@ -50,7 +54,7 @@ public sealed class IsWin : Behaviour
             return;
         }
 
-        balance.amount += CointoGet;
+        balance.Add(CointoGet);
         PlayerProgression!.Save();
         Paid(CointoGet);
     }
@@ -101,7 +105,7 @@ public sealed class IsWin : Behaviour
         ScaleCoin = editor.ScaleCoin[entry];
 
         // The arrow steps every frame; the text is only rewritten when the amount changes.
-        var claim = ScaleCoin * CointoGet;
+        var claim = (long)ScaleCoin * CointoGet;
         if (claim != claimShown)
         {
             claimShown = claim;
@@ -116,7 +120,11 @@ public sealed class IsWin : Behaviour
         adController = ThirdParties.Get<IAdmobController>();
         if (PlayerProgression?.PlayerProfile is { } profile)
         {
-            profile.PlayerProgress.CompleteCurrentLevel();
+            if (!OutsideSequence)
+            {
+                profile.PlayerProgress.CompleteCurrentLevel();
+            }
+
             PlayerProgression.Save();
         }
         else
@@ -174,7 +182,7 @@ public sealed class IsWin : Behaviour
             return;
         }
 
-        balance.amount += CointoGet * ScaleCoin;
+        balance.Add((long)CointoGet * ScaleCoin);
         PlayerProgression!.Save();
         Paid(CointoGet * ScaleCoin);
         StopRoutine(anirandom);
@@ -206,7 +214,26 @@ public sealed class IsWin : Behaviour
         }
     }
 
-    private void LoadCurrentLevel() => CurrentLevel.Load(World, PlayerProgression, DataManager);
+    /// <summary>A level file is played outside the sequence: its win moves nothing on, and the same level opens again.</summary>
+    private static bool OutsideSequence => SceneInstance<LevelFilePlay>.Find() is not null;
+
+    private void LoadCurrentLevel()
+    {
+        if (OutsideSequence)
+        {
+            World.Scenes.LoadScene(World.Scenes.Active.Name);
+        }
+        else
+        {
+            CurrentLevel.Load(World, PlayerProgression, DataManager);
+        }
+    }
 
     private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId);
+
+    /// <summary>Where one world keeps its finish multiplier.</summary>
+    private sealed class FinishMultiplier
+    {
+        public float Value { get; set; }
+    }
 }

@@ -86,8 +86,7 @@ public sealed class ButtonShop : Behaviour
             return;
         }
 
-        // A balance at the top of its range stays there rather than wrapping round to a debt.
-        balance.amount = (int)Math.Clamp((long)balance.amount + amountCoinAds, int.MinValue, int.MaxValue);
+        balance.Add(amountCoinAds);
 
         // The advert pays even if the level it was started in has gone meanwhile.
         SceneInstance<EventScript>.Find()?.updateCoin.Invoke();

@@ -29,11 +29,7 @@ public sealed class UiLayoutTests
     [Fact]
     public void ClicksReachTheTopMostControlInTheFrameOfATurnedParent()
     {
-        var world = new TestWorld();
-        var scene = world.Open();
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<RectTransform>().Fill();
-        canvas.AddComponent<Canvas>();
+        var (world, scene, canvas) = CanvasScene();
 
         // A tall thin bar turned a quarter lies across the middle of the screen.
         var bar = scene.Create("Bar", canvas.Transform).AddComponent<RectTransform>();
@@ -66,6 +62,36 @@ public sealed class UiLayoutTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AClickByNameReachesOnlyAControlNothingCovers()
+    {
+        var (world, scene, canvas) = CanvasScene();
+        var control = scene.Create("ButtonNext", canvas.Transform).AddComponent<RectTransform>();
+        control.SizeDelta = new Vector2(200, 80);
+        control.GameObject.AddComponent<UiImage>();
+        var clicks = 0;
+        control.GameObject.AddComponent<UiButton>().OnClick.AddListener(() => clicks++);
+        var cover = scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
+        cover.GameObject.AddComponent<UiImage>();
+
+        Assert.False(world.World.Ui.Click("ButtonNext"));
+        cover.GameObject.SetActive(false);
+        Assert.False(world.World.Ui.Click("ButtonBack"));
+        Assert.True(world.World.Ui.Click("ButtonNext"));
+        Assert.Equal(1, clicks);
+    }
+
+    /// <summary>A running scene with one canvas that fills the screen.</summary>
+    private static (TestWorld World, Scene Scene, GameObject Canvas) CanvasScene()
+    {
+        var world = new TestWorld();
+        var scene = world.Open();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<RectTransform>().Fill();
+        canvas.AddComponent<Canvas>();
+        return (world, scene, canvas);
+    }
+
     [Theory]
     // where the pointer is, from the middle of the screen, and whether the tile under the mask gets it
     [InlineData(0, 0, true)]
@@ -75,11 +101,7 @@ public sealed class UiLayoutTests
     [InlineData(0, -190, false)]
     public void AMaskedPanelsChildrenTakeThePointerOnlyInsideThePanel(float x, float y, bool reached)
     {
-        var world = new TestWorld();
-        var scene = world.Open();
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<RectTransform>().Fill();
-        canvas.AddComponent<Canvas>();
+        var (world, scene, canvas) = CanvasScene();
 
         // A panel 200 tall in the middle; a tile 300 tall hangs from its top, half out of it.
         var panel = scene.Create("Panel", canvas.Transform).AddComponent<RectTransform>();

@@ -98,6 +98,57 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void TheSwitchesGovernSoundAndVibrationAtOnceAndTheNextLevelFindsThemAsLeft()
+    {
+        var (run, buttons, settings) = Opened();
+        buttons.OpenTable(settings);
+        run.Frame();
+        var switches = settings.GetComponent<TableSetting>()!;
+
+        switches.TurnSound();
+        switches.TurnVibration();
+        Assert.Equal((true, false), (run.World.Audio.Muted, run.World.Haptics.Enabled));
+        Assert.Equal("{\"sound\":false,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+
+        run.World.Scenes.LoadScene(LevelRun.SceneName);
+        run.Frame();
+        var next = run.All<TableSetting>().Single();
+        run.All<ButtonController>().Single().OpenTable(next.GameObject);
+        run.Frame();
+        Assert.Equal((false, false), (next.Sound, next.Vibration));
+        Assert.Equal((next.TurnOff, next.TurnOff), (next.ImgSound.Picture, next.ImgVibration.Picture));
+
+        next.TurnSound();
+        Assert.Equal((false, false), (run.World.Audio.Muted, run.World.Haptics.Enabled));
+        Assert.Equal(next.TurnOn, next.ImgSound.Picture);
+    }
+
+    [Fact]
+    public void UnreadableStoredSwitchesShowOnWithAWarningAndAreWrittenAfreshAtTheFirstFlip()
+    {
+        var (run, buttons, settings) = Opened();
+        var warnings = new List<string>();
+        run.World.Log.AddSink((level, message) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        });
+        run.World.Preferences.SetString(SwitchPreference.Key, "{\"sound\":");
+
+        buttons.OpenTable(settings);
+        run.Frame();
+        var switches = settings.GetComponent<TableSetting>()!;
+        Assert.Equal((true, true), (switches.Sound, switches.Vibration));
+        Assert.Contains(warnings, w => w.StartsWith("The stored settings could not be read", StringComparison.Ordinal));
+        Assert.Equal("{\"sound\":", run.World.Preferences.GetString(SwitchPreference.Key));
+
+        switches.TurnVibration();
+        Assert.Equal("{\"sound\":true,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+    }
+
+    [Fact]
     public void ResetOpensTheTestScene()
     {
         var (run, buttons, _) = Opened();
@@ -112,8 +163,11 @@ public sealed class SettingsTests
     [Fact]
     public void RestartLevelLoadsTheLevelSceneAgainWithTheRunAsItOpenedAndSavesNothing()
     {
-        using var services = new TestServices(coins: 40);
-        var (run, buttons, settings) = Opened();
+        var services = new TestServices(coins: 40);
+        var run = new LevelRun("#P...#", services: services.Register);
+        run.Frame();
+        var buttons = run.All<ButtonController>().Single();
+        var settings = run.All<TableSetting>().Single().GameObject;
         var start = run.Player.Transform.Position;
         run.Drag(new Vector2(150, 0));
         run.UntilAtRest();

@@ -4,16 +4,14 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The win panel: the level completed as it shows, the score and the arrow, and each way of taking the coins.</summary>
-public sealed class WinScreenTests : IDisposable
+public sealed class WinScreenTests
 {
     private readonly TestServices services = new(coins: 40);
 
-    public void Dispose() => services.Dispose();
-
     /// <summary>A won run with <paramref name="bricks"/> picked up, its win panel just shown.</summary>
-    private static (LevelRun Run, IsWin Win) Won(int bricks, float multiplier)
+    private (LevelRun Run, IsWin Win) Won(int bricks, float multiplier)
     {
-        var run = new LevelRun("#P.#");
+        var run = new LevelRun("#P.#", services: services.Register);
         run.World.Scenes.Register("Level2", _ => { });
         run.Frame();
         run.Events.isPlay.Invoke();
@@ -169,5 +167,29 @@ public sealed class WinScreenTests : IDisposable
         // No interstitial ready: the next level opens three seconds after the payout began.
         run.Frames(175);
         Assert.Equal("Level2", run.World.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABalanceAtTheTopStaysThereWhicheverRewardIsTaken(bool advert)
+    {
+        var (run, win) = Won(20, 1);
+        run.Allowed.Add("ADS to Get Coin");
+        services.PlayerProfile.GetCurrency("Currency_01")!.amount = int.MaxValue - 1;
+
+        if (advert)
+        {
+            services.IsRewardedAdLoaded = true;
+            win.AdsGetCoin();
+            services.OnUserClaimed!();
+        }
+        else
+        {
+            win.NextLevel();
+        }
+
+        Assert.Equal(int.MaxValue, services.Coins);
+        Assert.Contains($"\"amount\":{int.MaxValue}", services.Saved[^1], StringComparison.Ordinal);
     }
 }

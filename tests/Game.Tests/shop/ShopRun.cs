@@ -49,8 +49,6 @@ internal sealed class ShopRun
     {
         // Only the stand-in's adverts are used: the real catalogue and profile come with the level.
         Ads = new TestServices();
-        Tessel.ThirdParties.Unregister<IPlayerProgression>();
-        Tessel.ThirdParties.Unregister<IRuntimeDataManager>();
         var library = CatalogueFile.Parse(Catalogue, "shop-test.json");
         Run = new LevelRun("#P...#", scene =>
         {
@@ -60,7 +58,7 @@ internal sealed class ShopRun
             services.AddComponent<PlayerProgressionManager>();
             Button = LevelRun.AllIn<ButtonShop>(scene).Single();
             Button.editor = new Editor { SpeedMoving = 10, ScaleCoin = [2, 3, 5, 3], CoinAds = coinAds };
-        });
+        }, services: () => Tessel.ThirdParties.Register<Tessel.IAdmobController>(Ads));
         Run.World.Preferences.Written += (_, value) => Saves.Add(value);
 
         // The profile loads a tenth of a second after the services first run.
