@@ -31,6 +31,9 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private UiImage? hoveredImage;
     private UiImage? focusedImage;
 
+    /// <summary>The area the innermost mask being drawn leaves open, in logical pixels from the top-left; none outside masks.</summary>
+    private Rectangle? masked;
+
     public void Draw(World world, in Letterbox letterbox)
     {
         var canvases = world.Ui.Canvases;
@@ -42,6 +45,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         box = letterbox;
         logicalHeight = world.Screen.Height;
         pressedImage = hoveredImage = focusedImage = null;
+        masked = null;
         for (var i = 0; i < canvases.Count; i++)
         {
             FindButtonStates(canvases[i].GameObject);
@@ -130,10 +134,24 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
             DrawText(text, rect, canvas.Scale);
         }
 
+        var outer = masked;
+        var isMask = obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true };
+        if (isMask)
+        {
+            masked = Within(ToScreen(rect));
+            Unclip();
+        }
+
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             DrawTree(transform.GetChild(i).GameObject, rect, canvas, isCanvas: false);
+        }
+
+        if (isMask)
+        {
+            masked = outer;
+            Unclip();
         }
 
         if (turned)
@@ -349,6 +367,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     /// <summary>Only this rectangle (and still only inside the letterbox) takes paint until <see cref="Unclip"/>.</summary>
     private void Clip(Rectangle area)
     {
+        area = Within(area);
         var left = Math.Max(box.X, (int)MathF.Floor(box.X + (area.X * box.Scale)));
         var top = Math.Max(box.Y, (int)MathF.Floor(box.Y + (area.Y * box.Scale)));
         var right = Math.Min(box.X + box.Width, (int)MathF.Ceiling(box.X + ((area.X + area.Width) * box.Scale)));
@@ -356,7 +375,33 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));
     }
 
-    private void Unclip() => BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+    /// <summary>Back to the innermost mask's area, or to the whole letterbox.</summary>
+    private void Unclip()
+    {
+        if (masked is { } area)
+        {
+            Clip(area);
+        }
+        else
+        {
+            BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        }
+    }
+
+    /// <summary>The part of <paramref name="area"/> inside the innermost mask.</summary>
+    private Rectangle Within(Rectangle area)
+    {
+        if (masked is not { } mask)
+        {
+            return area;
+        }
+
+        var left = MathF.Max(area.X, mask.X);
+        var top = MathF.Max(area.Y, mask.Y);
+        var right = MathF.Min(area.X + area.Width, mask.X + mask.Width);
+        var bottom = MathF.Min(area.Y + area.Height, mask.Y + mask.Height);
+        return new Rectangle(left, top, MathF.Max(right - left, 0), MathF.Max(bottom - top, 0));
+    }
 
     /// <summary>From the engine's lower-left origin to raylib's top-left one, still in logical pixels.</summary>
     private Rectangle ToScreen(PixelRect rect) => new(rect.X, logicalHeight - rect.YMax, rect.Width, rect.Height);

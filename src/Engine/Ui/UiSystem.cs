@@ -213,6 +213,11 @@ public sealed class UiSystem
             }
         }
 
+        if (obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true } && !rect.Contains(point.X, point.Y))
+        {
+            return;
+        }
+
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {

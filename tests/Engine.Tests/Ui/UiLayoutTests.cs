@@ -135,4 +135,28 @@ public sealed class UiLayoutTests
         canvas.AddComponent<Canvas>();
         return (world, scene, canvas);
     }
+
+    [Theory]
+    // where the pointer is, from the middle of the screen, and whether the tile under the mask gets it
+    [InlineData(0, 0, true)]
+    [InlineData(0, 90, true)]
+    [InlineData(0, -90, true)]
+    [InlineData(0, -120, false)]
+    [InlineData(0, -190, false)]
+    public void AMaskedPanelsChildrenTakeThePointerOnlyInsideThePanel(float x, float y, bool reached)
+    {
+        var (world, scene, canvas) = CanvasScene();
+
+        // A panel 200 tall in the middle; a tile 300 tall hangs from its top, half out of it.
+        var panel = scene.Create("Panel", canvas.Transform).AddComponent<RectTransform>();
+        panel.SizeDelta = new Vector2(300, 200);
+        panel.GameObject.AddComponent<UiMask>();
+        var tile = scene.Create("Tile", panel.Transform).AddComponent<RectTransform>();
+        tile.SizeDelta = new Vector2(200, 300);
+        tile.AnchoredPosition = new Vector2(0, -50);
+        var button = tile.GameObject.AddComponent<UiButton>();
+        tile.GameObject.AddComponent<UiImage>();
+
+        Assert.Equal(reached ? button : null, world.World.Ui.ButtonAt(new Vector2(270 + x, 480 + y)));
+    }
 }
