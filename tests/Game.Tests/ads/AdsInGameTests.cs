@@ -123,7 +123,7 @@ public sealed class AdsInGameTests : IDisposable
         Assert.False(close.ActiveSelf);
 
         // Half a second in: no close control to click, and a tap on the shop button under the advert reaches nothing.
-        RunTo(shownAt + 30, $"{shownAt + 25} click AdClose\n{shownAt + 27} down 270 122\n{shownAt + 28} up 270 122\n");
+        RunTo(shownAt + 30, $"{shownAt + 25} click AdClose\n{shownAt + 27} down 66 66\n{shownAt + 28} up 66 66\n");
         Assert.True(Overlay("Advert").ActiveSelf);
         Assert.Empty(Traced("click"));
         Assert.Contains(Lines, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString()!.Contains("AdClose", StringComparison.Ordinal));
