@@ -14,6 +14,11 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 {
     private const float PressedShade = 0.82f;
     private const float HoverLight = 0.12f;
+
+    /// <summary>The focus ring's width, in canvas units.</summary>
+    private const float FocusWidth = 6;
+
+    private static readonly Color FocusRing = Color.FromHex("#2b2d42");
     private const float DisabledFade = 0.65f;
     private const float OutlineWidth = 3f;
     private const float ShadowDrop = 0.07f;
@@ -24,6 +29,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private float logicalHeight;
     private UiImage? pressedImage;
     private UiImage? hoveredImage;
+    private UiImage? focusedImage;
 
     /// <summary>The area the innermost mask being drawn leaves open, in logical pixels from the top-left; none outside masks.</summary>
     private Rectangle? masked;
@@ -38,7 +44,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
         box = letterbox;
         logicalHeight = world.Screen.Height;
-        pressedImage = hoveredImage = null;
+        pressedImage = hoveredImage = focusedImage = null;
         masked = null;
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -61,6 +67,11 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         if (!obj.ActiveInHierarchy)
         {
             return;
+        }
+
+        if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true, IsFocused: true } focused)
+        {
+            focusedImage = focused.TargetImage ?? obj.GetComponent<UiImage>();
         }
 
         if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button && (button.IsPressed || button.IsHovered))
@@ -202,6 +213,12 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         if (image.Outline is { } outline)
         {
             DrawOutline(image, area, RaylibSpace.Color(outline), OutlineWidth * canvasScale);
+        }
+
+        // The control that keys and gamepads work is ringed dark, which reads on the pale panels and the bright controls alike.
+        if (image == focusedImage)
+        {
+            DrawOutline(image, area, RaylibSpace.Color(FocusRing), FocusWidth * canvasScale);
         }
     }
 

@@ -81,6 +81,50 @@ public sealed class UiLayoutTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void TheFocusGoesRoundTheReachableControlsInReadingOrderUntilThePointerMoves()
+    {
+        var (world, scene, canvas) = CanvasScene();
+        var clicked = new List<string>();
+        UiButton Control(string name, float x, float y)
+        {
+            var rect = scene.Create(name, canvas.Transform).AddComponent<RectTransform>();
+            rect.AnchoredPosition = new Vector2(x, y);
+            rect.SizeDelta = new Vector2(100, 60);
+            rect.GameObject.AddComponent<UiImage>();
+            var button = rect.GameObject.AddComponent<UiButton>();
+            button.OnClick.AddListener(() => clicked.Add(name));
+            return button;
+        }
+
+        // Two in the top row, right one first in the hierarchy; one below, and one under a cover.
+        Control("TopRight", 150, 300);
+        var topLeft = Control("TopLeft", -150, 300);
+        Control("Below", 0, 0);
+        Control("Covered", 0, -300);
+        var cover = scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
+        cover.AnchoredPosition = new Vector2(0, -300);
+        cover.SizeDelta = new Vector2(200, 200);
+        cover.GameObject.AddComponent<UiImage>();
+        var focus = world.World.Ui.Focus;
+
+        Assert.False(focus.Click());
+        for (var i = 0; i < 4; i++)
+        {
+            focus.Next();
+            Assert.True(focus.Click());
+        }
+
+        Assert.Equal(["TopLeft", "TopRight", "Below", "TopLeft"], clicked);
+        world.Step();
+        Assert.True(topLeft.IsFocused);
+
+        world.World.Input.MovePointer(new Vector2(10, 10));
+        world.Step();
+        Assert.False(topLeft.IsFocused);
+        Assert.Null(focus.Current);
+    }
+
     /// <summary>A running scene with one canvas that fills the screen.</summary>
     private static (TestWorld World, Scene Scene, GameObject Canvas) CanvasScene()
     {
