@@ -32,6 +32,7 @@ internal sealed unsafe class InputReader
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.F12, Key.F12),
     ];

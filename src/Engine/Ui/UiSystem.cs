@@ -14,7 +14,14 @@ public sealed class UiSystem
     private UiButton? pressed;
     private UiButton? hovered;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(this, world.Input);
+    }
+
+    /// <summary>The control that keys and gamepads work.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>A button was clicked, after its own listeners ran (the game answers every click with a sound).</summary>
     public event Action<UiButton>? Clicked;
@@ -109,6 +116,7 @@ public sealed class UiSystem
 
         var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
         var under = ButtonAt(point);
+        Focus.FollowPointer();
         SetHovered(under);
 
         if (input.GetMouseButtonDown(0))
@@ -133,7 +141,7 @@ public sealed class UiSystem
         }
     }
 
-    private void Raise(UiButton clicked)
+    internal void Raise(UiButton clicked)
     {
         try
         {
@@ -203,6 +211,11 @@ public sealed class UiSystem
             {
                 top = graphic;
             }
+        }
+
+        if (obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true } && !rect.Contains(point.X, point.Y))
+        {
+            return;
         }
 
         var transform = obj.Transform;

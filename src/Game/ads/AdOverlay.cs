@@ -149,7 +149,7 @@ public sealed class AdOverlay : Behaviour
             var lines = new StringBuilder();
             foreach (var (name, status) in network.Adapters)
             {
-                lines.Append(CultureInfo.InvariantCulture, $"{name[(name.LastIndexOf('.') + 1)..]}\n    {status.InitializationState}: {status.Description} ({status.Latency} ms)\n");
+                lines.Append(CultureInfo.InvariantCulture, $"{name[(name.LastIndexOf('.') + 1)..]}: {status.InitializationState}\n    {status.Description} ({status.Latency} ms)\n");
             }
 
             adapterList.Text = lines.ToString().TrimEnd('\n');

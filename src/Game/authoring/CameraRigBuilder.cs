@@ -12,8 +12,8 @@ namespace Brickslide;
 internal static class CameraRigBuilder
 {
     private const float MazePitch = 52f;
-    private const float EndPitch = 60f;
-    private const float EndYaw = -40f;
+    private const float EndPitch = 54f;
+    private const float EndYaw = 26f;
 
     public static void Build(Scene scene, LevelMap level, PlayerController player)
     {
@@ -29,8 +29,8 @@ internal static class CameraRigBuilder
         // Far enough back that the maze fits the portrait picture across, seeing well ahead up the maze.
         var distance = MathF.Max(13f, Across(level.Width));
         Camera(scene, swipe.Transform, "CameraMaze", MazePitch, distance, ahead: 2.5f, priority: 0);
-        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 48f, distance * 0.7f, ahead: 1.5f, priority: 1);
-        var endCamera = Camera(scene, end.Transform, "CameraEnd", EndPitch, 7.5f, ahead: 1f, priority: 2, yaw: EndYaw);
+        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 60f, distance * 0.75f, ahead: 3.5f, priority: 1);
+        var endCamera = Camera(scene, end.Transform, "CameraEnd", EndPitch, 7.5f, ahead: -1.6f, priority: 2, yaw: EndYaw);
         slideCamera.SetActive(false);
         endCamera.SetActive(false);
 

@@ -20,7 +20,7 @@ public static class SkinIcons
     /// <summary>The outline's width, as a share of the picture.</summary>
     private const float Edge = 0.045f;
 
-    private static readonly Color Ink = Color.FromHex("#2b2d42");
+    private static readonly Color Ink = Palette.InkDeep;
 
     public static Picture Character(GameObject model) => Draw(model, CharacterPitch);
 

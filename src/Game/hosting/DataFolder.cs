@@ -38,7 +38,7 @@ public static class DataFolder
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"cannot use {folder} as the data folder ({exception.Message}); choose another with --data-dir", exception);
+            throw new IOException($"cannot write in {folder} ({exception.Message}); choose another folder with --data-dir", exception);
         }
     }
 

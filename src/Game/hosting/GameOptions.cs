@@ -97,9 +97,10 @@ public sealed record GameOptions
           --help              show this help
 
         Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
-        character sliding; Enter takes a panel's way on (BUY, SAVE ME, the win's coins); Esc
-        closes the settings; a gamepad's d-pad or left stick swipes, A is Enter and B is Esc;
-        F11 toggles full screen, F12 saves a screenshot in the data folder.
+        character sliding; Tab rings the next control and Enter clicks it (with none ringed,
+        Enter takes a panel's way on: BUY, SAVE ME, the win's coins); Esc closes the settings;
+        a gamepad's d-pad or left stick swipes, its right shoulder is Tab, A is Enter and B is
+        Esc; F11 toggles full screen, F12 saves a screenshot in the data folder.
         """;
 
     /// <summary>Reads the arguments; a bad one is reported as an <see cref="OptionException"/> saying what was expected.</summary>

@@ -40,6 +40,10 @@ public sealed class IsWin : Behaviour
     /// <summary>The base-reward control; it takes one click, so that a reward is paid once.</summary>
     public UiButton ButtonNext = null!;
 
+    /// <summary>Shown where the claim control was once a reward is paid, saying what was claimed.</summary>
+    public GameObject Claimed = null!;
+    public UiText textClaimed = null!;
+
     /// <summary>The amount <see cref="textClaim"/> shows; none yet.</summary>
     private long? claimShown;
 
@@ -52,7 +56,7 @@ public sealed class IsWin : Behaviour
 
         balance.Add(CointoGet);
         PlayerProgression!.Save();
-        Paid();
+        Paid(CointoGet);
     }
 
     public void AdsNextLevel() => NextLevel();
@@ -180,16 +184,18 @@ public sealed class IsWin : Behaviour
 
         balance.Add((long)CointoGet * ScaleCoin);
         PlayerProgression!.Save();
-        Paid();
+        Paid(CointoGet * ScaleCoin);
         StopRoutine(anirandom);
     }
 
     /// <summary>After either reward: the coins fly, and neither control can pay again.</summary>
-    private void Paid()
+    private void Paid(int coins)
     {
         StartRoutine(AniNextLevel());
         ButtonGetCoin.SetActive(false);
         ButtonNext.Interactable = false;
+        textClaimed.Text = "+" + coins.ToString(CultureInfo.InvariantCulture) + " CLAIMED";
+        Claimed.SetActive(true);
     }
 
     private IEnumerator<Wait> AniNextLevel()

@@ -13,8 +13,8 @@ namespace Brickslide;
 /// </summary>
 public sealed class ButtonShop : Behaviour
 {
-    private static readonly Color TabOn = Color.FromHex("#f4a259");
-    private static readonly Color TabOff = Color.FromHex("#4a5fd0");
+    private static readonly Color TabOn = Palette.Orange;
+    private static readonly Color TabOff = Palette.ShopTab;
 
     public GameObject ShopItem = null!;
     public Editor editor = null!;

@@ -99,11 +99,16 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
     }
 
-    /// <summary>Enter, Space (and a gamepad's A, which the window turns into Enter) take the panel's way on.</summary>
+    /// <summary>
+    /// Enter and Space (a gamepad's A and right shoulder are Enter and Tab to the game) click the
+    /// control Tab focused, or else take the panel's way on.
+    /// </summary>
     [Theory]
     [InlineData(null, WinLevel1 + "400 key Enter\n", 400, "ButtonNext")]
     [InlineData("Level2", "10 swipe up\n40 swipe right\n80 swipe up\n120 swipe right\n300 key Space\n", 300, "ButtonSaveMe")]
-    public void AConfirmingKeyClicksThePanelsWayOn(string? level, string script, long frame, string control)
+    [InlineData(null, "60 key Tab\n62 key Tab\n70 key Enter\n", 70, "ButtonShop")]
+    [InlineData(null, "60 key Tab\n70 key Space\n", 70, "ButtonSetting")]
+    public void AConfirmingKeyClicksTheFocusedControlOrThePanelsWayOn(string? level, string script, long frame, string control)
     {
         var trace = Play(new GameOptions { Level = level, Frames = 420 }, script);
 

@@ -159,4 +159,35 @@ public sealed class SettingsTests
 
         Assert.Equal(ButtonController.TestScene, run.World.Scenes.Active.Name);
     }
+
+    [Fact]
+    public void RestartLevelLoadsTheLevelSceneAgainWithTheRunAsItOpenedAndSavesNothing()
+    {
+        var services = new TestServices(coins: 40);
+        var run = new LevelRun("#P...#", services: services.Register);
+        run.Frame();
+        var buttons = run.All<ButtonController>().Single();
+        var settings = run.All<TableSetting>().Single().GameObject;
+        var start = run.Player.Transform.Position;
+        run.Drag(new Vector2(150, 0));
+        run.UntilAtRest();
+        Assert.NotEqual(start, run.Player.Transform.Position);
+        var before = run.World.Scenes.Active;
+
+        buttons.OpenTable(settings);
+        run.Frames(12);
+        var at = run.World.Ui.FindControl("ButtonRestart");
+        Assert.NotNull(at);
+        run.Press(at.Value);
+        run.Release();
+        run.Frame();
+
+        Assert.NotSame(before, run.World.Scenes.Active);
+        Assert.Equal(LevelRun.SceneName, run.World.Scenes.Active.Name);
+        Assert.Equal(start, run.Player.Transform.Position);
+        Assert.False(run.Game.blockPlay);
+        Assert.False(run.Game.isPlay);
+        Assert.Empty(services.Saved);
+        Assert.Equal(40, services.Coins);
+    }
 }

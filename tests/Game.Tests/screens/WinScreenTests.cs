@@ -118,6 +118,8 @@ public sealed class WinScreenTests
         Assert.Equal(42, services.Coins);
         Assert.Equal(2, services.Saved.Count);
         Assert.False(win.ButtonGetCoin.ActiveSelf);
+        Assert.True(win.Claimed.ActiveSelf, "where the claim control was, the panel says what was taken");
+        Assert.Equal("+2 CLAIMED", win.textClaimed.Text);
 
         run.Frames(90);
         Assert.Equal(1, run.Times("updateCoin"));
@@ -155,6 +157,12 @@ public sealed class WinScreenTests
         Assert.False(win.ButtonGetCoin.ActiveSelf);
         Assert.False(win.ButtonNext.Interactable);
         Assert.Equal(arrow, win.Arrow.Transform.LocalEulerAngles.Z);
+        Assert.Equal($"+{2 * multiplier} CLAIMED", win.textClaimed.Text);
+
+        // The one tile lit is the one the arrow stopped on.
+        var lit = Assert.Single(run.All<UiImage>(), image => image.GameObject.Name.StartsWith("Zone", StringComparison.Ordinal) && image.Outline is not null);
+        var off = ((arrow - lit.Transform.LocalEulerAngles.Z + 540) % 360) - 180;
+        Assert.InRange(off, -10.01f, 10.01f);
 
         // No interstitial ready: the next level opens three seconds after the payout began.
         run.Frames(175);
