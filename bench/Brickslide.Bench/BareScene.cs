@@ -12,7 +12,7 @@ internal sealed class BareScene : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
-    private readonly ShadowMap shadows = new();
+    private readonly ShadowMap shadows = new(1024);
     private readonly PrimitiveMesh[] shapes;
     private readonly Matrix4x4[] matrices;
     private readonly Engine.Color[] colours;
@@ -67,7 +67,7 @@ internal sealed class BareScene : IDisposable
         }
 
         shadows.EndCasters();
-        shader.BeginShadows(shadows);
+        shader.BeginShadows(shadows, shadows);
         var material = shader.Material;
         BeginMode3D(camera);
         for (var i = 0; i < shapes.Length; i++)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Brickslide.Engine.Raylib;
 
 /// <summary>The 3D picture: every enabled mesh renderer, particle and label, seen from the cameras' blended view, lit by the scene's sun.</summary>
-internal sealed class WorldDrawer(Fonts fonts) : IDisposable
+internal sealed class WorldDrawer : IDisposable
 {
     private const double NearPlane = 0.1;
     private const double FarPlane = 400;
@@ -23,13 +24,33 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
     /// <summary>The sun's depths cover this many times the distance to the ground around the middle of the view.</summary>
     private const float ShadowReach = 1.6f;
 
+    /// <summary>What stands still keeps a finer map, drawn only when it or the region changes; what moves is drawn each frame.</summary>
+    private const int SettledShadowTexels = 2048;
+    private const int MovingShadowTexels = 1024;
+
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
-    private readonly ShadowMap shadows = new();
-    private readonly LabelDrawer labels = new(fonts);
+    private readonly StaticBatch batch;
+    private readonly ShadowMap settledShadows = new(SettledShadowTexels);
+    private readonly ShadowMap movingShadows = new(MovingShadowTexels);
+    private readonly LabelDrawer labels;
+    private readonly List<MeshRenderer> loose = [];
+    private ShadowRegion region;
+    private DrawCount count;
+
+    public WorldDrawer(Fonts fonts)
+    {
+        labels = new LabelDrawer(fonts);
+        batch = new StaticBatch(meshes);
+    }
+
+    /// <summary>The last frame's draw calls, vertices and pass times.</summary>
+    public DrawCount LastFrame => count;
 
     public void Draw(World world, in Letterbox box, int framebufferHeight)
     {
+        count = default;
+        var started = Stopwatch.GetTimestamp();
         var view = world.Cameras;
         var eye = view.ViewPosition;
         var forward = Vector3.Transform(Vector3.UnitZ, view.ViewRotation);
@@ -39,21 +60,16 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
         var sun = world.Rendering.Light;
         var light = sun ?? NoSun;
         var travel = sun?.Transform.Forward ?? NoSunTravel;
-        shader.SetLight(RaylibSpace.Point(-travel), RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
+        var towardLight = RaylibSpace.Point(-travel);
+        shader.SetLight(towardLight, RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
         var groundDistance = forward.Y < -0.05f ? eye.Y / -forward.Y : FogDistanceWhenLevel;
         shader.SetView(camera.Position, RaylibSpace.Rgb(view.Background), groundDistance * FogStart, groundDistance * FogEnd);
 
-        var renderers = world.Rendering.Renderers;
-        shadows.BeginCasters(RaylibSpace.Point(-travel), RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
-        var casterMaterial = shadows.Material;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            DrawMesh(meshes[renderer.Mesh], casterMaterial, RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix));
-        }
-
-        shadows.EndCasters();
-        shader.BeginShadows(shadows);
+        batch.Update(world.Rendering.Renderers, loose);
+        DrawShadows(towardLight, RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
+        var shadowed = Stopwatch.GetTimestamp();
+        count.ShadowTicks = shadowed - started;
+        shader.BeginShadows(settledShadows, movingShadows);
 
         BeginMode3D(camera);
         // Raylib's projection follows the window; the picture keeps the game's own shape inside the letterbox.
@@ -64,23 +80,60 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
         var right = top * box.Width / box.Height;
         Rlgl.Frustum(-right, right, -top, top, NearPlane, FarPlane);
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        var seen = new Frustum(Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
 
         var material = shader.Material;
-        for (var i = 0; i < renderers.Count; i++)
+        batch.Draw(material, shader, seen, ref count);
+        foreach (var renderer in loose)
         {
-            var renderer = renderers[i];
-            shader.SetColor(renderer.SharedMaterial.Color);
-            DrawMesh(meshes[renderer.Mesh], material, RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix));
+            var pose = RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix);
+            if (seen.Sees(new Vector3(pose.M14, pose.M24, pose.M34), Frustum.Radius(pose)))
+            {
+                shader.SetColor(renderer.SharedMaterial.Color);
+                DrawOne(meshes[renderer.Mesh], material, pose);
+            }
         }
 
-        DrawParticles(world.Rendering.Effects, material);
+        DrawParticles(world.Rendering.Effects, material, seen);
         labels.Draw(world.Rendering.Labels);
         EndMode3D();
         LitShader.EndShadows();
+        count.LitTicks = Stopwatch.GetTimestamp() - shadowed;
+    }
+
+    /// <summary>The settled casters only when they or the region changed; the moving ones every frame.</summary>
+    private void DrawShadows(Vector3 towardLight, Vector3 focus, float extent)
+    {
+        if (region.Follow(towardLight, focus, extent) || batch.Changed)
+        {
+            settledShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
+            batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), ref count);
+            settledShadows.EndCasters();
+        }
+
+        movingShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
+        var sunSees = new Frustum(movingShadows.LightViewProjection);
+        var casterMaterial = movingShadows.Material;
+        foreach (var renderer in loose)
+        {
+            var pose = RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix);
+            if (sunSees.Sees(new Vector3(pose.M14, pose.M24, pose.M34), Frustum.Radius(pose)))
+            {
+                DrawOne(meshes[renderer.Mesh], casterMaterial, pose);
+            }
+        }
+
+        movingShadows.EndCasters();
+    }
+
+    private void DrawOne(in Mesh mesh, Raylib_cs.Material material, in Matrix4x4 pose)
+    {
+        DrawMesh(mesh, material, pose);
+        count.Add(mesh);
     }
 
     /// <summary>After the solid scene, so that fading particles blend over what lies behind them.</summary>
-    private void DrawParticles(IReadOnlyList<ParticleEffect> effects, Raylib_cs.Material material)
+    private void DrawParticles(IReadOnlyList<ParticleEffect> effects, Raylib_cs.Material material, in Frustum seen)
     {
         for (var i = 0; i < effects.Count; i++)
         {
@@ -88,16 +141,22 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
             var mesh = meshes[effect.Mesh];
             foreach (ref readonly var particle in effect.Particles)
             {
-                shader.SetColor(effect.ColorOf(particle));
                 var size = effect.SizeOf(particle);
-                DrawMesh(mesh, material, RaylibSpace.Matrix(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position)));
+                var pose = RaylibSpace.Matrix(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position));
+                if (seen.Sees(new Vector3(pose.M14, pose.M24, pose.M34), size))
+                {
+                    shader.SetColor(effect.ColorOf(particle));
+                    DrawOne(mesh, material, pose);
+                }
             }
         }
     }
 
     public void Dispose()
     {
-        shadows.Dispose();
+        settledShadows.Dispose();
+        movingShadows.Dispose();
+        batch.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
