@@ -21,6 +21,8 @@ public abstract class Component
 
     internal bool Awakened { get; set; }
 
+    internal bool IsAttached => gameObject is not null;
+
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
