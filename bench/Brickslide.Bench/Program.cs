@@ -11,7 +11,7 @@ switch (mode)
     case "headless":
         var level = args.Length > 1 && args[1].Length > 0 ? args[1] : BenchLevels.Largest();
         var frames = args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : 200_000;
-        HeadlessBenchmark.Run(level, warmupFrames: 20_000, measuredFrames: frames);
+        HeadlessBenchmark.Run(level, warmupFrames: 100_000, measuredFrames: frames);
         return 0;
     case "drawn" when MallocSettings.Missing:
         return MallocSettings.RunAgain(args);

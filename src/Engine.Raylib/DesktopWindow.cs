@@ -14,8 +14,6 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
     /// <summary>Behind by more than this many logic frames, the window drops the rest rather than racing to catch up.</summary>
     private const int MaximumStepsPerFrame = 4;
 
-    private const int DrawnFramesPerSecond = 60;
-
     /// <summary>
     /// Until the window is closed, the game quits or the frame limit is reached. Each logic frame:
     /// the input is cleared, the window's input read, <paramref name="beforeStep"/> run (a replay
@@ -24,7 +22,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
     public void Run(World world, Action? beforeStep)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         InitWindow(options.Width, options.Height, options.Title);
         try
         {
@@ -33,7 +31,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             SetWindowMinSize(Math.Max(options.Width / 4, 1), Math.Max(options.Height / 4, 1));
             FitOnMonitor();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
-            SetTargetFPS(DrawnFramesPerSecond);
+            SetTargetFPS(options.MaxFramesPerSecond);
             Loop(world, beforeStep);
         }
         finally
@@ -60,6 +58,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         var presented = false;
         var screenshotWanted = false;
         var away = false;
+        var stats = options.Stats ? new DrawingStats() : null;
         while (!WindowShouldClose() && !Finished(world))
         {
             // Leaving the window (or minimising it) is the desktop's going to the background. Only
@@ -109,12 +108,15 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
             input.HideScreenshotKey();
             EndDrawing();
+            stats?.Add(drawer.LastFrame);
             if (!presented)
             {
                 presented = true;
                 Console.WriteLine("brickslide: ready");
             }
         }
+
+        stats?.Print();
     }
 
     private bool Finished(World world) => world.QuitRequested || world.Time.FrameCount >= options.FrameLimit;
