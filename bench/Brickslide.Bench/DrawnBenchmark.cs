@@ -41,6 +41,7 @@ internal static class DrawnBenchmark
         string[] levels = [level, BenchLevels.Tiled(level, TiledCopies, data.FullName)];
 
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Environment.GetEnvironmentVariable("BRICKSLIDE_BENCH_NO_MSAA") is null ? DesktopWindow.WindowFlags : Raylib_cs.ConfigFlags.ResizableWindow);
         InitWindow(Width, Height, "Brickslide bench");
         try
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,6 +12,12 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 public sealed class DesktopWindow(DesktopWindowOptions options)
 {
+    /// <summary>Resizable, with multisampled edges; the benchmarks open their windows alike.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
+    /// <summary>At most this much of the time the window took to open is made up in logic frames at once.</summary>
+    private const double MaximumOpeningOwed = 0.5;
+
     /// <summary>Behind by more than this many logic frames, the window drops the rest rather than racing to catch up.</summary>
     private const int MaximumStepsPerFrame = 4;
 
@@ -21,8 +28,9 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
     /// </summary>
     public void Run(World world, Action? beforeStep)
     {
+        var opening = Stopwatch.GetTimestamp();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(WindowFlags);
         InitWindow(options.Width, options.Height, options.Title);
         try
         {
@@ -32,7 +40,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             FitOnMonitor();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
             SetTargetFPS(options.MaxFramesPerSecond);
-            Loop(world, beforeStep);
+            Loop(world, beforeStep, opening);
         }
         finally
         {
@@ -50,11 +58,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         }
     }
 
-    private void Loop(World world, Action? beforeStep)
+    private void Loop(World world, Action? beforeStep, long opening)
     {
         using var drawer = new FrameDrawer(world.Log);
         var input = new InputReader();
-        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame);
+        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, Math.Min(Stopwatch.GetElapsedTime(opening).TotalSeconds, MaximumOpeningOwed));
         var presented = false;
         var screenshotWanted = false;
         var away = false;
