@@ -32,6 +32,39 @@ internal static unsafe class GpuMesh
     {
         var positions = new Span<Vector3>((Vector3*)mesh.Vertices + first, count);
         positions.Fill(positions[0]);
-        UpdateMeshBuffer(mesh, 0, (Vector3*)mesh.Vertices + first, count * sizeof(Vector3), first * sizeof(Vector3));
+        UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, (Vector3*)mesh.Vertices + first, count * sizeof(Vector3), first * sizeof(Vector3));
+    }
+
+    /// <summary>Room for this many vertices and indices, with colours, on the card, to be filled again each frame by <see cref="Refill"/>.</summary>
+    public static Mesh Reserve(int vertices, int indices)
+    {
+        var mesh = new Mesh
+        {
+            VertexCount = vertices,
+            TriangleCount = indices / 3,
+            Vertices = (float*)MemAlloc((uint)(vertices * sizeof(Vector3))),
+            Normals = (float*)MemAlloc((uint)(vertices * sizeof(Vector3))),
+            Colors = (byte*)MemAlloc((uint)(vertices * 4)),
+            Indices = (ushort*)MemAlloc((uint)(indices * sizeof(ushort))),
+        };
+        UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    /// <summary>Sends the first vertices and indices; only they are drawn until the next refill.</summary>
+    public static void Refill(ref Mesh mesh, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<uint> colors, ReadOnlySpan<ushort> indices)
+    {
+        fixed (Vector3* p = positions)
+        fixed (Vector3* n = normals)
+        fixed (uint* c = colors)
+        fixed (ushort* i = indices)
+        {
+            UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, p, positions.Length * sizeof(Vector3), 0);
+            UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, n, normals.Length * sizeof(Vector3), 0);
+            UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, c, colors.Length * sizeof(uint), 0);
+            UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, i, indices.Length * sizeof(ushort), 0);
+        }
+
+        mesh.TriangleCount = indices.Length / 3;
     }
 }

@@ -12,18 +12,22 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
-    // Raylib binds vertexPosition, vertexNormal, mvp, matModel, matNormal and colDiffuse by these names.
+    // Raylib binds vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal and colDiffuse by these names;
+    // a mesh without colours reads white for vertexColor.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 worldPosition;
         out vec3 worldNormal;
+        out vec4 tint;
         void main()
         {
+            tint = vertexColor;
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -34,6 +38,7 @@ public sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 worldPosition;
         in vec3 worldNormal;
+        in vec4 tint;
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform vec3 lightColor;
@@ -47,6 +52,7 @@ public sealed unsafe class LitShader : IDisposable
         uniform sampler2D settledShadows;
         uniform sampler2D movingShadows;
         uniform vec2 shadowTexels;
+        uniform vec4 movingArea;
         out vec4 finalColor;
 
         // The share of four neighbouring texels nearer the sun than this point, blended by where it falls
@@ -72,11 +78,19 @@ public sealed unsafe class LitShader : IDisposable
             vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float depth = p.z - 0.0005;
-            return min(litIn(settledShadows, shadowTexels.x, p.xy, depth), litIn(movingShadows, shadowTexels.y, p.xy, depth));
+            float lit = litIn(settledShadows, shadowTexels.x, p.xy, depth);
+            // The moving casters cover a small part of the map; elsewhere their map holds nothing to look up.
+            if (all(greaterThan(p.xy, movingArea.xy)) && all(lessThan(p.xy, movingArea.zw)))
+            {
+                lit = min(lit, litIn(movingShadows, shadowTexels.y, p.xy, depth));
+            }
+
+            return lit;
         }
 
         void main()
         {
+            vec4 albedo = colDiffuse * tint;
             vec3 n = normalize(worldNormal);
             vec3 v = normalize(viewPosition - worldPosition);
             float facing = dot(n, toLight);
@@ -92,12 +106,12 @@ public sealed unsafe class LitShader : IDisposable
             // Walls darken toward their foot, a cheap stand-in for the shadow of the floor corner.
             float foot = mix(0.72, 1.0, smoothstep(0.0, 0.7, worldPosition.y - floorHeight));
             float occlusion = mix(foot, 1.0, step(0.7, abs(n.y)));
-            vec3 base = colDiffuse.rgb * occlusion;
+            vec3 base = albedo.rgb * occlusion;
             // The scene's light is authored to add up to more than white; these weights bring a sunlit top to about its own colour.
             vec3 color = base * (ambient * 0.8 + lightColor * diffuse * 0.55) + lightColor * highlight + skyAmbient * rim;
             float distance = length(viewPosition - worldPosition);
             float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fog * fog), albedo.a);
         }
         """;
 
@@ -116,6 +130,7 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int floorHeight;
     private readonly int lightViewProjection;
     private readonly int shadowTexels;
+    private readonly int movingArea;
     private readonly RaylibMaterial material;
 
     public LitShader()
@@ -139,6 +154,7 @@ public sealed unsafe class LitShader : IDisposable
         material.Shader = shader;
         SetShaderValue(shader, floorHeight, 0f, ShaderUniformDataType.Float);
         shadowTexels = GetShaderLocation(shader, "shadowTexels");
+        movingArea = GetShaderLocation(shader, "movingArea");
         SetShaderValue(shader, GetShaderLocation(shader, "settledShadows"), SettledSlot, ShaderUniformDataType.Int);
         SetShaderValue(shader, GetShaderLocation(shader, "movingShadows"), MovingSlot, ShaderUniformDataType.Int);
     }
@@ -165,9 +181,13 @@ public sealed unsafe class LitShader : IDisposable
         SetShaderValue(shader, fogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>The sun's depths for this frame's picture, two maps of one view; <see cref="EndShadows"/> when the picture is drawn.</summary>
-    public void BeginShadows(ShadowMap settled, ShadowMap moving)
+    /// <summary>
+    /// The sun's depths for this frame's picture, two maps of one view, and the part of the map the
+    /// moving casters were drawn in (lowest corner, highest corner); <see cref="EndShadows"/> when the picture is drawn.
+    /// </summary>
+    public void BeginShadows(ShadowMap settled, ShadowMap moving, Vector4 movedIn)
     {
+        SetShaderValue(shader, movingArea, movedIn, ShaderUniformDataType.Vec4);
         SetShaderValueMatrix(shader, lightViewProjection, settled.LightViewProjection);
         SetShaderValue(shader, shadowTexels, new Vector2(settled.Size, moving.Size), ShaderUniformDataType.Vec2);
         Rlgl.ActiveTextureSlot(SettledSlot);

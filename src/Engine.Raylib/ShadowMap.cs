@@ -14,7 +14,7 @@ public sealed class ShadowMap : IDisposable
     private readonly int size;
 
     /// <summary>How far back along the light the sun's camera stands from the middle of the view.</summary>
-    private const float SunDistance = 60f;
+    public const float SunDistance = 60f;
 
     /// <summary>How far in front of and behind the middle of the view a caster may stand.</summary>
     private const float DepthSpan = 40f;

@@ -28,6 +28,30 @@ internal sealed class ShapeGeometry
 
     public int VertexCount => Positions.Length;
 
+    /// <summary>Appends this shape moved by <paramref name="pose"/> (raylib's, column vectors), its indices counted on from what the lists hold.</summary>
+    public void AppendTo(in Matrix4x4 pose, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    {
+        // System.Numerics transforms row vectors.
+        var rows = Matrix4x4.Transpose(pose);
+        Matrix4x4.Invert(rows, out var inverse);
+        var normalRows = Matrix4x4.Transpose(inverse);
+        var first = positions.Count;
+        for (var i = 0; i < Positions.Length; i++)
+        {
+            positions.Add(Vector3.Transform(Positions[i], rows));
+            normals.Add(Vector3.Normalize(Vector3.TransformNormal(Normals[i], normalRows)));
+        }
+
+        // A mirroring pose turns the triangles inside out; their corners are swapped back.
+        var mirrored = rows.GetDeterminant() < 0;
+        for (var i = 0; i < Indices.Length; i += 3)
+        {
+            indices.Add((ushort)(first + Indices[i]));
+            indices.Add((ushort)(first + Indices[mirrored ? i + 2 : i + 1]));
+            indices.Add((ushort)(first + Indices[mirrored ? i + 1 : i + 2]));
+        }
+    }
+
     /// <summary>Each shape spans one unit and is centred on its origin.</summary>
     public static ShapeGeometry For(PrimitiveMesh shape) => shape switch
     {

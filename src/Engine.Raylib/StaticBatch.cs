@@ -25,6 +25,7 @@ internal sealed class StaticBatch(PrimitiveMeshes shapes) : IDisposable
     private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Color Color, int X, int Z), Builder> builders = [];
     private readonly List<Chunk> chunks = [];
+    private (float Distance, int Chunk)[] order = [];
     private int frame;
     private int batchedCount;
 
@@ -97,15 +98,33 @@ internal sealed class StaticBatch(PrimitiveMeshes shapes) : IDisposable
         }
     }
 
-    /// <summary>Every batch the view can see; <paramref name="drawn"/> counts the calls.</summary>
-    public void Draw(Raylib_cs.Material material, LitShader? shader, in Frustum view, ref DrawCount drawn)
+    /// <summary>
+    /// Every batch the view can see, nearest to <paramref name="eye"/> first, so that what they hide
+    /// is not shaded; coloured by <paramref name="shader"/> when given. <paramref name="drawn"/> counts the calls.
+    /// </summary>
+    public void Draw(Raylib_cs.Material material, LitShader? shader, in Frustum view, Vector3 eye, ref DrawCount drawn)
     {
-        foreach (var chunk in CollectionsMarshal.AsSpan(chunks))
+        if (order.Length < chunks.Count)
         {
-            if (!view.Sees(chunk.Min, chunk.Max))
+            order = new (float, int)[chunks.Count * 2];
+        }
+
+        var count = 0;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i];
+            if (view.Sees(chunk.Min, chunk.Max))
             {
-                continue;
+                var nearest = Vector3.Clamp(eye, chunk.Min, chunk.Max);
+                order[count++] = (Vector3.DistanceSquared(eye, nearest), i);
             }
+        }
+
+        var sorted = order.AsSpan(0, count);
+        sorted.Sort();
+        foreach (var (_, index) in sorted)
+        {
+            var chunk = chunks[index];
 
             shader?.SetColor(chunk.Color);
             DrawMesh(chunk.Mesh, material, Matrix4x4.Identity);
@@ -253,28 +272,12 @@ internal sealed class StaticBatch(PrimitiveMeshes shapes) : IDisposable
             entry.Builder = this;
             entry.Chunk = flushedAs.Count;
 
-            // Raylib's matrices take column vectors; System.Numerics transforms row vectors.
-            var rows = Matrix4x4.Transpose(pose);
-            Matrix4x4.Invert(rows, out var inverse);
-            var normalRows = Matrix4x4.Transpose(inverse);
             var first = positions.Count;
-            for (var i = 0; i < shape.VertexCount; i++)
+            shape.AppendTo(pose, positions, normals, indices);
+            foreach (var position in CollectionsMarshal.AsSpan(positions)[first..])
             {
-                var position = Vector3.Transform(shape.Positions[i], rows);
-                positions.Add(position);
-                normals.Add(Vector3.Normalize(Vector3.TransformNormal(shape.Normals[i], normalRows)));
                 Min = Vector3.Min(Min, position);
                 Max = Vector3.Max(Max, position);
-            }
-
-            // A mirroring pose turns the triangles inside out; their corners are swapped back.
-            var mirrored = rows.GetDeterminant() < 0;
-            var shapeIndices = shape.Indices;
-            for (var i = 0; i < shapeIndices.Length; i += 3)
-            {
-                indices.Add((ushort)(first + shapeIndices[i]));
-                indices.Add((ushort)(first + shapeIndices[mirrored ? i + 2 : i + 1]));
-                indices.Add((ushort)(first + shapeIndices[mirrored ? i + 1 : i + 2]));
             }
         }
 

@@ -31,17 +31,24 @@ internal sealed class WorldDrawer : IDisposable
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatch batch;
+    private readonly MovingBatch moving;
+    private readonly MovingBatch particles;
     private readonly ShadowMap settledShadows = new(SettledShadowTexels);
     private readonly ShadowMap movingShadows = new(MovingShadowTexels);
     private readonly LabelDrawer labels;
     private readonly List<MeshRenderer> loose = [];
     private ShadowRegion region;
+
+    /// <summary>Where on the moving casters' map they were drawn this frame, in the map's 0-to-1 coordinates: lowest corner, highest corner.</summary>
+    private Vector4 movedIn;
     private DrawCount count;
 
     public WorldDrawer(Fonts fonts)
     {
         labels = new LabelDrawer(fonts);
         batch = new StaticBatch(meshes);
+        moving = new MovingBatch(meshes);
+        particles = new MovingBatch(meshes);
     }
 
     /// <summary>The last frame's draw calls, vertices and pass times.</summary>
@@ -69,7 +76,7 @@ internal sealed class WorldDrawer : IDisposable
         DrawShadows(towardLight, RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
         var shadowed = Stopwatch.GetTimestamp();
         count.ShadowTicks = shadowed - started;
-        shader.BeginShadows(settledShadows, movingShadows);
+        shader.BeginShadows(settledShadows, movingShadows, movedIn);
 
         BeginMode3D(camera);
         // Raylib's projection follows the window; the picture keeps the game's own shape inside the letterbox.
@@ -83,73 +90,71 @@ internal sealed class WorldDrawer : IDisposable
         var seen = new Frustum(Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
 
         var material = shader.Material;
-        batch.Draw(material, shader, seen, ref count);
-        foreach (var renderer in loose)
-        {
-            var pose = RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix);
-            if (seen.Sees(new Vector3(pose.M14, pose.M24, pose.M34), Frustum.Radius(pose)))
-            {
-                shader.SetColor(renderer.SharedMaterial.Color);
-                DrawOne(meshes[renderer.Mesh], material, pose);
-            }
-        }
-
-        DrawParticles(world.Rendering.Effects, material, seen);
+        batch.Draw(material, shader, seen, camera.Position, ref count);
+        moving.Draw(material, shader, ref count);
+        GatherParticles(world.Rendering.Effects, seen);
+        particles.Draw(material, shader, ref count);
         labels.Draw(world.Rendering.Labels);
         EndMode3D();
         LitShader.EndShadows();
         count.LitTicks = Stopwatch.GetTimestamp() - shadowed;
     }
 
-    /// <summary>The settled casters only when they or the region changed; the moving ones every frame.</summary>
+    /// <summary>The settled casters only when they or the region changed; the moving ones, merged, every frame.</summary>
     private void DrawShadows(Vector3 towardLight, Vector3 focus, float extent)
     {
         if (region.Follow(towardLight, focus, extent) || batch.Changed)
         {
             settledShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
-            batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), ref count);
+            batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), region.Focus + (region.TowardLight * ShadowMap.SunDistance), ref count);
             settledShadows.EndCasters();
         }
 
         movingShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
-        var sunSees = new Frustum(movingShadows.LightViewProjection);
-        var casterMaterial = movingShadows.Material;
+        var toMap = movingShadows.LightViewProjection;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        moving.Begin();
         foreach (var renderer in loose)
         {
             var pose = RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix);
-            if (sunSees.Sees(new Vector3(pose.M14, pose.M24, pose.M34), Frustum.Radius(pose)))
-            {
-                DrawOne(meshes[renderer.Mesh], casterMaterial, pose);
-            }
+            var centre = new Vector3(pose.M14, pose.M24, pose.M34);
+            moving.Add(renderer.Mesh, pose, renderer.SharedMaterial.Color);
+
+            // The sun's view is orthographic: a ball covers its radius over the region's width wherever it stands.
+            var onMap = new Vector2(
+                (toMap.M11 * centre.X) + (toMap.M12 * centre.Y) + (toMap.M13 * centre.Z) + toMap.M14,
+                (toMap.M21 * centre.X) + (toMap.M22 * centre.Y) + (toMap.M23 * centre.Z) + toMap.M24);
+            var reach = new Vector2(Frustum.Radius(pose) / region.Extent);
+            low = Vector2.Min(low, (onMap * 0.5f) + new Vector2(0.5f) - reach);
+            high = Vector2.Max(high, (onMap * 0.5f) + new Vector2(0.5f) + reach);
         }
 
+        movedIn = new Vector4(low.X, low.Y, high.X, high.Y);
+        moving.End();
+        moving.Draw(movingShadows.Material, null, ref count);
         movingShadows.EndCasters();
     }
 
-    private void DrawOne(in Mesh mesh, Raylib_cs.Material material, in Matrix4x4 pose)
+    /// <summary>Drawn after the solid scene, so that fading particles blend over what lies behind them; those out of view are left out.</summary>
+    private void GatherParticles(IReadOnlyList<ParticleEffect> effects, in Frustum seen)
     {
-        DrawMesh(mesh, material, pose);
-        count.Add(mesh);
-    }
-
-    /// <summary>After the solid scene, so that fading particles blend over what lies behind them.</summary>
-    private void DrawParticles(IReadOnlyList<ParticleEffect> effects, Raylib_cs.Material material, in Frustum seen)
-    {
+        particles.Begin();
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            var mesh = meshes[effect.Mesh];
             foreach (ref readonly var particle in effect.Particles)
             {
                 var size = effect.SizeOf(particle);
                 var pose = RaylibSpace.Matrix(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position));
                 if (seen.Sees(new Vector3(pose.M14, pose.M24, pose.M34), size))
                 {
-                    shader.SetColor(effect.ColorOf(particle));
-                    DrawOne(mesh, material, pose);
+                    particles.Add(effect.Mesh, pose, effect.ColorOf(particle));
                 }
             }
         }
+
+        particles.End();
     }
 
     public void Dispose()
@@ -157,6 +162,8 @@ internal sealed class WorldDrawer : IDisposable
         settledShadows.Dispose();
         movingShadows.Dispose();
         batch.Dispose();
+        moving.Dispose();
+        particles.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }
