@@ -97,6 +97,39 @@ internal static class DrawnBenchmark
         return 0;
     }
 
+    /// <summary>
+    /// Only the bare loop, in a process of its own, for as many frames: what a plain raylib program
+    /// drawing the level costs in memory, to hold the game's window against (farm-bench's peak).
+    /// </summary>
+    public static int RunBare(string? levelFile, int frames)
+    {
+        var data = Directory.CreateTempSubdirectory("brickslide-bench");
+        var log = new Log();
+        var options = new GameOptions { LevelFile = levelFile ?? BenchLevels.Largest(), DataDirectory = data.FullName, Width = Width, Height = Height };
+        var world = GameSession.Open(options, log).World;
+        HeadlessHost.Run(world, options.FrameTime, 60, null);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(DesktopWindow.WindowFlags);
+        InitWindow(Width, Height, "Brickslide bench");
+        try
+        {
+            using var bare = new BareScene(world);
+            for (var i = 0; i < frames; i++)
+            {
+                BeginDrawing();
+                bare.DrawFrame();
+                EndDrawing();
+            }
+        }
+        finally
+        {
+            CloseWindow();
+            data.Delete(recursive: true);
+        }
+
+        return 0;
+    }
+
     /// <summary>Times <paramref name="frame"/> (which begins the drawing) and the present after it.</summary>
     private static Round Measure(int warmupFrames, int measuredFrames, Func<Split> frame)
     {
