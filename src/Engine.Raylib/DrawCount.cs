@@ -15,9 +15,11 @@ public struct DrawCount
     /// <summary>Stopwatch ticks spent on the lit picture, labels and particles included.</summary>
     public long LitTicks { get; internal set; }
 
-    internal void Add(in Mesh mesh, int times = 1)
+    internal void Add(in Mesh mesh) => Add(mesh.VertexCount);
+
+    internal void Add(int vertices)
     {
         Calls++;
-        Vertices += (long)mesh.VertexCount * times;
+        Vertices += vertices;
     }
 }

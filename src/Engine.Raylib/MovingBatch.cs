@@ -20,6 +20,9 @@ internal sealed class MovingBatch(PrimitiveMeshes shapes) : IDisposable
 
     /// <summary>How many indices each mesh has room for; its triangle count tells only how many are drawn.</summary>
     private readonly List<int> indexRooms = [];
+
+    /// <summary>How many vertices each mesh holds this frame.</summary>
+    private readonly List<int> filled = [];
     private int used;
 
     /// <summary>Empties the batch for this frame's things.</summary>
@@ -57,7 +60,7 @@ internal sealed class MovingBatch(PrimitiveMeshes shapes) : IDisposable
         for (var i = 0; i < used; i++)
         {
             DrawMesh(meshes[i], material, Matrix4x4.Identity);
-            drawn.Add(meshes[i]);
+            drawn.Add(filled[i]);
         }
     }
 
@@ -100,6 +103,12 @@ internal sealed class MovingBatch(PrimitiveMeshes shapes) : IDisposable
         var mesh = meshes[used];
         GpuMesh.Refill(ref mesh, CollectionsMarshal.AsSpan(positions), CollectionsMarshal.AsSpan(normals), CollectionsMarshal.AsSpan(colors), CollectionsMarshal.AsSpan(indices));
         meshes[used] = mesh;
+        if (filled.Count == used)
+        {
+            filled.Add(0);
+        }
+
+        filled[used] = positions.Count;
         used++;
         Restart();
     }
