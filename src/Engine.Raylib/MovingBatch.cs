@@ -12,10 +12,14 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 internal sealed class MovingBatch(PrimitiveMeshes shapes) : IDisposable
 {
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<uint> colors = [];
-    private readonly List<ushort> indices = [];
+    /// <summary>Room made at once for a character with a tall stack and a cloud of particles, so that a growing stack allocates nothing while playing.</summary>
+    private const int ExpectedVertices = 16384;
+    private const int ExpectedIndices = ExpectedVertices * 7;
+
+    private readonly List<Vector3> positions = new(ExpectedVertices);
+    private readonly List<Vector3> normals = new(ExpectedVertices);
+    private readonly List<uint> colors = new(ExpectedVertices);
+    private readonly List<ushort> indices = new(ExpectedIndices);
     private readonly List<Mesh> meshes = [];
 
     /// <summary>How many indices each mesh has room for; its triangle count tells only how many are drawn.</summary>
