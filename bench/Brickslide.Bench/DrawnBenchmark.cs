@@ -45,13 +45,14 @@ internal static class DrawnBenchmark
         InitWindow(Width, Height, "Brickslide bench");
         try
         {
-            using var drawer = new FrameDrawer(log);
+            using var drawer = new FrameDrawer(log, GameFont.File);
             Console.WriteLine($"| level | loop | renderers | frames/s | ms/frame | logic | shadow | lit | present | draw calls | vertices | B/frame |");
             Console.WriteLine($"|---|---|---|---|---|---|---|---|---|---|---|---|");
             foreach (var file in levels)
             {
                 var options = new GameOptions { LevelFile = file, DataDirectory = Path.Combine(data.FullName, Path.GetFileNameWithoutExtension(file) + "-data"), Width = Width, Height = Height };
-                var world = GameSession.Open(options, log).World;
+                using var session = GameSession.Open(options, log);
+                var world = session.World;
                 var frames = warmupFrames + (2 * Rounds * (warmupFrames + measuredFrames)) + 100;
                 var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(frames), "bench", Width, Height), world.Ui.FindControl);
 
@@ -106,7 +107,8 @@ internal static class DrawnBenchmark
         var data = Directory.CreateTempSubdirectory("brickslide-bench");
         var log = new Log();
         var options = new GameOptions { LevelFile = levelFile ?? BenchLevels.Largest(), DataDirectory = data.FullName, Width = Width, Height = Height };
-        var world = GameSession.Open(options, log).World;
+        using var session = GameSession.Open(options, log);
+        var world = session.World;
         HeadlessHost.Run(world, options.FrameTime, 60, null);
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         SetConfigFlags(DesktopWindow.WindowFlags);

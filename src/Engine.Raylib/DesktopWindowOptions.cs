@@ -22,6 +22,12 @@ public sealed record DesktopWindowOptions
     /// <summary>At exit, one line of drawing statistics on standard output.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>The interface's typeface (a TrueType file).</summary>
+    public required string FontFile { get; init; }
+
+    /// <summary>The window's icon; none keeps the system's.</summary>
+    public Picture? Icon { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
 }

@@ -145,9 +145,8 @@ internal sealed class WorldDrawer : IDisposable
             var effect = effects[i];
             foreach (ref readonly var particle in effect.Particles)
             {
-                var size = effect.SizeOf(particle);
-                var pose = RaylibSpace.Matrix(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position));
-                if (seen.Sees(new Vector3(pose.M14, pose.M24, pose.M34), size))
+                var pose = RaylibSpace.Matrix(effect.TransformOf(particle));
+                if (seen.Sees(new Vector3(pose.M14, pose.M24, pose.M34), Frustum.Radius(pose)))
                 {
                     particles.Add(effect.Mesh, pose, effect.ColorOf(particle));
                 }

@@ -4,7 +4,8 @@ namespace Brickslide;
 
 /// <summary>
 /// How the local ads network behaves in this data folder: ads-network.json, when present, with
-/// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds" and "rewardedSeconds";
+/// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds", "rewardedSeconds"
+/// and "showFailure" (the share of shows that fail to present the advert, 0 to 1);
 /// the command line's ad options win over it. A headless run has nobody to press close, so its
 /// adverts close when their time is up.
 /// </summary>
@@ -24,6 +25,8 @@ internal static class AdNetworkFile
         var interstitial = file.interstitialSeconds ?? defaults.InterstitialSeconds;
         var rewarded = file.rewardedSeconds ?? defaults.RewardedSeconds;
         Check(path, interstitial > 0 && rewarded > 0 && double.IsFinite(interstitial + rewarded), "interstitialSeconds and rewardedSeconds must be above 0");
+        var showFailure = file.showFailure ?? defaults.ShowFailureRate;
+        Check(path, showFailure is >= 0 and <= 1, $"showFailure must be a share from 0 to 1, found {showFailure}");
         return new AdNetworkSettings
         {
             FillRate = fill,
@@ -32,6 +35,7 @@ internal static class AdNetworkFile
             CloseAtEnd = options.Headless,
             InterstitialSeconds = interstitial,
             RewardedSeconds = rewarded,
+            ShowFailureRate = showFailure,
         };
     }
 
@@ -54,5 +58,7 @@ internal static class AdNetworkFile
         public double? interstitialSeconds { get; init; }
 
         public double? rewardedSeconds { get; init; }
+
+        public double? showFailure { get; init; }
     }
 }

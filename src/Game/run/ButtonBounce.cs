@@ -51,6 +51,7 @@ public sealed class ButtonBounce : Behaviour
             player.StopPlayer();
         }
 
+        World.Audio.Play(Sounds.Bounce);
         StartRoutine(BounceSquash.For(graphic.Transform, spareSquashes));
     }
 

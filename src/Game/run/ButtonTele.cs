@@ -28,6 +28,7 @@ public sealed class ButtonTele : Behaviour
         }
 
         player.isTele = true;
+        World.Audio.Play(Sounds.Teleport);
         player.StopPlayer();
         player.CentreOn(Transform);
         StartRoutine(TeleportRide.For(player, Output.Transform, Time, RideSpeed, spareRides));

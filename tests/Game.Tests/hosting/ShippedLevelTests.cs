@@ -60,7 +60,7 @@ public sealed class ShippedLevelTests : IDisposable
     private (List<JsonElement> Trace, SolutionPlayer Player) Play(string level, IReadOnlyList<SwipeDirection> swipes)
     {
         var options = new GameOptions { Headless = true, Level = level, DataDirectory = dataDirectory };
-        var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log());
         var world = session.World;
         var output = new StringWriter();
         var player = new SolutionPlayer(swipes);

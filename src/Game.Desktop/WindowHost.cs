@@ -17,6 +17,8 @@ public static class WindowHost
             ScreenshotFolder = session.DataDirectory,
             MaxFramesPerSecond = options.MaxFps ?? 60,
             Stats = options.Stats,
+            FontFile = GameFont.File,
+            Icon = GameIcon.Find(world.Resources),
         });
         window.Run(world, replay is null ? null : () => replay.Apply(world));
     }
