@@ -4,13 +4,20 @@ namespace Brickslide;
 
 /// <summary>
 /// How the local ads network behaves in this data folder: ads-network.json, when present, with
-/// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds" and "rewardedSeconds";
+/// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds", "rewardedSeconds",
+/// "interstitialCapSeconds" (the least time between interstitials) and "interstitialAfterSeconds"
+/// (none before this time into the run);
 /// the command line's ad options win over it. A headless run has nobody to press close, so its
 /// adverts close when their time is up.
 /// </summary>
 internal static class AdNetworkFile
 {
     public const string Name = "ads-network.json";
+
+    /// <summary>The frequency cap a network's console starts with: 90 s between interstitials, none in a run's first 120 s.</summary>
+    public const double DefaultCapSeconds = 90;
+
+    public const double DefaultAfterSeconds = 120;
 
     public static AdNetworkSettings Read(string dataDirectory, GameOptions options)
     {
@@ -24,6 +31,9 @@ internal static class AdNetworkFile
         var interstitial = file.interstitialSeconds ?? defaults.InterstitialSeconds;
         var rewarded = file.rewardedSeconds ?? defaults.RewardedSeconds;
         Check(path, interstitial > 0 && rewarded > 0 && double.IsFinite(interstitial + rewarded), "interstitialSeconds and rewardedSeconds must be above 0");
+        var cap = file.interstitialCapSeconds ?? DefaultCapSeconds;
+        var after = file.interstitialAfterSeconds ?? DefaultAfterSeconds;
+        Check(path, cap >= 0 && after >= 0 && double.IsFinite(cap + after), "interstitialCapSeconds and interstitialAfterSeconds must be seconds, 0 or more");
         return new AdNetworkSettings
         {
             FillRate = fill,
@@ -32,6 +42,8 @@ internal static class AdNetworkFile
             CloseAtEnd = options.Headless,
             InterstitialSeconds = interstitial,
             RewardedSeconds = rewarded,
+            InterstitialCapSeconds = cap,
+            InterstitialAfterSeconds = after,
         };
     }
 
@@ -54,5 +66,9 @@ internal static class AdNetworkFile
         public double? interstitialSeconds { get; init; }
 
         public double? rewardedSeconds { get; init; }
+
+        public double? interstitialCapSeconds { get; init; }
+
+        public double? interstitialAfterSeconds { get; init; }
     }
 }

@@ -32,6 +32,9 @@ public sealed record GameOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>A folder to read all content from instead of the game's own.</summary>
+    public string? ContentDirectory { get; init; }
+
     /// <summary>Pixels at the left, bottom, right and top that a notch or rounded corners would cover.</summary>
     public (int Left, int Bottom, int Right, int Top)? SafeAreaInsets { get; init; }
 
@@ -72,6 +75,8 @@ public sealed record GameOptions
                               would (e.g. 0,80,0,100)
           --data-dir DIR      where the preferences and the log are kept
                               (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
+          --content DIR       read all content (catalogue, levels, tuning, adverts, attribution,
+                              models) from DIR instead of the game's own content folder
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
           --level-file PATH   open a level file directly
           --analytics-unavailable
@@ -117,6 +122,7 @@ public sealed record GameOptions
                 "--dt" => options with { FrameTime = ParseFrameTime(Value()) },
                 "--size" => ParseSize(options, Value()),
                 "--data-dir" => options with { DataDirectory = Value() },
+                "--content" => options with { ContentDirectory = Value() },
                 "--safe-area" => options with { SafeAreaInsets = ParseInsets(Value()) },
                 "--level" => options with { Level = Value() },
                 "--level-file" => options with { LevelFile = Value() },

@@ -13,6 +13,9 @@ public sealed class AdsInGameTests : IDisposable
     private World world = null!;
     private TraceWriter? trace;
 
+    // These runs show interstitials in their first seconds: the network's frequency cap is lifted.
+    public AdsInGameTests() => AdTestData.Uncapped(dataDirectory);
+
     public void Dispose()
     {
         trace?.Dispose();

@@ -8,6 +8,9 @@ public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-test-").FullName;
 
+    // A won level shows its interstitial within seconds of the start: the network's frequency cap is lifted.
+    public HeadlessRunTests() => AdTestData.Uncapped(dataDirectory);
+
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
     private List<JsonElement> Play(GameOptions options, string script)
