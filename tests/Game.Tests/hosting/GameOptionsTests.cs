@@ -82,7 +82,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {
