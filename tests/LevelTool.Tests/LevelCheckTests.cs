@@ -82,6 +82,18 @@ public sealed class LevelCheckTests : IDisposable
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("tuning.json")]
+    [InlineData("catalogue.json")]
+    public void AContentFolderThatLacksAFileTheToolNeedsNamesIt(string missing)
+    {
+        File.Delete(Path.Combine(content.Root, missing));
+
+        var error = Assert.Throws<ContentException>(() => LevelContent.From(content.Root));
+
+        Assert.StartsWith(Path.Combine(content.Root, missing) + ": missing", error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ALevelTheCatalogueDoesNotListIsReported()
     {
