@@ -3,6 +3,6 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-scripts/ensure-packages.sh libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 fonts-dejavu-core fonts-comfortaa
+scripts/ensure-packages.sh libasound2 libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1
 
-exec dotnet run --project src/Game -c Release -- "$@"
+exec dotnet run --project src/Game.Desktop -c Release -- "$@"

@@ -4,10 +4,21 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
-scripts/ensure-packages.sh xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 fonts-dejavu-core fonts-comfortaa || {
+scripts/ensure-packages.sh xvfb xauth xdotool x11-utils libasound2 libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 || {
   echo "could not install the packages the tests need" >&2
   exit 1
 }
+
+# The code stays as dotnet format leaves it (.editorconfig); a difference fails the run, tests still run.
+format_status=0
+dotnet format Brickslide.slnx --verify-no-changes -v quiet || {
+  format_status=1
+  echo "the code is not formatted: run 'dotnet format Brickslide.slnx' and commit the result" >&2
+}
+
+# The Linux build a player installs: published, then run with no .NET to be found.
+publish_status=0
+scripts/check-published.sh || publish_status=1
 
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
@@ -23,6 +34,6 @@ echo "${passed} passed, ${failed} failed, ${skipped} skipped"
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
   echo "the build or a test run failed before its tests could report: see the errors above" >&2
 fi
-if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ] || [ "$passed" -eq 0 ]; then
+if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ] || [ "$passed" -eq 0 ] || [ "$format_status" -ne 0 ] || [ "$publish_status" -ne 0 ]; then
   exit 1
 fi

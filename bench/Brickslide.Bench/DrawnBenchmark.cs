@@ -38,7 +38,7 @@ internal static class DrawnBenchmark
         InitWindow(Width, Height, "Brickslide bench");
         try
         {
-            using var drawer = new FrameDrawer(log);
+            using var drawer = new FrameDrawer(log, GameFont.File);
             using var bare = new BareScene(world);
             Action engineFrame = () =>
             {

@@ -16,7 +16,7 @@ internal static class HeadlessBenchmark
         var options = new GameOptions { Headless = true, LevelFile = levelFile, DataDirectory = data.FullName };
         var log = new Log();
         log.AddSink((level, message) => Console.Error.WriteLine($"{level}: {message}"));
-        var session = GameSession.Open(options, log);
+        using var session = GameSession.Open(options, log);
         var world = session.World;
         var script = ReplayScript.Parse(LoopScript(warmupFrames + measuredFrames), "bench", options.Width, options.Height);
         var replay = new ReplayPlayer(script, world.Ui.FindControl);

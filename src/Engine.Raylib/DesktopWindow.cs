@@ -6,7 +6,7 @@ namespace Brickslide.Engine.Raylib;
 /// <summary>
 /// Runs a world in a desktop window: fixed logic frames with catch-up, input from the window,
 /// the picture letterboxed to the game's shape, F11 for full screen and F12 for a screenshot;
-/// losing focus or being minimised pauses the app, and coming back resumes it.
+/// losing focus or being minimised pauses the app (and its sound), and coming back resumes it.
 /// Every raylib call happens on the thread that called <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopWindow(DesktopWindowOptions options)
@@ -30,6 +30,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         {
             // Escape belongs to the game (it closes tables and the shop), not to raylib.
             SetExitKey(KeyboardKey.Null);
+            if (options.Icon is { } icon)
+            {
+                IconImage.SetOnWindow(icon);
+            }
+
             SetWindowMinSize(Math.Max(options.Width / 4, 1), Math.Max(options.Height / 4, 1));
             FitOnMonitor();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
@@ -54,7 +59,8 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
     private void Loop(World world, Action? beforeStep)
     {
-        using var drawer = new FrameDrawer(world.Log);
+        using var drawer = new FrameDrawer(world.Log, options.FontFile);
+        using var audio = AudioPlayer.Open(world);
         var input = new InputReader();
         var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame);
         var presented = false;
@@ -98,6 +104,8 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
                 screenshotWanted |= world.Input.GetKeyDown(Key.F12);
                 world.Step(options.StepSeconds);
             }
+
+            audio.Update();
 
             BeginDrawing();
             drawer.Draw(world);

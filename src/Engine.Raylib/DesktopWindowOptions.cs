@@ -16,6 +16,12 @@ public sealed record DesktopWindowOptions
     /// <summary>Stop after this many logic frames; none runs until the window closes or the game quits.</summary>
     public long? FrameLimit { get; init; }
 
+    /// <summary>The interface's typeface (a TrueType file).</summary>
+    public required string FontFile { get; init; }
+
+    /// <summary>The window's icon; none keeps the system's.</summary>
+    public Picture? Icon { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
 }

@@ -24,6 +24,12 @@ public static unsafe partial class DisplayCheck
     /// <summary>None when a window with OpenGL can be opened, otherwise what stands in the way.</summary>
     public static string? Problem()
     {
+        // Only Linux may lack a display: the window goes through X11 there, and Windows and macOS always have theirs.
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {

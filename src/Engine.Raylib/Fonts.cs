@@ -3,57 +3,58 @@ using static Raylib_cs.Raylib;
 
 namespace Brickslide.Engine.Raylib;
 
-/// <summary>The game's two typefaces, from the fonts installed on the system, or raylib's own font when one is missing.</summary>
+/// <summary>
+/// The interface's typeface, from the font file the game ships, with every Latin-1 letter and the
+/// common typographic marks; raylib's own font stands in when the file cannot be read.
+/// </summary>
 internal sealed class Fonts : IDisposable
 {
     // Loaded large and drawn smaller through mipmaps, which keeps the letters crisp at every size.
     private const int LoadSize = 96;
 
-    private const string RoundedFile = "/usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf";
-    private const string BoldFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private readonly Font font;
 
-    private readonly Font rounded;
-    private readonly Font bold;
-
-    public Fonts(Log log)
+    public Fonts(string fontFile, Log log)
     {
-        rounded = Load(RoundedFile, "fonts-comfortaa", log);
-        bold = Load(BoldFile, "fonts-dejavu-core", log);
+        font = Load(fontFile, log);
     }
 
-    public Font this[UiFont font] => font == UiFont.Bold ? bold : rounded;
+    /// <summary>Printable ASCII and Latin-1, then dashes, quotes, the bullet, the ellipsis, the euro and the trade mark.</summary>
+    private static int[] Codepoints { get; } =
+    [
+        .. Enumerable.Range(0x20, 0x7f - 0x20),
+        .. Enumerable.Range(0xa0, 0x100 - 0xa0),
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201c, 0x201d, 0x2022, 0x2026, 0x20ac, 0x2122,
+    ];
+
+    /// <summary>Both of the interface's faces are the one family's bold.</summary>
+    public Font this[UiFont face] => font;
 
     public void Dispose()
-    {
-        Unload(rounded);
-        Unload(bold);
-    }
-
-    private static Font Load(string path, string package, Log log)
-    {
-        if (!File.Exists(path))
-        {
-            log.Warning($"Font {path} is missing (package {package}); using the built-in font.");
-            return GetFontDefault();
-        }
-
-        var font = LoadFontEx(path, LoadSize, null!, 0);
-        if (!IsFontValid(font))
-        {
-            log.Warning($"Font {path} could not be read; using the built-in font.");
-            return GetFontDefault();
-        }
-
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
-    }
-
-    private static void Unload(Font font)
     {
         if (font.Texture.Id != GetFontDefault().Texture.Id)
         {
             UnloadFont(font);
         }
+    }
+
+    private static Font Load(string path, Log log)
+    {
+        if (!File.Exists(path))
+        {
+            log.Warning($"Font {path} is missing; using the built-in font.");
+            return GetFontDefault();
+        }
+
+        var loaded = LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
+        if (!IsFontValid(loaded))
+        {
+            log.Warning($"Font {path} could not be read; using the built-in font.");
+            return GetFontDefault();
+        }
+
+        GenTextureMipmaps(ref loaded.Texture);
+        SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        return loaded;
     }
 }

@@ -20,9 +20,9 @@ public sealed class FrameDrawer : IDisposable
     private readonly Fonts fonts;
     private readonly UiDrawer ui;
 
-    public FrameDrawer(Log log)
+    public FrameDrawer(Log log, string fontFile)
     {
-        fonts = new Fonts(log);
+        fonts = new Fonts(fontFile, log);
         ui = new UiDrawer(fonts);
         scene = new WorldDrawer(fonts);
     }

@@ -32,24 +32,26 @@ internal sealed unsafe class InputReader
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Enter, Key.Enter),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.F12, Key.F12),
     ];
 
-    private readonly bool[] buttonPressed = new bool[ButtonCount];
-    private readonly bool[] buttonReleased = new bool[ButtonCount];
-    private readonly bool[] buttonDown = new bool[ButtonCount];
-    private readonly bool[] buttonHeld = new bool[ButtonCount];
+    /// <summary>Presses and releases not yet handed to a logic frame, oldest first, in logical pixels.</summary>
+    private readonly List<PointerEdge> edges = new(64);
     private readonly bool[] keyPressed = new bool[Keys.Length];
     private readonly bool[] keyJustPressed = new bool[Keys.Length];
     private readonly bool[] keyDown = new bool[Keys.Length];
     private readonly bool[] keyHeld = new bool[Keys.Length];
+    private readonly GamepadReader gamepad = new();
     private readonly List<Touch> touches = [];
     private readonly List<Touch> polled = [];
     private Vector2 pointer;
     private Vector2 lastMouse = new(float.NaN);
     private bool pointerMoved;
     private bool touchesSeen = true;
+
+    public InputReader() => PressEdges.Install();
 
     /// <summary>Once per drawn frame, after raylib has polled the window's events.</summary>
     public void Poll(in Letterbox box, int logicalHeight)
@@ -62,11 +64,31 @@ internal sealed unsafe class InputReader
             pointerMoved = true;
         }
 
-        for (var i = 0; i < ButtonCount; i++)
+        var first = edges.Count;
+        if (PressEdges.Installed)
         {
-            buttonPressed[i] |= IsMouseButtonPressed(Buttons[i]);
-            buttonReleased[i] |= IsMouseButtonReleased(Buttons[i]);
-            buttonDown[i] = IsMouseButtonDown(Buttons[i]);
+            PressEdges.Drain(edges);
+        }
+        else
+        {
+            // Without the callback only what raylib saw at the end of its poll: release before press.
+            for (var i = 0; i < ButtonCount; i++)
+            {
+                if (IsMouseButtonReleased(Buttons[i]))
+                {
+                    edges.Add(new PointerEdge(i, false, mouse));
+                }
+
+                if (IsMouseButtonPressed(Buttons[i]))
+                {
+                    edges.Add(new PointerEdge(i, true, mouse));
+                }
+            }
+        }
+
+        for (var i = first; i < edges.Count; i++)
+        {
+            edges[i] = edges[i] with { Position = box.ToLogical(edges[i].Position * FramebufferPerScreenPixel(), logicalHeight) };
         }
 
         for (var i = 0; i < Keys.Length; i++)
@@ -83,6 +105,13 @@ internal sealed unsafe class InputReader
             {
                 keyJustPressed[i] |= (int)Keys[i].From == code;
             }
+        }
+
+        gamepad.Poll();
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            keyJustPressed[i] |= gamepad.Pressed(Keys[i].To);
+            keyDown[i] |= gamepad.Down(Keys[i].To);
         }
 
         for (var i = 0; i < Keys.Length; i++)
@@ -122,36 +151,7 @@ internal sealed unsafe class InputReader
     /// <summary>Once per logic frame, after the frame's input was cleared and before the replay adds its own.</summary>
     public void Apply(InputState input)
     {
-        if (pointerMoved)
-        {
-            input.MovePointer(pointer);
-            pointerMoved = false;
-        }
-
-        for (var i = 0; i < ButtonCount; i++)
-        {
-            // Release before press: a release and a new press between two logic frames leave the button held.
-            if (buttonReleased[i] && buttonHeld[i])
-            {
-                input.ReleaseButton(i);
-                buttonHeld[i] = false;
-            }
-
-            if (buttonPressed[i])
-            {
-                input.PressButton(i);
-                buttonHeld[i] = true;
-            }
-
-            // A click shorter than a logic frame: pressed and released in the same one.
-            if (buttonHeld[i] && !buttonDown[i])
-            {
-                input.ReleaseButton(i);
-                buttonHeld[i] = false;
-            }
-
-            buttonPressed[i] = buttonReleased[i] = false;
-        }
+        ApplyButtons(input);
 
         for (var i = 0; i < Keys.Length; i++)
         {
@@ -182,6 +182,45 @@ internal sealed unsafe class InputReader
         }
 
         touchesSeen = true;
+    }
+
+    /// <summary>
+    /// At most one edge a logic frame, so that a press and a release from one drawn frame are still
+    /// a click, and a press that moved before its release still a drag: the release waits for a
+    /// frame that has the pointer where the button came up. Moves after the last edge come last.
+    /// </summary>
+    private void ApplyButtons(InputState input)
+    {
+        if (edges.Count == 0)
+        {
+            if (pointerMoved)
+            {
+                input.MovePointer(pointer);
+                pointerMoved = false;
+            }
+
+            return;
+        }
+
+        var edge = edges[0];
+        var at = new Vector2(input.MousePosition.X, input.MousePosition.Y);
+        if (!edge.Down && at != edge.Position && input.GetMouseButton(edge.Button))
+        {
+            input.MovePointer(edge.Position);
+            return;
+        }
+
+        input.MovePointer(edge.Position);
+        if (edge.Down)
+        {
+            input.PressButton(edge.Button);
+        }
+        else
+        {
+            input.ReleaseButton(edge.Button);
+        }
+
+        edges.RemoveAt(0);
     }
 
     private void PollTouches(in Letterbox box, int logicalHeight)

@@ -14,6 +14,11 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 {
     private const float PressedShade = 0.82f;
     private const float HoverLight = 0.12f;
+
+    /// <summary>The focus ring's width, in canvas units.</summary>
+    private const float FocusWidth = 6;
+
+    private static readonly Color FocusRing = Color.FromHex("#2b2d42");
     private const float DisabledFade = 0.65f;
     private const float OutlineWidth = 3f;
     private const float ShadowDrop = 0.07f;
@@ -24,6 +29,10 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private float logicalHeight;
     private UiImage? pressedImage;
     private UiImage? hoveredImage;
+    private UiImage? focusedImage;
+
+    /// <summary>The area the innermost mask being drawn leaves open, in logical pixels from the top-left; none outside masks.</summary>
+    private Rectangle? masked;
 
     public void Draw(World world, in Letterbox letterbox)
     {
@@ -35,7 +44,8 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
         box = letterbox;
         logicalHeight = world.Screen.Height;
-        pressedImage = hoveredImage = null;
+        pressedImage = hoveredImage = focusedImage = null;
+        masked = null;
         for (var i = 0; i < canvases.Count; i++)
         {
             FindButtonStates(canvases[i].GameObject);
@@ -57,6 +67,11 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         if (!obj.ActiveInHierarchy)
         {
             return;
+        }
+
+        if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true, IsFocused: true } focused)
+        {
+            focusedImage = focused.TargetImage ?? obj.GetComponent<UiImage>();
         }
 
         if (obj.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button && (button.IsPressed || button.IsHovered))
@@ -119,10 +134,24 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
             DrawText(text, rect, canvas.Scale);
         }
 
+        var outer = masked;
+        var isMask = obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true };
+        if (isMask)
+        {
+            masked = Within(ToScreen(rect));
+            Unclip();
+        }
+
         var transform = obj.Transform;
         for (var i = 0; i < transform.ChildCount; i++)
         {
             DrawTree(transform.GetChild(i).GameObject, rect, canvas, isCanvas: false);
+        }
+
+        if (isMask)
+        {
+            masked = outer;
+            Unclip();
         }
 
         if (turned)
@@ -184,6 +213,12 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         if (image.Outline is { } outline)
         {
             DrawOutline(image, area, RaylibSpace.Color(outline), OutlineWidth * canvasScale);
+        }
+
+        // The control that keys and gamepads work is ringed dark, which reads on the pale panels and the bright controls alike.
+        if (image == focusedImage)
+        {
+            DrawOutline(image, area, RaylibSpace.Color(FocusRing), FocusWidth * canvasScale);
         }
     }
 
@@ -332,6 +367,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     /// <summary>Only this rectangle (and still only inside the letterbox) takes paint until <see cref="Unclip"/>.</summary>
     private void Clip(Rectangle area)
     {
+        area = Within(area);
         var left = Math.Max(box.X, (int)MathF.Floor(box.X + (area.X * box.Scale)));
         var top = Math.Max(box.Y, (int)MathF.Floor(box.Y + (area.Y * box.Scale)));
         var right = Math.Min(box.X + box.Width, (int)MathF.Ceiling(box.X + ((area.X + area.Width) * box.Scale)));
@@ -339,7 +375,33 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));
     }
 
-    private void Unclip() => BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+    /// <summary>Back to the innermost mask's area, or to the whole letterbox.</summary>
+    private void Unclip()
+    {
+        if (masked is { } area)
+        {
+            Clip(area);
+        }
+        else
+        {
+            BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        }
+    }
+
+    /// <summary>The part of <paramref name="area"/> inside the innermost mask.</summary>
+    private Rectangle Within(Rectangle area)
+    {
+        if (masked is not { } mask)
+        {
+            return area;
+        }
+
+        var left = MathF.Max(area.X, mask.X);
+        var top = MathF.Max(area.Y, mask.Y);
+        var right = MathF.Min(area.X + area.Width, mask.X + mask.Width);
+        var bottom = MathF.Min(area.Y + area.Height, mask.Y + mask.Height);
+        return new Rectangle(left, top, MathF.Max(right - left, 0), MathF.Max(bottom - top, 0));
+    }
 
     /// <summary>From the engine's lower-left origin to raylib's top-left one, still in logical pixels.</summary>
     private Rectangle ToScreen(PixelRect rect) => new(rect.X, logicalHeight - rect.YMax, rect.Width, rect.Height);

@@ -89,8 +89,7 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
             foreach (ref readonly var particle in effect.Particles)
             {
                 shader.SetColor(effect.ColorOf(particle));
-                var size = effect.SizeOf(particle);
-                DrawMesh(mesh, material, RaylibSpace.Matrix(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position)));
+                DrawMesh(mesh, material, RaylibSpace.Matrix(effect.TransformOf(particle)));
             }
         }
     }

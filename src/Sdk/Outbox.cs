@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -7,7 +6,7 @@ namespace Brickslide.Sdk;
 
 /// <summary>
 /// What the stand-ins would have sent, one JSON object per line appended to a file (none: kept
-/// nowhere) and handed to every listener. Called from the main loop and from the SDKs' threads.
+/// nowhere) and handed to every listener. Called from the main loop and from the ads network's thread.
 /// </summary>
 public sealed class Outbox(string? file)
 {
@@ -18,9 +17,8 @@ public sealed class Outbox(string? file)
     /// <summary>Raised on the sender's thread, in the order the lines reach the file.</summary>
     public event Action<OutboxLine, string>? Sent;
 
-    public void Send(string service, string name, params KeyValuePair<string, string>[] parameters)
+    public void Send(OutboxLine line)
     {
-        var line = new OutboxLine(DateTimeOffset.UtcNow, service, name, parameters);
         var json = ToJson(line);
         lock (gate)
         {
@@ -49,7 +47,7 @@ public sealed class Outbox(string? file)
     /// <summary>The line's fields, for writers that put them into a line of their own.</summary>
     public static void WriteFields(Utf8JsonWriter json, OutboxLine line)
     {
-        json.WriteString("time", line.Time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        json.WriteNumber("time", line.Time);
         json.WriteString("service", line.Service);
         json.WriteString("event", line.Event);
         json.WriteStartObject("parameters");

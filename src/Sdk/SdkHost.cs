@@ -1,31 +1,113 @@
+using System.Collections.Concurrent;
+
 namespace Brickslide.Sdk;
 
 /// <summary>
-/// What the SDKs share, as they would inside one app process: where their traffic goes and how
-/// they behave. <see cref="Begin"/> is a fresh start of the app as the SDKs see it.
+/// What the SDKs share inside one app: where their traffic goes, how they behave, their clock in
+/// game time and the state each SDK keeps. The game session owns one; the SDKs' static calls reach
+/// the host current on the calling thread (the game's main loop, or the ads network's own thread).
+/// <see cref="Frame"/> moves the clock on once a frame and, at that point of the frame, runs on the
+/// main loop whatever the SDKs hand back to it, so the same input sends the same lines at the same
+/// game times on every machine.
 /// </summary>
-public static class SdkHost
+public sealed class SdkHost : IDisposable
 {
-    private static volatile Outbox outbox = new(null);
-    private static volatile SdkSettings settings = new();
-    private static volatile AdNetwork ads = new(settings.Ads, outbox);
+    [ThreadStatic]
+    private static SdkHost? current;
 
-    public static Outbox Outbox => outbox;
+    private readonly Lock gate = new();
+    private readonly List<Action> whenReady = [];
+    private readonly ConcurrentQueue<Action> mainLoop = new();
+    private double now;
 
-    public static SdkSettings Settings => settings;
-
-    public static AdNetwork Ads => ads;
-
-    public static void Begin(Outbox to, SdkSettings with)
+    /// <summary>A fresh start of the app as the SDKs see it; it becomes the current host of this thread.</summary>
+    public SdkHost(Outbox outbox, SdkSettings settings)
     {
-        outbox = to;
-        settings = with;
-        ads.Dispose();
-        ads = new AdNetwork(with.Ads, to);
-        FB.Reset();
-        GameAnalytics.Reset();
-        Tenjin.Reset();
+        Outbox = outbox;
+        Settings = settings;
+        current = this;
+        Ads = new AdNetwork(this);
     }
+
+    /// <summary>The host of the app running on this thread.</summary>
+    public static SdkHost Current => current ?? throw new InvalidOperationException("The SDKs are used before the game has started them on this thread.");
+
+    public Outbox Outbox { get; }
+
+    public SdkSettings Settings { get; }
+
+    public AdNetwork Ads { get; }
+
+    /// <summary>Seconds of game time since the app started.</summary>
+    public double Now => Volatile.Read(ref now);
+
+    /// <summary>Initialisations and dependency checks finish once <see cref="SdkSettings.ReadyAfter"/> has passed.</summary>
+    internal bool IsReady => Now >= Settings.ReadyAfter;
+
+    internal Facebook Facebook { get; } = new();
+
+    internal bool GameAnalyticsInitialized { get; set; }
+
+    internal ConcurrentDictionary<string, BaseTenjin> TenjinInstances { get; } = [];
+
+    /// <summary>
+    /// One frame of the app: the clock moves on, what was waiting for the SDKs to be ready runs,
+    /// then the continuations handed back to the main loop, then the ads network delivers what is due.
+    /// </summary>
+    public void Frame(double seconds)
+    {
+        current = this;
+        Volatile.Write(ref now, now + seconds);
+        if (IsReady)
+        {
+            List<Action> due;
+            lock (gate)
+            {
+                due = [.. whenReady];
+                whenReady.Clear();
+            }
+
+            foreach (var action in due)
+            {
+                action();
+            }
+        }
+
+        // Only what was handed back before this point: what these queue runs next frame.
+        for (var count = mainLoop.Count; count > 0 && mainLoop.TryDequeue(out var continuation); count--)
+        {
+            continuation();
+        }
+
+        Ads.Advance(seconds);
+    }
+
+    /// <summary>Makes this the host of the calling thread, as the ads network's thread does for its own.</summary>
+    public void Enter() => current = this;
+
+    public void Dispose() => Ads.Dispose();
+
+    /// <summary>Sends a line stamped with the game time now.</summary>
+    internal void Send(string service, string name, params KeyValuePair<string, string>[] parameters) =>
+        Outbox.Send(new OutboxLine(Math.Round(Now, 3), service, name, parameters));
+
+    /// <summary>Runs <paramref name="action"/> now when the SDKs are ready, otherwise at the first frame that finds them ready.</summary>
+    internal void WhenReady(Action action)
+    {
+        if (IsReady)
+        {
+            action();
+            return;
+        }
+
+        lock (gate)
+        {
+            whenReady.Add(action);
+        }
+    }
+
+    /// <summary>Hands work to the main loop, to run at the next frame's fixed point.</summary>
+    internal void Post(Action action) => mainLoop.Enqueue(action);
 
     internal static KeyValuePair<string, string> Parameter(string name, string value) => new(name, value);
 }

@@ -6,8 +6,8 @@ public sealed record SdkSettings
     /// <summary>The analytics SDK finds its dependencies missing on the device.</summary>
     public bool DependenciesUnavailable { get; init; }
 
-    /// <summary>Initialisations and dependency checks finish only once this has; until then they are pending.</summary>
-    public Task Ready { get; init; } = Task.CompletedTask;
+    /// <summary>Seconds of game time after start before initialisations and dependency checks finish; until then they are pending.</summary>
+    public double ReadyAfter { get; init; }
 
     public AdNetworkSettings Ads { get; init; } = new();
 }

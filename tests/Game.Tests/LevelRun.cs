@@ -19,12 +19,13 @@ internal sealed class LevelRun
 
     /// <param name="map">The grid rows of the level file (without the "map:" line).</param>
     /// <param name="extra">Adds hand-placed objects to the scene after the builder.</param>
-    public LevelRun(string map, Action<Scene>? extra = null, int speed = 10)
-        : this(LevelParser.Parse($"map:\n{map}", SceneName, "test.txt"), extra, speed)
+    /// <param name="services">Registers services in the new world before the level opens.</param>
+    public LevelRun(string map, Action<Scene>? extra = null, int speed = 10, Action? services = null)
+        : this(LevelParser.Parse($"map:\n{map}", SceneName, "test.txt"), extra, speed, services)
     {
     }
 
-    public LevelRun(LevelMap level, Action<Scene>? extra = null, int speed = 10)
+    public LevelRun(LevelMap level, Action<Scene>? extra = null, int speed = 10, Action? services = null)
     {
         var log = new Log();
         log.AddSink((severity, message) =>
@@ -35,6 +36,7 @@ internal sealed class LevelRun
             }
         });
         World = new World(new WorldSettings { Log = log });
+        services?.Invoke();
 
         // What the game registers before it opens a level.
         World.Resources.Register(ObjectPool.SmokePath, Effects.SmokePuffTemplate());

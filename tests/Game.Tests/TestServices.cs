@@ -7,10 +7,10 @@ namespace Brickslide.Game.Tests;
 /// <summary>
 /// The services a level reads, as small stand-ins in the registry: a catalogue of the items a test
 /// adds, a profile with a coin balance and two levels (Level1 current), saves counted, and an ad
-/// service whose adverts the test makes ready and finishes. Disposing takes them out of the
-/// registry again.
+/// service whose adverts the test makes ready and finishes. <see cref="Register"/> puts them in the
+/// registry of the world current now.
 /// </summary>
-internal sealed class TestServices : IPlayerProgression, IRuntimeDataManager, IAdmobController, IDisposable
+internal sealed class TestServices : IPlayerProgression, IRuntimeDataManager, IAdmobController
 {
     private readonly Dictionary<string, Item> items = [];
 
@@ -22,9 +22,6 @@ internal sealed class TestServices : IPlayerProgression, IRuntimeDataManager, IA
             "\"PlayerCustoms\":null,\"paymentProgressList\":[]}");
         PlayerProfile.PlayerProgress.Initialize();
         Item(ProgressTracker.LevelType, "Level1").Item(ProgressTracker.LevelType, "Level2");
-        ThirdParties.Register<IPlayerProgression>(this);
-        ThirdParties.Register<IRuntimeDataManager>(this);
-        ThirdParties.Register<IAdmobController>(this);
     }
 
     public PlayerProfile PlayerProfile { get; }
@@ -94,11 +91,11 @@ internal sealed class TestServices : IPlayerProgression, IRuntimeDataManager, IA
 
     public Item? GetItem(string id) => items.GetValueOrDefault(id);
 
-    public void Dispose()
+    public void Register()
     {
-        ThirdParties.Unregister<IPlayerProgression>();
-        ThirdParties.Unregister<IRuntimeDataManager>();
-        ThirdParties.Unregister<IAdmobController>();
+        ThirdParties.Register<IPlayerProgression>(this);
+        ThirdParties.Register<IRuntimeDataManager>(this);
+        ThirdParties.Register<IAdmobController>(this);
     }
 
     public void Initialize() => throw new NotSupportedException();

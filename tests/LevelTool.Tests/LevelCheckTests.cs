@@ -59,15 +59,15 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void ALevelWithHundredsOfBricksAndStepsIsCheckedAndSolved()
     {
-        // One lane up: 150 bricks, then a bridge of 140 steps paid from them, then the finish.
-        var lane = string.Concat(Enumerable.Repeat("#b#\n", 150));
-        var bridge = string.Concat(Enumerable.Repeat("#=#\n", 140));
+        // One lane up: 130 bricks, then a bridge of 110 steps paid from them, then the finish.
+        var lane = string.Concat(Enumerable.Repeat("#b#\n", 130));
+        var bridge = string.Concat(Enumerable.Repeat("#=#\n", 110));
         var file = content.Level($"multipliers: 2\npar: 1\nmap:\n#C#\n#W#\n#x#\n#F#\n#.#\n{bridge}{lane}#P#\n###");
 
         Assert.Empty(LevelChecks.Check(file, LevelContent.For(file)));
         var proof = LevelProof.Solve(file, LevelParser.ParseFile(file), LevelContent.For(file));
         Assert.Empty(proof.Problems);
-        Assert.Equal(150, proof.Plan!.Win.State.Collected);
+        Assert.Equal(130, proof.Plan!.Win.State.Collected);
     }
 
     [Theory]

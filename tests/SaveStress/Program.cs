@@ -3,10 +3,12 @@ using Tessel.Core;
 
 // Saves a player profile over and over into the preference store in the folder given, each time
 // with one more coin, until it is killed: the crash test kills it at random moments and checks
-// that the store always reads back as a whole profile.
-if (args.Length != 1)
+// that the store always reads back as a whole profile. With "recover", every other save is followed
+// by damage to the store (a torn text, or the file gone) and a start-up that recovers it from the
+// backup, so that the kills land in start-ups and recoveries too.
+if (args.Length is not (1 or 2) || (args.Length == 2 && args[1] != "recover"))
 {
-    Console.Error.WriteLine("usage: Brickslide.SaveStress DATA-FOLDER");
+    Console.Error.WriteLine("usage: Brickslide.SaveStress DATA-FOLDER [recover]");
     return 2;
 }
 
@@ -15,7 +17,9 @@ const string Template =
     "\"playerProgress\":{\"CurrentID\":\"Level1\",\"Trackers\":[{\"id\":\"Level1\",\"rating\":0,\"isUnlock\":true,\"isWin\":false}]}," +
     "\"PlayerCustoms\":[],\"paymentProgressList\":[]}";
 
-var store = new PreferenceStore(Path.Combine(args[0], "prefs.json"));
+var file = Path.Combine(args[0], "prefs.json");
+var recovering = args.Length == 2;
+var store = new PreferenceStore(file);
 var profile = ProfileJson.Read(Template);
 
 // A long inventory makes each write take long enough to be cut in the middle.
@@ -31,5 +35,20 @@ for (var coins = 1; ; coins++)
     if (coins == 1)
     {
         Console.WriteLine("saving");
+    }
+
+    // Every other save is damaged at once, and the start-up after it goes back to the save before.
+    if (recovering && coins % 2 == 0)
+    {
+        if (coins % 4 == 0)
+        {
+            File.WriteAllText(file, "{\"data\":\"{\\\"playerName\\\":\\\"New Pl");
+        }
+        else
+        {
+            File.Delete(file);
+        }
+
+        store = new PreferenceStore(file);
     }
 }

@@ -12,6 +12,12 @@ internal sealed class GameProcess : IDisposable
     private readonly ManualResetEventSlim ready = new();
 
     public GameProcess(string? display, params string[] arguments)
+        : this(display, new Dictionary<string, string>(), arguments)
+    {
+    }
+
+    /// <param name="environment">Variables set for the game's process alone (an audio setup, say).</param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         DataDirectory = Directory.CreateTempSubdirectory("brickslide-window").FullName;
         var start = new ProcessStartInfo("dotnet")
@@ -34,6 +40,11 @@ internal sealed class GameProcess : IDisposable
         else
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
         }
 
         process = new Process { StartInfo = start };
@@ -83,15 +94,18 @@ internal sealed class GameProcess : IDisposable
         return false;
     }
 
-    public bool TraceHas(string fragment)
+    public bool TraceHas(string fragment) => TraceCount(fragment) > 0;
+
+    /// <summary>How many lines of the trace so far hold <paramref name="fragment"/>.</summary>
+    public int TraceCount(string fragment)
     {
         if (!File.Exists(TraceFile))
         {
-            return false;
+            return 0;
         }
 
         using var reader = new StreamReader(new FileStream(TraceFile, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
-        return reader.ReadToEnd().Contains(fragment, StringComparison.Ordinal);
+        return reader.ReadToEnd().Split('\n').Count(line => line.Contains(fragment, StringComparison.Ordinal));
     }
 
     public string Errors

@@ -31,9 +31,19 @@ internal sealed class GameWindow
     /// <summary>A click at a point of the window, from its top-left corner.</summary>
     public void Click(int x, int y) => Xdotool($"mousemove --window {Id} {x} {y} sleep 0.15 mousedown 1 sleep 0.15 mouseup 1");
 
+    /// <summary>A click as short as a trackpad's tap: press and release in one go, well inside a frame.</summary>
+    public void Tap(int x, int y) => Xdotool($"mousemove --window {Id} {x} {y} sleep 0.15 click 1");
+
+    /// <summary>A drag of 200 pixels from the middle of the window pressed, moved and released in one go, inside a frame.</summary>
+    public void Flick(int dx, int dy) =>
+        Xdotool($"mousemove --window {Id} 270 480 sleep 0.15 mousedown 1 mousemove --window {Id} {270 + (dx * 100)} {480 - (dy * 100)} mousemove --window {Id} {270 + (dx * 200)} {480 - (dy * 200)} mouseup 1");
+
     public void Resize(int width, int height) => Xdotool($"windowsize --sync {Id} {width} {height}");
 
     public void Key(string name) => Xdotool($"windowfocus --sync {Id} key {name}");
+
+    /// <summary>What the window manager is told about the window's icon: its sizes, as xprop lists them.</summary>
+    public string IconProperty() => display.Run("xprop", $"-id {Id} _NET_WM_ICON").Output.Split('\n')[0];
 
     public PngImage Screenshot()
     {

@@ -85,7 +85,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
         Assert.True(game.WaitForTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":true", Soon), "the shirt button should open the shop");
         Thread.Sleep(800);
         var shop = window.Screenshot();
-        Assert.True(Share(shop, ShopEdge, IsSky) > 0.9, "the shop covers the maze");
+        Assert.True(Share(shop, ShopEdge, IsShopBackdrop) > 0.9, "the shop covers the maze");
 
         window.Drag(0, 1);
         Thread.Sleep(800);
@@ -94,7 +94,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
         window.Key("Escape");
         Assert.True(game.WaitForTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":false", Soon), "Esc should close the shop");
         var closed = window.Screenshot();
-        Assert.True(Share(closed, ShopEdge, IsSky) < 0.1, "the maze shows again");
+        Assert.True(Share(closed, ShopEdge, IsShopBackdrop) < 0.1, "the maze shows again");
     }
 
     /// <summary>The share of the pixels in a region (top-left origin) that match.</summary>
@@ -115,7 +115,8 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
 
     private static bool IsOrange((byte R, byte G, byte B) pixel) => pixel.R > 200 && pixel.G is > 120 and < 200 && pixel.B < 130;
 
-    private static bool IsSky((byte R, byte G, byte B) pixel) => pixel.B > 230 && pixel.R is > 80 and < 140 && pixel.G is > 115 and < 170;
+    /// <summary>The shop's deep sky blue (79, 179, 201), darker and greener than the game's sky.</summary>
+    private static bool IsShopBackdrop((byte R, byte G, byte B) pixel) => pixel.R is > 64 and < 95 && pixel.G is > 164 and < 194 && pixel.B is > 186 and < 216;
 
     private static bool IsCream((byte R, byte G, byte B) pixel) => pixel.R > 235 && pixel.G > 230 && pixel.B > 215;
 }

@@ -12,6 +12,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = new GameWindow(display, game);
 
+        Assert.Contains("Icon (128 x 128)", window.IconProperty(), StringComparison.Ordinal);
         var first = window.Screenshot();
         Assert.True(DistinctColours(first) > 200, "the maze should be drawn lit and shaded, not as a blank or flat screen");
 

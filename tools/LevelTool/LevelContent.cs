@@ -35,7 +35,7 @@ public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue)
         var library = GameSession.ParseCatalogue(File.ReadAllText(catalogueFile), catalogueFile);
         var levels = library.itemList.Where(item => item.Type.TypeID == ProgressTracker.LevelType).Select(item => item.ItemName).ToList();
         var prices = library.ShopItems
-            .SelectMany(shop => shop.options.Where(o => o.Currency.CurrencyID == UIManager.CoinCurrency && o.Quantity > 0).Take(1).Select(o => (shop.ItemData.ItemName, o.Quantity)))
+            .SelectMany(shop => shop.options.Where(o => o.Currency.CurrencyID == Currency.CoinId && o.Quantity > 0).Take(1).Select(o => (shop.ItemData.ItemName, o.Quantity)))
             .ToList();
         return new LevelContent(tuning, new Listing(Path.GetRelativePath(Environment.CurrentDirectory, catalogueFile), levels, prices));
     }

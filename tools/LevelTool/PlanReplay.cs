@@ -73,10 +73,10 @@ public static class PlanReplay
                 }
             });
 
-            // The multiplier is left in one value for the whole process; clear it to read this run's.
-            IsWin.ScaleScore = 0;
             var options = new GameOptions { Headless = true, LevelFile = Path.GetFullPath(levelFile), DataDirectory = dataDirectory };
-            var world = GameSession.Open(options, log).World;
+            // The multiplier lives as long as the session's world, so it reads this run's alone.
+            using var session = GameSession.Open(options, log);
+            var world = session.World;
             foreach (var (name, raised) in SceneInstance<EventScript>.Get().All)
             {
                 raised.AddListener(() => events.Add(name));

@@ -10,7 +10,7 @@ namespace Brickslide.LevelTool;
 /// <param name="Laid">The slide steps holding a brick, one each, in <see cref="RulesModel.Steps"/> order.</param>
 /// <param name="Slide">The slide the character stopped on for want of a brick, or −1.</param>
 /// <param name="SlideStep">On a slide: the index of the empty step it could not pay for.</param>
-/// <param name="Scale">The last multiplier passed (0 before any).</param>
+/// <param name="Scale">The last multiplier passed (1 before any, as the game starts every level).</param>
 public readonly record struct RestState(
     int X,
     int Z,

@@ -48,7 +48,7 @@ public sealed class RulesModel
     /// <summary>Every slide's steps, slide after slide, each from its foot.</summary>
     public List<(int X, int Z)> Steps { get; } = [];
 
-    public RestState Start => new(Level.Start.X, Level.Start.Z, 0, 0, BitSet.Empty, BitSet.Empty, -1, 0, false, 0);
+    public RestState Start => new(Level.Start.X, Level.Start.Z, 0, 0, BitSet.Empty, BitSet.Empty, -1, 0, false, 1);
 
     public static (int Dx, int Dz) Offset(SwipeDirection direction) => direction switch
     {

@@ -29,8 +29,9 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>The whole exception: its type, message and stack, and every inner exception's, which often says what really went wrong.</summary>
     public void Exception(Exception exception, string context) =>
-        Write(LogLevel.Exception, $"{context}: {exception.GetType().Name}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
+        Write(LogLevel.Exception, $"{context}: {exception}");
 
     /// <summary>Callable from any thread: outside services log from their own.</summary>
     public void Write(LogLevel level, string message)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Brickslide.Engine;
 
 /// <summary>
@@ -11,6 +13,7 @@ public sealed class World
 
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
+    private readonly ConcurrentDictionary<Type, object> ambient = [];
     private int randomSeeds;
 
     public World(WorldSettings? settings = null)
@@ -27,6 +30,8 @@ public sealed class World
         Ui = new UiSystem(this);
         Resources = new ResourceStore(Log, settings.ContentDirectory);
         Preferences = new PreferenceStore(settings.PreferencesFile, Log);
+        Audio = new AudioSystem();
+        Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
         current = this;
@@ -59,6 +64,10 @@ public sealed class World
 
     public SceneManager Scenes { get; }
 
+    public AudioSystem Audio { get; }
+
+    public Haptics Haptics { get; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Something asked the game to end; the host stops after this frame.</summary>
@@ -71,12 +80,13 @@ public sealed class World
 
     /// <summary>
     /// One frame: physics contacts, the pointer on the user interface, first runs, frame steps, routine resumptions, late steps, the
-    /// camera, then the end-of-frame destroys and scene switch.
+    /// camera, the music's fade, then the end-of-frame destroys and scene switch.
     /// </summary>
     public void Step(float deltaTime)
     {
         current = this;
         Time.BeginFrame(deltaTime);
+        FrameBegun?.Invoke();
         Lifecycle.RunStarts();
         Physics.Step();
         Ui.ProcessPointer();
@@ -85,8 +95,12 @@ public sealed class World
         Routines.ResumeDue();
         Lifecycle.RunLateUpdates();
         Cameras.Update(Time.UnscaledDeltaTime);
+        Audio.Update(Time.UnscaledDeltaTime);
         EndOfFrame();
     }
+
+    /// <summary>Raised at the start of every frame, once the frame's time is known and before any component runs.</summary>
+    public event Action? FrameBegun;
 
     /// <summary>Raised for things worth a line in a trace: a control clicked, a panel shown.</summary>
     public event Action<string, string, bool?>? Reported;
@@ -174,7 +188,14 @@ public sealed class World
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    internal int NextRandomSeed() => ++randomSeeds;
+    /// <summary>
+    /// This world's own <typeparamref name="T"/>, made on first use: where a static of the game keeps
+    /// its storage, so that it lives exactly as long as its world and two worlds never share it.
+    /// </summary>
+    public T Ambient<T>() where T : class, new() => (T)ambient.GetOrAdd(typeof(T), static _ => new T());
+
+    /// <summary>A seed for randomness of this world's own: the same in every run, different for each asker.</summary>
+    public int NextRandomSeed() => Interlocked.Increment(ref randomSeeds);
 
     internal void DestroyNow(GameObject target)
     {
@@ -203,7 +224,7 @@ public sealed class World
             obj.IsDestroyed = true;
             foreach (var component in obj.Components)
             {
-                component.IsDestroyed = true;
+                component.Stage = LifeStage.Destroyed;
             }
         }
 

@@ -14,6 +14,8 @@ public sealed class InputState
     private readonly bool[] held = new bool[ButtonCount];
     private readonly bool[] pressed = new bool[ButtonCount];
     private readonly bool[] released = new bool[ButtonCount];
+    private readonly bool[] releasedFirst = new bool[ButtonCount];
+    private readonly Vector2[] releasedAt = new Vector2[ButtonCount];
     private readonly bool[] keysHeld = new bool[KeyCount];
     private readonly bool[] keysPressed = new bool[KeyCount];
     private readonly List<Touch> touches = [];
@@ -29,6 +31,15 @@ public sealed class InputState
 
     public bool GetMouseButtonUp(int button) => button is >= 0 and < ButtonCount && released[button];
 
+    /// <summary>
+    /// The button was let go and then pressed again within this frame (a script's click released as
+    /// its next press begins): the release belongs before the press, at <see cref="ReleasePosition"/>.
+    /// </summary>
+    public bool ReleasedBeforePress(int button) => button is >= 0 and < ButtonCount && releasedFirst[button];
+
+    /// <summary>Where the pointer was when the button was let go this frame.</summary>
+    public Vector2 ReleasePosition(int button) => button is >= 0 and < ButtonCount ? releasedAt[button] : default;
+
     public Touch GetTouch(int index) => touches[index];
 
     public bool GetKey(Key key) => keysHeld[(int)key];
@@ -40,6 +51,7 @@ public sealed class InputState
     {
         Array.Clear(pressed);
         Array.Clear(released);
+        Array.Clear(releasedFirst);
         Array.Clear(keysPressed);
         touches.Clear();
     }
@@ -52,6 +64,7 @@ public sealed class InputState
         {
             held[button] = true;
             pressed[button] = true;
+            releasedFirst[button] = released[button];
         }
     }
 
@@ -61,6 +74,7 @@ public sealed class InputState
         {
             held[button] = false;
             released[button] = true;
+            releasedAt[button] = new Vector2(MousePosition.X, MousePosition.Y);
         }
     }
 

@@ -15,6 +15,7 @@ public enum Key
     Escape,
     Enter,
     Space,
+    Tab,
     F11,
     F12,
 }

@@ -59,6 +59,15 @@ public sealed class ParticleEffect : Behaviour
 
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Sphere;
 
+    /// <summary>The piece's proportions, times its size: (1, 0.1, 0.6) makes a cube a flat slip of paper.</summary>
+    public Vector3 Shape { get; set; } = Vector3.One;
+
+    /// <summary>Up to this many degrees a second each piece tumbles, about an axis of its own; 0 keeps them upright.</summary>
+    public float Spin { get; set; }
+
+    /// <summary>When set, each piece takes one of these at birth in place of the start colour; the end colour's alpha still fades it.</summary>
+    public Color[] PieceColors { get; set; } = [];
+
     public bool PlayOnEnable { get; set; }
 
     /// <summary>Emitting, or still showing particles.</summary>
@@ -68,7 +77,13 @@ public sealed class ParticleEffect : Behaviour
 
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, alive);
 
-    public Color ColorOf(in Particle particle) => Color.Lerp(StartColor, EndColor, particle.Progress);
+    public Color ColorOf(in Particle particle) => PieceColors.Length == 0
+        ? Color.Lerp(StartColor, EndColor, particle.Progress)
+        : PieceColors[particle.ColorIndex].WithAlpha(StartColor.A + ((EndColor.A - StartColor.A) * particle.Progress));
+
+    /// <summary>Where and how the piece is drawn: its shape at its size, turned, at its position.</summary>
+    public Matrix4x4 TransformOf(in Particle particle) =>
+        Matrix4x4.CreateScale(Shape * SizeOf(particle)) * Matrix4x4.CreateFromQuaternion(particle.Rotation) * Matrix4x4.CreateTranslation(particle.Position);
 
     public float SizeOf(in Particle particle) => StartSize + ((EndSize - StartSize) * particle.Progress);
 
@@ -149,6 +164,11 @@ public sealed class ParticleEffect : Behaviour
 
             p.Velocity = (p.Velocity + fall) * damping;
             p.Position += p.Velocity * dt;
+            if (p.SpinRate != 0)
+            {
+                p.Rotation = Quaternion.Normalize(p.Rotation * Quaternion.CreateFromAxisAngle(p.SpinAxis, p.SpinRate * dt));
+            }
+
             i++;
         }
     }
@@ -166,12 +186,28 @@ public sealed class ParticleEffect : Behaviour
         var origin = Transform.Position;
         for (var n = 0; n < count && alive < particles.Length; n++)
         {
-            particles[alive++] = new Particle
+            ref var p = ref particles[alive++];
+            p = new Particle
             {
                 Position = origin + (RandomInSphere() * StartRadius),
                 Velocity = StartVelocity + (RandomInSphere() * VelocitySpread),
                 Lifetime = MathF.Max(0.01f, Lifetime + ((((float)random.NextDouble() * 2) - 1) * LifetimeSpread)),
+                Rotation = Quaternion.Identity,
             };
+
+            // Only effects that tumble or mix colours draw the extra numbers, so the others keep their sequences.
+            if (Spin > 0)
+            {
+                var axis = RandomInSphere();
+                p.SpinAxis = axis.LengthSquared() > 1e-6f ? Vector3.Normalize(axis) : Vector3.UnitX;
+                p.SpinRate = Spin * MathF.PI / 180f * (0.5f + ((float)random.NextDouble() * 0.5f));
+                p.Rotation = Quaternion.CreateFromAxisAngle(p.SpinAxis, (float)random.NextDouble() * MathF.Tau);
+            }
+
+            if (PieceColors.Length > 0)
+            {
+                p.ColorIndex = random.Next(PieceColors.Length);
+            }
         }
     }
 

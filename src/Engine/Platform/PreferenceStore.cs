@@ -5,23 +5,53 @@ namespace Brickslide.Engine;
 
 /// <summary>
 /// Strings, whole numbers and reals by key, kept in one JSON file. Every change reaches the disk
-/// at once and atomically. Without a file (tests, benchmarks) it lives in memory only.
+/// at once and atomically, the file before it kept as the backup. Without a file (tests,
+/// benchmarks) it lives in memory only.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly Log? log;
 
+    /// <summary>
+    /// Whether the file in place was read back whole (at start-up, or after a write): only such a
+    /// file may become the backup, so that a damaged store never replaces a good backup.
+    /// </summary>
+    private bool fileIsWhole;
+
+    /// <summary>Opens the store; a folder where one of its files belongs throws an <see cref="IOException"/> saying so.</summary>
     public PreferenceStore(string? path = null, Log? log = null)
     {
         this.path = path;
-        if (path is not null && File.Exists(path))
+        this.log = log;
+        if (path is null)
         {
-            Load(path, log);
+            return;
+        }
+
+        foreach (var file in new[] { path, path + ".tmp", path + ".bak", path + ".bak.tmp" })
+        {
+            if (Directory.Exists(file))
+            {
+                throw new IOException($"{file} is a folder, where the game keeps its saved profile; move it out of the way and start again");
+            }
+        }
+
+        // Left by a kill or a full disk in the middle of a save: the file in place is the one that counts.
+        AtomicFile.DeleteQuietly(path + ".tmp");
+        AtomicFile.DeleteQuietly(path + ".bak.tmp");
+        if (File.Exists(path))
+        {
+            Load(path);
+        }
+        else
+        {
+            RestoreMissing(path);
         }
     }
 
-    /// <summary>Raised after every write with the key and the value written.</summary>
+    /// <summary>Raised after every write that reached the disk (or memory), with the key and the value written.</summary>
     public event Action<string, string>? Written;
 
     public string? FilePath => path;
@@ -38,7 +68,13 @@ public sealed class PreferenceStore
 
     /// <summary>The value of <paramref name="key"/> as the previous write left it (the backup file), or none.</summary>
     public string? ReadBackup(string key) =>
-        path is not null && TryRead(path + ".bak", out var previous, out _) && previous.TryGetValue(key, out var value) ? value : null;
+        path is not null && TryRead(path + ".bak", out var previous, out _, out _) && previous.TryGetValue(key, out var value) ? value : null;
+
+    /// <summary>
+    /// The file in place holds nothing worth going back to (its caller found the entry it needs
+    /// unusable and has kept it aside): the next write leaves the backup as it is.
+    /// </summary>
+    public void RefuseAsBackup() => fileIsWhole = false;
 
     public void SetString(string key, string value) => Set(key, value);
 
@@ -57,39 +93,95 @@ public sealed class PreferenceStore
     private void Set(string key, string value)
     {
         values[key] = value;
-        Persist();
-        Written?.Invoke(key, value);
-    }
-
-    private void Persist()
-    {
-        if (path is not null)
+        if (Persist())
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values));
+            Written?.Invoke(key, value);
         }
     }
 
-    private void Load(string file, Log? log)
+    /// <summary>Writes every value; a write that fails (a full disk) is one error line, and the next write tries again with everything.</summary>
+    private bool Persist()
     {
-        if (TryRead(file, out var stored, out var problem))
+        if (path is null)
+        {
+            return true;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values), keepPrevious: fileIsWhole);
+            fileIsWhole = true;
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"Could not save the preference store {path} ({exception.Message}); the game plays on and tries again at the next save.");
+            return false;
+        }
+    }
+
+    private void Load(string file)
+    {
+        if (TryRead(file, out var stored, out _, out var problem))
         {
             Fill(stored);
+            fileIsWhole = true;
             return;
         }
 
         // Never write over a store we could not read: keep it for the player (or a support request).
-        var kept = $"{file}.unreadable-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        File.Move(file, kept, overwrite: true);
+        var kept = KeptAside.FreePath(file);
         var backup = file + ".bak";
-        if (TryRead(backup, out var previous, out _))
+        if (TryRead(backup, out var previous, out var text, out _))
         {
+            // The backup goes into place by one rename, after the damaged file has been copied
+            // aside: a kill at any moment leaves a usable store or backup.
+            File.Copy(file, kept);
+            AtomicFile.WriteAllText(file, text, keepPrevious: false);
             Fill(previous);
-            File.Copy(backup, file, overwrite: true);
+            fileIsWhole = true;
             log?.Error($"Preference store {file} could not be read ({problem}); kept it as {kept} and went back to {backup}.");
             return;
         }
 
-        log?.Error($"Preference store {file} could not be read ({problem}); kept it as {kept} and started empty.");
+        File.Move(file, kept);
+        var keptBackup = KeepUnreadableBackup(backup) is { } aside ? $", and its unreadable backup as {aside}," : "";
+        log?.Error($"Preference store {file} could not be read ({problem}); kept it as {kept}{keptBackup} and started empty.");
+    }
+
+    /// <summary>No store, perhaps because a start was killed in the middle of putting the backup back: the backup is the store.</summary>
+    private void RestoreMissing(string file)
+    {
+        var backup = file + ".bak";
+        if (!File.Exists(backup))
+        {
+            return;
+        }
+
+        if (TryRead(backup, out var previous, out var text, out var problem))
+        {
+            AtomicFile.WriteAllText(file, text, keepPrevious: false);
+            Fill(previous);
+            fileIsWhole = true;
+            log?.Warning($"Preference store {file} was missing; went back to its backup {backup}.");
+            return;
+        }
+
+        var kept = KeepUnreadableBackup(backup);
+        log?.Error($"Preference store {file} was missing and its backup could not be read ({problem}); kept the backup as {kept} and started empty.");
+    }
+
+    /// <summary>A backup that cannot be read either is moved aside too, so that no later save writes over it.</summary>
+    private static string? KeepUnreadableBackup(string backup)
+    {
+        if (!File.Exists(backup))
+        {
+            return null;
+        }
+
+        var kept = KeptAside.FreePath(backup);
+        File.Move(backup, kept);
+        return kept;
     }
 
     private void Fill(Dictionary<string, string> stored)
@@ -100,9 +192,10 @@ public sealed class PreferenceStore
         }
     }
 
-    private static bool TryRead(string file, out Dictionary<string, string> stored, out string problem)
+    private static bool TryRead(string file, out Dictionary<string, string> stored, out string text, out string problem)
     {
         stored = [];
+        text = "";
         problem = "";
         if (!File.Exists(file))
         {
@@ -112,10 +205,11 @@ public sealed class PreferenceStore
 
         try
         {
-            stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file)) ?? [];
+            text = File.ReadAllText(file);
+            stored = JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [];
             return true;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or NotSupportedException)
+        catch (Exception exception) when (exception is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
             problem = exception.Message;
             return false;

@@ -16,11 +16,19 @@ public sealed class CameraSystem
     private float fromFieldOfView = 50f;
     private float blendElapsed;
     private float blendLength;
+    private Vector3 viewPosition;
 
     public Camera? Live => live;
 
-    /// <summary>The pose the picture is drawn from this frame.</summary>
-    public Vector3 ViewPosition { get; private set; }
+    /// <summary>The pose the picture is drawn from this frame, shaken by <see cref="Shake"/>.</summary>
+    public Vector3 ViewPosition
+    {
+        get => viewPosition + Vector3.Transform(Shake, ViewRotation);
+        private set => viewPosition = value;
+    }
+
+    /// <summary>An offset in the view's own axes (x right, y up) added to the picture's position; a camera shake sets it.</summary>
+    public Vector3 Shake { get; set; }
 
     public Quaternion ViewRotation { get; private set; } = Quaternion.Identity;
 
@@ -44,7 +52,7 @@ public sealed class CameraSystem
         {
             if (live is not null && next is not null && next.BlendSeconds > 0)
             {
-                fromPosition = ViewPosition;
+                fromPosition = viewPosition;
                 fromRotation = ViewRotation;
                 fromFieldOfView = ViewFieldOfView;
                 blendElapsed = 0;

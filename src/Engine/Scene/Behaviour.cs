@@ -20,7 +20,7 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            if (Awakened && !IsDestroyed && GameObject.ActiveInHierarchy && GameObject.World is { } world)
+            if (IsAlive && GameObject.ActiveInHierarchy && GameObject.World is { } world)
             {
                 if (value)
                 {
@@ -34,12 +34,13 @@ public abstract class Behaviour : Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && Awakened && !IsDestroyed && GameObject.ActiveInHierarchy;
-
-    internal bool Started { get; set; }
+    public bool IsActiveAndEnabled => enabled && IsAlive && GameObject.ActiveInHierarchy;
 
     /// <summary>Whether OnEnable has run without a matching OnDisable.</summary>
-    internal bool Running { get; set; }
+    internal bool Running => Stage is LifeStage.Starting or LifeStage.Running;
+
+    /// <summary>Created and not destroyed: enabling or disabling it now calls its callbacks.</summary>
+    private bool IsAlive => Stage is not (LifeStage.Made or LifeStage.Destroyed);
 
     internal BehaviourHooks Hooks => BehaviourHooks.For(GetType());
 
@@ -114,11 +115,4 @@ public abstract class Behaviour : Component
     protected GameObject Instantiate(GameObject template) => World.Instantiate(template);
 
     protected GameObject Instantiate(GameObject template, Transform parent) => World.Instantiate(template, parent);
-
-    internal override void ResetCopy(GameObject owner)
-    {
-        base.ResetCopy(owner);
-        Started = false;
-        Running = false;
-    }
 }

@@ -13,13 +13,17 @@ public abstract class Component
 
     public string Tag => GameObject.Tag;
 
+    /// <summary>Where the component is in its life; only the engine's lifecycle moves it on.</summary>
+    public LifeStage Stage { get; internal set; }
+
     /// <summary>True once an end-of-frame destroy has removed this component (or its object).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed => Stage == LifeStage.Destroyed;
 
-    /// <summary>Destroy is asked for and takes effect at the end of the frame.</summary>
+    /// <summary>Whether its creation callback has run (and it may since have been destroyed).</summary>
+    internal bool Awakened => Stage != LifeStage.Made;
+
+    /// <summary>Destroy is asked for and takes effect at the end of the frame; until then the stage goes on as before.</summary>
     internal bool DestroyPending { get; set; }
-
-    internal bool Awakened { get; set; }
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
@@ -33,9 +37,8 @@ public abstract class Component
     internal virtual void ResetCopy(GameObject owner)
     {
         gameObject = owner;
-        IsDestroyed = false;
+        Stage = LifeStage.Made;
         DestroyPending = false;
-        Awakened = false;
     }
 
     internal virtual void OnAwake()

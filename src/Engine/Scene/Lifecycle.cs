@@ -52,12 +52,12 @@ internal sealed class Lifecycle(World world)
 
     public void Awaken(Component component)
     {
-        if (component.Awakened || component.IsDestroyed)
+        if (component.Stage != LifeStage.Made)
         {
             return;
         }
 
-        component.Awakened = true;
+        component.Stage = LifeStage.Awake;
         component.OnAwake();
         if (component is Behaviour behaviour)
         {
@@ -102,12 +102,14 @@ internal sealed class Lifecycle(World world)
 
     public void Enable(Behaviour behaviour)
     {
-        if (behaviour.Running || behaviour.IsDestroyed)
+        // Only a created component that is not running can be enabled; a first enable waits for its first run.
+        if (behaviour.Stage is not (LifeStage.Awake or LifeStage.Stopped))
         {
             return;
         }
 
-        behaviour.Running = true;
+        var firstRunAhead = behaviour.Stage == LifeStage.Awake;
+        behaviour.Stage = firstRunAhead ? LifeStage.Starting : LifeStage.Running;
         var hooks = behaviour.Hooks;
         if (hooks.HasUpdate)
         {
@@ -119,7 +121,7 @@ internal sealed class Lifecycle(World world)
             lateUpdating.Add(behaviour);
         }
 
-        if (!behaviour.Started)
+        if (firstRunAhead)
         {
             pendingStart.Add(behaviour);
         }
@@ -134,7 +136,7 @@ internal sealed class Lifecycle(World world)
             return;
         }
 
-        behaviour.Running = false;
+        behaviour.Stage = behaviour.Stage == LifeStage.Starting ? LifeStage.Awake : LifeStage.Stopped;
         Remove(updating, behaviour);
         Remove(lateUpdating, behaviour);
         Call(behaviour, Hook.OnDisable);
@@ -154,7 +156,7 @@ internal sealed class Lifecycle(World world)
         }
 
         component.OnBecameDestroyed();
-        component.IsDestroyed = true;
+        component.Stage = LifeStage.Destroyed;
     }
 
     public void Paused(Behaviour behaviour, bool paused)
@@ -176,18 +178,14 @@ internal sealed class Lifecycle(World world)
         pendingStart.Clear();
         foreach (var behaviour in starting)
         {
-            if (behaviour.Started || behaviour.IsDestroyed)
+            // Already run (listed twice), destroyed, or disabled again before its first run: then it
+            // runs when next enabled.
+            if (behaviour.Stage != LifeStage.Starting)
             {
                 continue;
             }
 
-            if (!behaviour.Running)
-            {
-                // Disabled again before its first run: it runs when next enabled.
-                continue;
-            }
-
-            behaviour.Started = true;
+            behaviour.Stage = LifeStage.Running;
             Call(behaviour, Hook.Start);
         }
 
@@ -218,7 +216,7 @@ internal sealed class Lifecycle(World world)
         for (var i = 0; i < count; i++)
         {
             var behaviour = list[i];
-            if (behaviour is { Started: true, Running: true })
+            if (behaviour is { Stage: LifeStage.Running })
             {
                 Call(behaviour, hook);
             }

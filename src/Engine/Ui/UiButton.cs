@@ -17,11 +17,15 @@ public sealed class UiButton : Behaviour
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Whether keys and gamepads work this control (<see cref="UiFocus"/>).</summary>
+    public bool IsFocused { get; internal set; }
+
     internal override void ResetCopy(GameObject owner)
     {
         base.ResetCopy(owner);
         OnClick = new GameEvent();
         IsHovered = false;
         IsPressed = false;
+        IsFocused = false;
     }
 }

@@ -14,7 +14,17 @@ public sealed class UiSystem
     private UiButton? pressed;
     private UiButton? hovered;
 
-    internal UiSystem(World world) => this.world = world;
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        Focus = new UiFocus(this, world.Input);
+    }
+
+    /// <summary>The control that keys and gamepads work.</summary>
+    public UiFocus Focus { get; }
+
+    /// <summary>A button was clicked, after its own listeners ran (the game answers every click with a sound).</summary>
+    public event Action<UiButton>? Clicked;
 
     /// <summary>The active canvases, lowest sort order first (the order they are drawn in).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -69,6 +79,21 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Clicks the active, interactable control on the object of that name as a tap on its centre
+    /// would, unless something lies over it there; how a key or a gamepad confirms.
+    /// </summary>
+    public bool Click(string name)
+    {
+        if (FindControl(name) is not { } centre || ButtonAt(centre) is not { } button || button.Name != name)
+        {
+            return false;
+        }
+
+        Raise(button);
+        return true;
+    }
+
     internal void Add(Canvas canvas) => canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
@@ -83,8 +108,15 @@ public sealed class UiSystem
         }
 
         var input = world.Input;
+        if (input.GetMouseButtonUp(0) && input.ReleasedBeforePress(0))
+        {
+            // The press that ended comes first, where it was let go; then the new one begins.
+            Release(ButtonAt(input.ReleasePosition(0)));
+        }
+
         var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
         var under = ButtonAt(point);
+        Focus.FollowPointer();
         SetHovered(under);
 
         if (input.GetMouseButtonDown(0))
@@ -92,24 +124,36 @@ public sealed class UiSystem
             SetPressed(under);
         }
 
-        if (input.GetMouseButtonUp(0))
+        if (input.GetMouseButtonUp(0) && !input.ReleasedBeforePress(0))
         {
-            var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
-            SetPressed(null);
-            if (clicked is not null)
-            {
-                try
-                {
-                    clicked.OnClick.Invoke();
-                }
-                catch (Exception exception)
-                {
-                    world.Log.Exception(exception, $"click on {clicked}");
-                }
-
-                world.Report("click", clicked.Name);
-            }
+            Release(under);
         }
+    }
+
+    /// <summary>The pointer let go over <paramref name="under"/>: a click when it was pressed there too.</summary>
+    private void Release(UiButton? under)
+    {
+        var clicked = pressed is not null && pressed == under && pressed.IsActiveAndEnabled && pressed.Interactable ? pressed : null;
+        SetPressed(null);
+        if (clicked is not null)
+        {
+            Raise(clicked);
+        }
+    }
+
+    internal void Raise(UiButton clicked)
+    {
+        try
+        {
+            clicked.OnClick.Invoke();
+        }
+        catch (Exception exception)
+        {
+            world.Log.Exception(exception, $"click on {clicked}");
+        }
+
+        Clicked?.Invoke(clicked);
+        world.Report("click", clicked.Name);
     }
 
     private void SetHovered(UiButton? button)
@@ -167,6 +211,11 @@ public sealed class UiSystem
             {
                 top = graphic;
             }
+        }
+
+        if (obj.GetComponent<UiMask>() is { IsActiveAndEnabled: true } && !rect.Contains(point.X, point.Y))
+        {
+            return;
         }
 
         var transform = obj.Transform;

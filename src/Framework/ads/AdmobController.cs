@@ -258,6 +258,7 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         ad.OnAdLoaded += InterstitialAd_OnAdLoaded;
         ad.OnAdFailedToLoad += InterstitialAd_OnAdFailedToLoad;
         ad.OnAdClosed += InterstitialAd_OnAdClosed;
+        ad.OnAdFailedToShow += InterstitialAd_OnAdFailedToShow;
         ad.LoadAd(adRequest!);
     }
 
@@ -333,7 +334,20 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
 
     private void InterstitialAd_OnAdFailedToLoad(object? sender, AdFailedToLoadEventArgs args) => Interlocked.Exchange(ref interstitialFlags, (int)AdFlags.FAILED);
 
-    private void InterstitialAd_OnAdClosed(object? sender, EventArgs args)
+    private void InterstitialAd_OnAdClosed(object? sender, EventArgs args) => InterstitialGone();
+
+    /// <summary>
+    /// An interstitial that could not be presented is over as surely as a closed one: the format
+    /// reloads, and the close callback runs, or the screen waiting for it would wait for ever.
+    /// </summary>
+    private void InterstitialAd_OnAdFailedToShow(object? sender, AdErrorEventArgs args)
+    {
+        log?.Info("Failed to open ads, reason: " + args.Message);
+        InterstitialGone();
+    }
+
+    /// <summary>The interstitial has left the screen: its format is free to reload, and the close callback and the finished event go to the main loop.</summary>
+    private void InterstitialGone()
     {
         Interlocked.Exchange(ref interstitialFlags, (int)AdFlags.NOT_LOADED);
         if (Volatile.Read(ref interstitialAdCloseCallback) is null)
@@ -385,5 +399,10 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
 
     private void RewardedAd_OnAdClosed(object? sender, EventArgs args) => Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
 
-    private void RewardedAd_OnAdFailedToShow(object? sender, AdErrorEventArgs args) => log?.Info("Failed to open ads, reason: " + args.Message);
+    /// <summary>A rewarded advert that could not be presented is spent: back to not loaded, so that the auto-refresh loads another. Nothing is paid.</summary>
+    private void RewardedAd_OnAdFailedToShow(object? sender, AdErrorEventArgs args)
+    {
+        log?.Info("Failed to open ads, reason: " + args.Message);
+        Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
+    }
 }

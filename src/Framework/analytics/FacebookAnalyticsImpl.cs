@@ -44,7 +44,7 @@ public class FacebookAnalyticsImpl : AnalyticsImpl
         }
     }
 
-    /// <summary>Also run from the SDK's callback, on its thread: it calls the SDK only.</summary>
+    /// <summary>Also run from the SDK's callback, when its initialisation finishes: it calls the SDK only.</summary>
     private static void StartSteps()
     {
         FB.ActivateApp();

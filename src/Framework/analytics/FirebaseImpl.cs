@@ -8,17 +8,16 @@ public class FirebaseImpl : AnalyticsImpl
     public override void StartLogging() => _ = CheckAndLog();
 
     /// <summary>
-    /// The continuation runs on a worker thread and only logs the event, which the SDK allows from
-    /// any thread; it touches nothing of the game's. Returned so that a caller can wait for it.
+    /// The continuation only logs the event and touches nothing of the game's. It is handed back to
+    /// the main loop, at a fixed point of the frame, rather than left to a worker thread, so the
+    /// login lands on the same frame in every run. Returned so that a caller can see it has run.
     /// </summary>
     internal static Task CheckAndLog() =>
-        FirebaseApp.CheckAndFixDependenciesAsync().ContinueWith(
-            check =>
+        FirebaseApp.CheckAndFixDependenciesAsync().ContinueWithOnMainThread(check =>
+        {
+            if (check.Result == DependencyStatus.Available)
             {
-                if (check.Result == DependencyStatus.Available)
-                {
-                    FirebaseAnalytics.LogEvent(FirebaseAnalytics.EventLogin);
-                }
-            },
-            TaskScheduler.Default);
+                FirebaseAnalytics.LogEvent(FirebaseAnalytics.EventLogin);
+            }
+        });
 }

@@ -76,6 +76,9 @@ public sealed class PlayerProfile
         }
     }
 
+    /// <summary>A balance of <paramref name="currencyId"/> at 0, after the others.</summary>
+    internal void AddCurrency(string currencyId) => playerCurrencies = [.. playerCurrencies, new PlayerCurrency { id = currencyId }];
+
     public void AddToInventory(string itemId)
     {
         if (!playerInventory.Contains(itemId))

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickslide.Engine;
 using Tessel;
 using Tessel.Core;
@@ -29,16 +28,17 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
 
     public void Load(string data)
     {
-        if (data.Length > 0)
-        {
-            playerProfile = ReadOrRecover(data)!;
-        }
-
         var dataManager = ThirdParties.Get<IRuntimeDataManager>()!;
-        if (data.Length == 0 || playerProfile is null)
+        var loaded = data.Length > 0 ? ReadOrRecover(data) : RecoverMissing();
+        if (loaded is null)
         {
             playerProfile = new PlayerProfile(dataManager);
             playerProfile.PlayerCustoms = [.. dataManager.GetDefaultItems().Select(item => new PlayerCustom { playerCustomId = item.TypeID, itemId = item.ItemID })];
+        }
+        else
+        {
+            playerProfile = loaded;
+            ProfileRepair.Repair(playerProfile, dataManager, Log);
         }
 
         playerProfile.PlayerProgress.Initialize();
@@ -79,34 +79,77 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
 
     /// <summary>
     /// The stored profile, or, when its text is damaged, the one in the store's backup. A damaged
-    /// text is never just written over: it is kept in a file beside the store first.
+    /// text is never just written over: it is kept in a file beside the store first, and the file
+    /// holding it never becomes the backup.
     /// </summary>
     private PlayerProfile? ReadOrRecover(string data)
     {
         try
         {
-            return ProfileJson.Read(data);
+            return Read(data);
         }
         catch (FormatException problem)
         {
             var kept = KeepAside(data);
+            World.Preferences.RefuseAsBackup();
             if (World.Preferences.ReadBackup(StoreKey) is { Length: > 0 } previous)
             {
                 try
                 {
-                    var recovered = ProfileJson.Read(previous);
+                    var recovered = Read(previous);
                     Log.Error($"The saved profile could not be read ({problem.Message}); kept it in {kept} and went back to the previous save.");
                     return recovered;
                 }
                 catch (FormatException)
                 {
-                    // The backup is no better: fall through to a new profile.
+                    // The backup is no better: it is kept too, since the saves to come replace it.
+                    kept += $", and the previous save in {KeepAside(previous)},";
                 }
             }
 
             Log.Error($"The saved profile could not be read ({problem.Message}); kept it in {kept} and started a new profile.");
             return null;
         }
+    }
+
+    /// <summary>
+    /// No profile in the store (a first start), or a store that holds none while its backup does:
+    /// that store is damaged, and the backup's profile is the player's.
+    /// </summary>
+    private PlayerProfile? RecoverMissing()
+    {
+        if (World.Preferences.ReadBackup(StoreKey) is not { Length: > 0 } previous)
+        {
+            return null;
+        }
+
+        PlayerProfile recovered;
+        try
+        {
+            recovered = Read(previous);
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+
+        var store = World.Preferences.FilePath!;
+        var kept = KeepAside(File.ReadAllText(store));
+        World.Preferences.RefuseAsBackup();
+        Log.Warning($"The preference store {store} holds no saved profile but its backup does; kept the store in {kept} and went back to the previous save.");
+        return recovered;
+    }
+
+    /// <summary>The profile in a stored text; keys this build does not know are passed over with a warning.</summary>
+    private PlayerProfile Read(string data)
+    {
+        var profile = ProfileJson.Read(data, out var ignored);
+        if (ignored.Count > 0)
+        {
+            Log.Warning($"The saved profile has keys this version does not know, which it passes over: {string.Join(", ", ignored)}.");
+        }
+
+        return profile;
     }
 
     private string KeepAside(string data)
@@ -117,9 +160,8 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var folder = Path.GetDirectoryName(Path.GetFullPath(store))!;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"{StoreKey}.unreadable-{stamp}.json");
-        AtomicFile.WriteAllText(path, data);
+        var path = KeptAside.FreePath(Path.Combine(folder, StoreKey), ".json");
+        AtomicFile.WriteAllText(path, data, keepPrevious: false);
         return path;
     }
 }

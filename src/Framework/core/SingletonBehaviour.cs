@@ -3,13 +3,11 @@ using Brickslide.Engine;
 namespace Tessel;
 
 /// <summary>
-/// A component with one live instance: the first active one in the loaded scenes, or a new one
-/// made on demand; initialised once and kept across scene loads.
+/// A component with one live instance in its world: the first active one in the loaded scenes, or
+/// a new one made on demand; initialised once and kept across scene loads.
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehaviour<T>, new()
 {
-    private static T? _instance;
-
     protected bool initialized;
 
     public static T Instance
@@ -17,31 +15,30 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
         get
         {
             CreateInstance();
-            return _instance!;
+            return Slot(CurrentWorld).Instance!;
         }
     }
 
-    private static bool IsPresent => _instance is { IsDestroyed: false };
-
     public static void CreateInstance()
     {
-        if (IsPresent)
+        var world = CurrentWorld;
+        var slot = Slot(world);
+        if (slot.IsPresent)
         {
             return;
         }
 
-        var world = World.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running world.");
-        _instance = world.FindFirstActive<T>();
-        if (_instance is null)
+        slot.Instance = world.FindFirstActive<T>();
+        if (slot.Instance is null)
         {
             // Attaching runs the new component's creation step now, while there is still no instance.
-            _instance = world.Scenes.Active.Create(typeof(T).Name).AddComponent<T>();
+            slot.Instance = world.Scenes.Active.Create(typeof(T).Name).AddComponent<T>();
         }
 
-        if (!_instance.initialized)
+        if (!slot.Instance.initialized)
         {
-            _instance.Initialize();
-            _instance.initialized = true;
+            slot.Instance.Initialize();
+            slot.Instance.initialized = true;
         }
     }
 
@@ -54,9 +51,21 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
     protected override void Awake()
     {
         World.DontDestroyOnLoad(GameObject);
-        if (IsPresent)
+        if (Slot(World).IsPresent)
         {
             Destroy(GameObject);
         }
+    }
+
+    private static World CurrentWorld => World.Current ?? throw new InvalidOperationException($"{typeof(T).Name} needs a running world.");
+
+    private static InstanceSlot Slot(World world) => world.Ambient<InstanceSlot>();
+
+    /// <summary>The live instance of one world.</summary>
+    private sealed class InstanceSlot
+    {
+        public T? Instance { get; set; }
+
+        public bool IsPresent => Instance is { IsDestroyed: false };
     }
 }

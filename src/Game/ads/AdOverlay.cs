@@ -9,11 +9,13 @@ namespace Brickslide;
 /// <summary>
 /// What the ads network puts on screen, drawn by the game over everything else: the full-window
 /// test advert with its countdown and close control, the banner at its anchor, and the mediation
-/// test suite. It also moves the network's clock on once a frame, in time the time scale does not
-/// stop, and holds the game still (time scale 0) while a full-window advert is up.
+/// test suite. It also holds the game still (time scale 0) while a full-window advert is up.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
+    /// <summary>How long a full-window advert shows before its close control appears: a tap meant for the screen under it cannot close it.</summary>
+    public const double CloseDelaySeconds = 1;
+
     public RectTransform banner = null!;
     public UiText bannerText = null!;
     public GameObject advert = null!;
@@ -36,7 +38,7 @@ public sealed class AdOverlay : Behaviour
 
     protected override void Awake()
     {
-        network = SdkHost.Ads;
+        network = SdkHost.Current.Ads;
         World.DontDestroyOnLoad(GameObject);
         advert.SetActive(false);
         banner.GameObject.SetActive(false);
@@ -51,7 +53,6 @@ public sealed class AdOverlay : Behaviour
 
     protected override void Update()
     {
-        network.Advance(Time.UnscaledDeltaTime);
         ShowAdvert(network.Showing);
         PlaceBanner(network.VisibleBanner);
         ShowTestSuite(network.TestSuiteOpen);
@@ -86,6 +87,12 @@ public sealed class AdOverlay : Behaviour
         if (showing is null)
         {
             return;
+        }
+
+        var closable = showing.Elapsed >= CloseDelaySeconds;
+        if (close.GameObject.ActiveSelf != closable)
+        {
+            close.GameObject.SetActive(closable);
         }
 
         // The text changes once a second, not every frame.
@@ -142,7 +149,7 @@ public sealed class AdOverlay : Behaviour
             var lines = new StringBuilder();
             foreach (var (name, status) in network.Adapters)
             {
-                lines.Append(CultureInfo.InvariantCulture, $"{name[(name.LastIndexOf('.') + 1)..]}\n    {status.InitializationState}: {status.Description} ({status.Latency} ms)\n");
+                lines.Append(CultureInfo.InvariantCulture, $"{name[(name.LastIndexOf('.') + 1)..]}: {status.InitializationState}\n    {status.Description} ({status.Latency} ms)\n");
             }
 
             adapterList.Text = lines.ToString().TrimEnd('\n');

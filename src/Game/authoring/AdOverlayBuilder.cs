@@ -9,9 +9,6 @@ internal static class AdOverlayBuilder
     /// <summary>Above every screen of the game: an advert covers them all.</summary>
     public const int SortOrder = 1000;
 
-    private static readonly Color Badge = Color.FromHex("#ffd23f");
-    private static readonly Color Ink = Color.FromHex("#1d2433");
-
     public static AdOverlay Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "Ads", SortOrder);
@@ -41,8 +38,8 @@ internal static class AdOverlayBuilder
         var rect = Ui.Element(scene, "Banner", parent);
         var strip = rect.GameObject.AddComponent<UiImage>();
         strip.Shape = UiShape.Rectangle;
-        strip.Color = Color.FromHex("#2b3a55");
-        strip.Outline = Badge;
+        strip.Color = Palette.InkDeep;
+        strip.Outline = Palette.Yellow;
         strip.RaycastTarget = false;
         var text = Ui.Element(scene, "Label", rect.Transform).Fill().GameObject.AddComponent<UiText>();
         text.FontSize = 20;
@@ -56,39 +53,41 @@ internal static class AdOverlayBuilder
         var layer = Ui.Element(scene, "Advert", parent).Fill();
         var backdrop = layer.GameObject.AddComponent<UiImage>();
         backdrop.Shape = UiShape.Rectangle;
-        backdrop.Color = Ink;
+        backdrop.Color = Palette.Night;
 
         var badge = Ui.Element(scene, "TestBadge", layer.Transform);
         badge.AnchoredPosition = new Vector2(0, 300);
         badge.SizeDelta = new Vector2(300, 70);
-        badge.GameObject.AddComponent<UiImage>().Color = Badge;
-        Ui.Label(scene, "Text", badge.Transform, "TEST AD", 44, Ink, Vector2.Zero, badge.SizeDelta);
+        badge.GameObject.AddComponent<UiImage>().Color = Palette.Yellow;
+        Ui.Label(scene, "Text", badge.Transform, "TEST AD", 44, Palette.Night, Vector2.Zero, badge.SizeDelta);
 
         var title = Ui.Label(scene, "Title", layer.Transform, "", 52, Color.White, new Vector2(0, 170), new Vector2(500, 70));
         var picture = Ui.Element(scene, "Picture", layer.Transform);
         picture.AnchoredPosition = new Vector2(0, 0);
         picture.SizeDelta = new Vector2(420, 220);
         var pictureImage = picture.GameObject.AddComponent<UiImage>();
-        pictureImage.Color = Color.FromHex("#3d7ea6");
+        pictureImage.Color = Palette.SkyDeep;
         pictureImage.Roundness = 0.12f;
         Ui.Label(scene, "Text", picture.Transform, "This is a test advert", 32, Color.White, Vector2.Zero, picture.SizeDelta);
 
-        var unit = Ui.Label(scene, "Unit", layer.Transform, "", 18, Color.FromHex("#aab4c8"), new Vector2(0, -150), new Vector2(500, 30));
+        var unit = Ui.Label(scene, "Unit", layer.Transform, "", 18, Palette.GreyLight, new Vector2(0, -150), new Vector2(500, 30));
         unit.Font = UiFont.Bold;
-        var countdown = Ui.Label(scene, "Countdown", layer.Transform, "", 28, Badge, new Vector2(0, -230), new Vector2(520, 80));
+        var countdown = Ui.Label(scene, "Countdown", layer.Transform, "", 28, Palette.Yellow, new Vector2(0, -230), new Vector2(520, 80));
 
-        var close = Ui.Button(scene, "AdClose", layer.Transform, "Close", new Vector2(0, -330), new Vector2(220, 80));
+        // In the top corner over the coin counter, clear of every control of the screens below.
+        var close = Ui.Button(scene, "AdClose", layer.Transform, "X", new Vector2(24, -24), new Vector2(72, 72));
+        close.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1));
         return (layer.GameObject, title, unit, countdown, close);
     }
 
     private static (GameObject Layer, UiText Adapters, UiButton Close) TestSuite(Scene scene, Transform parent)
     {
-        var (layer, card) = Ui.DimmedCard(scene, "TestSuite", parent, new Vector2(500, 560));
-        Ui.Label(scene, "Title", card.Transform, "Mediation Test Suite", 36, Ink, new Vector2(0, 225), new Vector2(460, 60));
-        var adapters = Ui.Label(scene, "Adapters", card.Transform, "", 17, Ink, new Vector2(0, 20), new Vector2(460, 320));
+        var (layer, card) = Ui.DimmedCard(scene, "TestSuite", parent, new Vector2(520, 600));
+        Ui.Label(scene, "Title", card.Transform, "Mediation Test Suite", 36, Palette.Night, new Vector2(0, 245), new Vector2(480, 60));
+        var adapters = Ui.Label(scene, "Adapters", card.Transform, "", 21, Palette.Night, new Vector2(0, 20), new Vector2(490, 380));
         adapters.Font = UiFont.Bold;
         adapters.Alignment = TextAlignment.Left;
-        var close = Ui.Button(scene, "TestSuiteClose", card.Transform, "Close", new Vector2(0, -210), new Vector2(220, 80));
+        var close = Ui.Button(scene, "TestSuiteClose", card.Transform, "Close", new Vector2(0, -230), new Vector2(220, 80));
         return (layer.GameObject, adapters, close);
     }
 }

@@ -20,9 +20,9 @@ public static class AdTestPanelBuilder
         card.AnchoredPosition = new Vector2(0, -160);
         card.SizeDelta = new Vector2(490, 240);
         var cardImage = card.GameObject.AddComponent<UiImage>();
-        cardImage.Color = Ui.Cream.WithAlpha(0.9f);
+        cardImage.Color = Palette.Cream.WithAlpha(0.9f);
         cardImage.Roundness = 0.12f;
-        var status = Ui.Label(scene, "Status", card.Transform, "", 26, Color.FromHex("#1d2433"), Vector2.Zero, new Vector2(460, 220));
+        var status = Ui.Label(scene, "Status", card.Transform, "", 26, Palette.Night, Vector2.Zero, new Vector2(460, 220));
         status.Font = UiFont.Bold;
         status.Alignment = TextAlignment.Left;
 

@@ -11,6 +11,6 @@ internal static class AdsBuilder
         var ads = scene.Create("AdmobController");
         ads.AddComponent(new AdmobController { settings = settings });
         ads.AddComponent<AdmobThirdParty>();
-        AdOverlayBuilder.Build(scene);
+        AdOverlayBuilder.Build(scene).GameObject.AddComponent<AdvertHush>();
     }
 }

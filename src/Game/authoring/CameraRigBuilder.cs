@@ -5,12 +5,15 @@ namespace Brickslide;
 
 /// <summary>
 /// The three views: the maze view from high behind the character, following it up the maze; a
-/// closer slide view; and a low end view toward the chest. The camera rig moves the anchors; the
+/// closer slide view over the bridge and where it leads; and an end view from above and to the
+/// side, the character near and the chest beside it, clear of the stack, so its lid and burst show. The camera rig moves the anchors; the
 /// cameras sit on them at fixed offsets, and the picture blends from one live camera to the next.
 /// </summary>
 internal static class CameraRigBuilder
 {
     private const float MazePitch = 52f;
+    private const float EndPitch = 54f;
+    private const float EndYaw = 26f;
 
     public static void Build(Scene scene, LevelMap level, PlayerController player)
     {
@@ -27,8 +30,8 @@ internal static class CameraRigBuilder
         // maze; after a slide the maze view keeps the slide's x, so it fits from there too.
         var distance = MathF.Max(13f, Across(level.Width));
         Camera(scene, swipe.Transform, "CameraMaze", MazePitch, MathF.Max(distance, Across(Span(level, centreX))), ahead: 2.5f, priority: 0);
-        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 48f, distance * 0.7f, ahead: 1.5f, priority: 1);
-        var endCamera = Camera(scene, end.Transform, "CameraEnd", 46f, 8.5f, ahead: 2f, priority: 2);
+        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 60f, distance * 0.75f, ahead: 3.5f, priority: 1);
+        var endCamera = Camera(scene, end.Transform, "CameraEnd", EndPitch, 7.5f, ahead: -1.6f, priority: 2, yaw: EndYaw);
         slideCamera.SetActive(false);
         endCamera.SetActive(false);
 
@@ -42,11 +45,13 @@ internal static class CameraRigBuilder
         controller.CmrEnd = end;
     }
 
-    private static GameObject Camera(Scene scene, Transform anchor, string name, float pitch, float distance, float ahead, int priority)
+    private static GameObject Camera(Scene scene, Transform anchor, string name, float pitch, float distance, float ahead, int priority, float yaw = 0)
     {
         var obj = scene.Create(name, anchor);
         var radians = pitch * MathF.PI / 180f;
-        var forward = new Vector3(0, -MathF.Sin(radians), MathF.Cos(radians));
+        var turn = yaw * MathF.PI / 180f;
+        var level = MathF.Cos(radians);
+        var forward = new Vector3(-MathF.Sin(turn) * level, -MathF.Sin(radians), MathF.Cos(turn) * level);
         obj.Transform.LocalPosition = new Vector3(0, 0, ahead) - (forward * distance);
         obj.Transform.LocalRotation = EulerAngleMath.LookRotation(forward);
         obj.AddComponent<Camera>().Priority = priority;

@@ -21,13 +21,13 @@ internal static class Effects
         effect.StartRadius = 0.12f;
         effect.StartSize = 0.22f;
         effect.EndSize = 0.06f;
-        effect.StartColor = Color.FromHex("#fffdf5").WithAlpha(0.9f);
-        effect.EndColor = Color.FromHex("#e9dcc3").WithAlpha(0);
+        effect.StartColor = Palette.Dust.WithAlpha(0.9f);
+        effect.EndColor = Palette.DustEnd.WithAlpha(0);
         effect.MaxParticles = 8;
         return puff;
     }
 
-    /// <summary>A burst of coloured sparks that rise and fall.</summary>
+    /// <summary>A burst of flat pieces in two colours that fly up, tumble and fall, fading only at the end.</summary>
     public static ParticleEffect Firework(Scene scene, Transform parent, string name, Vector3 position, Color from, Color to)
     {
         var obj = Shapes.Empty(scene, parent, name, position);
@@ -40,10 +40,13 @@ internal static class Effects
         effect.VelocitySpread = 3f;
         effect.Gravity = 5f;
         effect.Drag = 0.6f;
-        effect.StartSize = 0.16f;
-        effect.EndSize = 0.04f;
-        effect.StartColor = from;
-        effect.EndColor = to.WithAlpha(0);
+        effect.StartSize = 0.2f;
+        effect.EndSize = 0.14f;
+        effect.EndColor = Color.White.WithAlpha(0.3f);
+        effect.PieceColors = [from, to];
+        effect.Mesh = PrimitiveMesh.Cube;
+        effect.Shape = new Vector3(1, 0.08f, 0.6f);
+        effect.Spin = 600;
         effect.MaxParticles = 48;
         return effect;
     }
@@ -62,11 +65,14 @@ internal static class Effects
         effect.VelocitySpread = 1.6f;
         effect.Gravity = 2.5f;
         effect.StartRadius = 0.5f;
-        effect.StartSize = 0.1f;
-        effect.EndSize = 0.08f;
-        effect.StartColor = Color.FromHex("#ff5d8f");
-        effect.EndColor = Color.FromHex("#5dd9ff").WithAlpha(0.2f);
+        effect.StartSize = 0.2f;
+        effect.EndSize = 0.18f;
+        effect.EndColor = Color.White.WithAlpha(0.6f);
+        effect.PieceColors = Palette.Confetti;
         effect.Mesh = PrimitiveMesh.Cube;
+        effect.Shape = new Vector3(1, 0.08f, 0.6f);
+        effect.Spin = 540;
+        effect.Drag = 1.2f;
         effect.MaxParticles = 64;
         obj.SetActive(false);
         return obj;
@@ -88,8 +94,8 @@ internal static class Effects
         effect.StartRadius = 0.15f;
         effect.StartSize = 0.13f;
         effect.EndSize = 0.11f;
-        effect.StartColor = Color.FromHex("#ffd60a");
-        effect.EndColor = Color.FromHex("#f4a259").WithAlpha(0.3f);
+        effect.StartColor = Palette.Sun;
+        effect.EndColor = Palette.Orange.WithAlpha(0.3f);
         effect.Mesh = PrimitiveMesh.Cylinder;
         effect.MaxParticles = 64;
         return effect;

@@ -52,8 +52,8 @@ internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
 
         var win = gate.AddComponent<SlideWin>();
         win.vfx = Effects.Confetti(scene, gate.Transform, new Vector3(0, 1.4f, 0));
-        win.firework1 = Effects.Firework(scene, gate.Transform, "firework1", new Vector3(0, 1.4f, 0), Color.FromHex("#ffd166"), Color.FromHex("#ef476f"));
-        win.firework2 = Effects.Firework(scene, gate.Transform, "firework2", new Vector3(0, 1.4f, 0), Color.FromHex("#06d6a0"), Color.FromHex("#118ab2"));
+        win.firework1 = Effects.Firework(scene, gate.Transform, "firework1", new Vector3(0, 1.4f, 0), Palette.Yellow, Palette.Rose);
+        win.firework2 = Effects.Firework(scene, gate.Transform, "firework2", new Vector3(0, 1.4f, 0), Palette.Mint, Palette.Ocean);
     }
 
     private void AddMultiplier(int x, int z, float value)
@@ -68,7 +68,7 @@ internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
         var label = labelObject.AddComponent<TextMesh>();
         label.CharacterSize = 0.38f;
         label.Color = Color.White;
-        label.Outline = Color.FromHex("#6d597a");
+        label.Outline = Palette.Plum;
 
         var scale = point.AddComponent<GetScalePoint>();
         scale.Scale = value;
@@ -96,9 +96,9 @@ internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
         var plate = Shapes.Add(scene, point.Transform, "Plate", PrimitiveMesh.Cylinder, Palette.FinalPoint, new Vector3(0, 0.04f, 0), new Vector3(0.9f, 0.08f, 0.9f));
         var ring = Shapes.Add(scene, point.Transform, "Ring", PrimitiveMesh.Cylinder, Palette.FinalPoint, new Vector3(0, 0.09f, 0), new Vector3(0.6f, 0.04f, 0.6f));
         var win = point.AddComponent<PointWin>();
-        win.firework = Effects.Firework(scene, point.Transform, "firework", new Vector3(-0.6f, 1.2f, 0.4f), Color.FromHex("#ffd166"), Color.FromHex("#ff006e"));
-        win.magicpoof = Effects.Firework(scene, point.Transform, "magicpoof", new Vector3(0.6f, 1.0f, 0.4f), Color.FromHex("#b5e48c"), Color.FromHex("#4cc9f0"));
-        win.efflight = Effects.Firework(scene, point.Transform, "efflight", new Vector3(0, 1.6f, 0.8f), Color.FromHex("#ffffff"), Color.FromHex("#ffd60a"));
+        win.firework = Effects.Firework(scene, point.Transform, "firework", new Vector3(-0.6f, 1.2f, 0.4f), Palette.Yellow, Palette.Magenta);
+        win.magicpoof = Effects.Firework(scene, point.Transform, "magicpoof", new Vector3(0.6f, 1.0f, 0.4f), Palette.Lime, Palette.Cyan);
+        win.efflight = Effects.Firework(scene, point.Transform, "efflight", new Vector3(0, 1.6f, 0.8f), Color.White, Palette.Sun);
         win.cube = plate.GetComponent<MeshRenderer>()!;
         win.slide = ring.GetComponent<MeshRenderer>()!;
         win.color = Palette.FinalPointLit;

@@ -84,6 +84,9 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         var player = AddPlayer(scene, level.Start);
         scene.Create("AnimatorController").AddComponent<AnimatorController>().Player = player.GetComponent<Animator>()!;
         CameraRigBuilder.Build(scene, level, player);
+        var cues = scene.Create("SoundCues");
+        cues.AddComponent<SoundCues>();
+        cues.AddComponent<CameraShake>();
         AddLight(scene);
         ScreenBuilder.Build(scene, editor, CelebrationPoint(level));
         scene.Create("Admob").AddComponent<Admob>();
@@ -150,6 +153,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         controller.BrickManager = stack;
         controller.editor = editor;
         player.AddComponent<CheckWin>().Enabled = false;
+        player.AddComponent<FallOffEdge>().player = controller;
 
         // It moves the model inside the model root, so the root's own stop pulse and sinking add to the moves.
         controller.AvatarPlayer = player.AddComponent<Animator>();

@@ -10,6 +10,15 @@ public static class LevelParser
 {
     public const string MapKeyword = "map:";
 
+    /// <summary>The most squares a map has across and the most rows it has: far beyond any level worth playing, and small enough that every check is quick.</summary>
+    public const int MaxSide = 256;
+
+    /// <summary>The longest line a level file may hold, in characters (a map row is one character a square).</summary>
+    public const int MaxLineLength = 256;
+
+    /// <summary>The largest level file, in bytes (or characters of a text), refused before it is read.</summary>
+    public const int MaxFileSize = 256 * 1024;
+
     private static readonly string[] HeaderKeys = ["title", "multipliers", "walls", "solution", "par"];
 
     private static readonly Dictionary<char, LevelCell> Symbols = new()
@@ -35,12 +44,31 @@ public static class LevelParser
 
     private const string Expected = "'#' block, '.' floor, 'P' start, 'b' brick, 'S' stop pad, '^' 'v' '<' '>' direction pads, 'O' bounce pad, '1'-'9' teleport pair, '=' slide step, '|' wall, 'F' finish gate, 'x' multiplier, 'W' final point, 'C' chest or ' ' gap";
 
-    public static LevelMap ParseFile(string path) =>
-        Parse(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
+    public static LevelMap ParseFile(string path)
+    {
+        var size = new FileInfo(path).Length;
+        return size > MaxFileSize
+            ? throw new ContentException(path, null, null, $"{size} bytes; a level file holds at most {MaxFileSize}")
+            : Parse(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
+    }
 
+    /// <summary>Reads a level; a text beyond the size limits is refused before anything else is looked at.</summary>
     public static LevelMap Parse(string text, string name, string source)
     {
+        if (text.Length > MaxFileSize)
+        {
+            throw new ContentException(source, null, null, $"{text.Length} characters; a level file holds at most {MaxFileSize}");
+        }
+
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length > MaxLineLength)
+            {
+                throw new ContentException(source, i + 1, MaxLineLength + 1, $"a line of {lines[i].Length} characters; a level's lines hold at most {MaxLineLength}, and a map at most {MaxSide} squares across");
+            }
+        }
+
         var header = new Dictionary<string, (string Value, int Line)>(StringComparer.Ordinal);
         var mapLine = -1;
         for (var i = 0; i < lines.Length; i++)
@@ -80,6 +108,11 @@ public static class LevelParser
         if (rows.Count == 0)
         {
             throw new ContentException(source, mapLine + 1, null, "the map is empty; expected grid rows after \"map:\"");
+        }
+
+        if (rows.Count > MaxSide)
+        {
+            throw new ContentException(source, rows[MaxSide].Line, null, $"the map has {rows.Count} rows; a map has at most {MaxSide}");
         }
 
         var map = new GridReader(rows, source, header).Read(name, header.TryGetValue("title", out var title) ? title.Value : name);
@@ -303,13 +336,28 @@ public static class LevelParser
         /// <summary>
         /// A lane that runs into a gap has to lead off the maze. The character looks only a square
         /// and a half ahead, so anything further along the same line would be seen across the gap
-        /// and catch the character hanging over it instead of letting the run be lost.
+        /// and catch the character hanging over it instead of letting the run be lost. Each
+        /// direction is one pass over the map, which keeps the nearest square further along.
         /// </summary>
         private void CheckGapsLeadOff()
         {
             var width = cells.GetLength(0);
+            var nearest = new (int X, int Z)?[width, depth];
             foreach (var (dx, dz) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
             {
+                // Squares further along come first, so each square can take the answer of the next one.
+                for (var i = 0; i < depth; i++)
+                {
+                    var z = dz > 0 ? depth - 1 - i : i;
+                    for (var j = 0; j < width; j++)
+                    {
+                        var x = dx > 0 ? width - 1 - j : j;
+                        nearest[x, z] = cells[x, z] != LevelCell.Empty ? (x, z)
+                            : x + dx >= 0 && z + dz >= 0 && x + dx < width && z + dz < depth ? nearest[x + dx, z + dz]
+                            : null;
+                    }
+                }
+
                 for (var z = 0; z < depth; z++)
                 {
                     for (var x = 0; x < width; x++)
@@ -319,12 +367,10 @@ public static class LevelParser
                             continue;
                         }
 
-                        for (var (bx, bz) = (x + (2 * dx), z + (2 * dz)); bx >= 0 && bz >= 0 && bx < width && bz < depth; (bx, bz) = (bx + dx, bz + dz))
+                        var (bx, bz) = (x + (2 * dx), z + (2 * dz));
+                        if (bx >= 0 && bz >= 0 && bx < width && bz < depth && nearest[bx, bz] is { } across)
                         {
-                            if (cells[bx, bz] != LevelCell.Empty)
-                            {
-                                throw Error((bx, bz), $"this square lies across a gap from the one at row {depth - z}, column {x + 1} of the map, in line with it: a character sliding into the gap would stop over it instead of falling; leave the rest of a line past a gap empty");
-                            }
+                            throw Error(across, $"this square lies across a gap from the one at row {depth - z}, column {x + 1} of the map, in line with it: a character sliding into the gap would stop over it instead of falling; leave the rest of a line past a gap empty");
                         }
                     }
                 }

@@ -2,7 +2,11 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>The maze's colours, shared materials so that a level costs few of them.</summary>
+/// <summary>
+/// Every colour of the game, in one place: the maze's as shared materials (so that a level costs
+/// few of them), then the interface's, the pictures' and the effects'. A sky blue, teal blocks,
+/// warm orange and cream, with dark ink for text; the brighter colours are kept for payoffs.
+/// </summary>
 internal static class Palette
 {
     public static readonly Material FloorLight = new(Color.FromHex("#f6ecd6"));
@@ -21,7 +25,8 @@ internal static class Palette
     public static readonly Material StepEmpty = new(Color.FromHex("#8d99ae"));
     public static readonly Material Rail = new(Color.FromHex("#b08968"));
     public static readonly Material RailLit = new(Color.FromHex("#ffd166"));
-    public static readonly Material Wall = new(Color.FromHex("#a9def9"));
+    // Past the gate a wall takes bricks: it stands out in the warm coral of danger.
+    public static readonly Material Wall = new(Color.FromHex("#e76f51"));
     public static readonly Material GatePost = new(Color.FromHex("#3d405b"));
     public static readonly Material GateLight = new(Color.FromHex("#ffffff"));
     public static readonly Material GateDark = new(Color.FromHex("#2b2d42"));
@@ -44,5 +49,63 @@ internal static class Palette
         new(Color.FromHex("#fdffb6")),
         new(Color.FromHex("#ffc6ff")),
         new(Color.FromHex("#a0c4ff")),
+    ];
+
+    // The interface.
+    public static readonly Color Ink = Color.FromHex("#3d405b");
+    public static readonly Color InkDeep = Color.FromHex("#2b2d42");
+    public static readonly Color Night = Color.FromHex("#1d2433");
+    public static readonly Color Cream = Color.FromHex("#fffaf0");
+    public static readonly Color Mist = Color.FromHex("#eef1fb");
+    public static readonly Color Orange = Color.FromHex("#f4a259");
+
+    /// <summary>Under a button's white label: dark enough for the label to read.</summary>
+    public static readonly Color OrangeDeep = Color.FromHex("#dd6b2b");
+    public static readonly Color OrangeShadow = Color.FromHex("#8f3f12");
+    public static readonly Color Sky = Color.FromHex("#9fd8f0");
+    public static readonly Color SkyDeep = Color.FromHex("#3d7ea6");
+
+    /// <summary>The shop's backdrop and its resting tab: the sky deepened toward the blocks' teal.</summary>
+    public static readonly Color ShopSky = Color.FromHex("#4fb3c9");
+    public static readonly Color ShopTab = Color.FromHex("#2e7f96");
+    public static readonly Color Green = Color.FromHex("#43aa8b");
+    public static readonly Color GreenDark = Color.FromHex("#2d7a62");
+    public static readonly Color GreenLight = Color.FromHex("#7fd1b0");
+    public static readonly Color Grey = Color.FromHex("#80859a");
+    public static readonly Color GreyLight = Color.FromHex("#a9adbd");
+    public static readonly Color GreyPale = Color.FromHex("#c3c7d1");
+    public static readonly Color Yellow = Color.FromHex("#ffd166");
+    public static readonly Color Gold = Color.FromHex("#ffc53d");
+    public static readonly Color GoldDark = Color.FromHex("#e09b1b");
+    public static readonly Color GoldLight = Color.FromHex("#ffe28a");
+    public static readonly Color GoldPale = Color.FromHex("#fff3c4");
+    public static readonly Color Sun = Color.FromHex("#ffd60a");
+    public static readonly Color Coral = Color.FromHex("#e76f51");
+    public static readonly Color Sand = Color.FromHex("#e9c46a");
+    public static readonly Color Teal = Color.FromHex("#2a9d8f");
+    public static readonly Color Rose = Color.FromHex("#ef476f");
+    public static readonly Color Magenta = Color.FromHex("#ff006e");
+    public static readonly Color Plum = Color.FromHex("#6d597a");
+    public static readonly Color BrickDark = Color.FromHex("#c85a2c");
+    public static readonly Color BrickFace = Color.FromHex("#ef8354");
+    public static readonly Color BrickLight = Color.FromHex("#f7a072");
+
+    // The effects.
+    public static readonly Color Dust = Color.FromHex("#fffdf5");
+    public static readonly Color DustEnd = Color.FromHex("#e9dcc3");
+    public static readonly Color Mint = Color.FromHex("#06d6a0");
+    public static readonly Color Ocean = Color.FromHex("#118ab2");
+    public static readonly Color Lime = Color.FromHex("#b5e48c");
+    public static readonly Color Cyan = Color.FromHex("#4cc9f0");
+
+    /// <summary>Saturated, so that the pieces stand out against the pale sky and the teal maze.</summary>
+    public static readonly Color[] Confetti =
+    [
+        Magenta,
+        Color.FromHex("#fb5607"),
+        Color.FromHex("#ffbe0b"),
+        Color.FromHex("#3a86ff"),
+        Color.FromHex("#8338ec"),
+        Mint,
     ];
 }

@@ -3,20 +3,16 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe pad, brick and shop.</summary>
+/// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe trail, brick and shop.</summary>
 internal static class Pictures
 {
-    private static readonly Color Gold = Color.FromHex("#ffc53d");
-    private static readonly Color GoldDark = Color.FromHex("#e09b1b");
-    private static readonly Color GoldLight = Color.FromHex("#ffe28a");
-
     public static readonly Picture Coin = new("Coin",
     [
-        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, GoldDark),
-        Part(UiShape.Circle, 0.5f, 0.54f, 0.92f, 0.92f, Gold),
-        Part(UiShape.Circle, 0.5f, 0.54f, 0.64f, 0.64f, GoldDark),
-        Part(UiShape.Circle, 0.5f, 0.56f, 0.58f, 0.58f, GoldLight),
-        Part(UiShape.RoundedRectangle, 0.5f, 0.56f, 0.14f, 0.36f, GoldDark, roundness: 0.5f),
+        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Palette.GoldDark),
+        Part(UiShape.Circle, 0.5f, 0.54f, 0.92f, 0.92f, Palette.Gold),
+        Part(UiShape.Circle, 0.5f, 0.54f, 0.64f, 0.64f, Palette.GoldDark),
+        Part(UiShape.Circle, 0.5f, 0.56f, 0.58f, 0.58f, Palette.GoldLight),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.56f, 0.14f, 0.36f, Palette.GoldDark, roundness: 0.5f),
         Part(UiShape.Circle, 0.33f, 0.73f, 0.14f, 0.14f, Color.White.WithAlpha(0.75f)),
     ]);
 
@@ -31,9 +27,9 @@ internal static class Pictures
         Part(UiShape.Circle, 0.5f, 0.5f, 0.32f, 0.32f, hole),
     ]);
 
-    public static readonly Picture SwitchOn = Switch("SwitchOn", Color.FromHex("#6cc551"), knobAt: 0.73f);
+    public static readonly Picture SwitchOn = Switch("SwitchOn", Palette.Green, knobAt: 0.73f);
 
-    public static readonly Picture SwitchOff = Switch("SwitchOff", Color.FromHex("#c3c7d1"), knobAt: 0.27f);
+    public static readonly Picture SwitchOff = Switch("SwitchOff", Palette.GreyPale, knobAt: 0.27f);
 
     /// <summary>A pointing hand, finger up, outlined so that it reads over the maze.</summary>
     public static readonly Picture Hand = new("Hand", Outlined(
@@ -45,22 +41,26 @@ internal static class Pictures
         Part(UiShape.RoundedRectangle, 0.55f, 0.27f, 0.58f, 0.42f, Color.White, roundness: 0.35f),
     ]));
 
-    /// <summary>The pad under the hand: a disc with an arrow to each side.</summary>
-    public static readonly Picture SwipePad = new("SwipePad",
+    /// <summary>
+    /// The path the finger draws, under the hand: a fading streak with a dotted trail, the same
+    /// either way up, so that it lies along each of the hand's strokes as it turns a quarter.
+    /// </summary>
+    public static readonly Picture SwipeTrail = new("SwipeTrail",
     [
-        Part(UiShape.Circle, 0.5f, 0.5f, 1, 1, Ui.Ink.WithAlpha(0.28f)),
-        Part(UiShape.Circle, 0.5f, 0.5f, 0.2f, 0.2f, Color.White.WithAlpha(0.9f)),
-        Part(UiShape.Triangle, 0.5f, 0.84f, 0.22f, 0.16f, Color.White),
-        Part(UiShape.Triangle, 0.5f, 0.16f, 0.22f, 0.16f, Color.White, 180),
-        Part(UiShape.Triangle, 0.16f, 0.5f, 0.22f, 0.16f, Color.White, 90),
-        Part(UiShape.Triangle, 0.84f, 0.5f, 0.22f, 0.16f, Color.White, 270),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.2f, 0.96f, Palette.Ink.WithAlpha(0.35f), roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.5f, 0.12f, 0.88f, Color.White.WithAlpha(0.55f), roundness: 0.5f),
+        Part(UiShape.Circle, 0.5f, 0.2f, 0.09f, 0.09f, Color.White),
+        Part(UiShape.Circle, 0.5f, 0.35f, 0.07f, 0.07f, Color.White.WithAlpha(0.85f)),
+        Part(UiShape.Circle, 0.5f, 0.5f, 0.06f, 0.06f, Color.White.WithAlpha(0.7f)),
+        Part(UiShape.Circle, 0.5f, 0.65f, 0.07f, 0.07f, Color.White.WithAlpha(0.85f)),
+        Part(UiShape.Circle, 0.5f, 0.8f, 0.09f, 0.09f, Color.White),
     ]);
 
     public static readonly Picture Brick = new("Brick",
     [
-        Part(UiShape.RoundedRectangle, 0.5f, 0.42f, 0.96f, 0.5f, Color.FromHex("#c85a2c"), roundness: 0.2f),
-        Part(UiShape.RoundedRectangle, 0.5f, 0.48f, 0.96f, 0.46f, Color.FromHex("#ef8354"), roundness: 0.2f),
-        Part(UiShape.RoundedRectangle, 0.5f, 0.6f, 0.82f, 0.14f, Color.FromHex("#f7a072"), roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.42f, 0.96f, 0.5f, Palette.BrickDark, roundness: 0.2f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.48f, 0.96f, 0.46f, Palette.BrickFace, roundness: 0.2f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.6f, 0.82f, 0.14f, Palette.BrickLight, roundness: 0.5f),
     ]);
 
     /// <summary>A shirt, for the skins shop.</summary>
@@ -85,7 +85,7 @@ internal static class Pictures
         const float Edge = 0.07f;
         return
         [
-            .. parts.Select(p => p with { Size = p.Size + new Vector2(Edge), Color = Ui.Ink }),
+            .. parts.Select(p => p with { Size = p.Size + new Vector2(Edge), Color = Palette.Ink }),
             .. parts,
         ];
     }

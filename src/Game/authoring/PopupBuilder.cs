@@ -13,7 +13,7 @@ internal static class PopupBuilder
         root.AddComponent<BasePopupManager>();
         var (window, card) = Ui.DimmedCard(scene, "SimpleMessage", root.Transform, new Vector2(440, 300));
 
-        var text = Ui.Label(scene, "Message", card.Transform, "", 34, Ui.Ink, new Vector2(0, 50), new Vector2(400, 120));
+        var text = Ui.Label(scene, "Message", card.Transform, "", 34, Palette.Ink, new Vector2(0, 50), new Vector2(400, 120));
 
         var close = Ui.Button(scene, "Close", card.Transform, "OK", new Vector2(0, -80), new Vector2(200, 84));
 

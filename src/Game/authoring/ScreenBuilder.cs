@@ -10,7 +10,7 @@ namespace Brickslide;
 /// </summary>
 internal static class ScreenBuilder
 {
-    private static readonly Color Shade = Color.FromHex("#2b2d42").WithAlpha(0.55f);
+    private static readonly Color Shade = Palette.InkDeep.WithAlpha(0.55f);
 
     /// <param name="celebrationAt">Where the win panel's fireworks go off: over the chest.</param>
     public static void Build(Scene scene, Editor editor, Vector3 celebrationAt)
@@ -49,26 +49,27 @@ internal static class ScreenBuilder
     {
         var home = Ui.Element(scene, "IsHome", parent).Fill().GameObject;
 
-        var tutorial = Ui.Element(scene, "Tutorial", home.Transform).Pin(new Vector2(0.5f, 0));
-        tutorial.Pivot = new Vector2(0.5f, 0.5f);
-        tutorial.AnchoredPosition = new Vector2(0, 300);
+        // Above the middle of the screen: the maze view keeps the character in its lower half.
+        var tutorial = Ui.Element(scene, "Tutorial", home.Transform).Pin(new Vector2(0.5f, 0.5f));
+        tutorial.AnchoredPosition = new Vector2(0, 190);
         tutorial.SizeDelta = new Vector2(220, 220);
         var swipe = tutorial.GameObject.AddComponent<SwipetoMove>();
-        swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipePad, Vector2.Zero, new Vector2(200, 200)).GetComponent<RectTransform>()!;
+        swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipeTrail, Vector2.Zero, new Vector2(200, 200)).GetComponent<RectTransform>()!;
 
         // Turned and moved about its fingertip.
         var hand = Ui.Picture(scene, "Hand", tutorial.Transform, Pictures.Hand, Vector2.Zero, new Vector2(82, 104)).GetComponent<RectTransform>()!;
         hand.Pivot = new Vector2(0.44f, 0.98f);
         swipe.Hand = hand;
-        var hint = Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, 160), new Vector2(460, 60));
-        hint.Shadow = Ui.Ink;
-        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0)).Pivot = new Vector2(0.5f, 0.5f);
+        var hint = Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, 40), new Vector2(460, 60));
+        hint.Shadow = Palette.Ink;
+        hint.Font = UiFont.Bold;
+        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f));
 
-        var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Ui.Orange));
+        var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Palette.Orange));
         settings.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).AnchoredPosition = new Vector2(-20, -20);
         settings.OnClick.AddListener(() => buttons.OpenTable(table));
 
-        shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Ui.Orange));
+        shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Palette.Orange));
         shop.GetComponent<RectTransform>()!.Pin(Vector2.Zero).AnchoredPosition = new Vector2(24, 24);
         return home;
     }
@@ -79,7 +80,8 @@ internal static class ScreenBuilder
         var hud = play.AddComponent<IsPlay>();
 
         var counter = Pill(scene, "BrickCounter", play.Transform, new Vector2(1, 1), new Vector2(-20, -20));
-        Ui.Picture(scene, "Icon", counter.Transform, Pictures.Brick, new Vector2(-42, 0), new Vector2(50, 40));
+        var icon = Ui.Picture(scene, "Icon", counter.Transform, Pictures.Brick, new Vector2(-42, 0), new Vector2(50, 44));
+        counter.GameObject.AddComponent<BrickCounterIcon>().icon = icon;
         hud.textCountBrick = Ui.Label(scene, "Count", counter.Transform, "0", 40, Color.White, new Vector2(22, 0), new Vector2(80, 56));
 
         // Pop-ups measure themselves in screen pixels, so they live in a canvas of their own.
@@ -93,8 +95,8 @@ internal static class ScreenBuilder
         hud.textUpmManager = holder.GameObject;
         hud.textUP.amounttoPool = 5;
 
-        var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Color.FromHex("#ffd166"), new Vector2(0, 230), new Vector2(480, 80));
-        clear.Shadow = Ui.Ink;
+        var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Palette.Yellow, new Vector2(0, 330), new Vector2(480, 80));
+        clear.Shadow = Palette.Ink;
         hud.textClear = clear.GameObject;
         hud.textClear.SetActive(false);
 
@@ -107,8 +109,11 @@ internal static class ScreenBuilder
         var group = Ui.Element(scene, "Level", parent).Pin(new Vector2(0.5f, 1));
         group.AnchoredPosition = new Vector2(0, -22);
         group.SizeDelta = new Vector2(200, 60);
-        var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 40, Color.White, Vector2.Zero, new Vector2(200, 60));
-        text.Shadow = Ui.Ink;
+        // On a dark strip like the counters beside it, so that it reads over the pale sky.
+        Ui.Image(scene, "Strip", group.Transform, Vector2.Zero, new Vector2(190, 56), Shade, 0.5f);
+        var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 36, Color.White, Vector2.Zero, new Vector2(200, 60));
+        text.Font = UiFont.Bold;
+        text.Shadow = Palette.Ink;
         return (group.GameObject, text);
     }
 
@@ -125,8 +130,8 @@ internal static class ScreenBuilder
     {
         var (panel, card) = Ui.DimmedCard(scene, "IsLose", parent, new Vector2(420, 330));
         panel.GameObject.AddComponent<IsLost>();
-        Ui.Label(scene, "Title", card.Transform, "OOPS!", 64, Ui.Ink, new Vector2(0, 100), new Vector2(380, 80));
-        Ui.Label(scene, "Message", card.Transform, "You slid off the maze.", 30, Ui.Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
+        Ui.Label(scene, "Title", card.Transform, "OOPS!", 64, Palette.Ink, new Vector2(0, 100), new Vector2(380, 80));
+        Ui.Label(scene, "Message", card.Transform, "You slid off the maze.", 30, Palette.Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
         var saveMe = Ui.Button(scene, "ButtonSaveMe", card.Transform, "SAVE ME", new Vector2(0, -75), new Vector2(280, 96));
         saveMe.OnClick.AddListener(manager.SaveMe);
         panel.GameObject.SetActive(false);
@@ -146,7 +151,7 @@ internal static class ScreenBuilder
         rect.SizeDelta = new Vector2(84, 84);
         var image = rect.GameObject.AddComponent<UiImage>();
         image.Shape = UiShape.Circle;
-        image.Color = Ui.Orange;
+        image.Color = Palette.Orange;
         image.Outline = Color.White;
         Ui.Picture(scene, "Icon", rect.Transform, picture, Vector2.Zero, new Vector2(52, 52));
         return rect.GameObject.AddComponent<UiButton>();

@@ -29,8 +29,8 @@ internal static class ScreenTemplates
         var text = popUp.AddComponent<UiText>();
         text.Text = "+1";
         text.FontSize = 50;
-        text.Color = Color.FromHex("#ffd166");
-        text.Shadow = Ui.Ink;
+        text.Color = Palette.Yellow;
+        text.Shadow = Palette.Ink;
         popUp.AddComponent<TextUp>().textup = rect;
         return popUp;
     }

@@ -18,6 +18,7 @@ internal static class ServicesBuilder
         services.AddComponent(new DataManager { Library = library });
         services.AddComponent<PlayerProgressionManager>();
         services.AddComponent<ResourceLoader>();
+        services.AddComponent<FocusKeys>();
 
         var analytics = scene.Create("Analytics", services.Transform);
         analytics.AddComponent(new Analytics

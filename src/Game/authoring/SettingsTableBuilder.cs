@@ -10,13 +10,13 @@ internal static class SettingsTableBuilder
     public static GameObject Build(Scene scene, Transform parent, ButtonController buttons)
     {
         // The zoom works on the table's second child, so the backdrop comes first and stays still.
-        var (table, card) = Ui.DimmedCard(scene, ButtonController.SettingsTable, parent, new Vector2(420, 440));
+        var (table, card) = Ui.DimmedCard(scene, ButtonController.SettingsTable, parent, new Vector2(420, 540));
         var settings = table.GameObject.AddComponent<TableSetting>();
         settings.TurnOn = Pictures.SwitchOn;
         settings.TurnOff = Pictures.SwitchOff;
         table.GameObject.AddComponent<CloseOnEscape>().Controller = buttons;
 
-        Ui.Label(scene, "Title", card.Transform, "SETTINGS", 50, Ui.Ink, new Vector2(0, 160), new Vector2(380, 70));
+        Ui.Label(scene, "Title", card.Transform, "SETTINGS", 50, Palette.Ink, new Vector2(0, 200), new Vector2(380, 70));
         var sound = SwitchRow(scene, card.Transform, "Sound", 60);
         settings.ImgSound = sound.GetComponent<UiImage>()!;
         sound.OnClick.AddListener(settings.TurnSound);
@@ -24,10 +24,12 @@ internal static class SettingsTableBuilder
         settings.ImgVibration = vibration.GetComponent<UiImage>()!;
         vibration.OnClick.AddListener(settings.TurnVibration);
 
-        var close = Ui.Button(scene, "ButtonClose", card.Transform, "X", new Vector2(180, 190), new Vector2(64, 64));
+        var close = Ui.Button(scene, "ButtonClose", card.Transform, "X", new Vector2(180, 240), new Vector2(64, 64));
         close.OnClick.AddListener(() => buttons.CloseTable(table.GameObject));
-        var test = Ui.Button(scene, "ButtonTest", card.Transform, "AD TEST", new Vector2(0, -150), new Vector2(220, 72));
+        var test = Ui.Button(scene, "ButtonTest", card.Transform, "AD TEST", new Vector2(0, -140), new Vector2(220, 72));
         test.OnClick.AddListener(buttons.Reset);
+        var restart = Ui.Button(scene, "ButtonRestart", card.Transform, "RESTART LEVEL", new Vector2(0, -222), new Vector2(280, 72));
+        restart.OnClick.AddListener(table.GameObject.AddComponent<RestartLevel>().Restart);
 
         table.GameObject.SetActive(false);
         return table.GameObject;
@@ -36,7 +38,7 @@ internal static class SettingsTableBuilder
     /// <summary>A label on the left and its switch, a control showing its state's picture, on the right.</summary>
     private static UiButton SwitchRow(Scene scene, Transform card, string name, float y)
     {
-        var label = Ui.Label(scene, name, card, name, 36, Ui.Ink, new Vector2(-70, y), new Vector2(200, 60));
+        var label = Ui.Label(scene, name, card, name, 36, Palette.Ink, new Vector2(-70, y), new Vector2(200, 60));
         label.Alignment = TextAlignment.Left;
         var image = Ui.Picture(scene, "Button" + name, card, Pictures.SwitchOn, new Vector2(110, y), new Vector2(112, 58));
         image.RaycastTarget = true;

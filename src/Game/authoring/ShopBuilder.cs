@@ -12,7 +12,6 @@ internal static class ShopBuilder
 {
     public const string PanelName = "Shop";
 
-    private static readonly Color Sky = Color.FromHex("#6c8cff");
 
     public static void Build(Scene scene, Transform canvas, UiButton shopButton, Editor editor)
     {
@@ -20,7 +19,7 @@ internal static class ShopBuilder
         var panel = Ui.Element(scene, PanelName, canvas).Fill();
         var background = panel.GameObject.AddComponent<UiImage>();
         background.Shape = UiShape.Rectangle;
-        background.Color = Sky;
+        background.Color = Palette.ShopSky;
         var safe = Ui.Element(scene, "SafeArea", panel.Transform).Fill();
         safe.GameObject.AddComponent<SafeAreaFitter>();
 
@@ -32,7 +31,7 @@ internal static class ShopBuilder
         (escape.Screen, escape.Button) = (screen, button);
 
         var title = Ui.Label(scene, "Title", safe.Transform, "SHOP", 60, Color.White, new Vector2(0, -60), new Vector2(300, 80));
-        title.Shadow = Ui.Ink.WithAlpha(0.6f);
+        title.Shadow = Palette.Ink.WithAlpha(0.6f);
         title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1)).Pivot = new Vector2(0.5f, 0.5f);
         var close = Ui.Button(scene, "ButtonCloseShop", safe.Transform, "X", new Vector2(-52, -60), new Vector2(68, 68));
         close.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).Pivot = new Vector2(0.5f, 0.5f);
@@ -54,8 +53,9 @@ internal static class ShopBuilder
         card.OffsetMin = new Vector2(18, 196);
         card.OffsetMax = new Vector2(-18, -236);
         var cardImage = card.GameObject.AddComponent<UiImage>();
-        cardImage.Color = Ui.Cream;
+        cardImage.Color = Palette.Cream;
         cardImage.Roundness = 0.08f;
+        card.GameObject.AddComponent<UiMask>();
         var holder = Ui.Element(scene, "ListHolder", card.Transform).Pin(new Vector2(0.5f, 1));
         holder.SizeDelta = Vector2.Zero;
         holder.AnchoredPosition = new Vector2(0, -22);
@@ -89,10 +89,10 @@ internal static class ShopBuilder
         }
 
         var name = Ui.Label(scene, "Name", tab.Transform, label, 32, Color.White, new Vector2(30, 16), new Vector2(150, 44));
-        name.Shadow = Ui.Ink.WithAlpha(0.5f);
+        name.Shadow = Palette.Ink.WithAlpha(0.5f);
         var percent = Ui.Label(scene, "Percent", tab.Transform, "0%", 28, Color.White, new Vector2(30, -22), new Vector2(150, 40));
         percent.Font = UiFont.Bold;
-        percent.Shadow = Ui.Ink.WithAlpha(0.5f);
+        percent.Shadow = Palette.Ink.WithAlpha(0.5f);
         return (image, button, percent);
     }
 
@@ -101,14 +101,14 @@ internal static class ShopBuilder
     {
         var advert = Ui.Button(scene, "ButtonAdsCoin", parent, "", new Vector2(0, 122), new Vector2(320, 96));
         advert.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0)).Pivot = new Vector2(0.5f, 0.5f);
-        advert.GetComponent<UiImage>()!.Color = Color.FromHex("#4caf50");
+        advert.GetComponent<UiImage>()!.Color = Palette.Green;
         advert.OnClick.AddListener(button.AdsGetCoin);
         Ui.Picture(scene, "Advert", advert.Transform, ShopPictures.Advert, new Vector2(-112, 0), new Vector2(62, 56));
-        Ui.Label(scene, "Free", advert.Transform, "FREE", 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50)).Shadow = Ui.Ink.WithAlpha(0.4f);
+        Ui.Label(scene, "Free", advert.Transform, "FREE", 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50)).Shadow = Palette.Ink.WithAlpha(0.4f);
         Ui.Picture(scene, "Coin", advert.Transform, Pictures.Coin, new Vector2(44, 0), new Vector2(42, 42));
         var amount = Ui.Label(scene, "Amount", advert.Transform, "0", 36, Color.White, new Vector2(108, 0), new Vector2(84, 50));
         amount.Font = UiFont.Bold;
-        amount.Shadow = Ui.Ink.WithAlpha(0.4f);
+        amount.Shadow = Palette.Ink.WithAlpha(0.4f);
         return amount;
     }
 
@@ -120,18 +120,18 @@ internal static class ShopBuilder
         screen.Table = card.GameObject;
         var burst = Ui.Picture(scene, "EffBuy", card.Transform, ShopPictures.Burst, new Vector2(0, 50), new Vector2(270, 270));
         screen.EffBuy = burst.GameObject;
-        Ui.Label(scene, "Title", card.Transform, "UNLOCK", 48, Ui.Ink, new Vector2(0, 186), new Vector2(340, 64));
+        Ui.Label(scene, "Title", card.Transform, "UNLOCK", 48, Palette.Ink, new Vector2(0, 186), new Vector2(340, 64));
         screen.ItemBuy = Ui.Picture(scene, "ItemBuy", card.Transform, Pictures.Coin, new Vector2(0, 50), new Vector2(190, 190));
         screen.CurrencyBuy = Ui.Picture(scene, "CurrencyBuy", card.Transform, Pictures.Coin, new Vector2(-46, -90), new Vector2(46, 46));
-        var price = Ui.Label(scene, "Price", card.Transform, "0", 44, Ui.Ink, new Vector2(30, -90), new Vector2(120, 56));
+        var price = Ui.Label(scene, "Price", card.Transform, "0", 44, Palette.Ink, new Vector2(30, -90), new Vector2(120, 56));
         price.Font = UiFont.Bold;
         screen.Price = price;
 
         // Shown once the confirmation has gone, in its place.
-        var bought = Ui.Label(scene, "Bought", card.Transform, "UNLOCKED!", 42, Color.FromHex("#4caf50"), new Vector2(0, -170), new Vector2(320, 70));
-        bought.Shadow = Ui.Ink.WithAlpha(0.25f);
+        var bought = Ui.Label(scene, "Bought", card.Transform, "UNLOCKED!", 42, Palette.Green, new Vector2(0, -170), new Vector2(320, 70));
+        bought.Shadow = Palette.Ink.WithAlpha(0.25f);
         var confirm = Ui.Button(scene, "ButtonBuyItem", card.Transform, "BUY", new Vector2(0, -170), new Vector2(240, 84));
-        confirm.GetComponent<UiImage>()!.Color = Color.FromHex("#4caf50");
+        confirm.GetComponent<UiImage>()!.Color = Palette.Green;
         confirm.OnClick.AddListener(screen.ButtonBuyItem);
         screen.ButtonBuy = confirm.GameObject;
         var close = Ui.Button(scene, "ButtonCloseTable", card.Transform, "X", new Vector2(168, 204), new Vector2(60, 60));

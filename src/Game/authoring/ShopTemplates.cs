@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide;
 
@@ -12,7 +13,6 @@ internal static class ShopTemplates
 {
     public static readonly Vector2 TileSize = new(150, 210);
 
-    private static readonly Color Green = Color.FromHex("#4caf50");
 
     public static void Register(Scene scene)
     {
@@ -22,7 +22,7 @@ internal static class ShopTemplates
             resources.Register(ObjectPool.ItemPath, Tile(scene));
         }
 
-        var coinIcon = ShowItemShop.CurrencyIconPath + UIManager.CoinCurrency;
+        var coinIcon = ShowItemShop.CurrencyIconPath + Currency.CoinId;
         if (resources.Load<Picture>(coinIcon) is null)
         {
             resources.Register(coinIcon, Pictures.Coin);
@@ -41,27 +41,27 @@ internal static class ShopTemplates
 
         var item = Ui.Element(scene, "item", tile.Transform).Fill();
         ui.item = item;
-        Ui.Image(scene, "Shadow", item.Transform, new Vector2(0, -5), TileSize, Ui.Ink.WithAlpha(0.2f), 0.14f);
+        Ui.Image(scene, "Shadow", item.Transform, new Vector2(0, -5), TileSize, Palette.Ink.WithAlpha(0.2f), 0.14f);
         var face = Ui.Image(scene, "Face", item.Transform, Vector2.Zero, TileSize, Color.White, 0.14f);
         face.RaycastTarget = true;
         ui.ButtonChoose = face.GameObject.AddComponent<UiButton>();
-        Ui.Image(scene, "IconBack", item.Transform, new Vector2(0, 24), new Vector2(138, 138), Color.FromHex("#eef1fb"), 0.16f);
+        Ui.Image(scene, "IconBack", item.Transform, new Vector2(0, 24), new Vector2(138, 138), Palette.Mist, 0.16f);
         ui.ImageItem = Ui.Image(scene, "Icon", item.Transform, new Vector2(0, 24), new Vector2(126, 126), Color.White, 0);
-        Ui.Label(scene, "Owned", item.Transform, "OWNED", 22, Ui.Ink.WithAlpha(0.55f), new Vector2(0, -80), new Vector2(130, 34));
+        Ui.Label(scene, "Owned", item.Transform, "OWNED", 24, Palette.Ink, new Vector2(0, -80), new Vector2(130, 34)).Font = UiFont.Bold;
 
         // Chosen: a green frame, a tick in the corner and a badge where the price would be.
         var chosen = Ui.Element(scene, "Choose", item.Transform).Fill();
         ui.Choose = chosen.GameObject;
         Frame(scene, chosen.Transform, Vector2.Zero, TileSize);
         Frame(scene, chosen.Transform, Vector2.Zero, TileSize - new Vector2(6));
-        Ui.Image(scene, "InUse", chosen.Transform, new Vector2(0, -80), new Vector2(112, 36), Green, 0.5f);
+        Ui.Image(scene, "InUse", chosen.Transform, new Vector2(0, -80), new Vector2(112, 36), Palette.Green, 0.5f);
         Ui.Label(scene, "Label", chosen.Transform, "IN USE", 24, Color.White, new Vector2(0, -80), new Vector2(112, 36)).Font = UiFont.Bold;
         Ui.Picture(scene, "Tick", chosen.Transform, ShopPictures.Tick, new Vector2(62, 93), new Vector2(42, 42));
 
         var locked = Ui.Element(scene, "Lock", item.Transform).Fill();
         ui.Lock = locked;
         var cover = locked.GameObject.AddComponent<UiImage>();
-        cover.Color = Ui.Ink.WithAlpha(0.38f);
+        cover.Color = Palette.Ink.WithAlpha(0.38f);
         cover.Roundness = 0.14f;
         Ui.Picture(scene, "Padlock", locked.Transform, ShopPictures.Padlock, new Vector2(-54, 87), new Vector2(40, 40));
 
@@ -74,7 +74,7 @@ internal static class ShopTemplates
         ui.ImgCurrency = Ui.Picture(scene, "Coin", buy.Transform, Pictures.Coin, new Vector2(-40, 2), new Vector2(32, 32));
         var price = Ui.Label(scene, "Price", buy.Transform, "0", 28, Color.White, new Vector2(14, 2), new Vector2(84, 40));
         price.Font = UiFont.Bold;
-        price.Shadow = Ui.Ink.WithAlpha(0.6f);
+        price.Shadow = Palette.Ink.WithAlpha(0.6f);
         ui.textBuy = price;
         return tile;
     }
@@ -83,6 +83,6 @@ internal static class ShopTemplates
     private static void Frame(Scene scene, Transform parent, Vector2 position, Vector2 size)
     {
         var frame = Ui.Image(scene, "Frame", parent, position, size, Color.White.WithAlpha(0), 0.14f);
-        frame.Outline = Green;
+        frame.Outline = Palette.Green;
     }
 }

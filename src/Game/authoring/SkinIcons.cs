@@ -20,7 +20,7 @@ public static class SkinIcons
     /// <summary>The outline's width, as a share of the picture.</summary>
     private const float Edge = 0.045f;
 
-    private static readonly Color Ink = Color.FromHex("#2b2d42");
+    private static readonly Color Ink = Palette.InkDeep;
 
     public static Picture Character(GameObject model) => Draw(model, CharacterPitch);
 
@@ -100,47 +100,47 @@ public static class SkinIcons
             switch (mesh)
             {
                 case PrimitiveMesh.Cube:
-                {
-                    var angle = PrincipalAngle(Outer(ax) + Outer(ay) + Outer(az));
-                    var (along, across) = Axes(angle);
-                    Vector2 Extent(Vector2 a, Vector2 b, Vector2 c) => new(Reach(along, a, b, c), Reach(across, a, b, c));
-                    var faceUp = Vector3.Dot(y, view.Toward) > 0 ? 1 : -1;
-                    shapes.Add(Part(UiShape.Rectangle, centre, Extent(ax, ay, az), angle, shade));
-                    shapes.Add(Part(UiShape.Rectangle, centre + (ay * faceUp / 2), Extent(ax, Vector2.Zero, az), angle, color));
-                    half = Bounds(v => Reach(v, ax, ay, az));
-                    break;
-                }
+                    {
+                        var angle = PrincipalAngle(Outer(ax) + Outer(ay) + Outer(az));
+                        var (along, across) = Axes(angle);
+                        Vector2 Extent(Vector2 a, Vector2 b, Vector2 c) => new(Reach(along, a, b, c), Reach(across, a, b, c));
+                        var faceUp = Vector3.Dot(y, view.Toward) > 0 ? 1 : -1;
+                        shapes.Add(Part(UiShape.Rectangle, centre, Extent(ax, ay, az), angle, shade));
+                        shapes.Add(Part(UiShape.Rectangle, centre + (ay * faceUp / 2), Extent(ax, Vector2.Zero, az), angle, color));
+                        half = Bounds(v => Reach(v, ax, ay, az));
+                        break;
+                    }
 
                 case PrimitiveMesh.Sphere:
-                {
-                    var spread = Outer(ax) + Outer(ay) + Outer(az);
-                    shapes.Add(Ellipse(centre, spread, color));
-                    half = Bounds(v => MathF.Sqrt(Square(v, ax) + Square(v, ay) + Square(v, az)));
-                    break;
-                }
+                    {
+                        var spread = Outer(ax) + Outer(ay) + Outer(az);
+                        shapes.Add(Ellipse(centre, spread, color));
+                        half = Bounds(v => MathF.Sqrt(Square(v, ax) + Square(v, ay) + Square(v, az)));
+                        break;
+                    }
 
                 case PrimitiveMesh.Cylinder:
-                {
-                    // Two end discs joined by a band across the axis: what a cylinder looks like from anywhere.
-                    var disc = Outer(ax) + Outer(az);
-                    var near = Vector3.Dot(y, view.Toward) >= 0 ? ay / 2 : -ay / 2;
-                    shapes.Add(Ellipse(centre - near, disc, shade));
-                    shapes.Add(Band(centre, ay, disc, shade));
-                    shapes.Add(Ellipse(centre + near, disc, color));
-                    half = Bounds(v => MathF.Abs(Vector2.Dot(v, ay)) + MathF.Sqrt(Square(v, ax) + Square(v, az)));
-                    break;
-                }
+                    {
+                        // Two end discs joined by a band across the axis: what a cylinder looks like from anywhere.
+                        var disc = Outer(ax) + Outer(az);
+                        var near = Vector3.Dot(y, view.Toward) >= 0 ? ay / 2 : -ay / 2;
+                        shapes.Add(Ellipse(centre - near, disc, shade));
+                        shapes.Add(Band(centre, ay, disc, shade));
+                        shapes.Add(Ellipse(centre + near, disc, color));
+                        half = Bounds(v => MathF.Abs(Vector2.Dot(v, ay)) + MathF.Sqrt(Square(v, ax) + Square(v, az)));
+                        break;
+                    }
 
                 default:
-                {
-                    // A cone: its base disc and the point; whichever is nearer is drawn over the other.
-                    var disc = Outer(ax) + Outer(az);
-                    var point = Band(centre, ay, disc, color) with { Shape = UiShape.Triangle };
-                    var baseDisc = Ellipse(centre - (ay / 2), disc, shade);
-                    shapes.AddRange(Vector3.Dot(y, view.Toward) >= 0 ? [baseDisc, point] : [point, baseDisc]);
-                    half = Bounds(v => MathF.Abs(Vector2.Dot(v, ay)) + MathF.Sqrt(Square(v, ax) + Square(v, az)));
-                    break;
-                }
+                    {
+                        // A cone: its base disc and the point; whichever is nearer is drawn over the other.
+                        var disc = Outer(ax) + Outer(az);
+                        var point = Band(centre, ay, disc, color) with { Shape = UiShape.Triangle };
+                        var baseDisc = Ellipse(centre - (ay / 2), disc, shade);
+                        shapes.AddRange(Vector3.Dot(y, view.Toward) >= 0 ? [baseDisc, point] : [point, baseDisc]);
+                        half = Bounds(v => MathF.Abs(Vector2.Dot(v, ay)) + MathF.Sqrt(Square(v, ax) + Square(v, az)));
+                        break;
+                    }
             }
 
             return new Projected(nearness, centre, half, shapes);

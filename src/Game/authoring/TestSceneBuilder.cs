@@ -9,7 +9,7 @@ internal static class TestSceneBuilder
     public static void Build(Scene scene)
     {
         var camera = scene.Create("Main Camera").AddComponent<Camera>();
-        camera.Background = Color.FromHex("#2b2d42");
+        camera.Background = Palette.InkDeep;
 
         var canvas = Ui.Canvas(scene, "Canvas");
         canvas.AddComponent<Lock>();
@@ -18,7 +18,7 @@ internal static class TestSceneBuilder
         canvas.AddComponent<AdInit>();
         Ui.Label(scene, "Title", canvas.Transform, "AD TEST", 56, Color.White, new Vector2(0, 400), new Vector2(480, 80));
         AdTestPanelBuilder.Build(scene, canvas.Transform);
-        var back = Ui.Button(scene, "ButtonBack", canvas.Transform, "BACK TO GAME", new Vector2(0, -395), new Vector2(320, 86));
+        var back = Ui.Button(scene, "ButtonBack", canvas.Transform, "BACK TO GAME", new Vector2(0, -335), new Vector2(320, 86));
         back.OnClick.AddListener(canvas.AddComponent<BackToGame>().Back);
     }
 }

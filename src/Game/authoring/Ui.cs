@@ -6,15 +6,6 @@ namespace Brickslide;
 /// <summary>Small helpers for laying out user-interface elements in code.</summary>
 internal static class Ui
 {
-    /// <summary>The interface's dark blue for text, outlines and shadows.</summary>
-    public static readonly Color Ink = Color.FromHex("#3d405b");
-
-    /// <summary>The orange of buttons and bars.</summary>
-    public static readonly Color Orange = Color.FromHex("#f4a259");
-
-    /// <summary>The cream of cards.</summary>
-    public static readonly Color Cream = Color.FromHex("#fffaf0");
-
     public static RectTransform Element(Scene scene, string name, Transform parent) =>
         scene.Create(name, parent).AddComponent<RectTransform>();
 
@@ -51,7 +42,7 @@ internal static class Ui
         var card = Element(scene, "Card", layer.Transform);
         card.SizeDelta = size;
         var cardImage = card.GameObject.AddComponent<UiImage>();
-        cardImage.Color = Cream;
+        cardImage.Color = Palette.Cream;
         cardImage.Roundness = 0.18f;
         return (layer, card);
     }
@@ -63,7 +54,7 @@ internal static class Ui
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         var image = rect.GameObject.AddComponent<UiImage>();
-        image.Color = Orange;
+        image.Color = Palette.OrangeDeep;
         image.Roundness = 0.5f;
         var button = rect.GameObject.AddComponent<UiButton>();
 
@@ -71,7 +62,7 @@ internal static class Ui
         text.Text = label;
         text.FontSize = size.Y * 0.42f;
         text.Color = Color.White;
-        text.Shadow = Color.FromHex("#c26d2c");
+        text.Shadow = Palette.OrangeShadow;
         return button;
     }
 

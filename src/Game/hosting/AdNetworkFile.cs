@@ -5,6 +5,7 @@ namespace Brickslide;
 /// <summary>
 /// How the local ads network behaves in this data folder: ads-network.json, when present, with
 /// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds", "rewardedSeconds",
+/// "showFailure" (the share of shows that fail to present the advert, 0 to 1),
 /// "interstitialCapSeconds" (the least time between interstitials) and "interstitialAfterSeconds"
 /// (none before this time into the run);
 /// the command line's ad options win over it. A headless run has nobody to press close, so its
@@ -34,6 +35,8 @@ internal static class AdNetworkFile
         var cap = file.interstitialCapSeconds ?? DefaultCapSeconds;
         var after = file.interstitialAfterSeconds ?? DefaultAfterSeconds;
         Check(path, cap >= 0 && after >= 0 && double.IsFinite(cap + after), "interstitialCapSeconds and interstitialAfterSeconds must be seconds, 0 or more");
+        var showFailure = file.showFailure ?? defaults.ShowFailureRate;
+        Check(path, showFailure is >= 0 and <= 1, $"showFailure must be a share from 0 to 1, found {showFailure}");
         return new AdNetworkSettings
         {
             FillRate = fill,
@@ -44,6 +47,7 @@ internal static class AdNetworkFile
             RewardedSeconds = rewarded,
             InterstitialCapSeconds = cap,
             InterstitialAfterSeconds = after,
+            ShowFailureRate = showFailure,
         };
     }
 
@@ -70,5 +74,7 @@ internal static class AdNetworkFile
         public double? interstitialCapSeconds { get; init; }
 
         public double? interstitialAfterSeconds { get; init; }
+
+        public double? showFailure { get; init; }
     }
 }

@@ -1,21 +1,29 @@
 namespace Brickslide;
 
-/// <summary>Where the player's data lives: the XDG data folder unless the command line names another.</summary>
+/// <summary>
+/// Where the player's data and the log live: the folder the command line names, or else the
+/// system's own per-user place: XDG's data and state folders on Linux and its kin, the per-user
+/// application data folder on Windows and macOS. Never the working directory.
+/// </summary>
 public static class DataFolder
 {
-    public static string Resolve(string? overridden)
-    {
-        if (!string.IsNullOrEmpty(overridden))
-        {
-            return Path.GetFullPath(overridden);
-        }
+    private const string XdgName = "brickslide";
+    private const string AppDataName = "Brickslide";
 
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(root, "brickslide");
-    }
+    public static string Resolve(string? overridden) => Resolve(overridden, SystemPlaces());
+
+    /// <summary>The log's folder: XDG keeps logs with state, not data; elsewhere, and with --data-dir, the data folder.</summary>
+    public static string ResolveLog(string? overridden) => ResolveLog(overridden, SystemPlaces());
+
+    internal static string Resolve(string? overridden, Places places) =>
+        !string.IsNullOrEmpty(overridden) ? Path.GetFullPath(overridden)
+        : places.ApplicationData is { } appData ? Path.Combine(Rooted(appData) ?? throw NoFolder("the system names no per-user application data folder"), AppDataName)
+        : Xdg(places.Variable, "XDG_DATA_HOME", Path.Combine(".local", "share"));
+
+    internal static string ResolveLog(string? overridden, Places places) =>
+        string.IsNullOrEmpty(overridden) && places.ApplicationData is null
+            ? Xdg(places.Variable, "XDG_STATE_HOME", Path.Combine(".local", "state"))
+            : Resolve(overridden, places);
 
     /// <summary>Makes sure the folder exists and can be written, or says plainly that it cannot.</summary>
     public static string Prepare(string folder)
@@ -30,7 +38,30 @@ public static class DataFolder
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            throw new IOException($"cannot use {folder} as the data folder ({exception.Message}); choose another with --data-dir", exception);
+            throw new IOException($"cannot write in {folder} ({exception.Message}); choose another folder with --data-dir", exception);
         }
     }
+
+    /// <summary>An XDG base folder: its variable when that holds an absolute path (a relative one is ignored, as XDG says), else under HOME.</summary>
+    private static string Xdg(Func<string, string?> variable, string name, string underHome)
+    {
+        if (Rooted(variable(name)) is { } folder)
+        {
+            return Path.Combine(folder, XdgName);
+        }
+
+        var home = Rooted(variable("HOME")) ?? throw NoFolder($"HOME is not set to a folder, nor {name}");
+        return Path.Combine(home, underHome, XdgName);
+    }
+
+    private static string? Rooted(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) ? path : null;
+
+    private static IOException NoFolder(string why) => new($"no folder for the game's data: {why}; choose one with --data-dir");
+
+    private static Places SystemPlaces() => new(
+        Environment.GetEnvironmentVariable,
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : null);
+
+    /// <summary>What the system says about its folders: the environment, and the application data folder where the system has one (none on XDG systems).</summary>
+    internal sealed record Places(Func<string, string?> Variable, string? ApplicationData);
 }

@@ -13,6 +13,11 @@ public sealed record GameOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
+    /// <summary>Write the game's icon as a PNG to this file, and stop.</summary>
+    public string? IconFile { get; init; }
+
     public bool Headless { get; init; }
 
     public string? ScriptFile { get; init; }
@@ -45,7 +50,7 @@ public sealed record GameOptions
     /// <summary>The analytics SDK finds its dependencies missing, as on a device without them.</summary>
     public bool AnalyticsUnavailable { get; init; }
 
-    /// <summary>Seconds after start before the analytics SDKs finish initialising.</summary>
+    /// <summary>Seconds of game time after start before the analytics SDKs finish initialising.</summary>
     public float? AnalyticsLate { get; init; }
 
     /// <summary>The share of ad loads the network fills; none keeps the data folder's ads-network.json or the default.</summary>
@@ -73,26 +78,34 @@ public sealed record GameOptions
           --safe-area INSETS  pixels at the left, bottom, right and top (L,B,R,T) kept clear
                               of the interface, as a phone's notch and rounded corners
                               would (e.g. 0,80,0,100)
-          --data-dir DIR      where the preferences and the log are kept
-                              (default $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide)
+          --data-dir DIR      where the preferences and the log are kept (default: on Linux
+                              $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide, the log
+                              in ~/.local/state/brickslide; elsewhere Brickslide in the
+                              per-user application data folder)
           --content DIR       read all content (catalogue, levels, tuning, adverts, attribution,
                               models) from DIR instead of the game's own content folder
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
-          --level-file PATH   open a level file directly
+                              as the current level: its win completes it
+          --level-file PATH   open a level file directly, outside the sequence: its win pays
+                              but does not move the profile on
           --analytics-unavailable
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS
-                              the analytics SDKs finish initialising only SECONDS after start
+                              the analytics SDKs finish initialising only SECONDS of game time after start
           --ads-fill SHARE    the share of ad loads that find an advert, 0 to 1 (default 1)
           --ads-latency SECONDS
                               how long each answer of the ads network takes (default 0.2)
           --ads-off           the ads network cannot be reached: no advert loads
                               (these three override ads-network.json in the data folder)
+          --version           print the game's version
+          --icon FILE         write the game's icon as a PNG to FILE (for a desktop entry)
           --help              show this help
 
         Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
-        character sliding; Esc closes the settings; F11 toggles full screen, F12 saves a
-        screenshot in the data folder.
+        character sliding; Tab rings the next control and Enter clicks it (with none ringed,
+        Enter takes a panel's way on: BUY, SAVE ME, the win's coins); Esc closes the settings;
+        a gamepad's d-pad or left stick swipes, its right shoulder is Tab, A is Enter and B is
+        Esc; F11 toggles full screen, F12 saves a screenshot in the data folder.
         """;
 
     /// <summary>Reads the arguments; a bad one is reported as an <see cref="OptionException"/> saying what was expected.</summary>
@@ -115,6 +128,8 @@ public sealed record GameOptions
             options = name switch
             {
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
+                "--icon" => options with { IconFile = Value() },
                 "--headless" => options with { Headless = true },
                 "--script" => options with { ScriptFile = Value() },
                 "--trace" => options with { TraceFile = Value() },

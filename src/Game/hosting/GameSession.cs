@@ -10,19 +10,23 @@ namespace Brickslide;
 /// every level registered as scenes, and the loading screen open (or the level asked for, with
 /// the services beside it). Window and headless hosts both run one of these.
 /// </summary>
-public sealed class GameSession
+public sealed class GameSession : IDisposable
 {
     /// <summary>What the outside services would have been sent, in the data folder.</summary>
     public const string OutboxFile = "outbox.jsonl";
 
-    private GameSession(World world, string dataDirectory, IReadOnlyList<string> levels)
+    private GameSession(World world, SdkHost sdk, string dataDirectory, IReadOnlyList<string> levels)
     {
         World = world;
+        Sdk = sdk;
         DataDirectory = dataDirectory;
         Levels = levels;
     }
 
     public World World { get; }
+
+    /// <summary>The outside SDKs as this game sees them, started afresh with the session and moved on by its world's frames.</summary>
+    public SdkHost Sdk { get; }
 
     public string DataDirectory { get; }
 
@@ -44,11 +48,12 @@ public sealed class GameSession
             Log = log,
         });
         world.Screen.Resize(options.Width, options.Height, options.SafeArea());
-        StartSdks(options, dataDirectory, log);
+        var sdk = StartSdks(world, options, dataDirectory, log);
 
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
         SkinModels.Register(world.Resources, content, log);
+        GameAudio.Start(world, content);
         var character = DefaultSkin(world, SkinModels.CharacterPrefix, "character", SkinModels.DefaultCharacter);
         var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
 
@@ -62,25 +67,28 @@ public sealed class GameSession
         }
 
         var names = levels.Select(l => l.Name).ToList();
-        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId, ads));
+        if (options.Level is { } chosen && !(names.Contains(chosen) && IsCatalogueLevel(library, chosen)))
+        {
+            throw new ContentException(Named(world, $"levels/{chosen}.txt"), null, null, names.Contains(chosen)
+                ? "not a level of the catalogue's sequence; open it with --level-file"
+                : $"no such level; the levels are {string.Join(", ", names)}");
+        }
+
+        // The loading screen opens the player's current level, or the level asked for by name,
+        // which then becomes the current level.
+        world.Scenes.Register(LoadingSceneBuilder.SceneName, scene => LoadingSceneBuilder.Build(scene, library, tenjinId, ads, options.Level));
         world.Scenes.Register(ButtonController.TestScene, TestSceneBuilder.Build);
-        var chosen = options.LevelFile is not null ? names[0] : options.Level;
-        if (chosen is null)
+        if (options.LevelFile is null)
         {
-            // The loading screen opens the player's current level.
             world.Scenes.LoadNow(LoadingSceneBuilder.SceneName);
-            return new GameSession(world, dataDirectory, names);
+            return new GameSession(world, sdk, dataDirectory, names);
         }
 
-        if (!names.Contains(chosen))
-        {
-            throw new ContentException(Named(world, $"levels/{chosen}.txt"), null, null, $"no such level; the levels are {string.Join(", ", names)}");
-        }
-
-        // A level asked for by name opens at once, with the services it would have found there.
+        // A level file opens at once, outside the sequence, with the services it would have found there.
         ServicesBuilder.Build(world.Scenes.Persistent, library, tenjinId, ads);
-        world.Scenes.LoadNow(chosen);
-        return new GameSession(world, dataDirectory, names);
+        world.Scenes.Persistent.Create(nameof(LevelFilePlay)).AddComponent<LevelFilePlay>();
+        world.Scenes.LoadNow(names[0]);
+        return new GameSession(world, sdk, dataDirectory, names);
     }
 
     /// <summary>
@@ -104,6 +112,10 @@ public sealed class GameSession
         return folder == Path.GetFullPath(ContentDirectory) ? $"content/{path}" : Path.Combine(folder, path);
     }
 
+
+    private static bool IsCatalogueLevel(ResourceLibraryData library, string scene) =>
+        library.itemList.Any(item => item.Type.TypeID == ProgressTracker.LevelType && item.ItemName == scene);
+
     private static ResourceLibraryData ReadCatalogue(World world) => ParseCatalogue(ReadContent(world, "catalogue.json"), Named(world, "catalogue.json"));
 
     /// <summary>The catalogue, checked at start so that a broken one is reported at once, as any content is.</summary>
@@ -120,17 +132,26 @@ public sealed class GameSession
         }
     }
 
-    /// <summary>The stand-in SDKs start afresh with every session, sending to the data folder's outbox and to the log.</summary>
-    private static void StartSdks(GameOptions options, string dataDirectory, Log log)
+    /// <summary>The ads network's thread ends with the session.</summary>
+    public void Dispose() => Sdk.Dispose();
+
+    /// <summary>
+    /// The stand-in SDKs start afresh with every session, sending to the data folder's outbox and to
+    /// the log. Their clock is the world's: it moves at the start of every frame, in time the time
+    /// scale does not stop, before any component runs.
+    /// </summary>
+    private static SdkHost StartSdks(World world, GameOptions options, string dataDirectory, Log log)
     {
         var outbox = new Outbox(Path.Combine(dataDirectory, OutboxFile));
         outbox.Sent += (_, json) => log.Info($"Sent {json}");
-        SdkHost.Begin(outbox, new SdkSettings
+        var sdk = new SdkHost(outbox, new SdkSettings
         {
             DependenciesUnavailable = options.AnalyticsUnavailable,
-            Ready = options.AnalyticsLate is { } late ? Task.Delay(TimeSpan.FromSeconds(late)) : Task.CompletedTask,
+            ReadyAfter = options.AnalyticsLate ?? 0,
             Ads = AdNetworkFile.Read(dataDirectory, options),
         });
+        world.FrameBegun += () => sdk.Frame(world.Time.UnscaledDeltaTime);
+        return sdk;
     }
 
     /// <summary>The attribution service's API key, kept in the content rather than in the code.</summary>

@@ -16,23 +16,81 @@ public static class LogSinks
     });
 
     /// <summary>
-    /// Appends to the log file, starting it afresh when it has grown past a megabyte. Disposing it
+    /// Appends to the log file. Past <paramref name="limit"/> bytes (a megabyte), at start-up or
+    /// during a long session, the file becomes <c>brickslide.log.1</c>, replacing the one before,
+    /// and a new file begins. A line that cannot be written (a full disk) is dropped: the log must
+    /// never be what stops the game, and the console still has warnings and errors. Disposing it
     /// takes the file off the log first, so that a line from an outside service's thread arriving
     /// at the very end cannot meet a closed file.
     /// </summary>
-    public static IDisposable ToFile(Log log, string dataDirectory)
+    public static IDisposable ToFile(Log log, string dataDirectory, long limit = 1 << 20)
     {
         Directory.CreateDirectory(dataDirectory);
-        var path = Path.Combine(dataDirectory, FileName);
-        var append = !File.Exists(path) || new FileInfo(path).Length < 1 << 20;
-        var writer = new StreamWriter(path, append) { AutoFlush = true };
-        void Sink(LogLevel level, string message) => writer.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}");
+        var file = new RollingFile(Path.Combine(dataDirectory, FileName), limit);
+        void Sink(LogLevel level, string message) => file.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}");
         log.AddSink(Sink);
         return new Closing(() =>
         {
             log.RemoveSink(Sink);
-            writer.Dispose();
+            file.Dispose();
         });
+    }
+
+    /// <summary>The log file and its one previous file; the log calls it one line at a time.</summary>
+    private sealed class RollingFile : IDisposable
+    {
+        private readonly string path;
+        private readonly long limit;
+        private StreamWriter? writer;
+
+        public RollingFile(string path, long limit)
+        {
+            this.path = path;
+            this.limit = limit;
+            if (File.Exists(path) && new FileInfo(path).Length >= limit)
+            {
+                RollOver();
+            }
+
+            writer = Open();
+        }
+
+        public void WriteLine(string line)
+        {
+            try
+            {
+                writer ??= Open();
+                writer.WriteLine(line);
+                if (writer.BaseStream.Length >= limit)
+                {
+                    Dispose();
+                    RollOver();
+                }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // Dropped; the next line tries again.
+                Dispose();
+            }
+        }
+
+        public void Dispose()
+        {
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (IOException)
+            {
+                // What the disk would not take is lost either way.
+            }
+
+            writer = null;
+        }
+
+        private StreamWriter Open() => new(path, append: true) { AutoFlush = true };
+
+        private void RollOver() => File.Move(path, path + ".1", overwrite: true);
     }
 
     private sealed class Closing(Action close) : IDisposable

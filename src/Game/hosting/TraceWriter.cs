@@ -12,10 +12,12 @@ namespace Brickslide;
 /// scene load, "event" for every event of the level's hub, "click" for every control clicked,
 /// "panel" for every screen panel switched on or off, "skin" for every model given a skin,
 /// "purchase", "choose" and "reward" for the shop's sales, choices and advert pay-outs,
-/// "save" for every write of the preference store, "outbox" for everything the outside services
-/// would have been sent (from whichever thread sent it), "ad" for what the ads network did (from
-/// its thread), "adCallback" for every call the ad service makes into the game, "log" for warnings
-/// and errors, and "final" with the state the run ended in. See docs/scripts.md.
+/// "save" for every write of the preference store, "sound" for every sound played (with its
+/// pitch), "music" when the music track changes, "vibrate" for every buzz of an impact,
+/// "outbox" for everything the outside services would have been sent (from whichever thread sent
+/// it), "ad" for what the ads network did (from its thread), "adCallback" for every call the ad
+/// service makes into the game, "log" for warnings and errors, and "final" with the state the run
+/// ended in. See docs/scripts.md.
 /// </summary>
 public sealed class TraceWriter : IDisposable
 {
@@ -51,10 +53,23 @@ public sealed class TraceWriter : IDisposable
             json.WriteString("value", value);
         });
 
-        // The SDKs outlive this trace, so it lets go of their outbox when disposed.
-        outbox = SdkHost.Outbox;
+        world.Audio.Played += (name, pitch) => Write("sound", json =>
+        {
+            json.WriteString("name", name);
+            json.WriteNumber("pitch", Math.Round(pitch, 3));
+        });
+        world.Audio.MusicChanged += track => Write("music", json => json.WriteString("name", track ?? ""));
+        world.Haptics.Vibrated += rumble => Write("vibrate", json =>
+        {
+            json.WriteNumber("strength", Math.Round(rumble.Strength, 3));
+            json.WriteNumber("seconds", Math.Round(rumble.Seconds, 3));
+        });
+
+        // The SDKs of the game on this thread; they outlive this trace, so it lets go of them when disposed.
+        var sdk = SdkHost.Current;
+        outbox = sdk.Outbox;
         outbox.Sent += OnSent;
-        ads = SdkHost.Ads;
+        ads = sdk.Ads;
         ads.Activity += OnAd;
     }
 

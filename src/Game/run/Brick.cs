@@ -73,5 +73,6 @@ public sealed class Brick : Behaviour
     {
         Transform.SetParent(null, worldPositionStays: true);
         GetComponent<BoxCollider>()!.Enabled = false;
+        Sounds.Impact(World, Sounds.Scrape, Sounds.ScrapeRumble);
     }
 }

@@ -49,6 +49,7 @@ public sealed class ButtonBounce : Behaviour
             player.StopPlayer();
         }
 
+        World.Audio.Play(Sounds.Bounce);
         StartRoutine(zoom(0.01f));
     }
 

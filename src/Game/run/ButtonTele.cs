@@ -27,6 +27,7 @@ public sealed class ButtonTele : Behaviour
         }
 
         player.isTele = true;
+        World.Audio.Play(Sounds.Teleport);
         player.StopPlayer();
         player.CentreOn(Transform);
         StartRoutine(delay(player, 10));

@@ -25,6 +25,8 @@ public sealed class GameController : Behaviour
 
     protected override void Start()
     {
+        // A level won before any multiplier point scores its bricks once, not by what the last level left.
+        IsWin.ScaleScore = 1;
         var events = EventScript.Instance;
         events.isPlay.AddListener(Play);
         events.isWin1.AddListener(delaywin);

@@ -75,11 +75,14 @@ public sealed class InputScript : Behaviour
             swipeDelta = keyed;
         }
 
-        if (swipeDelta.Length() > SwipeThreshold)
+        if (IsSwipe(swipeDelta))
         {
             Swipe();
         }
     }
+
+    /// <summary>Whether a press that has moved this far is a swipe: strictly more than the threshold, in screen pixels.</summary>
+    public static bool IsSwipe(Vector2 delta) => delta.Length() > SwipeThreshold;
 
     /// <summary>The drag that a direction key (arrows or WASD) pressed this frame stands for; none without one.</summary>
     public static Vector2? KeySwipe(InputState input)
@@ -120,6 +123,8 @@ public sealed class InputScript : Behaviour
             swipeUp = true;
             player.moveup = true;
         }
+
+        World.Audio.Play(Sounds.Swipe);
 
         // The press is used up: the rest of the same drag makes no further swipe.
         Reset();

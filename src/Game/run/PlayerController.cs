@@ -272,6 +272,7 @@ public sealed class PlayerController : Behaviour
         Graphic.Transform.Position -= new Vector3(0, Brick.Height, 0);
         step.GetComponent<Remove>()!.haveBrick = true;
         countbrick--;
+        World.Audio.Play(Sounds.Bridge, Sounds.StackPitch(ListBricks.Count + 1));
     }
 
     /// <summary>Faces the model its default way for the celebration.</summary>

@@ -2,40 +2,13 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>A pool of user-interface rectangles: free means its object is not active in the hierarchy.</summary>
-public sealed class PoolElementRect
+/// <summary>
+/// A pool of user-interface rectangles: free means its object is not active in the hierarchy. Filling
+/// starts a new list; when all are in use it grows by a copy left as made (active).
+/// </summary>
+public sealed class PoolElementRect() : Pool<RectTransform>(new PoolRules(ListKeptOnFill: false, FilledCopiesInactive: true, GrownCopyInactive: false, LentOutOfList: false))
 {
-    public List<RectTransform> ListObject = [];
-    public int amounttoPool;
-    private RectTransform? obj;
+    protected override GameObject GameObjectOf(RectTransform pooled) => pooled.GameObject;
 
-    public void CreatePooling(RectTransform template)
-    {
-        ListObject = [];
-        obj = template;
-        for (var i = 0; i < amounttoPool; i++)
-        {
-            var copy = NewCopy();
-            ListObject.Add(copy);
-            copy.GameObject.SetActive(false);
-        }
-    }
-
-    /// <summary>The first free rectangle, or a new copy left as made (active), added to the pool.</summary>
-    public RectTransform GetPooledObject()
-    {
-        foreach (var pooled in ListObject)
-        {
-            if (!pooled.GameObject.ActiveInHierarchy)
-            {
-                return pooled;
-            }
-        }
-
-        var made = NewCopy();
-        ListObject.Add(made);
-        return made;
-    }
-
-    private RectTransform NewCopy() => World.Current!.Instantiate(obj!.GameObject).GetComponent<RectTransform>()!;
+    protected override RectTransform Of(GameObject copy) => copy.GetComponent<RectTransform>()!;
 }

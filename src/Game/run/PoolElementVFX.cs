@@ -6,36 +6,11 @@ namespace Brickslide;
 /// A pool of particle effects: free means not playing. A taken effect leaves the list and must be
 /// handed back by appending it; one made because none was free joins the pool that way.
 /// </summary>
-public sealed class PoolElementVFX
+public sealed class PoolElementVFX() : Pool<ParticleEffect>(new PoolRules(ListKeptOnFill: false, FilledCopiesInactive: false, GrownCopyInactive: false, LentOutOfList: true))
 {
-    public List<ParticleEffect> ListObject = [];
-    public int amounttoPool;
-    private ParticleEffect? obj;
+    protected override GameObject GameObjectOf(ParticleEffect pooled) => pooled.GameObject;
 
-    public void CreatePooling(ParticleEffect template)
-    {
-        ListObject = [];
-        obj = template;
-        for (var i = 0; i < amounttoPool; i++)
-        {
-            ListObject.Add(NewCopy());
-        }
-    }
+    protected override ParticleEffect Of(GameObject copy) => copy.GetComponent<ParticleEffect>()!;
 
-    public ParticleEffect GetPooledObject()
-    {
-        for (var i = 0; i < ListObject.Count; i++)
-        {
-            var effect = ListObject[i];
-            if (!effect.IsPlaying)
-            {
-                ListObject.RemoveAt(i);
-                return effect;
-            }
-        }
-
-        return NewCopy();
-    }
-
-    private ParticleEffect NewCopy() => World.Current!.Instantiate(obj!.GameObject).GetComponent<ParticleEffect>()!;
+    protected override bool IsFree(ParticleEffect pooled) => !pooled.IsPlaying;
 }

@@ -13,8 +13,12 @@ namespace Brickslide;
 /// </summary>
 public sealed class IsWin : Behaviour
 {
-    /// <summary>The finish multiplier: one value for the whole process, 0 at start, never reset.</summary>
-    public static float ScaleScore;
+    /// <summary>The finish multiplier: one value for the whole game (its world), set to 1 as each level starts.</summary>
+    public static float ScaleScore
+    {
+        get => World.Current?.Ambient<FinishMultiplier>().Value ?? 0;
+        set => (World.Current ?? throw new InvalidOperationException("The finish multiplier belongs to a running world.")).Ambient<FinishMultiplier>().Value = value;
+    }
 
     public IPlayerProgression? PlayerProgression;
     public IRuntimeDataManager? DataManager;
@@ -36,8 +40,12 @@ public sealed class IsWin : Behaviour
     /// <summary>The base-reward control; it takes one click, so that a reward is paid once.</summary>
     public UiButton ButtonNext = null!;
 
+    /// <summary>Shown where the claim control was once a reward is paid, saying what was claimed.</summary>
+    public GameObject Claimed = null!;
+    public UiText textClaimed = null!;
+
     /// <summary>The amount <see cref="textClaim"/> shows; none yet.</summary>
-    private int? claimShown;
+    private long? claimShown;
 
     public void NextLevel()
     {
@@ -46,9 +54,9 @@ public sealed class IsWin : Behaviour
             return;
         }
 
-        balance.amount += CointoGet;
+        balance.Add(CointoGet);
         PlayerProgression!.Save();
-        Paid();
+        Paid(CointoGet);
     }
 
     public void AdsNextLevel() => NextLevel();
@@ -97,7 +105,7 @@ public sealed class IsWin : Behaviour
         ScaleCoin = editor.ScaleCoin[entry];
 
         // The arrow steps every frame; the text is only rewritten when the amount changes.
-        var claim = ScaleCoin * CointoGet;
+        var claim = (long)ScaleCoin * CointoGet;
         if (claim != claimShown)
         {
             claimShown = claim;
@@ -112,7 +120,11 @@ public sealed class IsWin : Behaviour
         adController = ThirdParties.Get<IAdmobController>();
         if (PlayerProgression?.PlayerProfile is { } profile)
         {
-            profile.PlayerProgress.CompleteCurrentLevel();
+            if (!OutsideSequence)
+            {
+                profile.PlayerProgress.CompleteCurrentLevel();
+            }
+
             PlayerProgression.Save();
         }
         else
@@ -170,18 +182,20 @@ public sealed class IsWin : Behaviour
             return;
         }
 
-        balance.amount += CointoGet * ScaleCoin;
+        balance.Add((long)CointoGet * ScaleCoin);
         PlayerProgression!.Save();
-        Paid();
+        Paid(CointoGet * ScaleCoin);
         StopRoutine(anirandom);
     }
 
     /// <summary>After either reward: the coins fly, and neither control can pay again.</summary>
-    private void Paid()
+    private void Paid(int coins)
     {
         StartRoutine(AniNextLevel());
         ButtonGetCoin.SetActive(false);
         ButtonNext.Interactable = false;
+        textClaimed.Text = "+" + coins.ToString(CultureInfo.InvariantCulture) + " CLAIMED";
+        Claimed.SetActive(true);
     }
 
     private IEnumerator<Wait> AniNextLevel()
@@ -200,7 +214,26 @@ public sealed class IsWin : Behaviour
         }
     }
 
-    private void LoadCurrentLevel() => CurrentLevel.Load(World, PlayerProgression, DataManager);
+    /// <summary>A level file is played outside the sequence: its win moves nothing on, and the same level opens again.</summary>
+    private static bool OutsideSequence => SceneInstance<LevelFilePlay>.Find() is not null;
 
-    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency);
+    private void LoadCurrentLevel()
+    {
+        if (OutsideSequence)
+        {
+            World.Scenes.LoadScene(World.Scenes.Active.Name);
+        }
+        else
+        {
+            CurrentLevel.Load(World, PlayerProgression, DataManager);
+        }
+    }
+
+    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId);
+
+    /// <summary>Where one world keeps its finish multiplier.</summary>
+    private sealed class FinishMultiplier
+    {
+        public float Value { get; set; }
+    }
 }

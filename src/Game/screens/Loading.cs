@@ -6,7 +6,9 @@ namespace Brickslide;
 
 /// <summary>
 /// The loading screen: fills its bar while the services come up, then opens the scene of the
-/// player's current level.
+/// player's current level, or of the level asked for by name, which becomes the current level
+/// once the profile is there, so that the level is played as any other (its coins, its label,
+/// the chosen skins, its win completing it).
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -16,6 +18,9 @@ public sealed class Loading : Behaviour
     public IPlayerProgression? PlayerProgression;
 
     public IRuntimeDataManager? dataManager;
+
+    /// <summary>The scene of a catalogue level to open instead of the current one; none for the current one.</summary>
+    public string? RequestedLevel;
 
     protected override void Start()
     {
@@ -34,14 +39,39 @@ public sealed class Loading : Behaviour
 
     private IEnumerator<Wait> load()
     {
-        // The progression manager loads the profile 0.1 s after it registers; this covers it and the catalogue.
-        yield return Wait.Seconds(0.5);
+        if (RequestedLevel is null)
+        {
+            // The progression manager loads the profile 0.1 s after it registers; this covers it and the catalogue.
+            yield return Wait.Seconds(0.5);
+        }
+        else
+        {
+            // A level asked for opens as soon as it can be made the current level.
+            while (ThirdParties.Get<IPlayerProgression>()?.PlayerProfile is null || ThirdParties.Get<IRuntimeDataManager>() is null)
+            {
+                yield return Wait.NextFrame;
+            }
+        }
+
         PlayerProgression = ThirdParties.Get<IPlayerProgression>();
         dataManager = ThirdParties.Get<IRuntimeDataManager>();
         if (PlayerProgression is null || dataManager is null)
         {
             Log.Error("The loading screen found no profile or catalogue service; it stays up.");
             yield break;
+        }
+
+        if (RequestedLevel is not null
+            && Array.Find(dataManager.GetItemByType(ProgressTracker.LevelType), level => level.ItemName == RequestedLevel) is { } requested)
+        {
+            var progress = PlayerProgression.PlayerProfile.PlayerProgress;
+            progress.SetCurrentLevel(requested.ItemID);
+            if (Array.Find(progress.Trackers, t => t.id == requested.ItemID) is { } tracker)
+            {
+                tracker.isUnlock = true;
+            }
+
+            PlayerProgression.Save();
         }
 
         if (CurrentLevel.Item(PlayerProgression, dataManager) is { } level)

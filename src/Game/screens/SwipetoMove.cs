@@ -9,8 +9,6 @@ namespace Brickslide;
 /// </summary>
 public sealed class SwipetoMove : Behaviour
 {
-    private const float SwipeThreshold = 100f;
-
     /// <summary>The hand's four demonstrations: start, angle, step direction and where each ends.</summary>
     private static readonly (Vector2 Start, float Angle, Vector2 Step, Func<Vector2, bool> GoesOn)[] Phases =
     [
@@ -58,7 +56,8 @@ public sealed class SwipetoMove : Behaviour
             swipeDelta = keyed;
         }
 
-        if (swipeDelta.Length() > SwipeThreshold)
+        // The same swipe as the character's input takes.
+        if (InputScript.IsSwipe(swipeDelta))
         {
             EventScript.Instance.isPlay.Invoke();
             GameObject.SetActive(false);

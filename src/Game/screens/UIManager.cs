@@ -14,9 +14,6 @@ public sealed class UIManager : Behaviour
 {
     public const string CoinPath = "Prefabs/UI/Coin";
 
-    /// <summary>The coin currency, the one the counter shows.</summary>
-    public const string CoinCurrency = "Currency_01";
-
     /// <summary>The name of the character's object, which save-me puts back.</summary>
     public const string PlayerName = "Player";
 
@@ -45,10 +42,12 @@ public sealed class UIManager : Behaviour
 
     public void isWin() => StartRoutine(ShowIsWin());
 
+    /// <summary>The lose panel: the character takes no swipe until save-me puts it back.</summary>
     public void isLose()
     {
         Switch(IsLose, nameof(IsLose), true);
         Switch(Coin, nameof(Coin), false);
+        GameController.Instance.blockPlay = true;
     }
 
     /// <summary>Puts the character back where it last came to rest; the run goes on as it was.</summary>
@@ -56,6 +55,7 @@ public sealed class UIManager : Behaviour
     {
         Switch(IsLose, nameof(IsLose), false);
         Switch(Coin, nameof(Coin), true);
+        GameController.Instance.blockPlay = false;
         if (World.Scenes.Active.FindActive(PlayerName)?.GetComponent<PlayerController>() is { } player)
         {
             player.Transform.Position = player.SavePoint;
@@ -65,7 +65,7 @@ public sealed class UIManager : Behaviour
     public void ShowCoin()
     {
         // Without a balance for the coin currency the counter keeps what it shows.
-        if (PlayerProgression?.PlayerProfile?.GetCurrency(CoinCurrency) is { } balance)
+        if (PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId) is { } balance)
         {
             TextCoin.Text = balance.amount.ToString(CultureInfo.InvariantCulture);
         }
@@ -86,6 +86,7 @@ public sealed class UIManager : Behaviour
         for (var i = 0; i < coins.Count; i++)
         {
             coins[i].GameObject.SetActive(true);
+            World.Audio.Play(Sounds.Coin, 1 + (i * 0.03f));
             yield return Wait.Seconds(0.02);
         }
 
@@ -127,10 +128,13 @@ public sealed class UIManager : Behaviour
 
         RectCoin.CreatePooling(template);
         var screen = World.Screen;
+
+        // Scattered from a seed the world hands out, so the same run scatters the coins the same way.
+        var scatter = new Random(World.NextRandomSeed());
         foreach (var coin in RectCoin.ListObject)
         {
             coin.Transform.SetParent(PoinCoin.Transform);
-            coin.Transform.LocalPosition = new Vector3(Random.Shared.Next(-(screen.Width / 4), screen.Width / 4), Random.Shared.Next(-(screen.Height / 4), screen.Height / 4), 0);
+            coin.Transform.LocalPosition = new Vector3(scatter.Next(-(screen.Width / 4), screen.Width / 4), scatter.Next(-(screen.Height / 4), screen.Height / 4), 0);
         }
     }
 

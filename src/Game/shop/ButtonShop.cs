@@ -13,8 +13,8 @@ namespace Brickslide;
 /// </summary>
 public sealed class ButtonShop : Behaviour
 {
-    private static readonly Color TabOn = Color.FromHex("#f4a259");
-    private static readonly Color TabOff = Color.FromHex("#4a5fd0");
+    private static readonly Color TabOn = Palette.Orange;
+    private static readonly Color TabOff = Palette.ShopTab;
 
     public GameObject ShopItem = null!;
     public Editor editor = null!;
@@ -81,13 +81,12 @@ public sealed class ButtonShop : Behaviour
     public void RewardCoins()
     {
         var progression = PlayerProgression;
-        if (progression?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency) is not { } balance)
+        if (progression?.PlayerProfile?.GetCurrency(Currency.CoinId) is not { } balance)
         {
             return;
         }
 
-        // A balance at the top of its range stays there rather than wrapping round to a debt.
-        balance.amount = (int)Math.Clamp((long)balance.amount + amountCoinAds, int.MinValue, int.MaxValue);
+        balance.Add(amountCoinAds);
 
         // The advert pays even if the level it was started in has gone meanwhile.
         SceneInstance<EventScript>.Find()?.updateCoin.Invoke();

@@ -27,8 +27,9 @@ public sealed class AdNetwork : IDisposable
     private readonly object gate = new();
     private readonly PriorityQueue<Action, (double Due, long Order)> pending = new();
     private readonly List<BannerView> banners = [];
-    private readonly Outbox outbox;
+    private readonly SdkHost host;
     private readonly Random fills;
+    private readonly Random showFailures;
     private readonly Thread thread;
     private double now;
     private double? lastInterstitial;
@@ -39,11 +40,12 @@ public sealed class AdNetwork : IDisposable
     private AdPresentation? showing;
     private bool testSuiteOpen;
 
-    public AdNetwork(AdNetworkSettings settings, Outbox outbox)
+    internal AdNetwork(SdkHost host)
     {
-        Settings = settings;
-        this.outbox = outbox;
-        fills = new Random(settings.Seed);
+        this.host = host;
+        Settings = host.Settings.Ads;
+        fills = new Random(Settings.Seed);
+        showFailures = new Random(Settings.Seed + 1);
         thread = new Thread(Run) { IsBackground = true, Name = "Ads network" };
         thread.Start();
     }
@@ -124,9 +126,9 @@ public sealed class AdNetwork : IDisposable
 
     /// <summary>
     /// Moves the clock on and lets the network's thread deliver everything now due, waiting for
-    /// it (at most a moment, so a stuck listener cannot hang the game). Called once a frame.
+    /// it (at most a moment, so a stuck listener cannot hang the game). Its host calls it once a frame.
     /// </summary>
-    public void Advance(double seconds)
+    internal void Advance(double seconds)
     {
         lock (gate)
         {
@@ -148,11 +150,10 @@ public sealed class AdNetwork : IDisposable
 
             stepping = true;
             Monitor.PulseAll(gate);
-            var deadline = DateTime.UtcNow + Patience;
+            // The thread pulses only once it has delivered everything due.
             while (stepping && !stopped)
             {
-                var left = deadline - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero || !Monitor.Wait(gate, left))
+                if (!Monitor.Wait(gate, Patience))
                 {
                     return;
                 }
@@ -182,7 +183,7 @@ public sealed class AdNetwork : IDisposable
     internal void Initialize(Action<InitializationStatus> completed)
     {
         var mediation = mediationDisabled ? "off" : "on";
-        Later(0, () => outbox.Send(Service, "Initialize", Parameter("mediation", mediation)));
+        Later(0, () => host.Send(Service, "Initialize", Parameter("mediation", mediation)));
         if (Settings.Off)
         {
             // Unreachable: the start-up is never answered.
@@ -198,7 +199,7 @@ public sealed class AdNetwork : IDisposable
 
     internal void Load(NetworkAd ad)
     {
-        Later(0, () => outbox.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId)));
+        Later(0, () => host.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId)));
         if (ad is BannerView banner)
         {
             lock (gate)
@@ -256,7 +257,9 @@ public sealed class AdNetwork : IDisposable
             string? problem;
             lock (gate)
             {
-                problem = showing is not null ? "Another advert is on screen" : null;
+                problem = showing is not null ? "Another advert is on screen"
+                    : Settings.ShowFailureRate > 0 && showFailures.NextDouble() < Settings.ShowFailureRate ? "The advert could not be presented"
+                    : null;
                 if (problem is null)
                 {
                     showing = new AdPresentation(ad, ad.Format == AdFormat.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds);
@@ -271,7 +274,7 @@ public sealed class AdNetwork : IDisposable
                 return;
             }
 
-            outbox.Send(Service, "Impression", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+            host.Send(Service, "Impression", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
             Report("shown", ad);
         });
     }
@@ -281,7 +284,7 @@ public sealed class AdNetwork : IDisposable
     {
         if (visible && banner.Loaded)
         {
-            outbox.Send(Service, "Impression", Parameter("format", banner.Format.ToString()), Parameter("adUnitId", banner.AdUnitId));
+            host.Send(Service, "Impression", Parameter("format", banner.Format.ToString()), Parameter("adUnitId", banner.AdUnitId));
         }
 
         Report(visible ? "shown" : "hidden", banner);
@@ -318,7 +321,7 @@ public sealed class AdNetwork : IDisposable
         {
             Later(0, () =>
             {
-                outbox.Send(Service, "Reward", Parameter("adUnitId", presentation.AdUnitId));
+                host.Send(Service, "Reward", Parameter("adUnitId", presentation.AdUnitId));
                 Report("reward", presentation.Ad);
                 presentation.Ad.RaiseUserEarnedReward(new Reward("coins", 1));
             });
@@ -350,6 +353,7 @@ public sealed class AdNetwork : IDisposable
 
     private void Run()
     {
+        host.Enter();
         while (true)
         {
             Action action;

@@ -6,6 +6,9 @@ public sealed record AdNetworkSettings
     /// <summary>The share of ad loads that are filled, from 0 (none) to 1 (all).</summary>
     public double FillRate { get; init; } = 1;
 
+    /// <summary>The share of shows of a loaded full-window advert that fail to present it, from 0 (none) to 1 (all).</summary>
+    public double ShowFailureRate { get; init; }
+
     /// <summary>Seconds of game time every answer of the network takes: start-up and each load.</summary>
     public double Latency { get; init; } = 0.2;
 

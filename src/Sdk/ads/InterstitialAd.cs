@@ -9,6 +9,8 @@ public sealed class InterstitialAd(string adUnitId) : FullScreenAd(AdFormat.Inte
 
     public event EventHandler<EventArgs>? OnAdClosed;
 
+    public event EventHandler<AdErrorEventArgs>? OnAdFailedToShow;
+
     /// <summary>Lets go of the advert; a destroyed object reports nothing more.</summary>
     public void Destroy() => Destroyed = true;
 
@@ -17,4 +19,6 @@ public sealed class InterstitialAd(string adUnitId) : FullScreenAd(AdFormat.Inte
     internal override void RaiseFailedToLoad(string message) => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
 
     internal override void RaiseClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
+
+    internal override void RaiseFailedToShow(string message) => OnAdFailedToShow?.Invoke(this, new AdErrorEventArgs(message));
 }

@@ -4,15 +4,15 @@ namespace Brickslide.Sdk;
 public static class MobileAds
 {
     /// <summary>The mediation adapters are not started with the SDK; they report themselves not ready.</summary>
-    public static void DisableMediationInitialization() => SdkHost.Ads.DisableMediationInitialization();
+    public static void DisableMediationInitialization() => SdkHost.Current.Ads.DisableMediationInitialization();
 
-    public static void Initialize(Action<InitializationStatus> initCompleteAction) => SdkHost.Ads.Initialize(initCompleteAction);
+    public static void Initialize(Action<InitializationStatus> initCompleteAction) => SdkHost.Current.Ads.Initialize(initCompleteAction);
 }
 
 /// <summary>Opens the network's screen that lists the mediation adapters and their state.</summary>
 public static class MediationTestSuite
 {
-    public static void Show() => SdkHost.Ads.OpenTestSuite();
+    public static void Show() => SdkHost.Current.Ads.OpenTestSuite();
 }
 
 public enum AdapterState

@@ -8,7 +8,7 @@ public abstract class NetworkAd
 
     private protected NetworkAd(AdFormat format, string adUnitId)
     {
-        Network = SdkHost.Ads;
+        Network = SdkHost.Current.Ads;
         Format = format;
         AdUnitId = adUnitId;
     }

@@ -4,7 +4,9 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("brickslide-prefs-");
 
-    private string StoreFile => Path.Combine(folder.FullName, "data", "preferences.json");
+    private string Folder => Path.Combine(folder.FullName, "data");
+
+    private string StoreFile => Path.Combine(Folder, "preferences.json");
 
     public void Dispose() => folder.Delete(recursive: true);
 
@@ -60,6 +62,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(10, recovered.GetInt("coins"));
         var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
+        Assert.Matches(@"preferences\.json\.unreadable-\d{8}-\d{6}-\d{3}$", kept);
         Assert.Equal(damaged, File.ReadAllText(kept));
         Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
         Assert.StartsWith("Error", Assert.Single(errors), StringComparison.Ordinal);
@@ -76,6 +79,114 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(5, new PreferenceStore(StoreFile).GetInt("coins"));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
+    }
+
+    [Fact]
+    public void AStoreAndBackupThatCannotBeReadAreBothKeptAsideAndTheStoreStartsEmpty()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(StoreFile, "{\"coins\": \"3");
+        File.WriteAllText(StoreFile + ".bak", "not json");
+        var (log, lines) = Logged();
+
+        var store = new PreferenceStore(StoreFile, log);
+        store.SetInt("coins", 5);
+        store.SetInt("coins", 6);
+
+        var kept = Directory.GetFiles(Folder, "*.unreadable-*").Select(File.ReadAllText).Order().ToList();
+        Assert.Equal(["not json", "{\"coins\": \"3"], kept);
+        Assert.StartsWith("Error", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMissingStoreWithAGoodBackupIsTheBackupWithAWarning()
+    {
+        var store = new PreferenceStore(StoreFile);
+        store.SetInt("coins", 10);
+        store.SetInt("coins", 20);
+        File.Delete(StoreFile);
+        var (log, lines) = Logged();
+
+        var recovered = new PreferenceStore(StoreFile, log);
+
+        Assert.Equal(10, recovered.GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.StartsWith("Warning", Assert.Single(lines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(".tmp")]
+    [InlineData(".bak")]
+    public void AFolderWhereAFileOfTheStoreBelongsIsOneClearErrorAtStartUp(string suffix)
+    {
+        Directory.CreateDirectory(StoreFile + suffix);
+
+        var error = Assert.Throws<IOException>(() => new PreferenceStore(StoreFile));
+
+        Assert.Equal($"{StoreFile + suffix} is a folder, where the game keeps its saved profile; move it out of the way and start again", error.Message);
+    }
+
+    [Fact]
+    public void ATemporaryFileLeftByAnInterruptedSaveIsCleanedUpAtTheNextStart()
+    {
+        var store = new PreferenceStore(StoreFile);
+        store.SetInt("coins", 10);
+        File.WriteAllText(StoreFile + ".tmp", "{\"coins\":\"9");
+        File.WriteAllText(StoreFile + ".bak.tmp", "{\"coi");
+
+        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(["preferences.json"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void ASaveToAFullDiskIsOneErrorNamingTheStoreAndTheNextSaveTriesAgain()
+    {
+        var (log, lines) = Logged();
+        var store = new PreferenceStore(StoreFile, log);
+        var written = new List<string>();
+        store.Written += (_, value) => written.Add(value);
+        store.SetInt("coins", 10);
+
+        // The next temporary file is the device that is always full.
+        File.CreateSymbolicLink(StoreFile + ".tmp", "/dev/full");
+        store.SetInt("coins", 20);
+
+        var error = Assert.Single(lines);
+        Assert.StartsWith($"Error Could not save the preference store {StoreFile} (", error, StringComparison.Ordinal);
+        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Equal(["10"], written);
+
+        store.SetString("skin", "Ninja");
+        var reopened = new PreferenceStore(StoreFile);
+        Assert.Equal((20, "Ninja"), (reopened.GetInt("coins"), reopened.GetString("skin")));
+        Assert.Single(lines);
+    }
+
+    [Fact]
+    public void AFileRefusedAsBackupLeavesTheBackupAsItIsForOneWrite()
+    {
+        var store = new PreferenceStore(StoreFile);
+        store.SetInt("coins", 10);
+        store.SetInt("coins", 20);
+
+        store.RefuseAsBackup();
+        store.SetInt("coins", 30);
+        Assert.Equal(10, BackupCoins());
+
+        store.SetInt("coins", 40);
+        Assert.Equal(30, BackupCoins());
+    }
+
+    private int BackupCoins() => int.Parse(new PreferenceStore(StoreFile + ".bak").GetString("coins"), System.Globalization.CultureInfo.InvariantCulture);
+
+    private static (Log Log, List<string> Lines) Logged()
+    {
+        var log = new Log();
+        var lines = new List<string>();
+        log.AddSink((level, message) => lines.Add($"{level} {message}"));
+        return (log, lines);
     }
 
     [Fact]

@@ -56,4 +56,27 @@ public sealed class CameraSystemTests
         Assert.Equal([10f, 10f], along.TakeLast(2));
         Assert.NotSame(follow, test.World.Cameras.Live);
     }
+
+    [Fact]
+    public void AShakeMovesThePictureAlongTheViewsOwnAxesAndLeavesTheCameraWhereItIs()
+    {
+        var test = new TestWorld();
+        var camera = test.Open().Create("camera");
+        camera.Transform.Position = new Vector3(1, 2, 3);
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        camera.AddComponent<Camera>();
+        test.World.Cameras.Shake = new Vector3(0.5f, 0.25f, 0);
+
+        test.Step();
+
+        // Turned a quarter about y, the view's right is the world's −z.
+        var view = test.World.Cameras.ViewPosition;
+        Assert.Equal(1, view.X, 0.0001f);
+        Assert.Equal(2.25f, view.Y, 0.0001f);
+        Assert.Equal(2.5f, view.Z, 0.0001f);
+        Assert.Equal(new Vector3(1, 2, 3), camera.Transform.Position);
+
+        test.World.Cameras.Shake = Vector3.Zero;
+        Assert.Equal(new Vector3(1, 2, 3), test.World.Cameras.ViewPosition);
+    }
 }

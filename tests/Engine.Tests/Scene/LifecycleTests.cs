@@ -168,6 +168,81 @@ public sealed class LifecycleTests
         Assert.Equal(["OnDisable@1", "OnEnable@3", "Update@4", "LateUpdate@4"], test.Journal.Of("brick"));
     }
 
+    public static TheoryData<string, string[], LifeStage> DetourCases => new()
+    {
+        // how the component strays from the plain path, the callbacks it gets, and the stage it ends in
+        {
+            "disabled and enabled again before its first run",
+            ["Awake@0", "OnEnable@0", "OnDisable@0", "OnEnable@0", "Start@1", "Update@1", "LateUpdate@1", "Update@2", "LateUpdate@2"],
+            LifeStage.Running
+        },
+        {
+            "disabled in its own first run, enabled after the frame",
+            ["Awake@0", "OnEnable@0", "Start@1", "OnDisable@1", "OnEnable@1", "Update@2", "LateUpdate@2", "Update@3", "LateUpdate@3"],
+            LifeStage.Running
+        },
+        { "made and destroyed in one frame step", ["Awake@1", "OnEnable@1", "OnDisable@1", "OnDestroy@1"], LifeStage.Destroyed },
+        { "destroyed in its own creation", ["Awake@0", "OnDestroy@1"], LifeStage.Destroyed },
+        { "destroyed on an object never active", [], LifeStage.Destroyed },
+        {
+            "disabled, then destroyed",
+            ["Awake@0", "OnEnable@0", "Start@1", "Update@1", "LateUpdate@1", "OnDisable@1", "OnDestroy@2"],
+            LifeStage.Destroyed
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DetourCases))]
+    public void AComponentOffThePlainPathGetsEachCallbackOnlyWhenItsStageAllows(string how, string[] expected, LifeStage stage)
+    {
+        var test = new TestWorld();
+        var obj = test.Open().Create("brick");
+        obj.SetActive(false);
+        var brick = test.Probe(obj);
+        switch (how)
+        {
+            case "disabled and enabled again before its first run":
+                obj.SetActive(true);
+                brick.Enabled = false;
+                brick.Enabled = true;
+                break;
+            case "disabled in its own first run, enabled after the frame":
+                brick.On("Start", p => p.Enabled = false);
+                obj.SetActive(true);
+                test.Step();
+                brick.Enabled = true;
+                break;
+            case "made and destroyed in one frame step":
+                test.Probed(test.Scene, "driver").On("Update", p =>
+                {
+                    if (p.Frame == 1)
+                    {
+                        obj.SetActive(true);
+                        p.World.Destroy(brick);
+                    }
+                });
+                break;
+            case "destroyed in its own creation":
+                brick.On("Awake", p => p.World.Destroy(p));
+                obj.SetActive(true);
+                break;
+            case "destroyed on an object never active":
+                test.World.Destroy(brick);
+                break;
+            case "disabled, then destroyed":
+                obj.SetActive(true);
+                test.Step();
+                brick.Enabled = false;
+                test.World.Destroy(brick);
+                break;
+        }
+
+        test.Step(2);
+
+        Assert.Equal(expected, test.Journal.Of("brick"));
+        Assert.Equal(stage, brick.Stage);
+    }
+
     [Fact]
     public void AnExceptionInACallbackIsLoggedAndTheFrameGoesOn()
     {

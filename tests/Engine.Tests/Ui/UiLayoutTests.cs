@@ -29,11 +29,7 @@ public sealed class UiLayoutTests
     [Fact]
     public void ClicksReachTheTopMostControlInTheFrameOfATurnedParent()
     {
-        var world = new TestWorld();
-        var scene = world.Open();
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<RectTransform>().Fill();
-        canvas.AddComponent<Canvas>();
+        var (world, scene, canvas) = CanvasScene();
 
         // A tall thin bar turned a quarter lies across the middle of the screen.
         var bar = scene.Create("Bar", canvas.Transform).AddComponent<RectTransform>();
@@ -64,5 +60,103 @@ public sealed class UiLayoutTests
         input.ReleaseButton(0);
         world.Step();
         Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void AClickByNameReachesOnlyAControlNothingCovers()
+    {
+        var (world, scene, canvas) = CanvasScene();
+        var control = scene.Create("ButtonNext", canvas.Transform).AddComponent<RectTransform>();
+        control.SizeDelta = new Vector2(200, 80);
+        control.GameObject.AddComponent<UiImage>();
+        var clicks = 0;
+        control.GameObject.AddComponent<UiButton>().OnClick.AddListener(() => clicks++);
+        var cover = scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
+        cover.GameObject.AddComponent<UiImage>();
+
+        Assert.False(world.World.Ui.Click("ButtonNext"));
+        cover.GameObject.SetActive(false);
+        Assert.False(world.World.Ui.Click("ButtonBack"));
+        Assert.True(world.World.Ui.Click("ButtonNext"));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void TheFocusGoesRoundTheReachableControlsInReadingOrderUntilThePointerMoves()
+    {
+        var (world, scene, canvas) = CanvasScene();
+        var clicked = new List<string>();
+        UiButton Control(string name, float x, float y)
+        {
+            var rect = scene.Create(name, canvas.Transform).AddComponent<RectTransform>();
+            rect.AnchoredPosition = new Vector2(x, y);
+            rect.SizeDelta = new Vector2(100, 60);
+            rect.GameObject.AddComponent<UiImage>();
+            var button = rect.GameObject.AddComponent<UiButton>();
+            button.OnClick.AddListener(() => clicked.Add(name));
+            return button;
+        }
+
+        // Two in the top row, right one first in the hierarchy; one below, and one under a cover.
+        Control("TopRight", 150, 300);
+        var topLeft = Control("TopLeft", -150, 300);
+        Control("Below", 0, 0);
+        Control("Covered", 0, -300);
+        var cover = scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
+        cover.AnchoredPosition = new Vector2(0, -300);
+        cover.SizeDelta = new Vector2(200, 200);
+        cover.GameObject.AddComponent<UiImage>();
+        var focus = world.World.Ui.Focus;
+
+        Assert.False(focus.Click());
+        for (var i = 0; i < 4; i++)
+        {
+            focus.Next();
+            Assert.True(focus.Click());
+        }
+
+        Assert.Equal(["TopLeft", "TopRight", "Below", "TopLeft"], clicked);
+        world.Step();
+        Assert.True(topLeft.IsFocused);
+
+        world.World.Input.MovePointer(new Vector2(10, 10));
+        world.Step();
+        Assert.False(topLeft.IsFocused);
+        Assert.Null(focus.Current);
+    }
+
+    /// <summary>A running scene with one canvas that fills the screen.</summary>
+    private static (TestWorld World, Scene Scene, GameObject Canvas) CanvasScene()
+    {
+        var world = new TestWorld();
+        var scene = world.Open();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<RectTransform>().Fill();
+        canvas.AddComponent<Canvas>();
+        return (world, scene, canvas);
+    }
+
+    [Theory]
+    // where the pointer is, from the middle of the screen, and whether the tile under the mask gets it
+    [InlineData(0, 0, true)]
+    [InlineData(0, 90, true)]
+    [InlineData(0, -90, true)]
+    [InlineData(0, -120, false)]
+    [InlineData(0, -190, false)]
+    public void AMaskedPanelsChildrenTakeThePointerOnlyInsideThePanel(float x, float y, bool reached)
+    {
+        var (world, scene, canvas) = CanvasScene();
+
+        // A panel 200 tall in the middle; a tile 300 tall hangs from its top, half out of it.
+        var panel = scene.Create("Panel", canvas.Transform).AddComponent<RectTransform>();
+        panel.SizeDelta = new Vector2(300, 200);
+        panel.GameObject.AddComponent<UiMask>();
+        var tile = scene.Create("Tile", panel.Transform).AddComponent<RectTransform>();
+        tile.SizeDelta = new Vector2(200, 300);
+        tile.AnchoredPosition = new Vector2(0, -50);
+        var button = tile.GameObject.AddComponent<UiButton>();
+        tile.GameObject.AddComponent<UiImage>();
+
+        Assert.Equal(reached ? button : null, world.World.Ui.ButtonAt(new Vector2(270 + x, 480 + y)));
     }
 }

@@ -3,18 +3,19 @@ using Brickslide.Sdk;
 namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>The local ads network on its own: its thread, its clock, its fill rate and the adverts it puts on screen.</summary>
-[Collection(RegistryCollection.Name)]
 public sealed class AdNetworkTests : IDisposable
 {
     private readonly List<string> heard = [];
     private readonly List<int> threads = [];
 
-    public void Dispose() => SdkHost.Begin(new Outbox(null), new SdkSettings());
+    private SdkHost? host;
 
-    private static AdNetwork Start(AdNetworkSettings settings)
+    public void Dispose() => host?.Dispose();
+
+    private AdNetwork Start(AdNetworkSettings settings)
     {
-        SdkHost.Begin(new Outbox(null), new SdkSettings { Ads = settings });
-        return SdkHost.Ads;
+        host = new SdkHost(new Outbox(null), new SdkSettings { Ads = settings });
+        return host.Ads;
     }
 
     private void Heard(string what)

@@ -5,7 +5,6 @@ using Tessel;
 namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>The banner half a second into a scene, and the stand-alone start-up that only logs the adapters.</summary>
-[Collection(RegistryCollection.Name)]
 public sealed class AdStartUpTests
 {
     [Theory]
@@ -27,7 +26,6 @@ public sealed class AdStartUpTests
     [Fact]
     public void WithNoControllerRegisteredTheBannerIsNotAskedFor()
     {
-        ThirdParties.Clear();
         var world = new TestWorld();
         world.Add(new Admob(), "Admob");
 
@@ -39,7 +37,6 @@ public sealed class AdStartUpTests
     [Fact]
     public void WithoutAControllerOnItsObjectTheStartUpRegistersNothingAndSaysSo()
     {
-        ThirdParties.Clear();
         var world = new TestWorld();
         world.Add(new AdmobThirdParty(), "Ads");
 

@@ -3,7 +3,6 @@ using Brickslide.Sdk;
 namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>Many threads hand work and events to the controller while the main loop runs.</summary>
-[Collection(RegistryCollection.Name)]
 public sealed class AdmobControllerStressTests
 {
     private const int Senders = 4;
@@ -31,8 +30,16 @@ public sealed class AdmobControllerStressTests
         var frames = 0;
         while (senders.Any(t => t.IsAlive) || run.Controller.PendingTasks > 0)
         {
+            // Frames are counted only while work waits, so a sender starved by a busy machine
+            // cannot use up the bound: each such frame must take exactly one task.
+            if (run.Controller.PendingTasks == 0)
+            {
+                Thread.Yield();
+                continue;
+            }
+
             run.Frame();
-            Assert.True(++frames < Senders * PerSender * 2, "the queue never drained");
+            Assert.True(++frames <= Senders * PerSender, "a frame with work waiting ran none of it");
         }
 
         Assert.Equal(Senders * PerSender, ran.Count);

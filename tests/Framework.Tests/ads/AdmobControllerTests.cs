@@ -5,7 +5,6 @@ using static AdmobSettings.AdFlags;
 namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>The controller's state words, loads, reloads and shows, with the local network playing the SDK and answering at once.</summary>
-[Collection(RegistryCollection.Name)]
 public sealed class AdmobControllerTests
 {
     private const AdmobSettings.AdFlags Refreshing = AdsRun.AllFormats | AutoRefresh_Interstitial | AutoRefresh_Rewarded;
@@ -185,7 +184,7 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void ARewardedAdThatCannotShowLogsWhyAndKeepsItsWordSoItIsNotReloaded()
+    public void ARewardedAdThatCannotShowLogsWhyPaysNothingAndIsLoadedAgain()
     {
         using var run = new AdsRun(Refreshing, refresh: 0.5f);
         run.Frames(2);
@@ -196,14 +195,39 @@ public sealed class AdmobControllerTests
         run.Controller.ShowRewardedAd(() => paid++);
         Assert.False(run.Controller.IsRewardedAdLoaded);
         run.Frame();
+        Assert.Equal(0, run.Words.Rewarded);
         run.Shown.Close();
         run.Frames(12);
 
         Assert.Contains("Failed to open ads, reason: Another advert is on screen", run.Info);
         Assert.Equal(3, run.Words.Rewarded);
-        Assert.False(run.Controller.IsRewardedAdLoaded);
-        Assert.Single(run.Sent, s => s.StartsWith("AdRequest Rewarded", StringComparison.Ordinal));
+        Assert.True(run.Controller.IsRewardedAdLoaded);
+        Assert.Equal(2, run.Sent.Count(s => s.StartsWith("AdRequest Rewarded", StringComparison.Ordinal)));
         Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void AnInterstitialTheNetworkCannotPresentRunsItsCloseCallbackOnTheMainLoopAndIsLoadedAgain()
+    {
+        using var run = new AdsRun(Refreshing, refresh: 0.5f, network: new AdNetworkSettings { Latency = 0, ShowFailureRate = 1 });
+        run.Frames(2);
+        var mainLoop = Environment.CurrentManagedThreadId;
+        var closed = new List<int>();
+        var finished = 0;
+        run.Controller.OnInterstitialFinished += () => finished++;
+
+        run.Controller.ShowInterstitial(() => closed.Add(Environment.CurrentManagedThreadId));
+        Assert.Empty(closed);
+        run.Frames(2);
+
+        Assert.Equal([mainLoop], closed);
+        Assert.Equal(1, finished);
+        Assert.Null(run.Network.Showing);
+        Assert.Contains("Failed to open ads, reason: The advert could not be presented", run.Info);
+        run.Frames(4);
+        Assert.Equal(3, run.Words.Interstitial);
+        Assert.Equal(2, run.Sent.Count(s => s.StartsWith("AdRequest Interstitial", StringComparison.Ordinal)));
+        Assert.Equal([mainLoop], closed);
     }
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>
 /// The ad controller on its object with its start-up component, over a fresh local ads network
-/// that answers at once, stepped a quarter of a second a frame: the network's clock moves on,
+/// that answers at once, stepped a quarter of a second a frame: the SDKs' clock moves on,
 /// then the world steps. What the network did, what it was sent and every call into game code
 /// are kept for the asserts.
 /// </summary>
@@ -16,7 +16,6 @@ internal sealed class AdsRun : IDisposable
 
     public AdsRun(AdmobSettings.AdFlags flags, float refresh = 1, AdNetworkSettings? network = null)
     {
-        ThirdParties.Clear();
         var outbox = new Outbox(null);
         outbox.Sent += (line, _) =>
         {
@@ -25,8 +24,8 @@ internal sealed class AdsRun : IDisposable
                 Sent.Add(string.Join(' ', [line.Event, .. line.Parameters.Select(p => p.Value)]));
             }
         };
-        SdkHost.Begin(outbox, new SdkSettings { Ads = network ?? new AdNetworkSettings { Latency = 0, InterstitialSeconds = 1, RewardedSeconds = 2 } });
-        Network = SdkHost.Ads;
+        Sdk = new SdkHost(outbox, new SdkSettings { Ads = network ?? new AdNetworkSettings { Latency = 0, InterstitialSeconds = 1, RewardedSeconds = 2 } });
+        Network = Sdk.Ads;
         Network.Activity += activity =>
         {
             lock (Activity)
@@ -65,6 +64,8 @@ internal sealed class AdsRun : IDisposable
 
     public World World => Test.World;
 
+    public SdkHost Sdk { get; }
+
     public AdNetwork Network { get; }
 
     public AdmobSettings Settings { get; }
@@ -88,7 +89,7 @@ internal sealed class AdsRun : IDisposable
 
     public void Frame()
     {
-        Network.Advance(FrameTime);
+        Sdk.Frame(FrameTime);
         World.Step(FrameTime);
     }
 
@@ -103,9 +104,5 @@ internal sealed class AdsRun : IDisposable
     /// <summary>Whatever advert is on screen now; the test fails when there is none.</summary>
     public AdPresentation Shown => Network.Showing ?? throw new InvalidOperationException("no advert is on screen");
 
-    public void Dispose()
-    {
-        SdkHost.Begin(new Outbox(null), new SdkSettings());
-        ThirdParties.Clear();
-    }
+    public void Dispose() => Sdk.Dispose();
 }

@@ -5,7 +5,6 @@ using Tessel;
 namespace Brickslide.Framework.Tests.ads;
 
 /// <summary>The ad test panel: its buttons follow what is loaded, and its status text names the state words.</summary>
-[Collection(RegistryCollection.Name)]
 public sealed class TestShowAdTests
 {
     private static TestShowAd Panel(AdsRun run)

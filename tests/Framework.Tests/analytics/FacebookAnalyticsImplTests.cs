@@ -2,9 +2,11 @@ using Brickslide.Sdk;
 
 namespace Brickslide.Framework.Tests.analytics;
 
-[Collection(RegistryCollection.Name)]
 public sealed class FacebookAnalyticsImplTests
 {
+    /// <summary>Game seconds until a late SDK finishes initialising: four frames of a quarter of a second.</summary>
+    private const double Late = 1;
+
     private static readonly string[] StartSteps =
     [
         "Facebook ActivateApp",
@@ -32,8 +34,7 @@ public sealed class FacebookAnalyticsImplTests
     [InlineData(false)]
     public void StartingActivatesTheAppThenSwitchesLoggingAndTrackingOnThenSendsAppInit(bool initialisedBefore)
     {
-        var ready = new TaskCompletionSource();
-        using var sent = new SentLines(new SdkSettings { Ready = initialisedBefore ? Task.CompletedTask : ready.Task });
+        using var sent = new SentLines(new SdkSettings { ReadyAfter = initialisedBefore ? 0 : Late });
         var (world, facebook) = Start(initialisedBefore);
 
         facebook.StartLogging();
@@ -46,9 +47,13 @@ public sealed class FacebookAnalyticsImplTests
         else
         {
             Assert.Equal(["Facebook Init"], sent.All);
-            ready.SetResult();
-            sent.WaitFor(1 + StartSteps.Length);
+            sent.Frames(3);
+            Assert.Equal(["Facebook Init"], sent.All);
+
+            // In the frame whose game time reaches the delay.
+            sent.Frames(1);
             Assert.Equal(["Facebook Init", .. StartSteps], sent.All);
+            Assert.Equal(Late, sent.Times[^1], 3);
         }
 
         Assert.Empty(world.Logged);
@@ -65,8 +70,7 @@ public sealed class FacebookAnalyticsImplTests
     [MemberData(nameof(Resumes))]
     public void AResumeActivatesTheAppAndAPauseSendsNothing(bool initialisedBefore, string[] expected)
     {
-        var ready = new TaskCompletionSource();
-        using var sent = new SentLines(new SdkSettings { Ready = initialisedBefore ? Task.CompletedTask : ready.Task });
+        using var sent = new SentLines(new SdkSettings { ReadyAfter = initialisedBefore ? 0 : Late });
         var (world, facebook) = Start(initialisedBefore);
         facebook.StartLogging();
         var started = sent.All.Count;
@@ -75,8 +79,7 @@ public sealed class FacebookAnalyticsImplTests
         Assert.Equal(started, sent.All.Count);
         world.World.SetPaused(false);
 
-        ready.SetResult();
-        sent.WaitFor(expected.Length);
+        sent.Frames(4);
         Assert.Equal(expected, sent.All);
     }
 }

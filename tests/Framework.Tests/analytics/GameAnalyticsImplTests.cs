@@ -2,7 +2,6 @@ using Tessel.ThirdParty;
 
 namespace Brickslide.Framework.Tests.analytics;
 
-[Collection(RegistryCollection.Name)]
 public sealed class GameAnalyticsImplTests
 {
     [Fact]

@@ -4,14 +4,11 @@ namespace Brickslide.Framework.Tests.analytics;
 
 /// <summary>
 /// A fresh start of the SDK stand-ins whose outbox is kept here, each line as "Service Event
-/// name=value…" with the thread that sent it. Disposing starts them afresh again, sending nowhere.
+/// name=value…" with the game time it was sent at.
 /// </summary>
 internal sealed class SentLines : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
-    private readonly List<(string Line, int Thread)> lines = [];
-    private readonly SemaphoreSlim arrived = new(0);
+    private readonly List<(string Line, double Time)> lines = [];
 
     public SentLines(SdkSettings? settings = null)
     {
@@ -20,13 +17,13 @@ internal sealed class SentLines : IDisposable
         {
             lock (lines)
             {
-                lines.Add((Describe(line), Environment.CurrentManagedThreadId));
+                lines.Add((Describe(line), line.Time));
             }
-
-            arrived.Release();
         };
-        SdkHost.Begin(outbox, settings ?? new SdkSettings());
+        Host = new SdkHost(outbox, settings ?? new SdkSettings());
     }
+
+    public SdkHost Host { get; }
 
     public List<string> All
     {
@@ -39,31 +36,27 @@ internal sealed class SentLines : IDisposable
         }
     }
 
-    public List<int> Threads
+    public List<double> Times
     {
         get
         {
             lock (lines)
             {
-                return [.. lines.Select(l => l.Thread)];
+                return [.. lines.Select(l => l.Time)];
             }
         }
     }
 
-    /// <summary>Waits until <paramref name="count"/> lines have been sent in all, from whatever thread sends them.</summary>
-    public void WaitFor(int count)
+    /// <summary>Frames of the SDKs' clock, a quarter of a second each.</summary>
+    public void Frames(int count)
     {
-        while (All.Count < count)
+        for (var i = 0; i < count; i++)
         {
-            Assert.True(arrived.Wait(Patience), $"only {All.Count} of {count} lines were sent: {string.Join(" | ", All)}");
+            Host.Frame(0.25);
         }
     }
 
-    public void Dispose()
-    {
-        SdkHost.Begin(new Outbox(null), new SdkSettings());
-        arrived.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     private static string Describe(OutboxLine line) =>
         string.Join(' ', [line.Service, line.Event, .. line.Parameters.Select(p => $"{p.Key}={p.Value}")]);

@@ -3,7 +3,6 @@ using Brickslide.Sdk;
 
 namespace Brickslide.Framework.Tests.analytics;
 
-[Collection(RegistryCollection.Name)]
 public sealed class TenjinAttributeProviderTests
 {
     /// <summary>The key the game ships with: still the placeholder.</summary>

@@ -4,12 +4,9 @@ using static Brickslide.Framework.Tests.Catalogues;
 
 namespace Brickslide.Framework.Tests.core;
 
-[Collection(RegistryCollection.Name)]
 public sealed class DataManagerTests
 {
     private readonly TestWorld world = new();
-
-    public DataManagerTests() => ThirdParties.Clear();
 
     private DataManager Start(ResourceLibraryData library)
     {

@@ -4,7 +4,6 @@ using static Brickslide.Framework.Tests.Catalogues;
 
 namespace Brickslide.Framework.Tests.core;
 
-[Collection(RegistryCollection.Name)]
 public sealed class PlayerProfileTests
 {
     private static readonly ItemData A = Item(Level, "A", "LevelA", "1");
@@ -13,8 +12,6 @@ public sealed class PlayerProfileTests
     private static readonly ItemData Chick = Item(Character, "Character1");
 
     private readonly TestWorld world = new();
-
-    public PlayerProfileTests() => ThirdParties.Clear();
 
     private IRuntimeDataManager Catalogue()
     {

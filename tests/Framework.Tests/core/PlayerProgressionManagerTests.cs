@@ -6,7 +6,6 @@ using static Brickslide.Framework.Tests.Catalogues;
 
 namespace Brickslide.Framework.Tests.core;
 
-[Collection(RegistryCollection.Name)]
 public sealed class PlayerProgressionManagerTests : IDisposable
 {
     private const string NewProfile =
@@ -21,8 +20,6 @@ public sealed class PlayerProgressionManagerTests : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("brickslide-profile-").FullName;
 
-    public PlayerProgressionManagerTests() => ThirdParties.Clear();
-
     private string StoreFile => Path.Combine(folder, "prefs.json");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -30,7 +27,6 @@ public sealed class PlayerProgressionManagerTests : IDisposable
     /// <summary>One start of the game on the data folder: the catalogue, the shop and the progression manager, 0.2 s of frames.</summary>
     private (PlayerProgressionManager Manager, List<(LogLevel Level, string Message)> Log) Start()
     {
-        ThirdParties.Clear();
         var logged = new List<(LogLevel, string)>();
         var log = new Log();
         log.AddSink((level, message) => logged.Add((level, message)));
@@ -73,7 +69,6 @@ public sealed class PlayerProgressionManagerTests : IDisposable
     [Fact]
     public void ThePlayerProfileIsLoadedOnlyAfterTheWait()
     {
-        ThirdParties.Clear();
         var world = new World(new WorldSettings { PreferencesFile = StoreFile });
         var library = Library(A, Chick);
         library.defaultItems.AddRange([A, Chick]);
@@ -163,8 +158,79 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         Assert.Contains(log, l => l.Level == LogLevel.Error);
 
         // Whatever could not be read is still on disk, word for word.
-        var kept = Directory.GetFiles(folder).Where(f => f.Contains(".unreadable-", StringComparison.Ordinal)).Select(File.ReadAllText).ToList();
+        var keptFiles = Directory.GetFiles(folder).Where(f => f.Contains(".unreadable-", StringComparison.Ordinal)).ToList();
+        // The store and the profile are kept aside under one time format.
+        Assert.All(keptFiles, f => Assert.Matches(@"(prefs\.json|data)\.unreadable-\d{8}-\d{6}-\d{3}(\.json)?$", f));
+        var kept = keptFiles.Select(File.ReadAllText).ToList();
         Assert.Contains(kept, text => text == damaged || damaged.Contains(JsonSerializer.Serialize(text)[1..^1], StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("null", true)]
+    [InlineData("{}", true)]
+    [InlineData("{\"data\":\"\"}", true)]
+    public void AStoreHoldingNoProfileBesideABackupThatDoesGoesBackToTheBackupWithOneWarning(string? store, bool kept)
+    {
+        File.WriteAllText(StoreFile + ".bak", Store(Good()));
+        if (store is not null)
+        {
+            File.WriteAllText(StoreFile, store);
+        }
+
+        var (manager, log) = Start();
+
+        Assert.Equal(120, manager.PlayerProfile.GetCurrency("Currency_01")!.amount);
+        Assert.Equal(Good(), Stored());
+        Assert.Equal(LogLevel.Warning, Assert.Single(log, l => l.Level != LogLevel.Information).Level);
+        Assert.Equal(kept ? [store!] : [], Directory.GetFiles(folder, "*.unreadable-*").Select(File.ReadAllText));
+
+        // The backup the player went back to is still there after the start's save.
+        Assert.Equal(Good(), JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile + ".bak"))!["data"]);
+    }
+
+    [Fact]
+    public void ADamagedProfileNeverBecomesTheBackupOfTheOneRecovered()
+    {
+        File.WriteAllText(StoreFile, Store("{\"playerName\":\"New Pla"));
+        File.WriteAllText(StoreFile + ".bak", Store(Good()));
+
+        var (manager, _) = Start();
+        manager.Save();
+
+        Assert.Equal(120, manager.PlayerProfile.GetCurrency("Currency_01")!.amount);
+        Assert.Equal(Good(), JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile + ".bak"))!["data"]);
+    }
+
+    private const string Coins = "[{\"id\":\"Currency_01\",\"amount\":0}]";
+
+    private const string Lists = ",\"PlayerCustoms\":[{\"playerCustomId\":\"LEVEL_TYPE\",\"itemId\":\"A\"},{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character1\"}],\"paymentProgressList\":[]";
+
+    /// <summary>What is mended: the part of the new profile changed, as stored, as saved back, and the warning.</summary>
+    public static TheoryData<string, string, string, string, string> MendedProfiles() => new()
+    {
+        { "a negative balance is 0", "\"amount\":0", "\"amount\":-40", "\"amount\":0", "-40 of Currency_01" },
+        { "no balances", Coins, "[]", Coins, "no Currency_01 balance" },
+        { "another currency only", Coins, "[{\"id\":\"Gems\",\"amount\":3}]", "[{\"id\":\"Gems\",\"amount\":3},{\"id\":\"Currency_01\",\"amount\":0}]", "no Currency_01 balance" },
+        { "a current level the catalogue lacks", "\"CurrentID\":\"A\"", "\"CurrentID\":\"Z\"", "\"CurrentID\":\"A\"", "\"Z\" is not a level" },
+        { "keys this version does not know", "\"rating\":0,\"isUnlock\":true", "\"rating\":0,\"stars\":3,\"isUnlock\":true", "\"rating\":0,\"isUnlock\":true", "playerProgress.Trackers[].stars" },
+        { "lists left out", Lists, "", ",\"PlayerCustoms\":[],\"paymentProgressList\":[]", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MendedProfiles))]
+    public void AStoredProfileThatWouldBreakPlayIsMendedWithAWarningAndSaved(string what, string part, string stored, string saved, string warning)
+    {
+        File.WriteAllText(StoreFile, Store(NewProfile.Replace(part, stored, StringComparison.Ordinal)));
+
+        var (manager, log) = Start();
+
+        var mended = NewProfile.Replace(part, saved, StringComparison.Ordinal);
+        Assert.Equal(mended, Stored());
+        Assert.Equal(mended, manager.SaveData);
+        var problems = log.Where(l => l.Level != LogLevel.Information).ToList();
+        Assert.True(problems.Count == (warning.Length == 0 ? 0 : 1), $"{what}: {problems.Count} lines logged");
+        Assert.All(problems, p => Assert.Equal((LogLevel.Warning, true), (p.Level, p.Message.Contains(warning, StringComparison.Ordinal))));
     }
 
     private static string Good() => NewProfile.Replace("\"amount\":0", "\"amount\":120", StringComparison.Ordinal);

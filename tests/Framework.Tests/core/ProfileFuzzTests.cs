@@ -10,7 +10,6 @@ namespace Brickslide.Framework.Tests.core;
 /// refuses each with a reason or gives a profile that every operation of the game can use and
 /// that saves and reads back to the same text; the progression manager loads every one of them.
 /// </summary>
-[Collection(RegistryCollection.Name)]
 public sealed class ProfileFuzzTests
 {
     private const int Inputs = 4000;
@@ -65,7 +64,6 @@ public sealed class ProfileFuzzTests
     [Fact(Timeout = 120_000)]
     public async Task TheProgressionManagerLoadsEveryDamagedProfile() => await Task.Run(() =>
     {
-        ThirdParties.Clear();
         var world = new TestWorld();
         var library = Library(Item(Level, "A"), Item(Level, "B"), Item(Character, "Character1"));
         library.defaultItems.AddRange([library.itemList[0], library.itemList[2]]);

@@ -5,7 +5,6 @@ using static Brickslide.Framework.Tests.Catalogues;
 
 namespace Brickslide.Framework.Tests.core;
 
-[Collection(RegistryCollection.Name)]
 public sealed class ResourceLoaderTests
 {
     private readonly TestWorld world = new();
@@ -13,7 +12,6 @@ public sealed class ResourceLoaderTests
 
     public ResourceLoaderTests()
     {
-        ThirdParties.Clear();
         var library = Library(
             Item(Character, "Character2", "Robot", "Robot"),
             Item(Thing, "Chest", "Chest"),

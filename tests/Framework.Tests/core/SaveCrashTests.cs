@@ -4,21 +4,23 @@ using Tessel.Core;
 
 namespace Brickslide.Framework.Tests.core;
 
-/// <summary>A game killed while it saves never leaves a store that cannot be read.</summary>
+/// <summary>A game killed while it saves, starts or recovers a damaged store never leaves a store that cannot be read.</summary>
 public sealed class SaveCrashTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("brickslide-crash-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void KillingTheGameAtRandomMomentsWhileItSavesAlwaysLeavesAWholeProfile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KillingTheGameAtRandomMomentsWhileItSavesOrRecoversAlwaysLeavesAWholeProfile(bool recovering)
     {
         var random = new Random(20261223);
         var coins = new List<int>();
         for (var run = 0; run < 25; run++)
         {
-            using (var saver = StartSaver())
+            using (var saver = StartSaver(recovering))
             {
                 Thread.Sleep(random.Next(5, 120));
                 saver.Kill();
@@ -30,22 +32,29 @@ public sealed class SaveCrashTests : IDisposable
             logger.AddSink((level, message) => log.Add(message));
             var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), logger);
 
-            // Read as a whole profile: the old one or the new one, never a torn one.
+            // Read as a whole profile: the old one or the new one, never a torn one, and never none.
             var profile = ProfileJson.Read(store.GetString("data"));
             coins.Add(profile.GetCurrency("Currency_01")!.amount);
-            Assert.Empty(log);
-            Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+            if (!recovering)
+            {
+                Assert.Empty(log);
+                Assert.Empty(Directory.GetFiles(folder, "*.unreadable-*"));
+            }
         }
 
         // The kills landed at different moments, not all before the first write.
         Assert.True(coins.Distinct().Count() > 5, $"saves seen: {string.Join(", ", coins)}");
     }
 
-    private Process StartSaver()
+    private Process StartSaver(bool recovering)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brickslide.SaveStress.dll"));
         start.ArgumentList.Add(folder);
+        if (recovering)
+        {
+            start.ArgumentList.Add("recover");
+        }
         var saver = Process.Start(start)!;
 
         // Wait for its first save, so that every kill falls among writes.

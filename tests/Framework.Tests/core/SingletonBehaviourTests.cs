@@ -3,7 +3,7 @@ using Tessel;
 
 namespace Brickslide.Framework.Tests.core;
 
-/// <summary>Each test has a component class of its own, since every class keeps one instance for the whole process.</summary>
+/// <summary>Each test has a component class of its own, so that what one test shows of a class cannot come from another.</summary>
 public sealed class SingletonBehaviourTests
 {
     public abstract class Counted<T> : SingletonBehaviour<T> where T : Counted<T>, new()
@@ -20,6 +20,24 @@ public sealed class SingletonBehaviourTests
     public sealed class Replaced : Counted<Replaced>;
 
     public sealed class Duplicated : Counted<Duplicated>;
+
+    public sealed class PerWorld : Counted<PerWorld>;
+
+    [Fact]
+    public void EachWorldHasAnInstanceOfItsOwn()
+    {
+        var first = new TestWorld();
+        var mine = PerWorld.Instance;
+        var second = new TestWorld();
+        var theirs = PerWorld.Instance;
+
+        Assert.NotSame(mine, theirs);
+        Assert.Same(second.World.Scenes.Persistent, theirs.GameObject.Scene);
+        first.Step();
+        Assert.Same(mine, PerWorld.Instance);
+        Assert.Equal(1, mine.Initializations);
+        Assert.Equal(1, theirs.Initializations);
+    }
 
     [Fact]
     public void WithNoneInTheSceneOneIsMadeNamedAfterItsClassInitialisedOnceAndKeptAcrossLoads()

@@ -1,13 +1,14 @@
+using Brickslide.Engine;
 using Tessel;
 using Tessel.Core;
 using Tessel.Monetization;
 
 namespace Brickslide.Framework.Tests.core;
 
-[Collection(RegistryCollection.Name)]
 public sealed class ThirdPartiesTests
 {
-    public ThirdPartiesTests() => ThirdParties.Clear();
+    // The registry belongs to the world current on this thread: this one, made for each test.
+    private readonly World world = new();
 
     private interface IPopupManager;
 
@@ -69,5 +70,34 @@ public sealed class ThirdPartiesTests
 
         Assert.Throws<InvalidCastException>(() => ThirdParties.Get<IRuntimeDataManager>());
         Assert.Throws<InvalidCastException>(() => ThirdParties.Find<IRuntimeDataManager>(out _));
+    }
+
+    [Fact]
+    public void EachWorldKeepsItsOwnEntriesAndAThreadWithoutAWorldHasNone()
+    {
+        var mine = new Popups();
+        ThirdParties.Register<IPopupManager>(mine);
+
+        var other = new World();
+        Assert.False(ThirdParties.Find<IPopupManager>(out _));
+        ThirdParties.Register<IPopupManager>(new Popups());
+
+        // Stepping a world makes it the current one again.
+        world.Step(0);
+        Assert.Same(mine, ThirdParties.Get<IPopupManager>());
+        other.Step(0);
+        Assert.NotSame(mine, ThirdParties.Get<IPopupManager>());
+
+        Exception? registering = null;
+        var found = true;
+        var bare = new Thread(() =>
+        {
+            found = ThirdParties.Find<IPopupManager>(out _);
+            registering = Record.Exception(() => ThirdParties.Register<IPopupManager>(mine));
+        });
+        bare.Start();
+        bare.Join();
+        Assert.False(found);
+        Assert.IsType<InvalidOperationException>(registering);
     }
 }

@@ -4,7 +4,6 @@ using static Brickslide.Framework.Tests.Catalogues;
 
 namespace Brickslide.Framework.Tests.monetization;
 
-[Collection(RegistryCollection.Name)]
 public sealed class ShopManagerTests
 {
     private readonly TestWorld world = new();
@@ -12,7 +11,6 @@ public sealed class ShopManagerTests
 
     public ShopManagerTests()
     {
-        ThirdParties.Clear();
         var character1 = Item(Character, "Character1");
         var character2 = Item(Character, "Character2");
         var brick1 = Item(Brick, "Brick1");

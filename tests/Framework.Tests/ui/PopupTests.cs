@@ -5,7 +5,6 @@ using Tessel.UI;
 
 namespace Brickslide.Framework.Tests.ui;
 
-[Collection(RegistryCollection.Name)]
 public sealed class PopupTests
 {
     private readonly TestWorld world = new();
@@ -14,7 +13,6 @@ public sealed class PopupTests
 
     public PopupTests()
     {
-        ThirdParties.Clear();
         root = world.Scene.Create("Popups");
         root.AddComponent<RectTransform>().Fill();
         root.AddComponent<Canvas>();

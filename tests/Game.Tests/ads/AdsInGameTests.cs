@@ -11,6 +11,7 @@ public sealed class AdsInGameTests : IDisposable
     private readonly StringWriter output = new();
     private readonly List<string> logged = [];
     private World world = null!;
+    private GameSession? session;
     private TraceWriter? trace;
 
     // These runs show interstitials in their first seconds: the network's frequency cap is lifted.
@@ -19,6 +20,7 @@ public sealed class AdsInGameTests : IDisposable
     public void Dispose()
     {
         trace?.Dispose();
+        session?.Dispose();
         Directory.Delete(dataDirectory, recursive: true);
     }
 
@@ -42,7 +44,8 @@ public sealed class AdsInGameTests : IDisposable
                 logged.Add(message);
             }
         });
-        world = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log).World;
+        session = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log);
+        world = session.World;
         before?.Invoke(world);
         trace = new TraceWriter(world, output, ownsOutput: false);
     }
@@ -72,8 +75,25 @@ public sealed class AdsInGameTests : IDisposable
         var ads = Traced("ad");
         Assert.Contains("shown Banner", ads.Select(a => a.Text));
         Assert.Equal(["initialized", "loaded Banner", "loaded Interstitial", "loaded Rewarded", "shown Rewarded", "reward Rewarded", "closed Rewarded"], ads.Select(a => a.Text).Where(a => a != "shown Banner"));
+        // The network delivers at the start of the frame, before the controller's frame step takes the task.
         var rewardFrame = ads.Single(a => a.Text == "reward Rewarded").Frame;
-        Assert.Equal([(rewardFrame + 1, "onUserClaimed")], Traced("adCallback"));
+        Assert.Equal([(rewardFrame, "onUserClaimed")], Traced("adCallback"));
+    }
+
+    [Fact]
+    public void TheMusicDucksAndSoundsWaitWhileAFullWindowAdvertCoversTheGame()
+    {
+        Open(new GameOptions());
+        RunTo(150);
+        Assert.Equal((Sounds.Music, 1f, false), (world.Audio.MusicTrack, world.Audio.MusicVolume, world.Audio.Held));
+
+        Controller.ShowRewardedAd(() => { });
+        RunTo(152);
+        Assert.Equal((AudioSystem.DuckedMusic, true), (world.Audio.MusicVolume, world.Audio.Held));
+
+        RunTo(152 + 600 + 5);
+        Assert.False(Overlay("Advert").ActiveSelf);
+        Assert.Equal((1f, false), (world.Audio.MusicVolume, world.Audio.Held));
     }
 
     [Fact]
@@ -84,10 +104,11 @@ public sealed class AdsInGameTests : IDisposable
         var paid = 0;
         Controller.ShowRewardedAd(() => paid++);
 
-        RunTo(700, "100 click AdClose\n");
+        // The close control comes up a second into the advert.
+        RunTo(700, "130 click AdClose\n");
 
         Assert.Equal(0, paid);
-        Assert.Contains((101L, "AdClose"), Traced("click"));
+        Assert.Contains((131L, "AdClose"), Traced("click"));
         Assert.Contains("closed Rewarded", Traced("ad").Select(a => a.Text));
         Assert.DoesNotContain("reward Rewarded", Traced("ad").Select(a => a.Text));
         Assert.Empty(Traced("adCallback"));

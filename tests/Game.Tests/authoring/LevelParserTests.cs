@@ -37,6 +37,54 @@ public class LevelParserTests
         Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, int?, int?, string> Oversized() => new()
+    {
+        { "title: " + new string('x', 300) + "\nmap:\nP", 1, 257, "a line of 307 characters" },
+        { "map:\nP" + new string('.', 256), 2, 257, "a map at most 256 squares across" },
+        { "map:\n" + new string('.', 30000) + "\nP", 2, 257, "a line of 30000 characters" },
+        { "map:\nP\n" + string.Concat(Enumerable.Repeat(".\n", 256)), 258, null, "the map has 257 rows" },
+        { "// " + new string('x', 200) + "\n" + string.Concat(Enumerable.Repeat("// " + new string('x', 200) + "\n", 1400)) + "map:\nP", null, null, "a level file holds at most 262144" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Oversized))]
+    public void ALevelBeyondTheSizeLimitsIsRefusedAtOnceWithOneLine(string text, int? line, int? column, string problem)
+    {
+        var error = Assert.Throws<ContentException>(() => LevelParser.Parse(text, "Level9", Source));
+
+        Assert.Equal(((long?)line, (long?)column), (error.Line, error.Column));
+        Assert.Contains(problem, error.Problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void ALevelAtTheSizeLimitsReads()
+    {
+        // The widest and deepest map there may be.
+        var rows = Enumerable.Range(0, 256).Select(r => (r == 0 ? "P" : ".") + new string('.', 255));
+
+        var level = LevelParser.Parse("map:\n" + string.Join('\n', rows), "Level9", Source);
+
+        Assert.Equal((256, 256), (level.Width, level.Depth));
+    }
+
+    [Fact]
+    public void ALevelFileTooLargeIsRefusedBeforeItIsRead()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"brickslide-huge-{Guid.NewGuid():N}.txt");
+        File.WriteAllBytes(file, new byte[LevelParser.MaxFileSize + 1]);
+        try
+        {
+            var error = Assert.Throws<ContentException>(() => LevelParser.ParseFile(file));
+
+            Assert.Equal($"{file}: {LevelParser.MaxFileSize + 1} bytes; a level file holds at most {LevelParser.MaxFileSize}", error.Message);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void AnEmptyGridIsReportedAtTheMapLine()
     {

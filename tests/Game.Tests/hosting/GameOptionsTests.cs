@@ -73,6 +73,8 @@ public partial class GameOptionsTests
             new GameOptions { AdsFill = 0.25, AdsLatency = 0, AdsOff = true },
             GameOptions.Parse(["--ads-fill", "0.25", "--ads-latency", "0", "--ads-off"]));
         Assert.True(GameOptions.Parse(["--help"]).Help);
+        Assert.True(GameOptions.Parse(["--version"]).Version);
+        Assert.Equal("icon.png", GameOptions.Parse(["--icon", "icon.png"]).IconFile);
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
     }
 
@@ -82,7 +84,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--dt", "--frames", "--headless", "--help", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {

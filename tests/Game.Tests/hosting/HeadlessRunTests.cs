@@ -13,10 +13,11 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
-    private List<JsonElement> Play(GameOptions options, string script)
+    private List<JsonElement> Play(GameOptions options, string script, Action? opened = null)
     {
         options = options with { Headless = true, DataDirectory = dataDirectory };
-        var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log());
+        opened?.Invoke();
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
@@ -80,7 +81,8 @@ public sealed class HeadlessRunTests : IDisposable
         // Right along the first lane, up to the second, then right through its gap.
         var trace = Play(new GameOptions { Level = "Level2", Frames = 400 }, "10 swipe right\n50 swipe up\n90 swipe right\n");
 
-        Assert.Equal((0L, "scene", "Level2"), Line(trace[0]));
+        Assert.Equal((0L, "scene", "Loading"), Line(trace[0]));
+        Assert.True(Line(trace.First(l => Line(l) is (_, "scene", "Level2"))).Frame < 10, "the level is open before the first swipe");
         var events = trace.Where(l => l.GetProperty("kind").GetString() == "event").Select(Line).ToList();
         var lost = Assert.Single(events, e => e.Name == "isLost");
         Assert.DoesNotContain(events, e => e.Name is "isWin1" or "isWin2");
@@ -100,6 +102,22 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
     }
 
+    /// <summary>
+    /// Enter and Space (a gamepad's A and right shoulder are Enter and Tab to the game) click the
+    /// control Tab focused, or else take the panel's way on.
+    /// </summary>
+    [Theory]
+    [InlineData(null, WinLevel1 + "400 key Enter\n", 400, "ButtonNext")]
+    [InlineData("Level2", "10 swipe up\n40 swipe right\n80 swipe up\n120 swipe right\n300 key Space\n", 300, "ButtonSaveMe")]
+    [InlineData(null, "60 key Tab\n62 key Tab\n70 key Enter\n", 70, "ButtonShop")]
+    [InlineData(null, "60 key Tab\n70 key Space\n", 70, "ButtonSetting")]
+    public void AConfirmingKeyClicksTheFocusedControlOrThePanelsWayOn(string? level, string script, long frame, string control)
+    {
+        var trace = Play(new GameOptions { Level = level, Frames = 420 }, script);
+
+        Assert.Equal((frame, "click", control), Assert.Single(trace.Select(Line), l => l.Kind == "click"));
+    }
+
     [Fact]
     public void ALevelFileRunsTheSameWayAndEndsAtRestAgainstABlock()
     {
@@ -113,6 +131,79 @@ public sealed class HeadlessRunTests : IDisposable
         var final = trace[^1];
         Assert.Equal([7f, 0.5f, 1f], Position(final));
         Assert.False(final.GetProperty("isMove").GetBoolean());
+    }
+
+    [Fact]
+    public void ALevelOpenedByNameIsPlayedAsTheCurrentLevelWithTheProfilesCoinsAndItsWinCompletesIt()
+    {
+        Play(new GameOptions { Frames = 10 }, "");
+        var store = Path.Combine(dataDirectory, "prefs.json");
+        var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(store))!;
+        stored["data"] = stored["data"].Replace("\"amount\":0", "\"amount\":7", StringComparison.Ordinal);
+        File.WriteAllText(store, JsonSerializer.Serialize(stored));
+        var solution = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", "Level2.txt")).Solution;
+
+        var options = new GameOptions { Headless = true, Level = "Level2", DataDirectory = dataDirectory };
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
+        var output = new StringWriter();
+        using (var trace = new TraceWriter(world, output, ownsOutput: false))
+        {
+            HeadlessHost.Run(world, options.FrameTime, 900, new SolutionPlayer(solution).Apply);
+        }
+
+        var screens = SceneInstance<UIManager>.Get();
+        Assert.Equal(("7", "LEVEL 2"), (screens.TextCoin.Text, screens.TextLevel.Text));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        var saved = JsonDocument.Parse(lines.Last(l => l.GetProperty("kind").GetString() == "save").GetProperty("value").GetString()!).RootElement;
+        var progress = saved.GetProperty("playerProgress");
+        Assert.Equal("Level3", progress.GetProperty("CurrentID").GetString());
+        var won = progress.GetProperty("Trackers").EnumerateArray().Where(t => t.GetProperty("isWin").GetBoolean()).Select(t => t.GetProperty("id").GetString());
+        Assert.Equal(["Level2"], won);
+    }
+
+    [Fact]
+    public void ALevelFileWonPaysButMovesTheProfileOnNotAtAllAndOpensAgain()
+    {
+        var file = Path.Combine(dataDirectory, "Sprint.txt");
+        File.WriteAllText(file, "title: Sprint\nmultipliers: 5\nmap:\n###\n#C#\n#W#\n#x#\n#F#\n#b#\n#b#\n#P#\n###\n");
+
+        var trace = Play(new GameOptions { LevelFile = file, Frames = 1000 }, "5 swipe up\n400 click ButtonNext\n");
+
+        // Two bricks at the final point's five: a score of 10, one coin; the first level stays current and unwon.
+        Assert.Equal((1, "Level1"), LastSave(trace));
+        Assert.DoesNotContain("\"isWin\":true", trace.Last(l => l.GetProperty("kind").GetString() == "save").GetProperty("value").GetString()!, StringComparison.Ordinal);
+        Assert.Equal(2, trace.Select(Line).Count(l => l is (_, "scene", "Sprint")));
+        Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
+    }
+
+    [Fact]
+    public void AnInterstitialTheNetworkCannotPresentStillLetsTheNextLevelOpen()
+    {
+        File.WriteAllText(Path.Combine(dataDirectory, "ads-network.json"), "{\"showFailure\": 1}");
+
+        var trace = Play(new GameOptions { Frames = 800 }, WinLevel1 + "400 click ButtonNext\n");
+        var lines = trace.Select(Line).ToList();
+
+        Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "failedToShow" && l.GetProperty("format").GetString() == "Interstitial");
+        var next = Assert.Single(lines, l => l is (_, "scene", "Level2"));
+        Assert.Contains(lines, l => l == (next.Frame, "adCallback", "onAdClose"));
+        Assert.Equal((1, "Level2"), LastSave(trace));
+    }
+
+    [Fact]
+    public void ASaveThatFindsTheDiskFullIsOneErrorAndTheGamePlaysOnAndSavesAgain()
+    {
+        var store = Path.Combine(dataDirectory, "prefs.json");
+
+        // The first save after the start meets the device that is always full.
+        var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n", () => File.CreateSymbolicLink(store + ".tmp", "/dev/full"));
+
+        var logged = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "log");
+        Assert.Equal("error", logged.GetProperty("level").GetString());
+        Assert.StartsWith($"Could not save the preference store {store} (", logged.GetProperty("message").GetString(), StringComparison.Ordinal);
+        Assert.Equal((1, "Level2"), LastSave(trace));
+        Assert.Contains(trace, l => Line(l) is (_, "scene", "Level2"));
     }
 
     [Fact]

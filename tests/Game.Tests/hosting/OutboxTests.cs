@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Brickslide.Engine;
-using Brickslide.Sdk;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -17,44 +16,33 @@ public sealed class OutboxTests : IDisposable
         return settings.RootElement.GetProperty("tenjinId").GetString()!;
     }
 
-    /// <summary>"Service Event name=value…", with the time stamp and the whole line kept to compare the trace's copy with.</summary>
-    private static (string Sent, string Line) Read(JsonElement line)
+    /// <summary>"Service Event name=value…", with the game time it was sent at and the whole line kept to compare the trace's copy with.</summary>
+    private static (string Sent, double Time, string Line) Read(JsonElement line)
     {
         var parameters = line.GetProperty("parameters").EnumerateObject().Select(p => $"{p.Name}={p.Value.GetString()}");
         var sent = string.Join(' ', [line.GetProperty("service").GetString()!, line.GetProperty("event").GetString()!, .. parameters]);
-        return (sent, $"{line.GetProperty("time").GetString()} {sent}");
+        var time = line.GetProperty("time").GetDouble();
+        return (sent, time, $"{time} {sent}");
     }
 
     [Fact]
     public void AStartUpSendsTheStartEventsOnceAndAResumeActivatesAndConnectsAgain()
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
-        var world = GameSession.Open(options, new Log()).World;
-        using var loggedIn = new ManualResetEventSlim();
-        SdkHost.Outbox.Sent += (line, _) =>
-        {
-            if (line.Service == "Firebase")
-            {
-                loggedIn.Set();
-            }
-        };
-
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
         {
             trace.SceneAlreadyOpen();
             var replay = new ReplayPlayer(ReplayScript.Parse("70 pause\n80 resume\n", "run.txt", options.Width, options.Height), world.Ui.FindControl);
             HeadlessHost.Run(world, options.FrameTime, 100, replay.Apply);
-
-            // The login event comes from a worker thread, whenever its check is done.
-            Assert.True(loggedIn.Wait(TimeSpan.FromSeconds(10)));
         }
 
         var outbox = File.ReadAllLines(Path.Combine(dataDirectory, GameSession.OutboxFile)).Select(l => Read(JsonDocument.Parse(l).RootElement)).ToList();
         var key = ShippedKey();
         var connect = $"Tenjin Connect apiKey={key[..4]}…({key.Length} characters) appStore=GooglePlay";
         Assert.DoesNotContain(key, File.ReadAllText(Path.Combine(dataDirectory, GameSession.OutboxFile)), StringComparison.Ordinal);
-        Assert.Single(outbox, l => l.Sent == "Firebase login");
         Assert.Equal(
             [
                 connect,
@@ -65,19 +53,24 @@ public sealed class OutboxTests : IDisposable
                 "Facebook AppInit",
                 "GameAnalytics Initialize",
                 "GameAnalytics gamestart category=design",
+                "Firebase login",
                 "Facebook ActivateApp",
                 connect,
             ],
-            outbox.Where(l => l.Sent != "Firebase login" && !l.Sent.StartsWith("AdMob", StringComparison.Ordinal)).Select(l => l.Sent));
+            outbox.Where(l => !l.Sent.StartsWith("AdMob", StringComparison.Ordinal)).Select(l => l.Sent));
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.DoesNotContain(lines, l => l.GetProperty("kind").GetString() == "log");
         var traced = lines.Where(l => l.GetProperty("kind").GetString() == "outbox").ToList();
         Assert.Equal(outbox.Select(l => l.Line), traced.Select(l => Read(l).Line));
 
-        // Attribution connects when first run; the analytics back-ends start a frame later; both
-        // again on the script's resume, which comes just before frame 80 is stepped.
-        var frames = traced.Where(l => Read(l).Sent != "Firebase login" && !Read(l).Sent.StartsWith("AdMob", StringComparison.Ordinal)).Select(l => l.GetProperty("frame").GetInt64()).ToList();
-        Assert.Equal([1L, 2, 2, 2, 2, 2, 2, 2, 79, 79], frames);
+        // Attribution connects when first run; the analytics back-ends start a frame later, and the
+        // login's continuation comes back to the main loop at the start of the next frame; the
+        // activation and the connect again on the script's resume, just before frame 80 is stepped.
+        // Each line carries the game time of its frame.
+        var startUp = traced.Where(l => !Read(l).Sent.StartsWith("AdMob", StringComparison.Ordinal)).ToList();
+        var frames = startUp.Select(l => l.GetProperty("frame").GetInt64()).ToList();
+        Assert.Equal([1L, 2, 2, 2, 2, 2, 2, 2, 3, 79, 79], frames);
+        Assert.Equal(frames.Select(f => Math.Round(f * (double)options.FrameTime, 3)), startUp.Select(l => Read(l).Time));
     }
 }

@@ -3,11 +3,9 @@ using Brickslide.Engine;
 
 namespace Brickslide.Game.Tests.run;
 
-public sealed class ChestTests : IDisposable
+public sealed class ChestTests
 {
     private readonly TestServices services = new();
-
-    public void Dispose() => services.Dispose();
 
     public static TheoryData<float, int[]> WobbleCases => new()
     {
@@ -18,10 +16,10 @@ public sealed class ChestTests : IDisposable
     };
 
     // A finish with the chest beside the final point; frames of 1/60 s, so every 0.01 s wait is one frame.
-    private static LevelRun Finish() =>
-        new(LevelParser.Parse("multipliers: 2\nmap:\n#####\n##WC#\n##x##\n##F##\n##P##\n#####", LevelRun.SceneName, "chest.txt"));
+    private LevelRun Finish() =>
+        new(LevelParser.Parse("multipliers: 2\nmap:\n#####\n##WC#\n##x##\n##F##\n##P##\n#####", LevelRun.SceneName, "chest.txt"), services: services.Register);
 
-    private static (LevelRun Run, Chest Chest, ParticleEffect Coins) Level(float scale = 1.5f)
+    private (LevelRun Run, Chest Chest, ParticleEffect Coins) Level(float scale = 1.5f)
     {
         var run = Finish();
         var chest = run.All<Chest>().Single();

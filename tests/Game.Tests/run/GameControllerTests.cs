@@ -36,6 +36,18 @@ public class GameControllerTests
     }
 
     [Fact]
+    public void EachLevelStartsAtAMultiplierOfOneWhateverTheLevelBeforeLeft()
+    {
+        IsWin.ScaleScore = 5;
+
+        var run = new LevelRun("P");
+        run.Frame();
+
+        // A win before any multiplier point scores the bricks once.
+        Assert.Equal(1f, IsWin.ScaleScore);
+    }
+
+    [Fact]
     public void EachWinEventReachesItsListenerEveryTimeItIsRaised()
     {
         var run = new LevelRun("P");

@@ -4,7 +4,7 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.run;
 
 /// <summary>The chosen skins on screen: the character's model and avatar, and every brick's model.</summary>
-public sealed class SkinTests : IDisposable
+public sealed class SkinTests
 {
     private const string Character = Skin.CharacterSlot;
     private const string Brick = Skin.BrickSlot;
@@ -19,13 +19,11 @@ public sealed class SkinTests : IDisposable
     private readonly List<string> warnings = [];
     private readonly List<string> loads = [];
 
-    public void Dispose() => services.Dispose();
-
     /// <summary>A level whose world holds the shipped skins, as the game's does, started with the default skins chosen.</summary>
     private LevelRun Started()
     {
         services.Choose((Character, "Character1"), (Brick, "Brick1"));
-        var run = new LevelRun(Map);
+        var run = new LevelRun(Map, services: services.Register);
         SkinModels.Register(run.World.Resources, GameSession.ContentDirectory, run.World.Log);
         run.World.Resources.Register(SkinModels.CharacterPrefix + "Half", new GameObject("Half"));
         run.World.Log.AddSink((level, message) =>

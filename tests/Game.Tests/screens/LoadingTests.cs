@@ -22,7 +22,8 @@ public sealed class LoadingTests : IDisposable
     private List<(long Frame, string Kind, string? Name, string? Value)> Start()
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
-        var world = GameSession.Open(options, new Log()).World;
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
         {
@@ -56,15 +57,28 @@ public sealed class LoadingTests : IDisposable
         Assert.Contains(again, l => l.Kind == "scene" && l.Name == "Level1");
     }
 
-    [Fact]
-    public void ACurrentLevelTheCatalogueLacksLeavesTheLoadingScreenUp()
+    [Theory]
+    [InlineData("", "Level1")]
+    [InlineData("{\"id\":\"Level1\",\"rating\":0,\"isUnlock\":true,\"isWin\":true},{\"id\":\"Level2\",\"rating\":0,\"isUnlock\":true,\"isWin\":false}", "Level2")]
+    [InlineData("{\"id\":\"Level1\",\"rating\":0,\"isUnlock\":true,\"isWin\":true},{\"id\":\"Level2\",\"rating\":0,\"isUnlock\":false,\"isWin\":false}", "Level1")]
+    public void ACurrentLevelTheCatalogueLacksGivesWayToTheFirstUnlockedLevelNotYetWonWithAWarning(string trackers, string opened)
     {
         var store = Path.Combine(dataDirectory, "prefs.json");
         var lost = NewProfile.Replace("\"CurrentID\":\"Level1\"", "\"CurrentID\":\"Level99\"", StringComparison.Ordinal);
+        if (trackers.Length > 0)
+        {
+            var first = lost.IndexOf("{\"id\":\"Level1\"", StringComparison.Ordinal);
+            var third = lost.IndexOf("{\"id\":\"Level3\"", StringComparison.Ordinal);
+            lost = lost[..first] + trackers + "," + lost[third..];
+        }
+
         File.WriteAllText(store, JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = lost }));
 
         var trace = Start();
-        Assert.DoesNotContain(trace, l => l.Kind == "scene" && l.Name != "Loading");
+        Assert.Contains(trace, l => l.Kind == "scene" && l.Name == opened);
+        Assert.Single(trace, l => l.Kind == "log");
+        var saved = JsonDocument.Parse(Assert.Single(trace, l => l.Kind == "save").Value!).RootElement;
+        Assert.Equal(opened, saved.GetProperty("playerProgress").GetProperty("CurrentID").GetString());
     }
 
     [Theory]

@@ -4,11 +4,9 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The screen manager's panels as the run's events arrive, and save-me after a fall.</summary>
-public sealed class ScreenManagerTests : IDisposable
+public sealed class ScreenManagerTests
 {
     private readonly TestServices services = new();
-
-    public void Dispose() => services.Dispose();
 
     // Panels in the order the state text lists them.
     private static readonly string[] PanelNames = ["IsHome", "IsPlay", "IsWin", "IsLose", "Coin", "Level"];
@@ -20,9 +18,9 @@ public sealed class ScreenManagerTests : IDisposable
             .Where(p => p.First.ActiveSelf)
             .Select(p => p.Second));
 
-    private static (LevelRun Run, UIManager Manager, List<string> Lines) Started()
+    private (LevelRun Run, UIManager Manager, List<string> Lines) Started()
     {
-        var run = new LevelRun("#P...#");
+        var run = new LevelRun("#P...#", services: services.Register);
         var lines = new List<string>();
         run.World.Reported += (kind, name, active) =>
         {
@@ -125,6 +123,24 @@ public sealed class ScreenManagerTests : IDisposable
         }
 
         Assert.NotEqual(start, rest);
+    }
+
+    [Fact]
+    public void WhileTheLosePanelIsShownTheCharacterTakesNoSwipeAndAfterSaveMeItDoes()
+    {
+        var (run, _, _) = Started();
+        var start = run.Player.Transform.Position;
+        Raise(run, "isLost");
+
+        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
+        run.Frames(30);
+        Assert.Equal(("", false), (run.Flags, run.Player.isMove));
+        LevelRun.AssertNear(start, run.Player.Transform.Position);
+
+        UIManager.Instance.SaveMe();
+        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
+        run.UntilAtRest();
+        Assert.NotEqual(start, run.Player.Transform.Position);
     }
 
     [Fact]

@@ -98,6 +98,57 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void TheSwitchesGovernSoundAndVibrationAtOnceAndTheNextLevelFindsThemAsLeft()
+    {
+        var (run, buttons, settings) = Opened();
+        buttons.OpenTable(settings);
+        run.Frame();
+        var switches = settings.GetComponent<TableSetting>()!;
+
+        switches.TurnSound();
+        switches.TurnVibration();
+        Assert.Equal((true, false), (run.World.Audio.Muted, run.World.Haptics.Enabled));
+        Assert.Equal("{\"sound\":false,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+
+        run.World.Scenes.LoadScene(LevelRun.SceneName);
+        run.Frame();
+        var next = run.All<TableSetting>().Single();
+        run.All<ButtonController>().Single().OpenTable(next.GameObject);
+        run.Frame();
+        Assert.Equal((false, false), (next.Sound, next.Vibration));
+        Assert.Equal((next.TurnOff, next.TurnOff), (next.ImgSound.Picture, next.ImgVibration.Picture));
+
+        next.TurnSound();
+        Assert.Equal((false, false), (run.World.Audio.Muted, run.World.Haptics.Enabled));
+        Assert.Equal(next.TurnOn, next.ImgSound.Picture);
+    }
+
+    [Fact]
+    public void UnreadableStoredSwitchesShowOnWithAWarningAndAreWrittenAfreshAtTheFirstFlip()
+    {
+        var (run, buttons, settings) = Opened();
+        var warnings = new List<string>();
+        run.World.Log.AddSink((level, message) =>
+        {
+            if (level == LogLevel.Warning)
+            {
+                warnings.Add(message);
+            }
+        });
+        run.World.Preferences.SetString(SwitchPreference.Key, "{\"sound\":");
+
+        buttons.OpenTable(settings);
+        run.Frame();
+        var switches = settings.GetComponent<TableSetting>()!;
+        Assert.Equal((true, true), (switches.Sound, switches.Vibration));
+        Assert.Contains(warnings, w => w.StartsWith("The stored settings could not be read", StringComparison.Ordinal));
+        Assert.Equal("{\"sound\":", run.World.Preferences.GetString(SwitchPreference.Key));
+
+        switches.TurnVibration();
+        Assert.Equal("{\"sound\":true,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+    }
+
+    [Fact]
     public void ResetOpensTheTestScene()
     {
         var (run, buttons, _) = Opened();
@@ -107,5 +158,36 @@ public sealed class SettingsTests
         run.World.Step(1f / 60);
 
         Assert.Equal(ButtonController.TestScene, run.World.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void RestartLevelLoadsTheLevelSceneAgainWithTheRunAsItOpenedAndSavesNothing()
+    {
+        var services = new TestServices(coins: 40);
+        var run = new LevelRun("#P...#", services: services.Register);
+        run.Frame();
+        var buttons = run.All<ButtonController>().Single();
+        var settings = run.All<TableSetting>().Single().GameObject;
+        var start = run.Player.Transform.Position;
+        run.Drag(new Vector2(150, 0));
+        run.UntilAtRest();
+        Assert.NotEqual(start, run.Player.Transform.Position);
+        var before = run.World.Scenes.Active;
+
+        buttons.OpenTable(settings);
+        run.Frames(12);
+        var at = run.World.Ui.FindControl("ButtonRestart");
+        Assert.NotNull(at);
+        run.Press(at.Value);
+        run.Release();
+        run.Frame();
+
+        Assert.NotSame(before, run.World.Scenes.Active);
+        Assert.Equal(LevelRun.SceneName, run.World.Scenes.Active.Name);
+        Assert.Equal(start, run.Player.Transform.Position);
+        Assert.False(run.Game.blockPlay);
+        Assert.False(run.Game.isPlay);
+        Assert.Empty(services.Saved);
+        Assert.Equal(40, services.Coins);
     }
 }

@@ -4,16 +4,14 @@ using Brickslide.Engine;
 namespace Brickslide.Game.Tests.screens;
 
 /// <summary>The win panel: the level completed as it shows, the score and the arrow, and each way of taking the coins.</summary>
-public sealed class WinScreenTests : IDisposable
+public sealed class WinScreenTests
 {
     private readonly TestServices services = new(coins: 40);
 
-    public void Dispose() => services.Dispose();
-
     /// <summary>A won run with <paramref name="bricks"/> picked up, its win panel just shown.</summary>
-    private static (LevelRun Run, IsWin Win) Won(int bricks, float multiplier)
+    private (LevelRun Run, IsWin Win) Won(int bricks, float multiplier)
     {
-        var run = new LevelRun("#P.#");
+        var run = new LevelRun("#P.#", services: services.Register);
         run.World.Scenes.Register("Level2", _ => { });
         run.Frame();
         run.Events.isPlay.Invoke();
@@ -120,6 +118,8 @@ public sealed class WinScreenTests : IDisposable
         Assert.Equal(42, services.Coins);
         Assert.Equal(2, services.Saved.Count);
         Assert.False(win.ButtonGetCoin.ActiveSelf);
+        Assert.True(win.Claimed.ActiveSelf, "where the claim control was, the panel says what was taken");
+        Assert.Equal("+2 CLAIMED", win.textClaimed.Text);
 
         run.Frames(90);
         Assert.Equal(1, run.Times("updateCoin"));
@@ -157,9 +157,39 @@ public sealed class WinScreenTests : IDisposable
         Assert.False(win.ButtonGetCoin.ActiveSelf);
         Assert.False(win.ButtonNext.Interactable);
         Assert.Equal(arrow, win.Arrow.Transform.LocalEulerAngles.Z);
+        Assert.Equal($"+{2 * multiplier} CLAIMED", win.textClaimed.Text);
+
+        // The one tile lit is the one the arrow stopped on.
+        var lit = Assert.Single(run.All<UiImage>(), image => image.GameObject.Name.StartsWith("Zone", StringComparison.Ordinal) && image.Outline is not null);
+        var off = ((arrow - lit.Transform.LocalEulerAngles.Z + 540) % 360) - 180;
+        Assert.InRange(off, -10.01f, 10.01f);
 
         // No interstitial ready: the next level opens three seconds after the payout began.
         run.Frames(175);
         Assert.Equal("Level2", run.World.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABalanceAtTheTopStaysThereWhicheverRewardIsTaken(bool advert)
+    {
+        var (run, win) = Won(20, 1);
+        run.Allowed.Add("ADS to Get Coin");
+        services.PlayerProfile.GetCurrency("Currency_01")!.amount = int.MaxValue - 1;
+
+        if (advert)
+        {
+            services.IsRewardedAdLoaded = true;
+            win.AdsGetCoin();
+            services.OnUserClaimed!();
+        }
+        else
+        {
+            win.NextLevel();
+        }
+
+        Assert.Equal(int.MaxValue, services.Coins);
+        Assert.Contains($"\"amount\":{int.MaxValue}", services.Saved[^1], StringComparison.Ordinal);
     }
 }

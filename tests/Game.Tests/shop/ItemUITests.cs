@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide.Game.Tests.shop;
 
@@ -78,11 +79,11 @@ public sealed class ItemUITests
         char2.Buy();
         Assert.Empty(shop.Run.Raised);
 
-        shop.Profile.GetCurrency(UIManager.CoinCurrency)!.amount = 200;
+        shop.Profile.GetCurrency(Currency.CoinId)!.amount = 200;
         shop.Run.Events.updateCoin.Invoke();
         Assert.Equal((char2.spriteBuy, char3.spriteBuyBlack), (char2.ButtonBuy.Picture, char3.ButtonBuy.Picture));
 
-        shop.Profile.GetCurrency(UIManager.CoinCurrency)!.amount = 250;
+        shop.Profile.GetCurrency(Currency.CoinId)!.amount = 250;
         shop.Run.Events.updateCoin.Invoke();
         Assert.Equal((char2.spriteBuy, char3.spriteBuy), (char2.ButtonBuy.Picture, char3.ButtonBuy.Picture));
 

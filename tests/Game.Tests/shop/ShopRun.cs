@@ -49,8 +49,6 @@ internal sealed class ShopRun
     {
         // Only the stand-in's adverts are used: the real catalogue and profile come with the level.
         Ads = new TestServices();
-        Tessel.ThirdParties.Unregister<IPlayerProgression>();
-        Tessel.ThirdParties.Unregister<IRuntimeDataManager>();
         var library = CatalogueFile.Parse(Catalogue, "shop-test.json");
         Run = new LevelRun("#P...#", scene =>
         {
@@ -60,12 +58,12 @@ internal sealed class ShopRun
             services.AddComponent<PlayerProgressionManager>();
             Button = LevelRun.AllIn<ButtonShop>(scene).Single();
             Button.editor = new Editor { SpeedMoving = 10, ScaleCoin = [2, 3, 5, 3], CoinAds = coinAds };
-        });
+        }, services: () => Tessel.ThirdParties.Register<Tessel.IAdmobController>(Ads));
         Run.World.Preferences.Written += (_, value) => Saves.Add(value);
 
         // The profile loads a tenth of a second after the services first run.
         Run.Frames(10);
-        Profile.GetCurrency(UIManager.CoinCurrency)!.amount = coins;
+        Profile.GetCurrency(Currency.CoinId)!.amount = coins;
         Saves.Clear();
         Run.Raised.Clear();
     }
@@ -82,7 +80,7 @@ internal sealed class ShopRun
 
     public PlayerProfile Profile => Tessel.ThirdParties.Get<IPlayerProgression>()!.PlayerProfile;
 
-    public int Coins => Profile.GetCurrency(UIManager.CoinCurrency)!.amount;
+    public int Coins => Profile.GetCurrency(Currency.CoinId)!.amount;
 
     public ShowItemShop Screen => Run.All<ShowItemShop>().Single();
 

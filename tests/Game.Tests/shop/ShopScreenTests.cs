@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide.Game.Tests.shop;
 
@@ -26,7 +27,7 @@ public sealed class ShopScreenTests
         Assert.True(shop.Screen.TableBuy.ActiveSelf);
 
         // The balance may have changed while the table was open.
-        shop.Profile.GetCurrency(UIManager.CoinCurrency)!.amount = balanceAtConfirm;
+        shop.Profile.GetCurrency(Currency.CoinId)!.amount = balanceAtConfirm;
         shop.Run.Raised.Clear();
         shop.Screen.ButtonBuyItem();
         shop.Run.Frame();

@@ -63,7 +63,8 @@ public sealed class ShopSessionTests : IDisposable
     private List<(long Frame, string Kind, string? Name, string? Value)> Start(string script, long frames)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
-        var world = GameSession.Open(options, new Log()).World;
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brickslide.Game.Tests.hosting;
+namespace Brickslide.Game.Tests.replay;
 
 public class ReplayScriptTests
 {

@@ -234,7 +234,7 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
     }
 
     private static int Balance() =>
-        ThirdParties.Get<IPlayerProgression>()?.PlayerProfile?.GetCurrency(UIManager.CoinCurrency)?.amount ?? 0;
+        ThirdParties.Get<IPlayerProgression>()?.PlayerProfile?.GetCurrency(Currency.CoinId)?.amount ?? 0;
 
     private static bool AtRest() => SceneInstance<PlayerController>.Find() is { isMove: false, isTele: false };
 }

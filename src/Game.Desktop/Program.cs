@@ -19,6 +19,26 @@ if (options.Help)
     return 0;
 }
 
+if (options.Version)
+{
+    Console.WriteLine($"Brickslide {GameVersion.Text}");
+    return 0;
+}
+
+if (options.IconFile is { } iconFile)
+{
+    try
+    {
+        GameIcon.Write(iconFile);
+        return 0;
+    }
+    catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"brickslide: {exception.Message}");
+        return 1;
+    }
+}
+
 if (!options.Headless && DisplayCheck.Problem() is { } problem)
 {
     Console.Error.WriteLine($"brickslide: no display available ({problem}); use --headless or run under Xvfb");
@@ -29,10 +49,10 @@ var log = new Log();
 LogSinks.ToConsole(log);
 try
 {
-    var dataDirectory = DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
-    using var logFile = LogSinks.ToFile(log, dataDirectory);
+    DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
+    using var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)));
     var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
-    var session = GameSession.Open(options, log);
+    using var session = GameSession.Open(options, log);
     var world = session.World;
     using var trace = options.TraceFile switch
     {

@@ -15,6 +15,8 @@ public static class WindowHost
             StepSeconds = options.FrameTime,
             FrameLimit = options.Frames,
             ScreenshotFolder = session.DataDirectory,
+            FontFile = GameFont.File,
+            Icon = GameIcon.Find(world.Resources),
         });
         window.Run(world, replay is null ? null : () => replay.Apply(world));
     }

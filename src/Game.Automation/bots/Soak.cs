@@ -59,5 +59,9 @@ public sealed class Soak : IDisposable
         return JsonDocument.Parse(store.RootElement.GetProperty("data").GetString()!).RootElement.Clone();
     }
 
-    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+    public void Dispose()
+    {
+        Session.Dispose();
+        Directory.Delete(dataDirectory, recursive: true);
+    }
 }

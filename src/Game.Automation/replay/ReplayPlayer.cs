@@ -13,13 +13,18 @@ public sealed class ReplayPlayer(ReplayScript script, Func<string, Vector2?> fin
 
     public bool Finished => next >= script.Actions.Count && !releaseClick && keyToRelease == Key.None;
 
-    /// <summary>Call after the host has read its own input and before the frame is stepped.</summary>
+    /// <summary>
+    /// Call after the host has read its own input and before the frame is stepped. A click's release,
+    /// due from the frame before, comes first, where its press was; then every action of this frame
+    /// in the order written, so a press on the same frame (a swipe's) begins after the click ends.
+    /// </summary>
     public void Apply(World world)
     {
         var input = world.Input;
         var frame = world.Time.FrameCount + 1;
         if (releaseClick)
         {
+            input.MovePointer(clickPoint);
             input.ReleaseButton(0);
             releaseClick = false;
         }
@@ -34,13 +39,6 @@ public sealed class ReplayPlayer(ReplayScript script, Func<string, Vector2?> fin
         while (next < actions.Count && actions[next].Frame <= frame)
         {
             Run(actions[next++], world);
-        }
-
-        if (clickPoint != default)
-        {
-            // A click's release lands where its press did, on the frame after.
-            input.MovePointer(clickPoint);
-            clickPoint = default;
         }
     }
 

@@ -1,0 +1,85 @@
+#!/usr/bin/env bash
+# Checks the Linux build as a player gets it: published, unpacked on its own and run with no .NET
+# it could find (the SDK's folder hidden where the system allows, and off the PATH in any case), it
+# prints its version, wins the first level headless from a script, keeps its data in the XDG
+# folders, and plays in its window on a virtual display when one can be had; installed into
+# ~/.local it starts, and uninstalled it leaves nothing.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+archive=$(scripts/publish.sh linux-x64 | tail -n 1)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+tar -C "$work" -xzf "$archive"
+game=$(echo "$work"/brickslide-*/Brickslide)
+mkdir -p "$work/home" "$work/empty"
+printf '60 swipe up\n100 swipe right\n140 swipe up\n' > "$work/win.txt"
+
+dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
+hidden=no
+if unshare -m true 2>/dev/null; then
+  hidden=yes
+fi
+
+# Runs a command with a bare environment and, where possible, the SDK's folder mounted over with an empty one.
+bare() {
+  local path=$1
+  shift
+  if [ "$hidden" = yes ]; then
+    unshare -m sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$dotnet_root" env -i HOME="$work/home" PATH="$path" "$@"
+  else
+    env -i HOME="$work/home" PATH="$path" "$@"
+  fi
+}
+
+fail() {
+  echo "check-published: $*" >&2
+  exit 1
+}
+
+version=$(dotnet msbuild src/Game.Desktop -getProperty:Version -nologo)
+[ "$(bare "$work/empty" "$game" --version)" = "Brickslide $version" ] || fail "--version does not print Brickslide $version"
+
+trace=$(bare "$work/empty" "$game" --headless --script "$work/win.txt" --frames 400 --trace -) || fail "the headless run failed"
+grep -q '"kind":"event","name":"isWin1"' <<< "$trace" || fail "the headless run did not win the first level"
+grep -q '"kind":"final".*"isWin":true' <<< "$trace" || fail "the headless run did not end won"
+[ -f "$work/home/.local/share/brickslide/prefs.json" ] || fail "no profile in ~/.local/share/brickslide"
+[ -f "$work/home/.local/state/brickslide/brickslide.log" ] || fail "no log in ~/.local/state/brickslide"
+
+if command -v xvfb-run > /dev/null; then
+  # A first start again: the won level has moved the profile on.
+  rm -rf "$work/home/.local"
+  # xvfb-run needs the system's tools; dotnet is among them only as a link into the hidden folder.
+  shown=$(bare /usr/bin:/bin xvfb-run -a "$game" --script "$work/win.txt" --frames 400 --trace - 2>&1) || fail "the windowed run failed: $shown"
+  grep -q '"kind":"final".*"isWin":true' <<< "$shown" || fail "the windowed run did not end won"
+  ! grep 'brickslide: warning' <<< "$shown" || fail "the windowed run warned (above)"
+fi
+
+# Installed into a home of its own, it starts from ~/.local/bin; uninstalled, it leaves nothing behind.
+installed="$work/installed"
+mkdir -p "$installed"
+as_installed() { env -u XDG_DATA_HOME HOME="$installed" DOTNET_CLI_HOME="${DOTNET_CLI_HOME:-$HOME}" "$@"; }
+as_installed scripts/publish.sh install "$archive" > /dev/null
+for file in .local/bin/brickslide .local/share/applications/brickslide.desktop .local/share/icons/hicolor/256x256/apps/brickslide.png; do
+  [ -e "$installed/$file" ] || fail "install did not make ~/$file"
+done
+[ "$(as_installed "$installed/.local/bin/brickslide" --version)" = "Brickslide $version" ] || fail "the installed game does not start"
+as_installed scripts/publish.sh uninstall > /dev/null
+[ -z "$(find "$installed/.local" -type f -o -type l)" ] || fail "uninstall left $(find "$installed/.local" -type f -o -type l)"
+
+# The Windows and macOS builds cannot run here; they must publish whole.
+scripts/ensure-packages.sh unzip
+others=$(scripts/publish.sh win-x64 osx-arm64) || fail "the Windows and macOS builds did not publish"
+sizes=""
+for other in $(grep -E '\.(zip|tar\.gz)$' <<< "$others"); do
+  case "$other" in
+    *.zip) listing=$(unzip -Z1 "$other") ;;
+    *) listing=$(tar -tzf "$other") ;;
+  esac
+  for file in 'Brickslide\(\.exe\)\?' content/catalogue.json content/fonts/Comfortaa-Bold.ttf LICENSE; do
+    grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
+  done
+  sizes+=" $(basename "$other") ($(du -h "$other" | cut -f1))"
+done
+
+echo "check-published: $(basename "$archive") ($(du -h "$archive" | cut -f1)) runs with no .NET installed (SDK folder hidden: $hidden);$sizes publish"

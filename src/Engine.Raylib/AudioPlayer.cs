@@ -1,0 +1,176 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// Plays the world's sounds and its music through raylib. Each sound is rendered once, on first
+/// use, into a WAV in memory and loaded with a few voices, so that quick repeats overlap instead
+/// of cutting each other off. The music track loops on a voice of its own at the world's music
+/// volume. Everything pauses while the app is away; sounds under way also wait while an advert
+/// covers the game. Without an audio device the game plays silently, with one line in the log.
+/// </summary>
+internal sealed class AudioPlayer : IDisposable
+{
+    /// <summary>Gamepads raylib can tell apart.</summary>
+    private const int Gamepads = 4;
+
+    private readonly World world;
+    private readonly bool ready;
+    private readonly Dictionary<string, Voices> loaded = new(StringComparer.Ordinal);
+    private readonly List<SoundRequest> requests = [];
+    private string? musicName;
+    private Sound music;
+    private bool away;
+    private bool effectsWaiting;
+
+    private AudioPlayer(World world, bool ready)
+    {
+        this.world = world;
+        this.ready = ready;
+        if (ready)
+        {
+            world.Audio.AttachOutput();
+        }
+    }
+
+    public static AudioPlayer Open(World world)
+    {
+        // raylib's and the sound library's own complaints about a missing device would be many lines for one fact.
+        AlsaErrors.Silence();
+        SetTraceLogLevel(TraceLogLevel.Error);
+        InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var ready = IsAudioDeviceReady();
+        world.Log.Info(ready ? "Audio device opened: sound and music play." : "No audio device: the game plays silently.");
+        return new AudioPlayer(world, ready);
+    }
+
+    /// <summary>Once a drawn frame, after the logic frames: new sounds started, the music kept going, pauses followed, gamepads rumbled.</summary>
+    public void Update()
+    {
+        Rumble();
+        if (!ready)
+        {
+            return;
+        }
+
+        var audio = world.Audio;
+        var nowAway = world.IsPaused;
+        var nowWaiting = nowAway || audio.Held;
+        if (nowWaiting != effectsWaiting)
+        {
+            effectsWaiting = nowWaiting;
+            foreach (var voices in loaded.Values)
+            {
+                voices.Pause(nowWaiting);
+            }
+        }
+
+        requests.Clear();
+        audio.TakeRequests(requests);
+        foreach (var request in requests)
+        {
+            if (!nowAway)
+            {
+                VoicesOf(request.Name).Play(request.Pitch, request.Volume);
+            }
+        }
+
+        KeepMusic(audio, nowAway);
+    }
+
+    public void Dispose()
+    {
+        if (!ready)
+        {
+            return;
+        }
+
+        foreach (var voices in loaded.Values)
+        {
+            voices.Unload();
+        }
+
+        loaded.Clear();
+        CloseAudioDevice();
+    }
+
+    private void KeepMusic(AudioSystem audio, bool nowAway)
+    {
+        if (audio.MusicTrack != musicName)
+        {
+            if (musicName is not null)
+            {
+                StopSound(music);
+            }
+
+            musicName = audio.MusicTrack;
+            if (musicName is not null)
+            {
+                music = VoicesOf(musicName).Main;
+            }
+        }
+
+        if (musicName is null)
+        {
+            return;
+        }
+
+        if (nowAway != away)
+        {
+            away = nowAway;
+            if (away)
+            {
+                PauseSound(music);
+            }
+            else
+            {
+                ResumeSound(music);
+            }
+        }
+
+        SetSoundVolume(music, audio.MusicVolume);
+        if (!away && !IsSoundPlaying(music))
+        {
+            // Round again: the track has come to its end.
+            PlaySound(music);
+        }
+    }
+
+    private Voices VoicesOf(string name)
+    {
+        if (!loaded.TryGetValue(name, out var voices))
+        {
+            voices = new Voices(Synthesise(world.Audio.Library[name]));
+            loaded.Add(name, voices);
+        }
+
+        return voices;
+    }
+
+    private void Rumble()
+    {
+        if (world.Haptics.TakeRumble() is not { } rumble)
+        {
+            return;
+        }
+
+        for (var pad = 0; pad < Gamepads; pad++)
+        {
+            if (IsGamepadAvailable(pad))
+            {
+                SetGamepadVibration(pad, rumble.Strength, rumble.Strength, rumble.Seconds);
+            }
+        }
+    }
+
+    private static Sound Synthesise(SoundPatch patch)
+    {
+        var wav = WaveFile.Encode(Synth.Render(patch), Synth.SampleRate);
+        var wave = LoadWaveFromMemory(".wav", wav);
+        var sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
+        return sound;
+    }
+}

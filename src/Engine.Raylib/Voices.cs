@@ -1,0 +1,58 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>One loaded sound and a few aliases of it sharing its samples, taken in turn so that repeats overlap.</summary>
+internal sealed class Voices
+{
+    private const int Count = 4;
+
+    private readonly Sound[] voices = new Sound[Count];
+    private int next;
+
+    public Voices(Sound main)
+    {
+        voices[0] = main;
+        for (var i = 1; i < Count; i++)
+        {
+            voices[i] = LoadSoundAlias(main);
+        }
+    }
+
+    public Sound Main => voices[0];
+
+    public void Play(float pitch, float volume)
+    {
+        // The first voice is left to a music track, which loops on it.
+        var voice = voices[1 + (next++ % (Count - 1))];
+        SetSoundPitch(voice, pitch);
+        SetSoundVolume(voice, volume);
+        PlaySound(voice);
+    }
+
+    public void Pause(bool paused)
+    {
+        for (var i = 1; i < Count; i++)
+        {
+            if (paused)
+            {
+                PauseSound(voices[i]);
+            }
+            else
+            {
+                ResumeSound(voices[i]);
+            }
+        }
+    }
+
+    public void Unload()
+    {
+        for (var i = 1; i < Count; i++)
+        {
+            UnloadSoundAlias(voices[i]);
+        }
+
+        UnloadSound(voices[0]);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Brickslide.Engine;
+
+/// <summary>
+/// One voice of a synthesised sound: a waveform at a pitch that sweeps over each note, shaped by
+/// an attack, decay, sustain and release envelope, with noise mixed in. Without notes it plays
+/// once at <see cref="Frequency"/>; with notes it plays them in turn, each <see cref="Seconds"/> long.
+/// </summary>
+public sealed record SoundLayer
+{
+    public Waveform Wave { get; init; } = Waveform.Sine;
+
+    /// <summary>Hertz at the start of the sound; notes name their own.</summary>
+    public float Frequency { get; init; } = 440;
+
+    /// <summary>Semitones the pitch moves over each note (12 rises an octave, −12 falls one).</summary>
+    public float Sweep { get; init; }
+
+    /// <summary>The length of the sound, or of each note.</summary>
+    public float Seconds { get; init; } = 0.2f;
+
+    public float Attack { get; init; } = 0.005f;
+
+    public float Decay { get; init; }
+
+    /// <summary>The level the decay settles at, 0 to 1.</summary>
+    public float Sustain { get; init; } = 1;
+
+    public float Release { get; init; } = 0.05f;
+
+    /// <summary>The share of white noise mixed into a tonal wave, 0 to 1.</summary>
+    public float Noise { get; init; }
+
+    public float Volume { get; init; } = 1;
+
+    /// <summary>Seconds of silence before this voice begins, to stagger voices.</summary>
+    public float Delay { get; init; }
+
+    /// <summary>Note names in turn ("C5", "F#4", "Bb3"), "-" for a rest; empty for one sound at <see cref="Frequency"/>.</summary>
+    public IReadOnlyList<string> Notes { get; init; } = [];
+
+    /// <summary>The whole voice's length, its delay included.</summary>
+    public float Length => Delay + (Seconds * Math.Max(Notes.Count, 1));
+}

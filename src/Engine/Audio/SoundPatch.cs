@@ -1,0 +1,7 @@
+namespace Brickslide.Engine;
+
+/// <summary>A sound made by the game itself: its voices, mixed; see <see cref="Synth"/>.</summary>
+public sealed record SoundPatch(IReadOnlyList<SoundLayer> Layers)
+{
+    public float Length => Layers.Count == 0 ? 0 : Layers.Max(layer => layer.Length);
+}

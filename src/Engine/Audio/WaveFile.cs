@@ -1,0 +1,35 @@
+using System.Buffers.Binary;
+
+namespace Brickslide.Engine;
+
+/// <summary>A mono 16-bit PCM WAV file in memory, the form audio back-ends load a sound from.</summary>
+public static class WaveFile
+{
+    private const int HeaderBytes = 44;
+
+    public static byte[] Encode(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        var dataBytes = samples.Length * 2;
+        var file = new byte[HeaderBytes + dataBytes];
+        var span = file.AsSpan();
+        "RIFF"u8.CopyTo(span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + dataBytes);
+        "WAVEfmt "u8.CopyTo(span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        "data"u8.CopyTo(span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + (i * 2))..], value);
+        }
+
+        return file;
+    }
+}

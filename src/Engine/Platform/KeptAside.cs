@@ -1,0 +1,27 @@
+using System.Globalization;
+
+namespace Brickslide.Engine;
+
+/// <summary>
+/// Names for files kept aside instead of written over (a store or a profile we could not read):
+/// "unreadable" and the time they were set aside, to the millisecond, so two in a row keep apart.
+/// </summary>
+public static class KeptAside
+{
+    /// <summary>The name for <paramref name="stem"/> kept aside now, e.g. <c>prefs.json.unreadable-20250101-120000-000</c>.</summary>
+    public static string Name(string stem, string extension = "") =>
+        $"{stem}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{extension}";
+
+    /// <summary>As <see cref="Name"/> for a path, with a number added when a file kept earlier already has that name: nothing kept is ever written over.</summary>
+    public static string FreePath(string path, string extension = "")
+    {
+        var name = Name(path);
+        var free = name + extension;
+        for (var n = 2; File.Exists(free) || Directory.Exists(free); n++)
+        {
+            free = $"{name}-{n}{extension}";
+        }
+
+        return free;
+    }
+}

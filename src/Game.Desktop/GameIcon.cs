@@ -1,0 +1,26 @@
+using Brickslide.Engine;
+using Brickslide.Engine.Raylib;
+
+namespace Brickslide;
+
+/// <summary>The game's icon: its first character, drawn from the model as the shop draws its icons.</summary>
+public static class GameIcon
+{
+    /// <summary>The size of the icon file a desktop shows.</summary>
+    public const int FileSize = 256;
+
+    /// <summary>The icon among the skins a session has registered; none when the model could not be read.</summary>
+    public static Picture? Find(ResourceStore resources) => resources.Load<Picture>(ShowItemShop.ItemIconPath + SkinModels.DefaultCharacter);
+
+    /// <summary>Draws the icon from the content folder's model straight into a PNG file; a broken model throws a <see cref="ContentException"/>.</summary>
+    public static void Write(string path)
+    {
+        var name = SkinModels.DefaultCharacter;
+        var file = Path.Combine(GameSession.ContentDirectory, "models", "character", name + ".json");
+        var model = ModelDescription.Parse(File.ReadAllText(file), $"content/models/character/{name}.json").Build(name);
+        if (!IconImage.WritePng(SkinIcons.Character(model), FileSize, path))
+        {
+            throw new IOException($"cannot write the icon to {path}");
+        }
+    }
+}

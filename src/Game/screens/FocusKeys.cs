@@ -1,0 +1,42 @@
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// Keys and a gamepad work the screen in front: Tab (a gamepad's right shoulder) focuses the next
+/// control; Enter, Space or A clicks the focused one, or else takes the way on that the screen
+/// offers: the buy table's BUY, SAVE ME after a fall, the win panel's way on without an advert. A
+/// control covered by another (an advert, a table) is not reached, as a tap would not reach it.
+/// </summary>
+public sealed class FocusKeys : Behaviour
+{
+    /// <summary>The controls that confirm, the one on the topmost panel first.</summary>
+    private static readonly string[] Controls = ["ButtonBuyItem", "ButtonSaveMe", "ButtonNext"];
+
+    protected override void Update()
+    {
+        // A game held still under an advert takes no keys.
+        if (Time.TimeScale == 0)
+        {
+            return;
+        }
+
+        if (Input.GetKeyDown(Key.Tab))
+        {
+            World.Ui.Focus.Next();
+        }
+
+        if (!(Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)) || World.Ui.Focus.Click())
+        {
+            return;
+        }
+
+        foreach (var name in Controls)
+        {
+            if (World.Ui.Click(name))
+            {
+                return;
+            }
+        }
+    }
+}

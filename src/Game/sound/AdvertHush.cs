@@ -1,0 +1,16 @@
+using Brickslide.Engine;
+using Brickslide.Sdk;
+
+namespace Brickslide;
+
+/// <summary>While a full-window advert covers the game its sounds wait and the music plays quietly under it.</summary>
+public sealed class AdvertHush : Behaviour
+{
+    private AdNetwork network = null!;
+
+    protected override void Awake() => network = SdkHost.Current.Ads;
+
+    protected override void Update() => World.Audio.Held = network.Showing is not null;
+
+    protected override void OnDisable() => World.Audio.Held = false;
+}

@@ -1,0 +1,39 @@
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>The names of the game's sounds (each a file in content/sounds) and how hard its impacts buzz.</summary>
+public static class Sounds
+{
+    public const string Swipe = "swipe";
+    public const string PickUp = "pickup";
+    public const string Bridge = "bridge";
+    public const string Bounce = "bounce";
+    public const string Teleport = "teleport";
+    public const string Fall = "fall";
+    public const string Scrape = "scrape";
+    public const string Coin = "coin";
+    public const string Fanfare = "fanfare";
+    public const string Click = "click";
+    public const string Music = "music";
+
+    /// <summary>Every sound the game plays; each needs its file.</summary>
+    public static readonly string[] All = [Swipe, PickUp, Bridge, Bounce, Teleport, Fall, Scrape, Coin, Fanfare, Click, Music];
+
+    /// <summary>Seconds the music takes to fade in at start.</summary>
+    public const float MusicFadeIn = 2;
+
+    public static readonly Rumble FallRumble = new(0.8f, 0.35f);
+    public static readonly Rumble ScrapeRumble = new(0.4f, 0.15f);
+    public static readonly Rumble ChestRumble = new(0.6f, 0.3f);
+
+    /// <summary>A semitone higher for every brick in the stack past the first, up to an octave.</summary>
+    public static float StackPitch(int bricks) => MathF.Pow(2, Math.Clamp(bricks - 1, 0, 12) / 12f);
+
+    /// <summary>An impact: its sound and, where vibration is on, its buzz.</summary>
+    public static void Impact(World world, string sound, Rumble rumble)
+    {
+        world.Audio.Play(sound);
+        world.Haptics.Vibrate(rumble.Strength, rumble.Seconds);
+    }
+}

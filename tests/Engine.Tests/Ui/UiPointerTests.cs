@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Brickslide.Engine.Tests;
+
+/// <summary>Clicks from the pointer's presses and releases, when one frame holds more than one of them.</summary>
+public sealed class UiPointerTests
+{
+    private static readonly Vector2 Left = new(135, 480);
+    private static readonly Vector2 Right = new(405, 480);
+
+    /// <summary>Frames split by "|"; in each, "pA" presses over A, "rB" lets go over B, in that order.</summary>
+    [Theory]
+    [InlineData("pA | rA pB | rB", "A B")]
+    [InlineData("pA | rB pA | rA", "A")]
+    [InlineData("pA rA", "A")]
+    [InlineData("pA | pB rB", "")]
+    public void EveryPressAndReleaseOfAFrameCountsInTheOrderTheyCame(string story, string clicked)
+    {
+        var world = new TestWorld();
+        var scene = world.Open();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<RectTransform>().Fill();
+        canvas.AddComponent<Canvas>();
+        var clicks = new List<string>();
+        foreach (var (name, at) in new[] { ("A", Left), ("B", Right) })
+        {
+            var control = scene.Create(name, canvas.Transform).AddComponent<RectTransform>();
+            control.SizeDelta = new Vector2(100, 100);
+            control.AnchoredPosition = at - new Vector2(270, 480);
+            control.GameObject.AddComponent<UiImage>();
+            control.GameObject.AddComponent<UiButton>().OnClick.AddListener(() => clicks.Add(name));
+        }
+
+        var input = world.World.Input;
+        foreach (var frame in story.Split('|'))
+        {
+            input.BeginFrame();
+            foreach (var step in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                input.MovePointer(step[1] == 'A' ? Left : Right);
+                if (step[0] == 'p')
+                {
+                    input.PressButton(0);
+                }
+                else
+                {
+                    input.ReleaseButton(0);
+                }
+            }
+
+            world.Step();
+        }
+
+        Assert.Equal(clicked, string.Join(' ', clicks));
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Brickslide.Engine;
+
+namespace Brickslide.Game.Tests.hosting;
+
+/// <summary>
+/// One script through the whole game, played three times in this process and three times as a
+/// process of its own: each play writes the same trace and the same outbox, byte for byte.
+/// </summary>
+public sealed class ReplayTests : IDisposable
+{
+    private const long Frames = 1800;
+
+    private const string Script = """
+        # The first level from the loading screen: up, right, up to the chest.
+        40 swipe up
+        80 swipe right
+        120 swipe up
+        # The win panel: the coins times the arrow's multiplier, for a rewarded advert watched to the end.
+        340 click ButtonGetCoin
+        # The next level opens after an interstitial: the shop, opened and closed.
+        1440 click ButtonShop
+        1470 click ButtonCloseShop
+        # Then out through the gap in the wall: the run is lost.
+        1500 swipe up
+        1540 swipe right
+        1580 swipe up
+        1620 swipe right
+        """;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("brickslide-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void TheSameScriptWritesTheSameTraceAndOutboxInThisProcessAndInProcessesOfTheirOwn()
+    {
+        var script = Path.Combine(folder, "run.txt");
+        File.WriteAllText(script, Script);
+        var plays = new List<(string Name, byte[] Trace, byte[] Outbox)>();
+        for (var i = 0; i < 3; i++)
+        {
+            plays.Add(Read($"here{i}", data => PlayHere(script, data)));
+        }
+
+        for (var i = 0; i < 3; i++)
+        {
+            plays.Add(Read($"process{i}", data => PlayAsProcess(script, data)));
+        }
+
+        // The story the script tells, all of it in the trace.
+        var trace = System.Text.Encoding.UTF8.GetString(plays[0].Trace);
+        foreach (var part in new[]
+        {
+            "\"kind\":\"scene\",\"name\":\"Level1\"", "\"name\":\"onUserClaimed\"", "\"kind\":\"scene\",\"name\":\"Level2\"",
+            "\"name\":\"Shop\",\"active\":true", "\"name\":\"isLost\"", "\"service\":\"Firebase\",\"event\":\"login\"",
+        })
+        {
+            Assert.Contains(part, trace, StringComparison.Ordinal);
+        }
+
+        Assert.All(plays, play =>
+        {
+            Assert.True(plays[0].Trace.AsSpan().SequenceEqual(play.Trace), $"the trace of {play.Name} differs from the first");
+            Assert.True(plays[0].Outbox.AsSpan().SequenceEqual(play.Outbox), $"the outbox of {play.Name} differs from the first");
+        });
+    }
+
+    /// <summary>Plays into a data folder of its own and reads back the trace and the outbox it wrote.</summary>
+    private (string Name, byte[] Trace, byte[] Outbox) Read(string name, Action<string> play)
+    {
+        var data = Path.Combine(folder, name);
+        Directory.CreateDirectory(data);
+        play(data);
+        return (name, File.ReadAllBytes(Path.Combine(data, "trace.jsonl")), File.ReadAllBytes(Path.Combine(data, GameSession.OutboxFile)));
+    }
+
+    /// <summary>What the game's entry point does for a headless run with a script and a trace.</summary>
+    private static void PlayHere(string script, string data)
+    {
+        var options = new GameOptions { Headless = true, DataDirectory = data, ScriptFile = script };
+        using var session = GameSession.Open(options, new Log());
+        var world = session.World;
+        using var trace = new TraceWriter(world, new StreamWriter(Path.Combine(data, "trace.jsonl")), ownsOutput: true);
+        trace.SceneAlreadyOpen();
+        var replay = new ReplayPlayer(ReplayScript.ParseFile(script, options.Width, options.Height), world.Ui.FindControl);
+        HeadlessHost.Run(world, options.FrameTime, Frames, replay.Apply);
+        trace.WriteFinal();
+    }
+
+    private static void PlayAsProcess(string script, string data)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "Brickslide.dll"), "--headless", "--data-dir", data, "--script", script,
+            "--trace", Path.Combine(data, "trace.jsonl"), "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        })
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        game.StandardOutput.ReadToEnd();
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}: {errors.Result}");
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide.Game.Tests.run;
+
+/// <summary>What the run sounds like as the character meets the maze, what buzzes, and the picture shaking with a buzz.</summary>
+public sealed class SoundCueTests
+{
+    private const string Scrape = "###\n#C#\n#W#\n#|#\n#x#\n#F#\n#b#\n#b#\n#P#\n###";
+
+    private static (LevelRun Run, List<string> Heard, List<Rumble> Felt) Sent(string map, string way, int frames = 150)
+    {
+        var level = LevelParser.Parse($"{(map.Contains('x') ? "multipliers: 2\n" : "")}map:\n{map}", LevelRun.SceneName, "cues.txt");
+        var run = new LevelRun(level) { FrameTime = 0.02f };
+        foreach (var name in Sounds.All)
+        {
+            run.World.Audio.Register(name, new SoundPatch([new SoundLayer()]));
+        }
+
+        var heard = new List<string>();
+        var felt = new List<Rumble>();
+        run.World.Audio.Played += (name, _) => heard.Add(name);
+        run.World.Haptics.Vibrated += felt.Add;
+        run.Frame();
+        run.Player.moveup = way == "up";
+        run.Player.moveright = way == "right";
+        run.Frames(frames);
+        return (run, heard, felt);
+    }
+
+    [Theory]
+    [InlineData("#####\n#PO.#\n#####", "right", "bounce", 0)]
+    [InlineData("######\n#P1.1#\n######", "right", "teleport", 0)]
+    [InlineData("P", "right", "fall", 1)]
+    [InlineData(Scrape, "up", "pickup pickup scrape scrape fanfare", 1)]
+    public void EachThingTheCharacterMeetsHasItsSoundAndImpactsBuzz(string map, string way, string sounds, int buzzes)
+    {
+        var (_, heard, felt) = Sent(map, way);
+
+        Assert.Equal(sounds, string.Join(' ', heard));
+        Assert.Equal(buzzes, felt.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFallShakesThePictureBrieflyOnlyWhileVibrationIsOn(bool vibration)
+    {
+        var level = LevelParser.Parse("map:\nP", LevelRun.SceneName, "fall.txt");
+        var run = new LevelRun(level) { FrameTime = 0.02f };
+        run.World.Haptics.Enabled = vibration;
+        run.Frame();
+        run.Player.moveright = true;
+        var shaken = 0;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            run.Frame();
+            shaken += run.World.Cameras.Shake == Vector3.Zero ? 0 : 1;
+        }
+
+        // A buzz of 0.35 s shakes about that many frames of 0.02 s, then the picture is still again.
+        Assert.Equal(vibration ? 17 : 0, shaken, tolerance: vibration ? 1 : 0);
+        Assert.Equal(Vector3.Zero, run.World.Cameras.Shake);
+        Assert.Equal(1, run.Times("isLost"));
+    }
+}
