@@ -180,7 +180,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void AnInterstitialTheNetworkCannotPresentStillLetsTheNextLevelOpen()
     {
-        File.WriteAllText(Path.Combine(dataDirectory, "ads-network.json"), "{\"showFailure\": 1}");
+        File.WriteAllText(Path.Combine(dataDirectory, "ads-network.json"), "{\"showFailure\": 1, \"interstitialCapSeconds\": 0, \"interstitialAfterSeconds\": 0}");
 
         var trace = Play(new GameOptions { Frames = 800 }, WinLevel1 + "400 click ButtonNext\n");
         var lines = trace.Select(Line).ToList();
@@ -188,7 +188,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "failedToShow" && l.GetProperty("format").GetString() == "Interstitial");
         var next = Assert.Single(lines, l => l is (_, "scene", "Level2"));
         Assert.Contains(lines, l => l == (next.Frame, "adCallback", "onAdClose"));
-        Assert.Equal((1, "Level2"), LastSave(trace));
+        Assert.Equal((6, "Level2"), LastSave(trace));
     }
 
     [Fact]
@@ -202,7 +202,7 @@ public sealed class HeadlessRunTests : IDisposable
         var logged = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "log");
         Assert.Equal("error", logged.GetProperty("level").GetString());
         Assert.StartsWith($"Could not save the preference store {store} (", logged.GetProperty("message").GetString(), StringComparison.Ordinal);
-        Assert.Equal((1, "Level2"), LastSave(trace));
+        Assert.Equal((6, "Level2"), LastSave(trace));
         Assert.Contains(trace, l => Line(l) is (_, "scene", "Level2"));
     }
 
