@@ -14,6 +14,9 @@ public sealed class AdsInGameTests : IDisposable
     private GameSession? session;
     private TraceWriter? trace;
 
+    // These runs show interstitials in their first seconds: the network's frequency cap is lifted.
+    public AdsInGameTests() => AdTestData.Uncapped(dataDirectory);
+
     public void Dispose()
     {
         trace?.Dispose();
