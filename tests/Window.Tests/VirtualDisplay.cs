@@ -45,7 +45,7 @@ public sealed class VirtualDisplay : IDisposable
 
     private bool WaitForServer()
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow + GameProcess.Patience;
         while (Run("xdotool", "getdisplaygeometry").ExitCode != 0)
         {
             if (DateTime.UtcNow > deadline || server.HasExited)
@@ -64,14 +64,15 @@ public sealed class VirtualDisplay : IDisposable
     public string Name => $":{Number}";
 
     /// <summary>Runs a command on this display and waits for it.</summary>
-    public (int ExitCode, string Output) Run(string command, string arguments)
+    public (int ExitCode, string Output, string Error) Run(string command, string arguments)
     {
         var start = new ProcessStartInfo(command, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = Name;
         using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        return (process.ExitCode, output.Trim());
+        return (process.ExitCode, output.Trim(), error.Result.Trim());
     }
 
     public void Dispose() => Stop();
