@@ -17,7 +17,7 @@ public sealed class AdvertWindowTests(VirtualDisplay display) : IClassFixture<Vi
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");
         var window = new GameWindow(display, game);
-        game.AwaitScene("Level1");
+        window.AwaitLevel("Level1");
 
         window.Click(ShopButton.X, ShopButton.Y);
         var opened = game.AwaitTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":true", "the shop opened by the shirt button");

@@ -62,6 +62,9 @@ internal sealed class GameWindow
 
     public PngImage Screenshot() => Shoot().Image;
 
+    /// <summary>Waits until the level <paramref name="name"/> has been loaded and drawn for a few frames: its screen then takes clicks.</summary>
+    public void AwaitLevel(string name) => ScreenshotFrom(game.AwaitScene(name) + 10);
+
     /// <summary>A screenshot of logic frame <paramref name="frame"/> or later.</summary>
     public PngImage ScreenshotFrom(int frame)
     {

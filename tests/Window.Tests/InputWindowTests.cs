@@ -8,7 +8,7 @@ public sealed class InputWindowTests(VirtualDisplay display) : IClassFixture<Vir
     {
         using var game = new GameProcess(display.Name, "--level", "Level2");
         var window = new GameWindow(display, game);
-        game.AwaitScene("Level2");
+        window.AwaitLevel("Level2");
 
         window.Tap(478, 62);
         game.AwaitTrace("\"kind\":\"click\",\"name\":\"ButtonSetting\"", "a tap on the gear to open the settings");

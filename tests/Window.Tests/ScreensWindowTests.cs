@@ -38,7 +38,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     {
         using var game = new GameProcess(display.Name, "--level", "Level2");
         var window = new GameWindow(display, game);
-        game.AwaitScene("Level2");
+        window.AwaitLevel("Level2");
 
         window.Click(478, 62);
         var opened = game.AwaitTrace("\"kind\":\"click\",\"name\":\"ButtonSetting\"", "a click on the gear");
@@ -74,7 +74,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");
         var window = new GameWindow(display, game);
-        game.AwaitScene("Level1");
+        window.AwaitLevel("Level1");
 
         window.Click(66, 894);
         var opened = game.AwaitTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":true", "the shop opened by the shirt button");
