@@ -24,16 +24,20 @@ internal sealed class WorldDrawer : IDisposable
     /// <summary>The sun's depths cover this many times the distance to the ground around the middle of the view.</summary>
     private const float ShadowReach = 1.6f;
 
-    /// <summary>Each shadow map's width: what stands still keeps its map, drawn only when it or the region changes; what moves is drawn into its own each frame.</summary>
-    private const int ShadowTexels = 1024;
+    /// <summary>
+    /// What stands still keeps a finer map, drawn only when it or the region changes, so that the long
+    /// edges of walls show no steps even close up; what moves is drawn into its own each frame.
+    /// </summary>
+    private const int SettledShadowTexels = 2048;
+    private const int MovingShadowTexels = 1024;
 
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatch batch;
     private readonly MovingBatch moving;
     private readonly MovingBatch particles;
-    private readonly ShadowMap settledShadows = new(ShadowTexels);
-    private readonly ShadowMap movingShadows = new(ShadowTexels);
+    private readonly ShadowMap settledShadows = new(SettledShadowTexels);
+    private readonly ShadowMap movingShadows = new(MovingShadowTexels);
     private readonly LabelDrawer labels;
     private readonly List<MeshRenderer> loose = [];
     private ShadowRegion region;
