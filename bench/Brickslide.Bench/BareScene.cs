@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
@@ -12,7 +13,7 @@ internal sealed class BareScene : IDisposable
 {
     private readonly PrimitiveMeshes meshes = new();
     private readonly LitShader shader = new();
-    private readonly ShadowMap shadows = new();
+    private readonly ShadowMap shadows = new(1024);
     private readonly PrimitiveMesh[] shapes;
     private readonly Matrix4x4[] matrices;
     private readonly Engine.Color[] colours;
@@ -33,6 +34,7 @@ internal sealed class BareScene : IDisposable
             shapes[i] = renderers[i].Mesh;
             matrices[i] = RaylibSpace.Matrix(renderers[i].Transform.LocalToWorldMatrix);
             colours[i] = renderers[i].SharedMaterial.Color;
+            Vertices += 2L * meshes[shapes[i]].VertexCount;
         }
 
         var view = world.Cameras;
@@ -55,9 +57,18 @@ internal sealed class BareScene : IDisposable
         shadowExtent = ground * 1.6f;
     }
 
+    public long ShadowTicks { get; private set; }
+
+    public long LitTicks { get; private set; }
+
+    public long Calls => 2L * shapes.Length;
+
+    public long Vertices { get; }
+
+    /// <summary>Between BeginDrawing and EndDrawing.</summary>
     public void DrawFrame()
     {
-        BeginDrawing();
+        var start = Stopwatch.GetTimestamp();
         ClearBackground(background);
         shadows.BeginCasters(towardLight, focus, shadowExtent);
         var casterMaterial = shadows.Material;
@@ -67,7 +78,9 @@ internal sealed class BareScene : IDisposable
         }
 
         shadows.EndCasters();
-        shader.BeginShadows(shadows);
+        var shadowed = Stopwatch.GetTimestamp();
+        ShadowTicks = shadowed - start;
+        shader.BeginShadows(shadows, shadows, new Vector4(1, 1, 0, 0));
         var material = shader.Material;
         BeginMode3D(camera);
         for (var i = 0; i < shapes.Length; i++)
@@ -78,7 +91,7 @@ internal sealed class BareScene : IDisposable
 
         EndMode3D();
         LitShader.EndShadows();
-        EndDrawing();
+        LitTicks = Stopwatch.GetTimestamp() - shadowed;
     }
 
     public void Dispose()

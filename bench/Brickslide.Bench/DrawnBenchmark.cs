@@ -1,23 +1,26 @@
 using System.Diagnostics;
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Brickslide.Bench;
 
 /// <summary>
-/// Drawn frames of a real level, side by side in one window: the game's own drawing path, then a
-/// bare raylib loop drawing the same meshes with the same matrices, colours and shader. Frames
-/// per second of each, their ratio, and bytes allocated per frame. The frame rate is not capped.
+/// Drawn frames, side by side in one window: the game playing the largest shipped level (and a
+/// copy of it tiled four times across), stepping its logic and drawing as the window does, against
+/// a bare raylib loop drawing the same meshes one by one with the same matrices, colours, shader and
+/// shadow. Frame rate uncapped. For each: frames per second, milliseconds per frame split into
+/// logic, shadow, lit picture and present, draw calls and vertices per frame, and bytes allocated
+/// per frame on all threads; then the ratio of the frame times.
 /// </summary>
 internal static class DrawnBenchmark
 {
     private const int Width = 540;
     private const int Height = 960;
     private const int Rounds = 3;
+    private const int TiledCopies = 4;
 
-    public static int Run(string level, int warmupFrames, int measuredFrames)
+    public static int Run(string? levelFile, int warmupFrames, int measuredFrames)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -27,52 +30,64 @@ internal static class DrawnBenchmark
 
         var data = Directory.CreateTempSubdirectory("brickslide-bench");
         var log = new Log();
-        log.AddSink((level, message) => Console.Error.WriteLine($"{level}: {message}"));
-        var options = new GameOptions { Level = level, DataDirectory = data.FullName, Width = Width, Height = Height };
-        var world = GameSession.Open(options, log).World;
+        log.AddSink((level, message) =>
+        {
+            if (level >= LogLevel.Warning)
+            {
+                Console.Error.WriteLine($"{level}: {message}");
+            }
+        });
+        var level = levelFile ?? BenchLevels.Largest();
+        string[] levels = [level, BenchLevels.Tiled(level, TiledCopies, data.FullName)];
 
-        // Let the level's opening settle (the camera, the first runs) before the picture is timed.
-        HeadlessHost.Run(world, options.FrameTime, 60, null);
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Environment.GetEnvironmentVariable("BRICKSLIDE_BENCH_NO_MSAA") is null ? DesktopWindow.WindowFlags : Raylib_cs.ConfigFlags.ResizableWindow);
         InitWindow(Width, Height, "Brickslide bench");
         try
         {
             using var drawer = new FrameDrawer(log, GameFont.File);
-            using var bare = new BareScene(world);
-            Action engineFrame = () =>
+            Console.WriteLine($"| level | loop | renderers | frames/s | ms/frame | logic | shadow | lit | present | draw calls | vertices | B/frame |");
+            Console.WriteLine($"|---|---|---|---|---|---|---|---|---|---|---|---|");
+            foreach (var file in levels)
             {
-                BeginDrawing();
-                drawer.Draw(world);
-                EndDrawing();
-            };
-            Action bareFrame = bare.DrawFrame;
-            var meshCount = world.Rendering.Renderers.Count;
+                var options = new GameOptions { LevelFile = file, DataDirectory = Path.Combine(data.FullName, Path.GetFileNameWithoutExtension(file) + "-data"), Width = Width, Height = Height };
+                using var session = GameSession.Open(options, log);
+                var world = session.World;
+                var frames = warmupFrames + (2 * Rounds * (warmupFrames + measuredFrames)) + 100;
+                var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(frames), "bench", Width, Height), world.Ui.FindControl);
 
-            // Taken in turns, so that a busy moment of the machine does not fall on one side only.
-            double engineSeconds = 0, bareSeconds = 0;
-            for (var round = 1; round <= Rounds; round++)
-            {
-                engineSeconds += Measure($"drawn engine {level} round {round}", meshCount, warmupFrames, measuredFrames, engineFrame);
-                bareSeconds += Measure($"drawn bare {level} round {round}", meshCount, warmupFrames, measuredFrames, bareFrame);
+                // Let the level's opening settle (the loading wait, the camera) before the picture is timed.
+                HeadlessHost.Run(world, options.FrameTime, 60, null);
+                using var bare = new BareScene(world);
+                var name = Path.GetFileNameWithoutExtension(file);
+                var game = new Sample();
+                var baseline = new Sample();
+                for (var round = 0; round < Rounds; round++)
+                {
+                    game.Add(Measure(warmupFrames, measuredFrames, () =>
+                    {
+                        var start = Stopwatch.GetTimestamp();
+                        world.Input.BeginFrame();
+                        replay.Apply(world);
+                        world.Step(options.FrameTime);
+                        var stepped = Stopwatch.GetTimestamp();
+                        BeginDrawing();
+                        drawer.Draw(world);
+                        var drawn = drawer.LastFrame;
+                        return new Split(stepped - start, drawn.ShadowTicks, drawn.LitTicks, drawn.Calls, drawn.Vertices);
+                    }));
+                    baseline.Add(Measure(warmupFrames, measuredFrames, () =>
+                    {
+                        BeginDrawing();
+                        bare.DrawFrame();
+                        return new Split(0, bare.ShadowTicks, bare.LitTicks, bare.Calls, bare.Vertices);
+                    }));
+                }
+
+                Console.WriteLine(game.Row(name, "game", world.Rendering.Renderers.Count));
+                Console.WriteLine(baseline.Row(name, "bare", world.Rendering.Renderers.Count));
+                Console.WriteLine($"ratio {name}: game frame time / bare frame time = {game.Seconds / baseline.Seconds:F3} (median of {Rounds} rounds each)");
             }
-
-            var frames = Rounds * measuredFrames;
-            Console.WriteLine($"drawn ratio {level}: engine frame time / bare frame time = {engineSeconds / bareSeconds:F3} (engine {frames / engineSeconds:F1} frames/s, bare {frames / bareSeconds:F1} frames/s over {Rounds} rounds)");
-
-            // The whole loop while playing: the character slides round a ring, leaving smoke behind.
-            var ring = GameSession.Open(options with { Level = null, LevelFile = Path.Combine(AppContext.BaseDirectory, "Ring.txt") }, log).World;
-            var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(warmupFrames + measuredFrames + 1), "ring", Width, Height), ring.Ui.FindControl);
-            Action playedFrame = () =>
-            {
-                ring.Input.BeginFrame();
-                replay.Apply(ring);
-                ring.Step(options.FrameTime);
-                BeginDrawing();
-                drawer.Draw(ring);
-                EndDrawing();
-            };
-            Measure("drawn engine playing Ring (step and draw)", ring.Rendering.Renderers.Count, warmupFrames, measuredFrames, playedFrame);
         }
         finally
         {
@@ -83,26 +98,94 @@ internal static class DrawnBenchmark
         return 0;
     }
 
-    private static double Measure(string name, int meshCount, int warmupFrames, int measuredFrames, Action frame)
+    /// <summary>
+    /// Only the bare loop, in a process of its own, for as many frames: what a plain raylib program
+    /// drawing the level costs in memory, to hold the game's window against (farm-bench's peak).
+    /// </summary>
+    public static int RunBare(string? levelFile, int frames)
+    {
+        var data = Directory.CreateTempSubdirectory("brickslide-bench");
+        var log = new Log();
+        var options = new GameOptions { LevelFile = levelFile ?? BenchLevels.Largest(), DataDirectory = data.FullName, Width = Width, Height = Height };
+        using var session = GameSession.Open(options, log);
+        var world = session.World;
+        HeadlessHost.Run(world, options.FrameTime, 60, null);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(DesktopWindow.WindowFlags);
+        InitWindow(Width, Height, "Brickslide bench");
+        try
+        {
+            using var bare = new BareScene(world);
+            for (var i = 0; i < frames; i++)
+            {
+                BeginDrawing();
+                bare.DrawFrame();
+                EndDrawing();
+            }
+        }
+        finally
+        {
+            CloseWindow();
+            data.Delete(recursive: true);
+        }
+
+        return 0;
+    }
+
+    /// <summary>Times <paramref name="frame"/> (which begins the drawing) and the present after it.</summary>
+    private static Round Measure(int warmupFrames, int measuredFrames, Func<Split> frame)
     {
         for (var i = 0; i < warmupFrames; i++)
         {
             frame();
+            EndDrawing();
         }
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var total = default(Split);
+        long present = 0;
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < measuredFrames; i++)
         {
-            frame();
+            total += frame();
+            var presenting = Stopwatch.GetTimestamp();
+            EndDrawing();
+            present += Stopwatch.GetTimestamp() - presenting;
         }
 
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var fps = measuredFrames / seconds;
-        Console.WriteLine($"{name}: {measuredFrames} frames of {meshCount} meshes at {Width}x{Height} in {seconds:F3} s = {fps:F1} frames/s, {(double)bytes / measuredFrames:F2} bytes allocated per frame ({bytes} in all)");
-        return seconds;
+        var bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
+        return new Round(seconds / measuredFrames, total, present, measuredFrames, (double)bytes / measuredFrames);
+    }
+
+    private readonly record struct Split(long Logic, long Shadow, long Lit, long Calls, long Vertices)
+    {
+        public static Split operator +(Split a, Split b) => new(a.Logic + b.Logic, a.Shadow + b.Shadow, a.Lit + b.Lit, a.Calls + b.Calls, a.Vertices + b.Vertices);
+    }
+
+    private readonly record struct Round(double SecondsPerFrame, Split Total, long PresentTicks, int Frames, double BytesPerFrame)
+    {
+        public double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Frames;
+    }
+
+    /// <summary>Rounds of one loop; the figures shown are those of the median round by frame time.</summary>
+    private sealed class Sample
+    {
+        private readonly List<Round> rounds = [];
+
+        public double Seconds => Median.SecondsPerFrame;
+
+        private Round Median => rounds.OrderBy(round => round.SecondsPerFrame).ElementAt(rounds.Count / 2);
+
+        public void Add(Round round) => rounds.Add(round);
+
+        public string Row(string level, string loop, int renderers)
+        {
+            var m = Median;
+            var t = m.Total;
+            return $"| {level} | {loop} | {renderers} | {1 / m.SecondsPerFrame:F1} | {m.SecondsPerFrame * 1000:F2} | {m.Milliseconds(t.Logic):F2} | {m.Milliseconds(t.Shadow):F2} | {m.Milliseconds(t.Lit):F2} | {m.Milliseconds(m.PresentTicks):F2} | {t.Calls / m.Frames} | {t.Vertices / m.Frames} | {m.BytesPerFrame:F2} |";
+        }
     }
 }

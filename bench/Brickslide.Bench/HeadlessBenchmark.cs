@@ -25,12 +25,14 @@ internal static class HeadlessBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var allBefore = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
         HeadlessHost.Run(world, options.FrameTime, warmupFrames + measuredFrames, replay.Apply);
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        var allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBefore;
 
-        Console.WriteLine($"headless {Path.GetFileNameWithoutExtension(levelFile)}: {measuredFrames} frames in {clock.Elapsed.TotalSeconds:F3} s = {measuredFrames / clock.Elapsed.TotalSeconds:F0} frames/s, {(double)bytes / measuredFrames:F2} bytes allocated per frame ({bytes} in all), {world.Physics.ColliderCount} colliders, {world.Rendering.Renderers.Count} renderers");
+        Console.WriteLine($"headless {Path.GetFileNameWithoutExtension(levelFile)}: {measuredFrames} frames in {clock.Elapsed.TotalSeconds:F3} s = {measuredFrames / clock.Elapsed.TotalSeconds:F0} frames/s, {(double)bytes / measuredFrames:F2} bytes allocated per frame by the game's thread ({bytes} in all), {(double)allBytes / measuredFrames:F2} on all threads, {world.Physics.ColliderCount} colliders, {world.Rendering.Renderers.Count} renderers");
         data.Delete(recursive: true);
     }
 

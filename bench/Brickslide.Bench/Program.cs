@@ -2,25 +2,34 @@ using System.Globalization;
 using Brickslide.Bench;
 
 // dotnet run -c Release --project bench/Brickslide.Bench -- headless [LEVEL-FILE] [FRAMES]
-// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- drawn [LEVEL] [FRAMES]
+// taskset -c 0-7 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- drawn [LEVEL-FILE] [FRAMES]
+// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- bare [LEVEL-FILE] [FRAMES]
+// (all default to the largest shipped level; bare draws only the one-by-one loop, to compare memory)
 // dotnet run -c Release --project bench/Brickslide.Bench -- soak [CYCLES] [SEED]
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
     case "headless":
-        var level = args.Length > 1 ? args[1] : Path.Combine(AppContext.BaseDirectory, "Ring.txt");
+        var level = args.Length > 1 && args[1].Length > 0 ? args[1] : BenchLevels.Largest();
         var frames = args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : 200_000;
-        HeadlessBenchmark.Run(level, warmupFrames: 2_000, measuredFrames: frames);
+        HeadlessBenchmark.Run(level, warmupFrames: 100_000, measuredFrames: frames);
         return 0;
+    case "drawn" when MallocSettings.Missing:
+        return MallocSettings.RunAgain(args);
     case "drawn":
-        var drawnLevel = args.Length > 1 ? args[1] : "Level3";
+        var drawnLevel = args.Length > 1 && args[1].Length > 0 ? args[1] : null;
         var drawnFrames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1_200;
         return DrawnBenchmark.Run(drawnLevel, warmupFrames: 240, measuredFrames: drawnFrames);
+    case "bare" when MallocSettings.Missing:
+        return MallocSettings.RunAgain(args);
+    case "bare":
+        var bareFrames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 600;
+        return DrawnBenchmark.RunBare(args.Length > 1 && args[1].Length > 0 ? args[1] : null, bareFrames);
     case "soak":
         var cycles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
         var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
         return SoakBenchmark.Run(cycles, seed);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn or soak");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare or soak");
         return 2;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,10 +12,14 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 public sealed class DesktopWindow(DesktopWindowOptions options)
 {
+    /// <summary>Resizable, with multisampled edges; the benchmarks open their windows alike.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+
+    /// <summary>At most this much of the time the window took to open is made up in logic frames at once.</summary>
+    private const double MaximumOpeningOwed = 0.5;
+
     /// <summary>Behind by more than this many logic frames, the window drops the rest rather than racing to catch up.</summary>
     private const int MaximumStepsPerFrame = 4;
-
-    private const int DrawnFramesPerSecond = 60;
 
     /// <summary>
     /// Until the window is closed, the game quits or the frame limit is reached. Each logic frame:
@@ -23,8 +28,9 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
     /// </summary>
     public void Run(World world, Action? beforeStep)
     {
+        var opening = Stopwatch.GetTimestamp();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(WindowFlags);
         InitWindow(options.Width, options.Height, options.Title);
         try
         {
@@ -38,8 +44,8 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             SetWindowMinSize(Math.Max(options.Width / 4, 1), Math.Max(options.Height / 4, 1));
             FitOnMonitor();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
-            SetTargetFPS(DrawnFramesPerSecond);
-            Loop(world, beforeStep);
+            SetTargetFPS(options.MaxFramesPerSecond);
+            Loop(world, beforeStep, opening);
         }
         finally
         {
@@ -57,15 +63,16 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         }
     }
 
-    private void Loop(World world, Action? beforeStep)
+    private void Loop(World world, Action? beforeStep, long opening)
     {
         using var drawer = new FrameDrawer(world.Log, options.FontFile);
         using var audio = AudioPlayer.Open(world);
         var input = new InputReader();
-        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame);
+        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, Math.Min(Stopwatch.GetElapsedTime(opening).TotalSeconds, MaximumOpeningOwed));
         var presented = false;
         var screenshotWanted = false;
         var away = false;
+        var stats = options.Stats ? new DrawingStats() : null;
         while (!WindowShouldClose() && !Finished(world))
         {
             // Leaving the window (or minimising it) is the desktop's going to the background. Only
@@ -111,25 +118,29 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             drawer.Draw(world);
             if (screenshotWanted)
             {
-                SaveScreenshot(world.Log);
+                SaveScreenshot(world);
                 screenshotWanted = false;
             }
 
             input.HideScreenshotKey();
             EndDrawing();
+            stats?.Add(drawer.LastFrame);
             if (!presented)
             {
                 presented = true;
                 Console.WriteLine("brickslide: ready");
             }
         }
+
+        stats?.Print();
     }
 
     private bool Finished(World world) => world.QuitRequested || world.Time.FrameCount >= options.FrameLimit;
 
-    private void SaveScreenshot(Log log)
+    private void SaveScreenshot(World world)
     {
-        if (Screenshot.Save(options.ScreenshotFolder) is { } path)
+        var log = world.Log;
+        if (Screenshot.Save(options.ScreenshotFolder, world.WallClock.GetLocalNow()) is { } path)
         {
             log.Info($"Screenshot saved to {path}");
         }

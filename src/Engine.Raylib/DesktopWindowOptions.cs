@@ -16,6 +16,12 @@ public sealed record DesktopWindowOptions
     /// <summary>Stop after this many logic frames; none runs until the window closes or the game quits.</summary>
     public long? FrameLimit { get; init; }
 
+    /// <summary>The limit on drawn frames per second; 0 for none.</summary>
+    public int MaxFramesPerSecond { get; init; } = 60;
+
+    /// <summary>At exit, one line of drawing statistics on standard output.</summary>
+    public bool Stats { get; init; }
+
     /// <summary>The interface's typeface (a TrueType file).</summary>
     public required string FontFile { get; init; }
 

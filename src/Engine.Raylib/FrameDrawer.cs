@@ -27,6 +27,9 @@ public sealed class FrameDrawer : IDisposable
         scene = new WorldDrawer(fonts);
     }
 
+    /// <summary>The last frame's draw calls, vertices and pass times.</summary>
+    public DrawCount LastFrame => scene.LastFrame;
+
     /// <summary>Between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {

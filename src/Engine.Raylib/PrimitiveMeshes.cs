@@ -3,20 +3,19 @@ using static Raylib_cs.Raylib;
 
 namespace Brickslide.Engine.Raylib;
 
-/// <summary>The four shapes on the graphics card, each one unit across and centred on its origin, as the engine defines them.</summary>
-public sealed unsafe class PrimitiveMeshes : IDisposable
+/// <summary>The engine's shapes on the graphics card, each one unit across and centred on its origin, indexed and low in detail.</summary>
+public sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] meshes = new Mesh[4];
+    private static readonly PrimitiveMesh[] Shapes = Enum.GetValues<PrimitiveMesh>();
 
-    public PrimitiveMeshes()
-    {
-        meshes[(int)PrimitiveMesh.Cube] = GenMeshCube(1, 1, 1);
-        meshes[(int)PrimitiveMesh.Sphere] = GenMeshSphere(0.5f, 24, 32);
-        meshes[(int)PrimitiveMesh.Cylinder] = Centred(GenMeshCylinder(0.5f, 1, 32));
-        meshes[(int)PrimitiveMesh.Cone] = Centred(GenMeshCone(0.5f, 1, 32));
-    }
+    private readonly ShapeGeometry[] geometry = Array.ConvertAll(Shapes, ShapeGeometry.For);
+    private readonly Mesh[] meshes;
+
+    public PrimitiveMeshes() => meshes = Array.ConvertAll(geometry, shape => GpuMesh.Upload(shape.Positions, shape.Normals, shape.Indices));
 
     public Mesh this[PrimitiveMesh shape] => meshes[(int)shape];
+
+    internal ShapeGeometry Geometry(PrimitiveMesh shape) => geometry[(int)shape];
 
     public void Dispose()
     {
@@ -24,18 +23,5 @@ public sealed unsafe class PrimitiveMeshes : IDisposable
         {
             UnloadMesh(mesh);
         }
-    }
-
-    /// <summary>Raylib's cylinder and cone stand on y = 0; the engine's are centred like the cube and the sphere.</summary>
-    private static Mesh Centred(Mesh mesh)
-    {
-        var vertices = new Span<float>(mesh.Vertices, mesh.VertexCount * 3);
-        for (var i = 1; i < vertices.Length; i += 3)
-        {
-            vertices[i] -= 0.5f;
-        }
-
-        UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices.Length * sizeof(float), 0);
-        return mesh;
     }
 }

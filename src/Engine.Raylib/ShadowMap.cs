@@ -7,14 +7,14 @@ namespace Brickslide.Engine.Raylib;
 
 /// <summary>
 /// The sun's view of the scene as depths: what the sun sees first casts a shadow on what lies
-/// behind it. Drawn each frame before the picture, over the part of the ground the camera looks at.
+/// behind it, over the part of the ground the camera looks at.
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    private const int Size = 1024;
+    private readonly int size;
 
     /// <summary>How far back along the light the sun's camera stands from the middle of the view.</summary>
-    private const float SunDistance = 60f;
+    public const float SunDistance = 60f;
 
     /// <summary>How far in front of and behind the middle of the view a caster may stand.</summary>
     private const float DepthSpan = 40f;
@@ -39,8 +39,10 @@ public sealed class ShadowMap : IDisposable
     private readonly RenderTexture2D target;
     private readonly RaylibMaterial material;
 
-    public ShadowMap()
+    /// <summary>A square map <paramref name="size"/> texels wide.</summary>
+    public ShadowMap(int size)
     {
+        this.size = size;
         var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!IsShaderValid(shader))
         {
@@ -52,7 +54,7 @@ public sealed class ShadowMap : IDisposable
 
         // Depth only: nothing of the colour is ever looked at.
         var framebuffer = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        var depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
@@ -63,8 +65,8 @@ public sealed class ShadowMap : IDisposable
         target = new RenderTexture2D
         {
             Id = framebuffer,
-            Texture = new Texture2D { Width = Size, Height = Size },
-            Depth = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1 },
+            Texture = new Texture2D { Width = size, Height = size },
+            Depth = new Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1 },
         };
     }
 
@@ -76,8 +78,8 @@ public sealed class ShadowMap : IDisposable
     /// <summary>From raylib's world space to the map's clip space, as of the last <see cref="EndCasters"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
 
-    /// <summary>Texel size, for the soft edge.</summary>
-    public static float TexelSize => 1f / Size;
+    /// <summary>Texels across, for the soft edge.</summary>
+    public int Size => size;
 
     /// <summary>Starts the depth pass: a square of <paramref name="extent"/> units around <paramref name="focus"/>, seen along the light; raylib's space.</summary>
     public void BeginCasters(Vector3 towardLight, Vector3 focus, float extent)

@@ -3,20 +3,23 @@ namespace Brickslide.Engine.Raylib;
 /// <summary>
 /// Fixed logic frames against the wall clock: real time is owed and paid in whole steps, a few
 /// at most per drawn frame, so that a stall is skipped instead of replayed at full speed.
+/// The time the window took to open is owed too and paid with the first frame, so that the game's
+/// own first seconds (a loading wait) count from its start, not from the window's.
 /// </summary>
-internal sealed class StepClock(double step, int maximumStepsPerFrame)
+internal sealed class StepClock(double step, int maximumStepsPerFrame, double openingSeconds = 0)
 {
     private readonly double step = step;
-    private double owed = step;
+    private double owed = step + openingSeconds;
     private double? last;
 
-    /// <summary>How many logic frames to run before drawing the frame of this moment; the very first frame runs one at once.</summary>
+    /// <summary>How many logic frames to run before drawing the frame of this moment; the very first frame runs one at once, and those the opening owes.</summary>
     public int StepsDue(double now)
     {
+        var first = last is null;
         owed += now - (last ?? now);
         last = now;
         var due = (int)(owed / step);
-        if (due > maximumStepsPerFrame)
+        if (due > maximumStepsPerFrame && !first)
         {
             owed %= step;
             return maximumStepsPerFrame;

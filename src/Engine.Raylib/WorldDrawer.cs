@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Brickslide.Engine.Raylib;
 
 /// <summary>The 3D picture: every enabled mesh renderer, particle and label, seen from the cameras' blended view, lit by the scene's sun.</summary>
-internal sealed class WorldDrawer(Fonts fonts) : IDisposable
+internal sealed class WorldDrawer : IDisposable
 {
     private const double NearPlane = 0.1;
     private const double FarPlane = 400;
@@ -23,13 +24,43 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
     /// <summary>The sun's depths cover this many times the distance to the ground around the middle of the view.</summary>
     private const float ShadowReach = 1.6f;
 
+    /// <summary>
+    /// What stands still keeps a finer map, drawn only when it or the region changes, so that the long
+    /// edges of walls show no steps even close up; what moves is drawn into its own each frame.
+    /// </summary>
+    private const int SettledShadowTexels = 2048;
+    private const int MovingShadowTexels = 1024;
+
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
-    private readonly ShadowMap shadows = new();
-    private readonly LabelDrawer labels = new(fonts);
+    private readonly StaticBatch batch;
+    private readonly MovingBatch moving;
+    private readonly MovingBatch particles;
+    private readonly ShadowMap settledShadows = new(SettledShadowTexels);
+    private readonly ShadowMap movingShadows = new(MovingShadowTexels);
+    private readonly LabelDrawer labels;
+    private readonly List<MeshRenderer> loose = [];
+    private ShadowRegion region;
+
+    /// <summary>Where on the moving casters' map they were drawn this frame, in the map's 0-to-1 coordinates: lowest corner, highest corner.</summary>
+    private Vector4 movedIn;
+    private DrawCount count;
+
+    public WorldDrawer(Fonts fonts)
+    {
+        labels = new LabelDrawer(fonts);
+        batch = new StaticBatch(meshes);
+        moving = new MovingBatch(meshes);
+        particles = new MovingBatch(meshes);
+    }
+
+    /// <summary>The last frame's draw calls, vertices and pass times.</summary>
+    public DrawCount LastFrame => count;
 
     public void Draw(World world, in Letterbox box, int framebufferHeight)
     {
+        count = default;
+        var started = Stopwatch.GetTimestamp();
         var view = world.Cameras;
         var eye = view.ViewPosition;
         var forward = Vector3.Transform(Vector3.UnitZ, view.ViewRotation);
@@ -39,21 +70,16 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
         var sun = world.Rendering.Light;
         var light = sun ?? NoSun;
         var travel = sun?.Transform.Forward ?? NoSunTravel;
-        shader.SetLight(RaylibSpace.Point(-travel), RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
+        var towardLight = RaylibSpace.Point(-travel);
+        shader.SetLight(towardLight, RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
         var groundDistance = forward.Y < -0.05f ? eye.Y / -forward.Y : FogDistanceWhenLevel;
         shader.SetView(camera.Position, RaylibSpace.Rgb(view.Background), groundDistance * FogStart, groundDistance * FogEnd);
 
-        var renderers = world.Rendering.Renderers;
-        shadows.BeginCasters(RaylibSpace.Point(-travel), RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
-        var casterMaterial = shadows.Material;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            DrawMesh(meshes[renderer.Mesh], casterMaterial, RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix));
-        }
-
-        shadows.EndCasters();
-        shader.BeginShadows(shadows);
+        batch.Update(world.Rendering.Renderers, loose);
+        DrawShadows(towardLight, RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
+        var shadowed = Stopwatch.GetTimestamp();
+        count.ShadowTicks = shadowed - started;
+        shader.BeginShadows(settledShadows, movingShadows, movedIn);
 
         BeginMode3D(camera);
         // Raylib's projection follows the window; the picture keeps the game's own shape inside the letterbox.
@@ -64,39 +90,82 @@ internal sealed class WorldDrawer(Fonts fonts) : IDisposable
         var right = top * box.Width / box.Height;
         Rlgl.Frustum(-right, right, -top, top, NearPlane, FarPlane);
         Rlgl.MatrixMode(MatrixMode.ModelView);
+        var seen = new Frustum(Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
 
         var material = shader.Material;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            shader.SetColor(renderer.SharedMaterial.Color);
-            DrawMesh(meshes[renderer.Mesh], material, RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix));
-        }
-
-        DrawParticles(world.Rendering.Effects, material);
+        batch.Draw(material, shader, seen, camera.Position, ref count);
+        moving.Draw(material, shader, ref count);
+        GatherParticles(world.Rendering.Effects, seen);
+        particles.Draw(material, shader, ref count);
         labels.Draw(world.Rendering.Labels);
         EndMode3D();
         LitShader.EndShadows();
+        count.LitTicks = Stopwatch.GetTimestamp() - shadowed;
     }
 
-    /// <summary>After the solid scene, so that fading particles blend over what lies behind them.</summary>
-    private void DrawParticles(IReadOnlyList<ParticleEffect> effects, Raylib_cs.Material material)
+    /// <summary>The settled casters only when they or the region changed; the moving ones, merged, every frame.</summary>
+    private void DrawShadows(Vector3 towardLight, Vector3 focus, float extent)
     {
+        if (region.Follow(towardLight, focus, extent) || batch.Changed)
+        {
+            settledShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
+            batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), region.Focus + (region.TowardLight * ShadowMap.SunDistance), ref count);
+            settledShadows.EndCasters();
+        }
+
+        movingShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
+        var toMap = movingShadows.LightViewProjection;
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        moving.Begin();
+        foreach (var renderer in loose)
+        {
+            var pose = RaylibSpace.Matrix(renderer.Transform.LocalToWorldMatrix);
+            var centre = new Vector3(pose.M14, pose.M24, pose.M34);
+            moving.Add(renderer.Mesh, pose, renderer.SharedMaterial.Color);
+
+            // The sun's view is orthographic: a ball covers its radius over the region's width wherever it stands.
+            var onMap = new Vector2(
+                (toMap.M11 * centre.X) + (toMap.M12 * centre.Y) + (toMap.M13 * centre.Z) + toMap.M14,
+                (toMap.M21 * centre.X) + (toMap.M22 * centre.Y) + (toMap.M23 * centre.Z) + toMap.M24);
+            var reach = new Vector2(Frustum.Radius(pose) / region.Extent);
+            low = Vector2.Min(low, (onMap * 0.5f) + new Vector2(0.5f) - reach);
+            high = Vector2.Max(high, (onMap * 0.5f) + new Vector2(0.5f) + reach);
+        }
+
+        movedIn = new Vector4(low.X, low.Y, high.X, high.Y);
+        moving.End();
+        moving.Draw(movingShadows.Material, null, ref count);
+        movingShadows.EndCasters();
+    }
+
+    /// <summary>Drawn after the solid scene, so that fading particles blend over what lies behind them; those out of view are left out.</summary>
+    private void GatherParticles(IReadOnlyList<ParticleEffect> effects, in Frustum seen)
+    {
+        particles.Begin();
         for (var i = 0; i < effects.Count; i++)
         {
             var effect = effects[i];
-            var mesh = meshes[effect.Mesh];
             foreach (ref readonly var particle in effect.Particles)
             {
-                shader.SetColor(effect.ColorOf(particle));
-                DrawMesh(mesh, material, RaylibSpace.Matrix(effect.TransformOf(particle)));
+                var pose = RaylibSpace.Matrix(effect.TransformOf(particle));
+                if (seen.Sees(new Vector3(pose.M14, pose.M24, pose.M34), Frustum.Radius(pose)))
+                {
+                    particles.Add(effect.Mesh, pose, effect.ColorOf(particle));
+                }
             }
         }
+
+        particles.End();
     }
 
     public void Dispose()
     {
-        shadows.Dispose();
+        settledShadows.Dispose();
+        movingShadows.Dispose();
+        batch.Dispose();
+        moving.Dispose();
+        particles.Dispose();
         meshes.Dispose();
         shader.Dispose();
     }

@@ -15,6 +15,8 @@ public static class WindowHost
             StepSeconds = options.FrameTime,
             FrameLimit = options.Frames,
             ScreenshotFolder = session.DataDirectory,
+            MaxFramesPerSecond = options.MaxFps ?? 60,
+            Stats = options.Stats,
             FontFile = GameFont.File,
             Icon = GameIcon.Find(world.Resources),
         });

@@ -60,16 +60,23 @@ public sealed class SdkHost : IDisposable
         Volatile.Write(ref now, now + seconds);
         if (IsReady)
         {
-            List<Action> due;
+            // Copied only when something waits, so that a frame with nothing to run allocates nothing.
+            List<Action>? due = null;
             lock (gate)
             {
-                due = [.. whenReady];
-                whenReady.Clear();
+                if (whenReady.Count > 0)
+                {
+                    due = [.. whenReady];
+                    whenReady.Clear();
+                }
             }
 
-            foreach (var action in due)
+            if (due is not null)
             {
-                action();
+                foreach (var action in due)
+                {
+                    action();
+                }
             }
         }
 
@@ -83,7 +90,7 @@ public sealed class SdkHost : IDisposable
     }
 
     /// <summary>Makes this the host of the calling thread, as the ads network's thread does for its own.</summary>
-    public void Enter() => current = this;
+    internal void Enter() => current = this;
 
     public void Dispose() => Ads.Dispose();
 

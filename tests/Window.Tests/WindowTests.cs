@@ -34,6 +34,55 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
     }
 
+    [Fact]
+    public void BricksPickedUpLeaveNoTraceWhereTheyLay()
+    {
+        // Two bricks, so that the stack they make stays smaller on screen than the floor they lay on.
+        var folder = Directory.CreateTempSubdirectory("brickslide-window-").FullName;
+        using var cleanUp = new FolderDeletion(folder);
+        var level = Path.Combine(folder, "TwoBricks.txt");
+        File.WriteAllText(level, TwoBricks);
+        using var game = new GameProcess(display.Name, "--level-file", level);
+        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
+        var window = new GameWindow(display, game);
+
+        // Long enough for the resting maze, bricks and all, to be drawn merged; they must still come away from it.
+        Thread.Sleep(2500);
+        var before = window.Screenshot();
+        window.Drag(0, 1);
+        Thread.Sleep(1500);
+        var after = window.Screenshot();
+
+        // Picked up, they stand in the stack under the character, partly hidden by it: fewer brick pixels than before.
+        // Still drawn where they lay as well, they would be seen twice over.
+        var lying = BrickPixels(before);
+        var left = BrickPixels(after);
+        Assert.True(lying > 100, "the two bricks on the corridor should be on screen before the swipe");
+        Assert.True(left < lying, $"where the bricks lay only floor should show once they are picked up: {left} brick pixels after the swipe against {lying} before");
+    }
+
+    private sealed class FolderDeletion(string folder) : IDisposable
+    {
+        public void Dispose() => Directory.Delete(folder, recursive: true);
+    }
+
+    private const string TwoBricks = """
+        title: Two bricks
+        multipliers: 2
+        map:
+          ###
+          #C#
+          #W#
+          #x#
+        ###F#
+        #...#
+        #.###
+        #b#
+        #b#
+        #P#
+        ###
+        """;
+
     [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":7357", "cannot open X display")]
@@ -83,6 +132,24 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(count > 50, "the character (yellow) should be on screen");
         return ((int)(sumX / count), (int)(sumY / count));
     }
+
+    /// <summary>Brick-coloured pixels of the maze, below the counters at the top of the screen, whose icon is a brick too.</summary>
+    private static int BrickPixels(PngImage image)
+    {
+        var count = 0;
+        for (var y = image.Height / 8; y < image.Height; y++)
+        {
+            for (var x = 0; x < image.Width; x++)
+            {
+                count += IsBrick(image[x, y]) ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool IsBrick((byte R, byte G, byte B) pixel) =>
+        pixel.R > 170 && pixel.G is > 80 and < 150 && pixel.B < 120;
 
     private static bool IsYellow((byte R, byte G, byte B) pixel) =>
         pixel.R > 190 && pixel.G > 150 && pixel.B < 110 && pixel.R - pixel.B > 110;

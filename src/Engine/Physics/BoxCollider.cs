@@ -22,7 +22,7 @@ public sealed class BoxCollider : Behaviour
         set
         {
             center = value;
-            boundsVersion = -1;
+            BoxChanged();
         }
     }
 
@@ -32,13 +32,19 @@ public sealed class BoxCollider : Behaviour
         set
         {
             size = value;
-            boundsVersion = -1;
+            BoxChanged();
         }
     }
 
     public bool IsTrigger { get; set; }
 
     internal int Id { get; private set; }
+
+    /// <summary>When it was last added to the physics world: the order colliders are met in.</summary>
+    internal long Order { get; set; }
+
+    /// <summary>The last grid search that found it, so that one search lists it once.</summary>
+    internal int QueryStamp { get; set; }
 
     /// <summary>The body this collider moves with (on its own object or an ancestor), found at each physics step.</summary>
     internal KinematicBody? Body { get; set; }
@@ -47,9 +53,10 @@ public sealed class BoxCollider : Behaviour
     internal void GetWorldBounds(out Vector3 min, out Vector3 max)
     {
         var transform = Transform;
-        var matrix = transform.LocalToWorldMatrix;
-        if (boundsVersion != transform.Version)
+        var version = transform.CurrentVersion;
+        if (boundsVersion != version)
         {
+            var matrix = transform.LocalToWorldMatrix;
             var center = Vector3.Transform(Center, matrix);
             var half = Size * 0.5f;
             var extent = new Vector3(
@@ -58,11 +65,21 @@ public sealed class BoxCollider : Behaviour
                 (MathF.Abs(matrix.M13) * half.X) + (MathF.Abs(matrix.M23) * half.Y) + (MathF.Abs(matrix.M33) * half.Z));
             boundsMin = center - extent;
             boundsMax = center + extent;
-            boundsVersion = transform.Version;
+            boundsVersion = version;
         }
 
         min = boundsMin;
         max = boundsMax;
+    }
+
+    /// <summary>A new box is news to the cached bounds and to the grid that files it, as a move is.</summary>
+    private void BoxChanged()
+    {
+        boundsVersion = -1;
+        if (IsAttached)
+        {
+            Transform.Moved?.Invoke();
+        }
     }
 
     protected internal override void OnEnable() => World.Physics.Add(this);

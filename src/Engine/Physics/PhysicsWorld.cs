@@ -11,6 +11,11 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<BoxCollider> colliders = [];
     private readonly List<BoxCollider> moving = [];
+    private readonly ColliderGrid grid = new();
+    private readonly List<BoxCollider> nearby = [];
+    private (Vector3 Min, Vector3 Max)[] moverBounds = [];
+    private readonly Action gridMoved;
+    private long nextOrder;
     private List<(BoxCollider A, BoxCollider B)> contacts = [];
     private List<(BoxCollider A, BoxCollider B)> previousContacts = [];
     private HashSet<long> contactKeys = [];
@@ -18,7 +23,14 @@ public sealed class PhysicsWorld
     private int nextId;
     private int bodiesVersion = -1;
 
-    internal PhysicsWorld(World world) => this.world = world;
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        gridMoved = () => grid.Stale = true;
+    }
+
+    /// <summary>A ray's search box reaches no further than this, however far the ray is allowed to go.</summary>
+    private const float RayReach = 1e6f;
 
     public int ColliderCount => colliders.Count;
 
@@ -38,7 +50,9 @@ public sealed class PhysicsWorld
         var dir = direction / length;
         var best = maxDistance;
         BoxCollider? nearest = null;
-        foreach (var collider in colliders)
+        var end = origin + (dir * MathF.Min(maxDistance, RayReach));
+        GatherNear(Vector3.Min(origin, end), Vector3.Max(origin, end));
+        foreach (var collider in nearby)
         {
             collider.GetWorldBounds(out var min, out var max);
             if (!SlabTest(origin, dir, min, max, best, out _, out _))
@@ -75,6 +89,7 @@ public sealed class PhysicsWorld
             collider.AssignId(++nextId);
         }
 
+        collider.Order = ++nextOrder;
         colliders.Add(collider);
         bodiesVersion = -1;
     }
@@ -109,10 +124,49 @@ public sealed class PhysicsWorld
             if (collider.Body is not null)
             {
                 moving.Add(collider);
+                collider.Transform.Moved = null;
             }
         }
 
+        // After the moving ones let go, so that a transform shared with a filed collider stays watched.
+        foreach (var collider in colliders)
+        {
+            if (collider.Body is null)
+            {
+                collider.Transform.Moved = gridMoved;
+            }
+        }
+
+        grid.Stale = true;
         bodiesVersion = world.HierarchyVersion;
+    }
+
+    /// <summary>
+    /// Lists in <see cref="nearby"/> the colliders that may meet the box: the filed ones near it and
+    /// every moving one, in the order they were added, as a search of all of them would meet them.
+    /// </summary>
+    private void GatherNear(Vector3 min, Vector3 max)
+    {
+        RefreshBodies();
+        if (grid.Stale)
+        {
+            grid.Rebuild(colliders);
+        }
+
+        nearby.Clear();
+        grid.Query(min, max, nearby);
+        nearby.AddRange(moving);
+        for (var i = 1; i < nearby.Count; i++)
+        {
+            var collider = nearby[i];
+            var j = i - 1;
+            for (; j >= 0 && nearby[j].Order > collider.Order; j--)
+            {
+                nearby[j + 1] = nearby[j];
+            }
+
+            nearby[j + 1] = collider;
+        }
     }
 
     private static KinematicBody? FindBody(Transform transform)
@@ -138,24 +192,46 @@ public sealed class PhysicsWorld
         }
 
         // Most colliders are far from every moving one: test them against the box around all of those first.
-        moving[0].GetWorldBounds(out var reachMin, out var reachMax);
-        foreach (var mover in moving)
+        if (moverBounds.Length < moving.Count)
         {
-            mover.GetWorldBounds(out var min, out var max);
-            reachMin = Vector3.Min(reachMin, min);
-            reachMax = Vector3.Max(reachMax, max);
+            moverBounds = new (Vector3, Vector3)[moving.Count * 2];
         }
 
-        foreach (var other in colliders)
+        var soleBody = moving[0].Body;
+        moving[0].GetWorldBounds(out var reachMin, out var reachMax);
+        for (var m = 0; m < moving.Count; m++)
         {
+            var mover = moving[m];
+            mover.GetWorldBounds(out var min, out var max);
+            moverBounds[m] = (min, max);
+            reachMin = Vector3.Min(reachMin, min);
+            reachMax = Vector3.Max(reachMax, max);
+            if (mover.Body != soleBody)
+            {
+                soleBody = null;
+            }
+        }
+
+        GatherNear(reachMin, reachMax);
+        for (var n = 0; n < nearby.Count; n++)
+        {
+            var other = nearby[n];
+
+            // With one body moving, its own colliders meet nothing of theirs.
+            if (soleBody is not null && other.Body == soleBody)
+            {
+                continue;
+            }
+
             other.GetWorldBounds(out var otherMin, out var otherMax);
             if (!Overlaps(reachMin, reachMax, otherMin, otherMax))
             {
                 continue;
             }
 
-            foreach (var mover in moving)
+            for (var m = 0; m < moving.Count; m++)
             {
+                var mover = moving[m];
                 if (other == mover || other.Body == mover.Body || (!other.IsTrigger && !mover.IsTrigger))
                 {
                     continue;
@@ -167,7 +243,7 @@ public sealed class PhysicsWorld
                     continue;
                 }
 
-                mover.GetWorldBounds(out var min, out var max);
+                var (min, max) = moverBounds[m];
                 if (Overlaps(min, max, otherMin, otherMax) && contactKeys.Add(Key(mover, other)))
                 {
                     contacts.Add((other, mover));

@@ -25,6 +25,8 @@ public abstract class Component
     /// <summary>Destroy is asked for and takes effect at the end of the frame; until then the stage goes on as before.</summary>
     internal bool DestroyPending { get; set; }
 
+    internal bool IsAttached => gameObject is not null;
+
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();

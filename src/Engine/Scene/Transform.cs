@@ -27,6 +27,19 @@ public sealed class Transform
     /// <summary>Grows each time the world pose is recomputed; lets caches of world-space data know when to refresh.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Told when the world pose changes (this one's or a parent's) while it was up to date; the physics grid listens on the colliders it files.</summary>
+    internal Action? Moved { get; set; }
+
+    /// <summary>The version of the world pose as it stands now, brought up to date first: a cache compares it before copying the matrix.</summary>
+    internal int CurrentVersion
+    {
+        get
+        {
+            Refresh();
+            return Version;
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -272,6 +285,7 @@ public sealed class Transform
         }
 
         dirty = true;
+        Moved?.Invoke();
         foreach (var child in children)
         {
             child.MarkDirty();

@@ -13,6 +13,7 @@ public sealed class UiSystem
     private readonly List<Canvas> ordered = [];
     private UiButton? pressed;
     private UiButton? hovered;
+    private Vector2? lastPoint;
 
     internal UiSystem(World world)
     {
@@ -104,6 +105,7 @@ public sealed class UiSystem
         if (canvases.Count == 0)
         {
             pressed = hovered = null;
+            lastPoint = null;
             return;
         }
 
@@ -115,8 +117,18 @@ public sealed class UiSystem
         }
 
         var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
-        var under = ButtonAt(point);
         Focus.FollowPointer();
+
+        // Finding what lies under the pointer walks every canvas: it is done only when the answer can
+        // matter, when the pointer moved, a button went down or up, or something is hovered (it may have gone).
+        var pressing = input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0);
+        if (point == lastPoint && !pressing && hovered is null)
+        {
+            return;
+        }
+
+        lastPoint = point;
+        var under = ButtonAt(point);
         SetHovered(under);
 
         if (input.GetMouseButtonDown(0))

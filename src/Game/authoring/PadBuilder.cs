@@ -87,8 +87,11 @@ internal sealed class PadBuilder(Scene scene, Transform maze)
         var below = new Vector3(0, -LevelBuilder.LaneHeight, 0);
         Shapes.Trigger(pad, TriggerCentre + below, PadTrigger);
         Shapes.Add(scene, pad.Transform, "Base", PrimitiveMesh.Cylinder, Palette.BounceBase, below + new Vector3(0, 0.03f, 0), new Vector3(0.84f, 0.06f, 0.84f));
-        var dome = Shapes.Add(scene, pad.Transform, "Dome", PrimitiveMesh.Sphere, Palette.BouncePad, below + new Vector3(0, 0.08f, 0), new Vector3(0.7f, 0.18f, 0.7f));
-        pad.AddComponent<ButtonBounce>().graphic = dome;
+
+        // The squash works on scales around 1: it moves a holder, and the dome keeps its own shape inside it.
+        var squash = Shapes.Empty(scene, pad.Transform, "Squash", below + new Vector3(0, 0.08f, 0));
+        Shapes.Add(scene, squash.Transform, "Dome", PrimitiveMesh.Sphere, Palette.BouncePad, Vector3.Zero, new Vector3(0.7f, 0.18f, 0.7f));
+        pad.AddComponent<ButtonBounce>().graphic = squash;
     }
 
     private GameObject Pad(string kind, int x, int z)

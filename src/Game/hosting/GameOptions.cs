@@ -62,6 +62,12 @@ public sealed record GameOptions
     /// <summary>The ads network cannot be reached.</summary>
     public bool AdsOff { get; init; }
 
+    /// <summary>The window's limit on drawn frames per second; 0 for none, null for the window's own.</summary>
+    public int? MaxFps { get; init; }
+
+    /// <summary>At exit the window prints one line of drawing statistics.</summary>
+    public bool Stats { get; init; }
+
     public static string HelpText => """
         Brickslide: slide through the maze, stack bricks, reach the chest.
 
@@ -97,6 +103,9 @@ public sealed record GameOptions
                               how long each answer of the ads network takes (default 0.2)
           --ads-off           the ads network cannot be reached: no advert loads
                               (these three override ads-network.json in the data folder)
+          --max-fps N         draw at most N frames a second (default 60; 0: as fast as possible)
+          --stats             at exit, print one line: drawn frames, seconds, frames per second,
+                              draw calls per frame and peak managed memory
           --version           print the game's version
           --icon FILE         write the game's icon as a PNG to FILE (for a desktop entry)
           --help              show this help
@@ -146,6 +155,8 @@ public sealed record GameOptions
                 "--ads-fill" => options with { AdsFill = ParseFill(Value()) },
                 "--ads-latency" => options with { AdsLatency = ParseLatency(Value()) },
                 "--ads-off" => options with { AdsOff = true },
+                "--max-fps" => options with { MaxFps = ParseMaxFps(Value()) },
+                "--stats" => options with { Stats = true },
                 _ => throw new OptionException($"unknown option \"{name}\"; see --help"),
             };
         }
@@ -181,6 +192,11 @@ public sealed record GameOptions
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new OptionException($"--frames expects a whole number above 0, found \"{text}\"");
+
+    private static int ParseMaxFps(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= 10_000
+            ? fps
+            : throw new OptionException($"--max-fps expects a whole number of frames per second, 0 for no limit, found \"{text}\"");
 
     private static float ParseFrameTime(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds > 0 && seconds <= MaximumFrameTime

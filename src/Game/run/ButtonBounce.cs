@@ -15,8 +15,10 @@ public sealed class ButtonBounce : Behaviour
     public bool left;
     public bool right;
 
-    /// <summary>The visible part that squashes.</summary>
+    /// <summary>The visible part that squashes: a holder of scale 1 around the dome.</summary>
     public GameObject graphic = null!;
+
+    private readonly Stack<BounceSquash> spareSquashes = new();
 
     protected override void Start()
     {
@@ -50,26 +52,9 @@ public sealed class ButtonBounce : Behaviour
         }
 
         World.Audio.Play(Sounds.Bounce);
-        StartRoutine(zoom(0.01f));
+        StartRoutine(BounceSquash.For(graphic.Transform, spareSquashes));
     }
 
     private bool IsOpen(Vector3 side) =>
         !Physics.Raycast(Transform.Position, side, 1f, out var hit) || !hit.GameObject.CompareTag(Tags.Block);
-
-    /// <summary>Squash: x and z shrink to 0.8 and grow back to 1, one step per 0.01 s.</summary>
-    private IEnumerator<Wait> zoom(float speed)
-    {
-        var pad = graphic.Transform;
-        while (pad.LocalScale.X > 0.8f)
-        {
-            pad.LocalScale -= new Vector3(speed, 0, speed);
-            yield return Wait.Seconds(0.01);
-        }
-
-        while (pad.LocalScale.X < 1.0f)
-        {
-            pad.LocalScale += new Vector3(speed, 0, speed);
-            yield return Wait.Seconds(0.01);
-        }
-    }
 }

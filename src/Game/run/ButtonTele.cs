@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brickslide.Engine;
 
 namespace Brickslide;
@@ -6,7 +5,9 @@ namespace Brickslide;
 /// <summary>Teleport pad: the character sinks into the pad, moves under the floor to the exit and rises there.</summary>
 public sealed class ButtonTele : Behaviour
 {
-    private const float SinkTo = -2f;
+    private const float RideSpeed = 10;
+
+    private readonly Stack<TeleportRide> spareRides = new();
 
     /// <summary>The exit point; only its x and z count.</summary>
     public GameObject Output = null!;
@@ -30,33 +31,6 @@ public sealed class ButtonTele : Behaviour
         World.Audio.Play(Sounds.Teleport);
         player.StopPlayer();
         player.CentreOn(Transform);
-        StartRoutine(delay(player, 10));
-    }
-
-    private IEnumerator<Wait> delay(PlayerController Player, float speedTele)
-    {
-        var model = Player.Graphic.Transform;
-        var body = Player.Transform;
-        var high = model.Position.Y;
-        var posPlayer = body.Position;
-
-        while (model.Position.Y > SinkTo)
-        {
-            body.Position -= new Vector3(0, 2 * speedTele * Time.DeltaTime, 0);
-            yield return Wait.Seconds(0.002);
-        }
-
-        var exit = Output.Transform.Position;
-        body.Position = new Vector3(exit.X, body.Position.Y, exit.Z);
-
-        while (model.Position.Y < high)
-        {
-            body.Position += new Vector3(0, 2 * speedTele * Time.DeltaTime, 0);
-            yield return Wait.Seconds(0.002);
-        }
-
-        body.Position = new Vector3(exit.X, posPlayer.Y, exit.Z);
-        yield return Wait.Seconds(0.03);
-        Player.isTele = false;
+        StartRoutine(TeleportRide.For(player, Output.Transform, Time, RideSpeed, spareRides));
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Brickslide.Engine;
 
 namespace Brickslide;
@@ -8,33 +7,23 @@ namespace Brickslide;
 /// hand it back half a second later. Puffs start every unit of distance, so the routine objects
 /// are reused instead of made afresh: a moving character allocates nothing.
 /// </summary>
-internal sealed class SmokePuff : IEnumerator<Wait>
+internal sealed class SmokePuff : PooledRoutine<SmokePuff>
 {
     private const double Lifetime = 0.5;
 
-    private readonly Stack<SmokePuff> spare;
     private PlayerController? player;
     private ParticleEffect? effect;
-    private int stage;
 
-    private SmokePuff(Stack<SmokePuff> spare) => this.spare = spare;
-
-    public Wait Current { get; private set; }
-
-    object IEnumerator.Current => Current;
-
-    /// <summary>A routine ready to start, reused when one is free.</summary>
     public static SmokePuff For(PlayerController player, Stack<SmokePuff> spare)
     {
-        var puff = spare.Count > 0 ? spare.Pop() : new SmokePuff(spare);
+        var puff = Take(spare);
         puff.player = player;
-        puff.stage = 0;
         return puff;
     }
 
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        switch (stage++)
+        switch (Stage++)
         {
             case 0:
                 var at = player!.PoinRaycast.Transform.Position;
@@ -51,18 +40,9 @@ internal sealed class SmokePuff : IEnumerator<Wait>
         }
     }
 
-    public void Reset() => stage = 0;
-
-    /// <summary>Called when the routine ends or is stopped: back to the spare ones.</summary>
-    public void Dispose()
+    protected override void Release()
     {
-        if (player is null)
-        {
-            return;
-        }
-
         player = null;
         effect = null;
-        spare.Push(this);
     }
 }

@@ -114,6 +114,30 @@ public sealed class RaycastTests
         Assert.Same(box, hit.Collider);
     }
 
+    [Fact]
+    public void ARayAcrossAFieldOfBoxesMeetsTheNearestOnItsWayAndOfTwoAlikeTheLastAdded()
+    {
+        var test = new TestWorld();
+        var scene = test.Open();
+        for (var x = -20; x <= 20; x += 4)
+        {
+            for (var z = 4; z <= 60; z += 4)
+            {
+                Box(scene, $"box {x},{z}", new(x, 0, z)).Transform.LocalScale = new Vector3(0.5f, 1, 0.5f);
+            }
+        }
+
+        Box(scene, "first twin", new(2, 0, 40));
+        Box(scene, "second twin", new(2, 0, 40));
+        test.Step();
+
+        Assert.True(test.World.Physics.Raycast(new(2, 0, 0), Vector3.UnitZ, 1000, out var hit));
+        Assert.Equal("second twin", hit.GameObject.Name);
+        Assert.Equal(39.5f, hit.Distance, 4);
+        Assert.True(test.World.Physics.Raycast(new(-40, 0, 60), Vector3.UnitX, float.PositiveInfinity, out hit));
+        Assert.Equal("box -20,60", hit.GameObject.Name);
+    }
+
     private static BoxCollider Box(Scene scene, string name, Vector3 position, GameObject? parent = null)
     {
         var obj = scene.Create(name, parent?.Transform);

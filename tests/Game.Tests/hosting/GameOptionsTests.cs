@@ -44,6 +44,9 @@ public partial class GameOptionsTests
     [InlineData("--ads-fill", "half")]
     [InlineData("--ads-latency", "-1")]
     [InlineData("--ads-latency", "NaN")]
+    [InlineData("--max-fps", "-1")]
+    [InlineData("--max-fps", "fast")]
+    [InlineData("--max-fps", "99999")]
     [InlineData("--frames")]
     [InlineData("--level")]
     [InlineData("--fullscreen")]
@@ -72,6 +75,8 @@ public partial class GameOptionsTests
         Assert.Equal(
             new GameOptions { AdsFill = 0.25, AdsLatency = 0, AdsOff = true },
             GameOptions.Parse(["--ads-fill", "0.25", "--ads-latency", "0", "--ads-off"]));
+        Assert.Equal(new GameOptions { MaxFps = 0, Stats = true }, GameOptions.Parse(["--max-fps", "0", "--stats"]));
+        Assert.Equal(144, GameOptions.Parse(["--max-fps", "144"]).MaxFps);
         Assert.True(GameOptions.Parse(["--help"]).Help);
         Assert.True(GameOptions.Parse(["--version"]).Version);
         Assert.Equal("icon.png", GameOptions.Parse(["--icon", "icon.png"]).IconFile);
@@ -84,7 +89,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--safe-area", "--script", "--size", "--trace", "--version"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {

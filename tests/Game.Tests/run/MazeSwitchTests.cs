@@ -162,6 +162,37 @@ public class MazeSwitchTests
     }
 
     [Fact]
+    public void ABouncePadsDomeSquashesOnEveryBounceAndComesBackToItsOwnShape()
+    {
+        // Up onto the pad, which turns the character right; down, left and up again for a second bounce.
+        var run = new LevelRun("#####\n#O..#\n#.#.#\n#P..#\n#####");
+        var dome = run.All<MeshRenderer>().Single(renderer => renderer.Name == "Dome").Transform;
+        var authored = dome.LossyScale;
+        Vector2[] up = [new(0, 100), new(0, 200)];
+        var narrowest = new List<float>();
+        foreach (var swipes in new[] { new[] { up }, [[new(0, -100), new(0, -200)], [new(-100, 0), new(-200, 0)], up] })
+        {
+            foreach (var swipe in swipes)
+            {
+                run.Drag(swipe);
+                run.UntilAtRest();
+            }
+
+            var least = float.MaxValue;
+            for (var frame = 0; frame < 120; frame++)
+            {
+                run.Frame();
+                least = MathF.Min(least, dome.LossyScale.X);
+            }
+
+            narrowest.Add(least);
+            LevelRun.AssertNear(authored, dome.LossyScale, 0.01f);
+        }
+
+        Assert.All(narrowest, least => Assert.InRange(least, authored.X * 0.75f, authored.X * 0.85f));
+    }
+
+    [Fact]
     public void ASideAuthoredOpenStaysOpenWhateverTheProbeFinds()
     {
         var run = new LevelRun("####\n#.O#\n#.##\n#P##\n####");

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>A bounce pad's squash: x and z shrink to 0.8 and grow back to 1, one step per 0.01 s.</summary>
+internal sealed class BounceSquash : PooledRoutine<BounceSquash>
+{
+    private const float Step = 0.01f;
+    private const float Narrowest = 0.8f;
+    private const double StepSeconds = 0.01;
+
+    private Transform? pad;
+
+    public static BounceSquash For(Transform pad, Stack<BounceSquash> spare)
+    {
+        var squash = Take(spare);
+        squash.pad = pad;
+        return squash;
+    }
+
+    public override bool MoveNext()
+    {
+        switch (Stage)
+        {
+            case 0:
+                if (pad!.LocalScale.X > Narrowest)
+                {
+                    pad.LocalScale -= new Vector3(Step, 0, Step);
+                    Current = Wait.Seconds(StepSeconds);
+                    return true;
+                }
+
+                Stage = 1;
+                goto case 1;
+            case 1:
+                if (pad!.LocalScale.X < 1.0f)
+                {
+                    pad.LocalScale += new Vector3(Step, 0, Step);
+                    Current = Wait.Seconds(StepSeconds);
+                    return true;
+                }
+
+                Stage = 2;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    protected override void Release() => pad = null;
+}
