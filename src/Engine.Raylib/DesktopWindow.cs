@@ -118,7 +118,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             drawer.Draw(world);
             if (screenshotWanted)
             {
-                SaveScreenshot(world.Log);
+                SaveScreenshot(world);
                 screenshotWanted = false;
             }
 
@@ -137,9 +137,10 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
     private bool Finished(World world) => world.QuitRequested || world.Time.FrameCount >= options.FrameLimit;
 
-    private void SaveScreenshot(Log log)
+    private void SaveScreenshot(World world)
     {
-        if (Screenshot.Save(options.ScreenshotFolder) is { } path)
+        var log = world.Log;
+        if (Screenshot.Save(options.ScreenshotFolder, world.WallClock.GetLocalNow()) is { } path)
         {
             log.Info($"Screenshot saved to {path}");
         }

@@ -8,10 +8,11 @@ namespace Brickslide.Engine.Raylib;
 internal static class Screenshot
 {
     /// <summary>The file written, or none when it could not be written.</summary>
-    public static string? Save(string folder)
+    /// <param name="now">The local time the picture is named after.</param>
+    public static string? Save(string folder, DateTimeOffset now)
     {
         Directory.CreateDirectory(folder);
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, $"screenshot-{stamp}.png");
 
         // Two in one second keep both.

@@ -50,7 +50,7 @@ LogSinks.ToConsole(log);
 try
 {
     DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
-    using var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)));
+    using var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
     var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
     using var session = GameSession.Open(options, log);
     var world = session.World;

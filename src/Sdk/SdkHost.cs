@@ -90,7 +90,7 @@ public sealed class SdkHost : IDisposable
     }
 
     /// <summary>Makes this the host of the calling thread, as the ads network's thread does for its own.</summary>
-    public void Enter() => current = this;
+    internal void Enter() => current = this;
 
     public void Dispose() => Ads.Dispose();
 

@@ -33,7 +33,7 @@ public sealed class LevelCheckTests : IDisposable
     [Theory]
     [InlineData("par: 3", "par: 4", null, "\"par: 4\" is recorded, but the fewest swipes that win are 3 (up right up)")]
     [InlineData("#b.##", "#b###", null, "no sequence of swipes reaches the finish and wins")]
-    [InlineData("#b.##", "#b>##", null, "on the way the direction pad at row 6, column 3 sends the character straight into a block")]
+    [InlineData("#P###", "#P>##", null, "a trap: after \"right\" the direction pad at row 7, column 3 sends the character straight into a block")]
     [InlineData("#b.##", "#..##", null, "the fewest swipes that win (up right up) score nothing: no brick is picked up on the way")]
     [InlineData("##C##", "#####", null, "the level has no chest 'C'")]
     [InlineData("#b.##", "#bQ##", "9:3", "unknown map character 'Q'")]
@@ -45,6 +45,53 @@ public sealed class LevelCheckTests : IDisposable
         var file = Path.Combine(content.Root, "levels", "Level1.txt");
         Assert.StartsWith(where is null ? $"{file}: " : $"{file}:{where}: ", problem, StringComparison.Ordinal);
         Assert.Contains(expected, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryLoopOfPadsTheCharacterCanReachIsReportedWithTheSwipesThatLeadThereEvenInAWinnableLevel()
+    {
+        var problems = Check(Corridor.Replace("#P###\n#####", "#P###\n#>v##\n#^<##\n#####", StringComparison.Ordinal));
+
+        var problem = Assert.Single(problems);
+        Assert.EndsWith("a trap: after \"down\" the pads send the character round a loop for ever, through row 8, column 2; nothing ends the run there but quitting", problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALevelWithHundredsOfBricksAndStepsIsCheckedAndSolved()
+    {
+        // One lane up: 130 bricks, then a bridge of 110 steps paid from them, then the finish.
+        var lane = string.Concat(Enumerable.Repeat("#b#\n", 130));
+        var bridge = string.Concat(Enumerable.Repeat("#=#\n", 110));
+        var file = content.Level($"multipliers: 2\npar: 1\nmap:\n#C#\n#W#\n#x#\n#F#\n#.#\n{bridge}{lane}#P#\n###");
+
+        Assert.Empty(LevelChecks.Check(file, LevelContent.For(file)));
+        var proof = LevelProof.Solve(file, LevelParser.ParseFile(file), LevelContent.For(file));
+        Assert.Empty(proof.Problems);
+        Assert.Equal(130, proof.Plan!.Win.State.Collected);
+    }
+
+    [Theory]
+    [InlineData("#bbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbb.##", "the maze view shows a square only")]
+    [InlineData("#b.##", "rises out of the maze view's picture")]
+    public void WhatTheMazeViewWouldNotShowIsReported(string row, string expected)
+    {
+        // A very wide lane, or a tall stack at rest: 40 bricks picked up on the way to the corner.
+        var tall = Corridor.Replace("#P###", string.Concat(Enumerable.Repeat("#b###\n", 40)) + "#P###", StringComparison.Ordinal);
+        var problems = Check(tall.Replace("#b.##", row, StringComparison.Ordinal).Replace("par: 3\n", "", StringComparison.Ordinal));
+
+        Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("tuning.json")]
+    [InlineData("catalogue.json")]
+    public void AContentFolderThatLacksAFileTheToolNeedsNamesIt(string missing)
+    {
+        File.Delete(Path.Combine(content.Root, missing));
+
+        var error = Assert.Throws<ContentException>(() => LevelContent.From(content.Root));
+
+        Assert.StartsWith(Path.Combine(content.Root, missing) + ": missing", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -28,6 +28,6 @@ public sealed class ShippedLevelProofTests
         Assert.Empty(proof.Problems);
         Assert.Equal(map.Par, plan.Swipes.Count);
         Assert.Equal(map.Solution, plan.Swipes);
-        Assert.True(plan.Score > 0, $"{level} is won at par with nothing to score");
+        Assert.True(Economy.Score(plan) / 10 > 0, $"{level} is won at par with a score of {Economy.Score(plan)}, which pays no coin");
     }
 }

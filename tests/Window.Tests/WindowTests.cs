@@ -37,7 +37,12 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     [Fact]
     public void BricksPickedUpLeaveNoTraceWhereTheyLay()
     {
-        using var game = new GameProcess(display.Name, "--level", "Level1");
+        // Two bricks, so that the stack they make stays smaller on screen than the floor they lay on.
+        var folder = Directory.CreateTempSubdirectory("brickslide-window-").FullName;
+        using var cleanUp = new FolderDeletion(folder);
+        var level = Path.Combine(folder, "TwoBricks.txt");
+        File.WriteAllText(level, TwoBricks);
+        using var game = new GameProcess(display.Name, "--level-file", level);
         Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = new GameWindow(display, game);
 
@@ -55,6 +60,28 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(lying > 100, "the two bricks on the corridor should be on screen before the swipe");
         Assert.True(left < lying, $"where the bricks lay only floor should show once they are picked up: {left} brick pixels after the swipe against {lying} before");
     }
+
+    private sealed class FolderDeletion(string folder) : IDisposable
+    {
+        public void Dispose() => Directory.Delete(folder, recursive: true);
+    }
+
+    private const string TwoBricks = """
+        title: Two bricks
+        multipliers: 2
+        map:
+          ###
+          #C#
+          #W#
+          #x#
+        ###F#
+        #...#
+        #.###
+        #b#
+        #b#
+        #P#
+        ###
+        """;
 
     [Theory]
     [InlineData(null, "DISPLAY is not set")]

@@ -3,14 +3,24 @@ using System.Globalization;
 namespace Brickslide.LevelTool;
 
 /// <summary>The tool's subcommands, writing their findings to the console.</summary>
-internal static class Commands
+public static class Commands
 {
-    public static int Check(List<string> files)
+    public static int Check(List<string> files, string? content)
     {
         var bad = 0;
         foreach (var file in files)
         {
-            var problems = LevelChecks.Check(file, LevelContent.For(file));
+            // One level that cannot be checked is reported, and the others still are.
+            List<string> problems;
+            try
+            {
+                problems = LevelChecks.Check(file, LevelContent.For(file, content));
+            }
+            catch (ContentException problem)
+            {
+                problems = [problem.Message];
+            }
+
             bad += problems.Count > 0 ? 1 : 0;
             foreach (var problem in problems)
             {
@@ -26,7 +36,7 @@ internal static class Commands
         return bad > 0 ? 1 : 0;
     }
 
-    public static int Solve(List<string> files, bool write)
+    public static int Solve(List<string> files, bool write, string? content)
     {
         var bad = 0;
         foreach (var file in files)
@@ -43,7 +53,7 @@ internal static class Commands
                 continue;
             }
 
-            var proof = LevelProof.Solve(file, level, LevelContent.For(file));
+            var proof = LevelProof.Solve(file, level, LevelContent.For(file, content));
             if (proof.Plan is not { } plan)
             {
                 bad++;
@@ -77,6 +87,44 @@ internal static class Commands
                 File.WriteAllText(file, HeaderWriter.WithPar(File.ReadAllText(file), plan));
                 Console.WriteLine($"  recorded par {plan.Swipes.Count} in {file}");
             }
+        }
+
+        return bad > 0 ? 1 : 0;
+    }
+
+    /// <summary>Every level's pay by its quickest and its best-scoring plan, as a table, and as a chart when asked.</summary>
+    public static int EconomyReport(List<string> files, string? chart, string? folder)
+    {
+        var content = folder is not null ? LevelContent.From(folder) : LevelContent.For(files[0]);
+        var plans = new List<(string, Plan, Plan)>();
+        var bad = 0;
+        foreach (var file in files)
+        {
+            var level = LevelParser.ParseFile(file);
+            var result = LevelSolver.Solve(new RulesModel(level, content.Tuning.scaleScoreEnd));
+            if (result is { Best: { } quickest, Richest: { } richest })
+            {
+                plans.Add((level.Name, quickest, richest));
+            }
+            else
+            {
+                bad++;
+                Console.Error.WriteLine($"{file}: no sequence of swipes wins; left out");
+            }
+        }
+
+        var rows = Economy.Rows(plans, content);
+        Console.WriteLine(Economy.Table(rows, content));
+        foreach (var row in rows.Where(r => r.Coins == 0))
+        {
+            bad++;
+            Console.Error.WriteLine($"{row.Level}: pays no coins at its par (score {row.Score}); a win must pay something");
+        }
+
+        if (chart is not null)
+        {
+            File.WriteAllBytes(chart, EconomyChart.Draw(rows, content));
+            Console.WriteLine($"chart written to {chart}");
         }
 
         return bad > 0 ? 1 : 0;

@@ -6,7 +6,8 @@ namespace Brickslide.LevelTool;
 /// <summary>
 /// What <c>check</c> proves of a level file: it reads (the parser's own checks), it ends in a
 /// whole finish, the scene built from it keeps the lane rule, its slides and its teleports, a
-/// sequence of swipes wins it, its recorded par is that of the solver, and the catalogue lists it.
+/// sequence of swipes wins it and none traps it, its recorded par is that of the solver, the
+/// cameras show it, and the catalogue lists it.
 /// </summary>
 public static class LevelChecks
 {
@@ -27,8 +28,12 @@ public static class LevelChecks
 
         var problems = new List<string>();
         problems.AddRange(Finish(level));
-        problems.AddRange(Scene(level, content));
-        problems.AddRange(Winnable(level, content));
+        var (world, built) = Scene(level, content);
+        problems.AddRange(built);
+        var model = new RulesModel(level, content.Tuning.scaleScoreEnd);
+        var search = LevelSolver.Solve(model);
+        problems.AddRange(Winnable(level, search));
+        problems.AddRange(ViewChecks.Check(level, world, model, search));
         if (!content.Catalogue.Levels.Contains(level.Name))
         {
             problems.Add($"{level.Source}: the catalogue {content.Catalogue.Source} lists no LEVEL_TYPE item named \"{level.Name}\", so the game never opens it; add one in play order");
@@ -52,7 +57,7 @@ public static class LevelChecks
     }
 
     /// <summary>Checks of the scene the game builds: lanes seen, slides with their steps, teleports with their exits.</summary>
-    private static List<string> Scene(LevelMap level, LevelContent content)
+    private static (World World, List<string> Problems) Scene(LevelMap level, LevelContent content)
     {
         var problems = new List<string>();
         var log = new Log();
@@ -113,13 +118,22 @@ public static class LevelChecks
             }
         }
 
-        return problems;
+        return (world, problems);
     }
 
-    /// <summary>A sequence of swipes wins in the rules model, and its length is the recorded par.</summary>
-    private static IEnumerable<string> Winnable(LevelMap level, LevelContent content)
+    /// <summary>A sequence of swipes wins in the rules model, its length is the recorded par, and no reachable swipe leaves the character moving for ever.</summary>
+    private static IEnumerable<string> Winnable(LevelMap level, LevelSolver.Result result)
     {
-        var result = LevelSolver.Solve(new RulesModel(level, content.Tuning.scaleScoreEnd));
+        if (!result.Complete)
+        {
+            yield return $"{level.Source}: the search stopped after {result.StatesSeen} rest positions with more still to try; the level has too many ways through to be proven";
+        }
+
+        foreach (var trap in result.Traps)
+        {
+            yield return $"{level.Source}: a trap: after \"{trap.Way.SwipeText}\" {trap.Why}; nothing ends the run there but quitting";
+        }
+
         if (result.Best is not { } best)
         {
             var why = result.Stuck.Count > 0 ? $"; on the way {string.Join("; ", result.Stuck.Select(s => s.Why))}" : "";
@@ -129,8 +143,8 @@ public static class LevelChecks
 
         if (best.Score == 0)
         {
-            var why = best.Win.State.Collected == 0 ? "no brick is picked up on the way" : "no multiplier point is passed with a brick left";
-            yield return $"{level.Source}: the fewest swipes that win ({best.SwipeText}) score nothing: {why}; make the bricks and the multiplier points part of the quickest way";
+            var nothing = best.Win.State.Collected == 0 ? "no brick is picked up on the way" : "no multiplier point is passed with a brick left";
+            yield return $"{level.Source}: the fewest swipes that win ({best.SwipeText}) score nothing: {nothing}; make the bricks and the multiplier points part of the quickest way";
         }
 
         if (level.Par is { } par && par != best.Swipes.Count)
@@ -142,7 +156,7 @@ public static class LevelChecks
     private static IEnumerable<(int X, int Z)> Squares(LevelMap level) =>
         Enumerable.Range(0, level.Depth).SelectMany(z => Enumerable.Range(0, level.Width).Select(x => (x, z)));
 
-    private static List<T> All<T>(World world) where T : class
+    internal static List<T> All<T>(World world) where T : class
     {
         var found = new List<T>();
         var scene = world.Scenes.Active;

@@ -3,24 +3,40 @@ using Tessel.Core;
 namespace Brickslide.LevelTool;
 
 /// <summary>
-/// The content a level is checked against: the tuning (the final point's multiplier) and the
-/// catalogue, both from the content folder that holds the level's folder.
+/// The content a level is checked against: the tuning (the final point's multiplier, the win
+/// screen's coin gauge), the catalogue's levels and the shop's prices, all from one content folder.
 /// </summary>
 public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue)
 {
-    /// <summary>The scene names of the catalogue's level items, in play order.</summary>
-    public sealed record Listing(string Source, IReadOnlyList<string> Levels);
+    /// <summary>The scene names of the catalogue's level items, in play order, and what the shop sells for coins.</summary>
+    public sealed record Listing(string Source, IReadOnlyList<string> Levels, IReadOnlyList<(string Item, int Price)> Prices);
 
-    /// <summary>The content folder beside a level file's folder (content/levels/X.txt → content/), else the game's own.</summary>
-    public static LevelContent For(string levelFile)
+    /// <summary>The content folder given, else the one beside a level file's folder (content/levels/X.txt → content/), else the game's own.</summary>
+    public static LevelContent For(string levelFile, string? folder = null)
     {
-        var folder = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(levelFile)));
-        var content = folder is not null && File.Exists(Path.Combine(folder, "catalogue.json")) ? folder : GameSession.ContentDirectory;
+        var beside = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(levelFile)));
+        return From(folder ?? (beside is not null && File.Exists(Path.Combine(beside, "catalogue.json")) ? beside : GameSession.ContentDirectory));
+    }
+
+    /// <summary>The tuning and catalogue of a content folder; a missing one is named.</summary>
+    public static LevelContent From(string content)
+    {
         var tuningFile = Path.Combine(content, "tuning.json");
-        var tuning = Editor.Parse(File.ReadAllText(tuningFile), tuningFile);
         var catalogueFile = Path.Combine(content, "catalogue.json");
+        foreach (var needed in new[] { tuningFile, catalogueFile })
+        {
+            if (!File.Exists(needed))
+            {
+                throw new ContentException(needed, null, null, "missing; the content folder lacks a file the level tool needs");
+            }
+        }
+
+        var tuning = Editor.Parse(File.ReadAllText(tuningFile), tuningFile);
         var library = GameSession.ParseCatalogue(File.ReadAllText(catalogueFile), catalogueFile);
         var levels = library.itemList.Where(item => item.Type.TypeID == ProgressTracker.LevelType).Select(item => item.ItemName).ToList();
-        return new LevelContent(tuning, new Listing(Path.GetRelativePath(Environment.CurrentDirectory, catalogueFile), levels));
+        var prices = library.ShopItems
+            .SelectMany(shop => shop.options.Where(o => o.Currency.CurrencyID == Currency.CoinId && o.Quantity > 0).Take(1).Select(o => (shop.ItemData.ItemName, o.Quantity)))
+            .ToList();
+        return new LevelContent(tuning, new Listing(Path.GetRelativePath(Environment.CurrentDirectory, catalogueFile), levels, prices));
     }
 }

@@ -10,8 +10,11 @@ namespace Brickslide.LevelTool;
 /// </summary>
 public static class PlanReplay
 {
-    /// <summary>Ten seconds of play per swipe is far more than any lane takes.</summary>
+    /// <summary>Ten seconds of play per swipe is far more than a lane of a screen's length takes.</summary>
     private const int FramesPerSwipe = 600;
+
+    /// <summary>Frames per square at the slowest speed a level is tuned to, for lanes longer than that.</summary>
+    private const int FramesPerSquare = 12;
 
     /// <summary>After the win the game's own events settle before the replay ends.</summary>
     private const int FramesAfterTheEnd = 10;
@@ -80,7 +83,8 @@ public static class PlanReplay
             }
 
             var player = new SolutionPlayer(plan.Swipes);
-            HeadlessHost.Run(world, options.FrameTime, FramesPerSwipe * (plan.Swipes.Count + 1), w =>
+            var budget = (FramesPerSwipe * (plan.Swipes.Count + 1)) + (FramesPerSquare * model.Level.Width * model.Level.Depth);
+            HeadlessHost.Run(world, options.FrameTime, budget, w =>
             {
                 if (endFrame < 0 && events.Any(e => e is "isWin1" or "isWin2" or "isLost"))
                 {

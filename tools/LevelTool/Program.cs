@@ -4,13 +4,19 @@ using Brickslide.LevelTool;
 // The level designer's tool: check, solve, show and start levels. Exit code 0 when all is well,
 // 1 when a level has problems, 2 for a bad command line.
 const string Usage = """
-    Usage: dotnet run --project tools/LevelTool -- COMMAND
+    Usage: dotnet run --project tools/LevelTool -- [--content DIR] COMMAND
 
       check FILE...           read and validate levels (a folder stands for its *.txt files)
       solve [--write] FILE... find the fewest swipes that win and prove them in the real game;
                               --write records "par:" and "solution:" in each level file
+      economy [--chart PNG] FILE...
+                              what every level pays, by its quickest and its best plan, and
+                              the wallet against the shop's prices; --chart also draws it
       show FILE               draw the level in the terminal
       new [FILE]              write a starting template to FILE (or to standard output)
+
+      --content DIR           check against the catalogue and tuning of DIR instead of those
+                              of the content folder that holds the levels
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
@@ -21,11 +27,24 @@ if (args.Length == 0 || args[0] is "-h" or "--help" or "help")
 
 try
 {
+    string? content = null;
+    if (args[0] == "--content")
+    {
+        content = args.Length > 2 ? GameSession.ContentFolder(args[1]) : null;
+        args = args.Length > 2 ? args[2..] : [];
+        if (content is null)
+        {
+            return Commands.Fail($"--content needs a folder and a command{Environment.NewLine}{Usage}", 2);
+        }
+    }
+
     return args[0] switch
     {
-        "check" => Commands.Check(Commands.Files(args[1..])),
-        "solve" when args.Length > 1 && args[1] == "--write" => Commands.Solve(Commands.Files(args[2..]), write: true),
-        "solve" => Commands.Solve(Commands.Files(args[1..]), write: false),
+        "check" => Commands.Check(Commands.Files(args[1..]), content),
+        "solve" when args.Length > 1 && args[1] == "--write" => Commands.Solve(Commands.Files(args[2..]), write: true, content),
+        "solve" => Commands.Solve(Commands.Files(args[1..]), write: false, content),
+        "economy" when args.Length > 2 && args[1] == "--chart" => Commands.EconomyReport(Commands.Files(args[3..]), args[2], content),
+        "economy" => Commands.EconomyReport(Commands.Files(args[1..]), null, content),
         "show" when args.Length == 2 => Commands.Show(args[1]),
         "new" when args.Length <= 2 => Commands.New(args.Length == 2 ? args[1] : null),
         _ => Commands.Fail($"unknown command or wrong arguments: {string.Join(' ', args)}{Environment.NewLine}{Usage}", 2),

@@ -8,13 +8,10 @@ namespace Brickslide.LevelTool;
 /// </summary>
 public sealed class RulesModel
 {
-    /// <summary>Masks of one bit per brick and per step keep the search's states small.</summary>
-    public const int MostBricks = 64;
-
     private readonly float finalMultiplier;
     private readonly Dictionary<(int X, int Z), int> brickIndex = [];
     private readonly Dictionary<(int X, int Z), (int Slide, int Step)> stepIndex = [];
-    private readonly List<int> firstStepBit = [];
+    private readonly List<int> firstStep = [];
 
     public RulesModel(LevelMap level, float finalMultiplier)
     {
@@ -34,17 +31,12 @@ public sealed class RulesModel
 
         for (var s = 0; s < level.Slides.Count; s++)
         {
-            firstStepBit.Add(Steps.Count);
+            firstStep.Add(Steps.Count);
             for (var i = 0; i < level.Slides[s].Count; i++)
             {
                 stepIndex[level.Slides[s][i]] = (s, i);
                 Steps.Add(level.Slides[s][i]);
             }
-        }
-
-        if (Bricks.Count > MostBricks || Steps.Count > MostBricks)
-        {
-            throw new ContentException(level.Source, null, null, $"the level tool follows at most {MostBricks} loose bricks and {MostBricks} slide steps; this level has {Bricks.Count} and {Steps.Count}");
         }
     }
 
@@ -56,7 +48,7 @@ public sealed class RulesModel
     /// <summary>Every slide's steps, slide after slide, each from its foot.</summary>
     public List<(int X, int Z)> Steps { get; } = [];
 
-    public RestState Start => new(Level.Start.X, Level.Start.Z, 0, 0, 0, 0, -1, 0, false, 1);
+    public RestState Start => new(Level.Start.X, Level.Start.Z, 0, 0, BitSet.Empty, BitSet.Empty, -1, 0, false, 1);
 
     public static (int Dx, int Dz) Offset(SwipeDirection direction) => direction switch
     {
@@ -97,6 +89,14 @@ public sealed class RulesModel
         return new Run(this, state, direction).Go();
     }
 
+    /// <summary>The squares a swipe from a rest position runs over, up to the finish gate, in order; the outcome last.</summary>
+    public (List<(int X, int Z)> Squares, SwipeOutcome Outcome) Path(RestState state, SwipeDirection direction)
+    {
+        var run = new Run(this, state, direction) { Passed = [] };
+        var outcome = state.Slide >= 0 ? Swipe(state, direction) : run.Go();
+        return (run.Passed, outcome);
+    }
+
     private bool IsOpen(int x, int z) => Level[x, z] != LevelCell.Block;
 
     /// <summary>One swipe's run along the lanes, square by square.</summary>
@@ -107,37 +107,60 @@ public sealed class RulesModel
         private (int Dx, int Dz) d = Offset(direction);
         private bool moved;
 
+        /// <summary>When set, every square run onto before the gate is added.</summary>
+        public List<(int X, int Z)>? Passed { get; init; }
+
         public SwipeOutcome Go()
         {
-            // A lane is at most every square once per heading; more means a loop of pads.
-            for (var guard = 4 * (level.Width + 2) * (level.Depth + 2); guard > 0; guard--)
+            // A lane passes every square at most once per heading; more means a loop of pads.
+            var limit = 4 * (level.Width + 2) * (level.Depth + 2);
+            for (var steps = 0; steps < limit; steps++)
             {
-                var (x, z) = (s.X + d.Dx, s.Z + d.Dz);
-                var cell = level[x, z];
-                switch (cell)
-                {
-                    case LevelCell.Block:
-                        return new SwipeOutcome(moved ? OutcomeKind.Rest : OutcomeKind.NoMove, s);
-                    case LevelCell.Empty:
-                        return new SwipeOutcome(OutcomeKind.Lost, s with { X = x, Z = z });
-                    case LevelCell.SlideStep:
-                        if (Slide(x, z) is { } ended)
-                        {
-                            return ended;
-                        }
-
-                        continue;
-                }
-
-                moved = true;
-                s = s with { X = x, Z = z };
-                if (Enter(cell, x, z) is { } outcome)
+                if (Step() is { } outcome)
                 {
                     return outcome;
                 }
             }
 
-            return Stuck("the pads send the character round in a loop for ever");
+            // By now the character is going round: one more lap names the loop by its top left square.
+            var lap = new HashSet<(int X, int Z)>();
+            for (var steps = 0; steps < limit; steps++)
+            {
+                if (Step() is { } outcome)
+                {
+                    return outcome;
+                }
+
+                lap.Add((s.X, s.Z));
+            }
+
+            var (lx, lz) = lap.OrderByDescending(q => q.Z).ThenBy(q => q.X).First();
+            return new SwipeOutcome(OutcomeKind.Endless, s, $"the pads send the character round a loop for ever, through row {level.Depth - lz}, column {lx + 1}");
+        }
+
+        /// <summary>One square further along the lane; the outcome once the swipe is over.</summary>
+        private SwipeOutcome? Step()
+        {
+            var (x, z) = (s.X + d.Dx, s.Z + d.Dz);
+            var cell = level[x, z];
+            switch (cell)
+            {
+                case LevelCell.Block:
+                    return new SwipeOutcome(moved ? OutcomeKind.Rest : OutcomeKind.NoMove, s);
+                case LevelCell.Empty:
+                    return new SwipeOutcome(OutcomeKind.Lost, s with { X = x, Z = z });
+                case LevelCell.SlideStep:
+                    return Slide(x, z);
+            }
+
+            moved = true;
+            s = s with { X = x, Z = z };
+            if (!s.PastGate)
+            {
+                Passed?.Add((x, z));
+            }
+
+            return Enter(cell, x, z);
         }
 
         /// <summary>What the square does to the character as it arrives; null when it runs on.</summary>
@@ -145,8 +168,8 @@ public sealed class RulesModel
         {
             switch (cell)
             {
-                case LevelCell.Brick when (s.Taken & Bit(model.brickIndex[(x, z)])) == 0:
-                    s = s with { Taken = s.Taken | Bit(model.brickIndex[(x, z)]), Held = s.Held + 1, Listed = s.Listed + 1 };
+                case LevelCell.Brick when !s.Taken.Contains(model.brickIndex[(x, z)]):
+                    s = s with { Taken = s.Taken.With(model.brickIndex[(x, z)]), Held = s.Held + 1, Listed = s.Listed + 1 };
                     return null;
                 case LevelCell.StopPad:
                     return Rest();
@@ -158,7 +181,7 @@ public sealed class RulesModel
                         LevelCell.PadLeft => (-1, 0),
                         _ => (1, 0),
                     };
-                    return level[x + d.Dx, z + d.Dz] == LevelCell.Block ? Stuck($"the direction pad at row {level.Depth - z}, column {x + 1} sends the character straight into a block, and would re-aim it for ever") : null;
+                    return level[x + d.Dx, z + d.Dz] == LevelCell.Block ? new SwipeOutcome(OutcomeKind.Endless, s, $"the direction pad at row {level.Depth - z}, column {x + 1} sends the character straight into a block, and would re-aim it for ever") : null;
                 case LevelCell.BouncePad:
                     return Bounce(x, z);
                 case LevelCell.Teleport:
@@ -211,8 +234,8 @@ public sealed class RulesModel
             {
                 for (var i = 0; i < steps.Count; i++)
                 {
-                    var bit = Bit(model.firstStepBit[slide] + i);
-                    if ((s.Laid & bit) != 0)
+                    var step = model.firstStep[slide] + i;
+                    if (s.Laid.Contains(step))
                     {
                         continue;
                     }
@@ -224,7 +247,7 @@ public sealed class RulesModel
                         return new SwipeOutcome(stopped.PastGate ? OutcomeKind.WonOutOfBricks : OutcomeKind.Rest, stopped);
                     }
 
-                    s = s with { Laid = s.Laid | bit, Held = Math.Max(0, s.Held - 1), Listed = s.Listed - 1 };
+                    s = s with { Laid = s.Laid.With(step), Held = Math.Max(0, s.Held - 1), Listed = s.Listed - 1 };
                     if (OutOfBricks() is { } won)
                     {
                         return won;
@@ -252,7 +275,5 @@ public sealed class RulesModel
         private SwipeOutcome Rest() => new(OutcomeKind.Rest, s);
 
         private SwipeOutcome Stuck(string why) => new(OutcomeKind.Stuck, s, why);
-
-        private static ulong Bit(int index) => 1UL << index;
     }
 }

@@ -17,7 +17,10 @@ public enum OutcomeKind
     /// <summary>Its last brick goes past the finish gate.</summary>
     WonOutOfBricks,
 
-    /// <summary>Somewhere the rules make no sense of: sideways onto a slide, a pad into a block, a diagonal bounce.</summary>
+    /// <summary>It moves for ever without resting, losing or winning: round a loop of pads, or re-aimed by a pad into a block.</summary>
+    Endless,
+
+    /// <summary>Somewhere the rules make no sense of: sideways onto a slide, a diagonal bounce.</summary>
     Stuck,
 }
 

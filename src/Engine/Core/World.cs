@@ -29,7 +29,8 @@ public sealed class World
         Cameras = new CameraSystem();
         Ui = new UiSystem(this);
         Resources = new ResourceStore(Log, settings.ContentDirectory);
-        Preferences = new PreferenceStore(settings.PreferencesFile, Log);
+        WallClock = settings.WallClock;
+        Preferences = new PreferenceStore(settings.PreferencesFile, Log, WallClock);
         Audio = new AudioSystem();
         Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);
@@ -41,6 +42,9 @@ public sealed class World
     public static World? Current => current;
 
     public Log Log { get; }
+
+    /// <inheritdoc cref="WorldSettings.WallClock"/>
+    public TimeProvider WallClock { get; }
 
     public GameTime Time { get; }
 

@@ -10,4 +10,10 @@ public sealed record WorldSettings
     public string? PreferencesFile { get; init; }
 
     public Log? Log { get; init; }
+
+    /// <summary>
+    /// The wall clock, only for names of files kept aside and of screenshots: never for the game's
+    /// time, which comes from its frames, so that nothing a run records depends on when it ran.
+    /// </summary>
+    public TimeProvider WallClock { get; init; } = TimeProvider.System;
 }

@@ -8,14 +8,14 @@ namespace Brickslide.Engine;
 /// </summary>
 public static class KeptAside
 {
-    /// <summary>The name for <paramref name="stem"/> kept aside now, e.g. <c>prefs.json.unreadable-20250101-120000-000</c>.</summary>
-    public static string Name(string stem, string extension = "") =>
-        $"{stem}.unreadable-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{extension}";
+    /// <summary>The name for <paramref name="stem"/> kept aside at <paramref name="when"/>, e.g. <c>prefs.json.unreadable-20250101-120000-000</c>.</summary>
+    public static string Name(string stem, DateTimeOffset when, string extension = "") =>
+        $"{stem}.unreadable-{when.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{extension}";
 
     /// <summary>As <see cref="Name"/> for a path, with a number added when a file kept earlier already has that name: nothing kept is ever written over.</summary>
-    public static string FreePath(string path, string extension = "")
+    public static string FreePath(string path, DateTimeOffset when, string extension = "")
     {
-        var name = Name(path);
+        var name = Name(path, when);
         var free = name + extension;
         for (var n = 2; File.Exists(free) || Directory.Exists(free); n++)
         {

@@ -13,6 +13,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Log? log;
+    private readonly TimeProvider wallClock;
 
     /// <summary>
     /// Whether the file in place was read back whole (at start-up, or after a write): only such a
@@ -21,10 +22,12 @@ public sealed class PreferenceStore
     private bool fileIsWhole;
 
     /// <summary>Opens the store; a folder where one of its files belongs throws an <see cref="IOException"/> saying so.</summary>
-    public PreferenceStore(string? path = null, Log? log = null)
+    /// <param name="wallClock">Names the files kept aside; the system's clock unless given.</param>
+    public PreferenceStore(string? path = null, Log? log = null, TimeProvider? wallClock = null)
     {
         this.path = path;
         this.log = log;
+        this.wallClock = wallClock ?? TimeProvider.System;
         if (path is null)
         {
             return;
@@ -130,7 +133,7 @@ public sealed class PreferenceStore
         }
 
         // Never write over a store we could not read: keep it for the player (or a support request).
-        var kept = KeptAside.FreePath(file);
+        var kept = KeptAside.FreePath(file, wallClock.GetUtcNow());
         var backup = file + ".bak";
         if (TryRead(backup, out var previous, out var text, out _))
         {
@@ -172,14 +175,14 @@ public sealed class PreferenceStore
     }
 
     /// <summary>A backup that cannot be read either is moved aside too, so that no later save writes over it.</summary>
-    private static string? KeepUnreadableBackup(string backup)
+    private string? KeepUnreadableBackup(string backup)
     {
         if (!File.Exists(backup))
         {
             return null;
         }
 
-        var kept = KeptAside.FreePath(backup);
+        var kept = KeptAside.FreePath(backup, wallClock.GetUtcNow());
         File.Move(backup, kept);
         return kept;
     }

@@ -109,7 +109,7 @@ public abstract class BaseRuntimeDataManager : Behaviour, IRuntimeDataManager
         return [.. SortedList];
     }
 
-    /// <summary>Registers before building, and stays for the whole process.</summary>
+    /// <summary>Registers before building, and stays for as long as its world.</summary>
     protected override void Start()
     {
         ThirdParties.Register<IRuntimeDataManager>(this);

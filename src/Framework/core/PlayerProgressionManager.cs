@@ -160,7 +160,7 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var folder = Path.GetDirectoryName(Path.GetFullPath(store))!;
-        var path = KeptAside.FreePath(Path.Combine(folder, StoreKey), ".json");
+        var path = KeptAside.FreePath(Path.Combine(folder, StoreKey), World.WallClock.GetUtcNow(), ".json");
         AtomicFile.WriteAllText(path, data, keepPrevious: false);
         return path;
     }

@@ -26,9 +26,10 @@ internal static class CameraRigBuilder
         var slide = Shapes.Empty(scene, rig.Transform, "CameraPlaySlide", new Vector3(start.X, 0, start.Z));
         var end = Shapes.Empty(scene, rig.Transform, "CmrEnd", new Vector3(start.X, 0, start.Z));
 
-        // Far enough back that the maze fits the portrait picture across, seeing well ahead up the maze.
+        // Far enough back that the maze fits the portrait picture across, seeing well ahead up the
+        // maze; after a slide the maze view keeps the slide's x, so it fits from there too.
         var distance = MathF.Max(13f, Across(level.Width));
-        Camera(scene, swipe.Transform, "CameraMaze", MazePitch, distance, ahead: 2.5f, priority: 0);
+        Camera(scene, swipe.Transform, "CameraMaze", MazePitch, MathF.Max(distance, Across(Span(level, centreX))), ahead: 2.5f, priority: 0);
         var slideCamera = Camera(scene, slide.Transform, "Cmr2", 60f, distance * 0.75f, ahead: 3.5f, priority: 1);
         var endCamera = Camera(scene, end.Transform, "CameraEnd", EndPitch, 7.5f, ahead: -1.6f, priority: 2, yaw: EndYaw);
         slideCamera.SetActive(false);
@@ -56,6 +57,25 @@ internal static class CameraRigBuilder
         obj.AddComponent<Camera>().Priority = priority;
         obj.AddComponent<CameraFollow>().target = anchor.GameObject;
         return obj;
+    }
+
+    /// <summary>The width the maze view must show for every square off the centre or any slide's column to stay in the picture.</summary>
+    private static int Span(LevelMap level, float centreX)
+    {
+        var columns = level.Slides.Select(s => (float)s[0].X).Append(centreX).ToList();
+        var far = 0f;
+        for (var x = 0; x < level.Width; x++)
+        {
+            for (var z = 0; z < level.Depth; z++)
+            {
+                if (level.IsWalkable(x, z))
+                {
+                    far = MathF.Max(far, columns.Max(c => MathF.Abs(x - c)));
+                }
+            }
+        }
+
+        return (int)MathF.Ceiling(2 * far) + 1;
     }
 
     /// <summary>The distance at which <paramref name="width"/> squares and a margin fill the picture across.</summary>

@@ -4,14 +4,21 @@ namespace Brickslide;
 
 /// <summary>
 /// How the local ads network behaves in this data folder: ads-network.json, when present, with
-/// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds", "rewardedSeconds"
-/// and "showFailure" (the share of shows that fail to present the advert, 0 to 1);
+/// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds", "rewardedSeconds",
+/// "showFailure" (the share of shows that fail to present the advert, 0 to 1),
+/// "interstitialCapSeconds" (the least time between interstitials) and "interstitialAfterSeconds"
+/// (none before this time into the run);
 /// the command line's ad options win over it. A headless run has nobody to press close, so its
 /// adverts close when their time is up.
 /// </summary>
 internal static class AdNetworkFile
 {
     public const string Name = "ads-network.json";
+
+    /// <summary>The frequency cap a network's console starts with: 90 s between interstitials, none in a run's first 120 s.</summary>
+    public const double DefaultCapSeconds = 90;
+
+    public const double DefaultAfterSeconds = 120;
 
     public static AdNetworkSettings Read(string dataDirectory, GameOptions options)
     {
@@ -25,6 +32,9 @@ internal static class AdNetworkFile
         var interstitial = file.interstitialSeconds ?? defaults.InterstitialSeconds;
         var rewarded = file.rewardedSeconds ?? defaults.RewardedSeconds;
         Check(path, interstitial > 0 && rewarded > 0 && double.IsFinite(interstitial + rewarded), "interstitialSeconds and rewardedSeconds must be above 0");
+        var cap = file.interstitialCapSeconds ?? DefaultCapSeconds;
+        var after = file.interstitialAfterSeconds ?? DefaultAfterSeconds;
+        Check(path, cap >= 0 && after >= 0 && double.IsFinite(cap + after), "interstitialCapSeconds and interstitialAfterSeconds must be seconds, 0 or more");
         var showFailure = file.showFailure ?? defaults.ShowFailureRate;
         Check(path, showFailure is >= 0 and <= 1, $"showFailure must be a share from 0 to 1, found {showFailure}");
         return new AdNetworkSettings
@@ -35,6 +45,8 @@ internal static class AdNetworkFile
             CloseAtEnd = options.Headless,
             InterstitialSeconds = interstitial,
             RewardedSeconds = rewarded,
+            InterstitialCapSeconds = cap,
+            InterstitialAfterSeconds = after,
             ShowFailureRate = showFailure,
         };
     }
@@ -58,6 +70,10 @@ internal static class AdNetworkFile
         public double? interstitialSeconds { get; init; }
 
         public double? rewardedSeconds { get; init; }
+
+        public double? interstitialCapSeconds { get; init; }
+
+        public double? interstitialAfterSeconds { get; init; }
 
         public double? showFailure { get; init; }
     }

@@ -37,6 +37,9 @@ public sealed record GameOptions
 
     public string? DataDirectory { get; init; }
 
+    /// <summary>A folder to read all content from instead of the game's own.</summary>
+    public string? ContentDirectory { get; init; }
+
     /// <summary>Pixels at the left, bottom, right and top that a notch or rounded corners would cover.</summary>
     public (int Left, int Bottom, int Right, int Top)? SafeAreaInsets { get; init; }
 
@@ -85,6 +88,8 @@ public sealed record GameOptions
                               $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide, the log
                               in ~/.local/state/brickslide; elsewhere Brickslide in the
                               per-user application data folder)
+          --content DIR       read all content (catalogue, levels, tuning, adverts, attribution,
+                              models) from DIR instead of the game's own content folder
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
                               as the current level: its win completes it
           --level-file PATH   open a level file directly, outside the sequence: its win pays
@@ -141,6 +146,7 @@ public sealed record GameOptions
                 "--dt" => options with { FrameTime = ParseFrameTime(Value()) },
                 "--size" => ParseSize(options, Value()),
                 "--data-dir" => options with { DataDirectory = Value() },
+                "--content" => options with { ContentDirectory = Value() },
                 "--safe-area" => options with { SafeAreaInsets = ParseInsets(Value()) },
                 "--level" => options with { Level = Value() },
                 "--level-file" => options with { LevelFile = Value() },

@@ -38,11 +38,12 @@ public sealed class GameSession : IDisposable
     /// <summary>Reads the content and opens the first level; unusable content throws a <see cref="ContentException"/>.</summary>
     public static GameSession Open(GameOptions options, Log log)
     {
+        var content = ContentFolder(options.ContentDirectory);
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         Directory.CreateDirectory(dataDirectory);
         var world = new World(new WorldSettings
         {
-            ContentDirectory = ContentDirectory,
+            ContentDirectory = content,
             PreferencesFile = Path.Combine(dataDirectory, "prefs.json"),
             Log = log,
         });
@@ -50,16 +51,16 @@ public sealed class GameSession : IDisposable
         var sdk = StartSdks(world, options, dataDirectory, log);
 
         var library = ReadCatalogue(world);
-        var tuning = Editor.Parse(ReadContent(world, "tuning.json"), "content/tuning.json");
-        SkinModels.Register(world.Resources, ContentDirectory, log);
-        GameAudio.Start(world, ContentDirectory);
+        var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
+        SkinModels.Register(world.Resources, content, log);
+        GameAudio.Start(world, content);
         var character = DefaultSkin(world, SkinModels.CharacterPrefix, "character", SkinModels.DefaultCharacter);
         var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
 
         var tenjinId = ReadTenjinId(world);
-        var ads = AdSettingsFile.Parse(ReadContent(world, "ads.json"), "content/ads.json");
+        var ads = AdSettingsFile.Parse(ReadContent(world, "ads.json"), Named(world, "ads.json"));
         var builder = new LevelBuilder(tuning, character, brick);
-        var levels = LoadLevels(options, log);
+        var levels = LoadLevels(options, content, log);
         foreach (var level in levels)
         {
             world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
@@ -68,7 +69,7 @@ public sealed class GameSession : IDisposable
         var names = levels.Select(l => l.Name).ToList();
         if (options.Level is { } chosen && !(names.Contains(chosen) && IsCatalogueLevel(library, chosen)))
         {
-            throw new ContentException($"content/levels/{chosen}.txt", null, null, names.Contains(chosen)
+            throw new ContentException(Named(world, $"levels/{chosen}.txt"), null, null, names.Contains(chosen)
                 ? "not a level of the catalogue's sequence; open it with --level-file"
                 : $"no such level; the levels are {string.Join(", ", names)}");
         }
@@ -90,10 +91,32 @@ public sealed class GameSession : IDisposable
         return new GameSession(world, sdk, dataDirectory, names);
     }
 
+    /// <summary>
+    /// The content folder: the game's own, or one given on the command line, so that another set
+    /// of levels and prices can be played without touching the shipped one.
+    /// </summary>
+    public static string ContentFolder(string? asked)
+    {
+        if (asked is null)
+        {
+            return ContentDirectory;
+        }
+
+        return Directory.Exists(asked) ? Path.GetFullPath(asked) : throw new ContentException(asked, null, null, "no such content folder");
+    }
+
+    /// <summary>A content file as messages name it: under content/ for the game's own, else its full path.</summary>
+    private static string Named(World world, string path)
+    {
+        var folder = world.Resources.ContentDirectory!;
+        return folder == Path.GetFullPath(ContentDirectory) ? $"content/{path}" : Path.Combine(folder, path);
+    }
+
+
     private static bool IsCatalogueLevel(ResourceLibraryData library, string scene) =>
         library.itemList.Any(item => item.Type.TypeID == ProgressTracker.LevelType && item.ItemName == scene);
 
-    private static ResourceLibraryData ReadCatalogue(World world) => ParseCatalogue(ReadContent(world, "catalogue.json"), "content/catalogue.json");
+    private static ResourceLibraryData ReadCatalogue(World world) => ParseCatalogue(ReadContent(world, "catalogue.json"), Named(world, "catalogue.json"));
 
     /// <summary>The catalogue, checked at start so that a broken one is reported at once, as any content is.</summary>
     public static ResourceLibraryData ParseCatalogue(string json, string source)
@@ -134,34 +157,34 @@ public sealed class GameSession : IDisposable
     /// <summary>The attribution service's API key, kept in the content rather than in the code.</summary>
     private static string ReadTenjinId(World world)
     {
-        const string Name = "content/attribution.json";
+        var source = Named(world, "attribution.json");
         try
         {
             using var settings = JsonDocument.Parse(ReadContent(world, "attribution.json"));
             return settings.RootElement.ValueKind == JsonValueKind.Object
                 && settings.RootElement.TryGetProperty("tenjinId", out var id) && id.ValueKind == JsonValueKind.String
                 ? id.GetString()!
-                : throw new ContentException(Name, null, null, "needs \"tenjinId\", the attribution API key, as a text");
+                : throw new ContentException(source, null, null, "needs \"tenjinId\", the attribution API key, as a text");
         }
         catch (JsonException exception)
         {
-            throw new ContentException(Name, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
+            throw new ContentException(source, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
         }
     }
 
     /// <summary>The skin every level is built with: without it there is nothing to show.</summary>
     private static GameObject DefaultSkin(World world, string prefix, string kind, string name) =>
         world.Resources.Load<GameObject>(prefix + name)
-            ?? throw new ContentException($"content/models/{kind}/{name}.json", null, null, "missing or broken; the levels are built with this skin");
+            ?? throw new ContentException(Named(world, $"models/{kind}/{name}.json"), null, null, "missing or broken; the levels are built with this skin");
 
     private static string ReadContent(World world, string path) =>
-        world.Resources.ReadText(path) ?? throw new ContentException($"content/{path}", null, null, "missing; the game's content folder is incomplete");
+        world.Resources.ReadText(path) ?? throw new ContentException(Named(world, path), null, null, "missing; the content folder lacks a file the game needs");
 
     /// <summary>
     /// The level named on the command line, or every level of the content folder in name order
     /// (Level2 before Level10). A broken level is reported and left out so the others still play.
     /// </summary>
-    private static List<LevelMap> LoadLevels(GameOptions options, Log log)
+    private static List<LevelMap> LoadLevels(GameOptions options, string content, Log log)
     {
         if (options.LevelFile is { } file)
         {
@@ -173,7 +196,7 @@ public sealed class GameSession : IDisposable
             return [LevelParser.ParseFile(file)];
         }
 
-        var folder = Path.Combine(ContentDirectory, "levels");
+        var folder = Path.Combine(content, "levels");
         var levels = new List<LevelMap>();
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.txt") : [];
         foreach (var path in files.OrderBy(f => Path.GetFileNameWithoutExtension(f), NaturalOrder.Instance))
@@ -188,6 +211,6 @@ public sealed class GameSession : IDisposable
             }
         }
 
-        return levels.Count > 0 ? levels : throw new ContentException("content/levels", null, null, "no playable level");
+        return levels.Count > 0 ? levels : throw new ContentException(Path.Combine(content, "levels"), null, null, "no playable level");
     }
 }

@@ -21,13 +21,13 @@ public static class LogSinks
     /// and a new file begins. A line that cannot be written (a full disk) is dropped: the log must
     /// never be what stops the game, and the console still has warnings and errors. Disposing it
     /// takes the file off the log first, so that a line from an outside service's thread arriving
-    /// at the very end cannot meet a closed file.
+    /// at the very end cannot meet a closed file. Each line is stamped with <paramref name="wallClock"/>'s time.
     /// </summary>
-    public static IDisposable ToFile(Log log, string dataDirectory, long limit = 1 << 20)
+    public static IDisposable ToFile(Log log, string dataDirectory, TimeProvider wallClock, long limit = 1 << 20)
     {
         Directory.CreateDirectory(dataDirectory);
         var file = new RollingFile(Path.Combine(dataDirectory, FileName), limit);
-        void Sink(LogLevel level, string message) => file.WriteLine($"{DateTime.UtcNow:O} {level.ToString().ToLowerInvariant()}: {message}");
+        void Sink(LogLevel level, string message) => file.WriteLine($"{wallClock.GetUtcNow():O} {level.ToString().ToLowerInvariant()}: {message}");
         log.AddSink(Sink);
         return new Closing(() =>
         {

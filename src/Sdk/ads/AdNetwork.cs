@@ -32,6 +32,7 @@ public sealed class AdNetwork : IDisposable
     private readonly Random showFailures;
     private readonly Thread thread;
     private double now;
+    private double? lastInterstitial;
     private long order;
     private bool stepping;
     private bool stopped;
@@ -53,6 +54,18 @@ public sealed class AdNetwork : IDisposable
     public event Action<AdActivity>? Activity;
 
     public AdNetworkSettings Settings { get; }
+
+    /// <summary>Seconds of game time since the network started.</summary>
+    public double Now
+    {
+        get
+        {
+            lock (gate)
+            {
+                return now;
+            }
+        }
+    }
 
     /// <summary>The full-window advert on screen, if any.</summary>
     public AdPresentation? Showing
@@ -205,7 +218,8 @@ public sealed class AdNetwork : IDisposable
                 return;
             }
 
-            if (fills.NextDouble() < Settings.FillRate)
+            // The draw is made even for a capped load, so the cap does not shift the fills of the other formats.
+            if (fills.NextDouble() < Settings.FillRate && !Capped(ad))
             {
                 ad.Loaded = true;
                 Report("loaded", ad);
@@ -218,6 +232,16 @@ public sealed class AdNetwork : IDisposable
                 ad.RaiseFailedToLoad("No fill");
             }
         });
+    }
+
+    /// <summary>An interstitial too soon after the start of the run or after the last one shown.</summary>
+    private bool Capped(NetworkAd ad)
+    {
+        lock (gate)
+        {
+            return ad.Format == AdFormat.Interstitial
+                && (now < Settings.InterstitialAfterSeconds || (lastInterstitial is { } last && now - last < Settings.InterstitialCapSeconds));
+        }
     }
 
     internal void Show(FullScreenAd ad)
@@ -239,6 +263,7 @@ public sealed class AdNetwork : IDisposable
                 if (problem is null)
                 {
                     showing = new AdPresentation(ad, ad.Format == AdFormat.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds);
+                    lastInterstitial = ad.Format == AdFormat.Interstitial ? now : lastInterstitial;
                 }
             }
 

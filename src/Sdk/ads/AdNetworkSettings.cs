@@ -20,6 +20,16 @@ public sealed record AdNetworkSettings
 
     public double InterstitialSeconds { get; init; } = 5;
 
+    /// <summary>
+    /// The frequency cap, as a network's console sets it: seconds of game time after one
+    /// interstitial is shown before another load is filled. A capped load answers no fill.
+    /// None unless set; the game's ads-network.json reading sets the console's defaults.
+    /// </summary>
+    public double InterstitialCapSeconds { get; init; }
+
+    /// <summary>No interstitial load is filled in this many seconds from the start of a run.</summary>
+    public double InterstitialAfterSeconds { get; init; }
+
     /// <summary>How long a rewarded advert must be watched before it pays.</summary>
     public double RewardedSeconds { get; init; } = 10;
 

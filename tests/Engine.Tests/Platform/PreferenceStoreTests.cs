@@ -58,11 +58,12 @@ public sealed class PreferenceStoreTests : IDisposable
         var errors = new List<string>();
         log.AddSink((level, message) => errors.Add($"{level} {message}"));
 
-        var recovered = new PreferenceStore(StoreFile, log);
+        // Named after the wall clock the store is given, to the millisecond.
+        var recovered = new PreferenceStore(StoreFile, log, new StoppedClock(new DateTimeOffset(2025, 1, 2, 3, 4, 5, 678, TimeSpan.Zero)));
 
         Assert.Equal(10, recovered.GetInt("coins"));
         var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
-        Assert.Matches(@"preferences\.json\.unreadable-\d{8}-\d{6}-\d{3}$", kept);
+        Assert.EndsWith("preferences.json.unreadable-20250102-030405-678", kept, StringComparison.Ordinal);
         Assert.Equal(damaged, File.ReadAllText(kept));
         Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
         Assert.StartsWith("Error", Assert.Single(errors), StringComparison.Ordinal);
@@ -197,5 +198,10 @@ public sealed class PreferenceStoreTests : IDisposable
         world.Preferences.SetString("lang", "en");
 
         Assert.Equal("en", new PreferenceStore(StoreFile).GetString("lang"));
+    }
+
+    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

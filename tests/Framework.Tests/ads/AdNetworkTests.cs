@@ -118,6 +118,37 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void TheFrequencyCapAnswersInterstitialLoadsWithNoFillEarlyInTheRunAndSoonAfterOneWasShown()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0, InterstitialSeconds = 5, CloseAtEnd = true, InterstitialCapSeconds = 90, InterstitialAfterSeconds = 120 });
+        var ad = new InterstitialAd("unit");
+        ad.OnAdLoaded += (_, _) => Heard("loaded");
+        ad.OnAdFailedToLoad += (_, e) => Heard($"failed {e.Message}");
+        ad.OnAdClosed += (_, _) => Heard("closed");
+        var rewarded = Rewarded();
+
+        // Seconds into the run of each load, and whether it is shown once loaded.
+        foreach (var (at, show) in new[] { (0.0, false), (119.0, false), (120.0, true), (200.0, false), (211.0, false) })
+        {
+            network.Advance(at - network.Now);
+            ad.LoadAd(new AdRequest.Builder().Build());
+            network.Advance(0);
+            if (show)
+            {
+                ad.Show();
+                network.Advance(0);
+                network.Advance(6);
+            }
+        }
+
+        rewarded.LoadAd(new AdRequest.Builder().Build());
+        network.Advance(0);
+
+        // Shown at 120: capped until 210. Rewarded adverts are never capped.
+        Assert.Equal(["failed No fill", "failed No fill", "loaded", "closed", "failed No fill", "loaded", "loaded"], heard);
+    }
+
+    [Fact]
     public void AnUnreachableNetworkNeverAnswersAndADestroyedAdvertReportsNothing()
     {
         var network = Start(new AdNetworkSettings { Latency = 0, Off = true });

@@ -51,12 +51,13 @@ public sealed class AdContentTests : IDisposable
     [Fact]
     public void TheNetworkFileSetsTheNetworkAndTheCommandLineWinsOverIt()
     {
-        Assert.Equal(new AdNetworkSettings { CloseAtEnd = true }, AdNetworkFile.Read(dataDirectory, new GameOptions { Headless = true }));
+        // Without a file the network's console defaults cap interstitials: 90 s apart, none in the first 120 s.
+        Assert.Equal(new AdNetworkSettings { CloseAtEnd = true, InterstitialCapSeconds = 90, InterstitialAfterSeconds = 120 }, AdNetworkFile.Read(dataDirectory, new GameOptions { Headless = true }));
 
-        File.WriteAllText(Path.Combine(dataDirectory, AdNetworkFile.Name), """{"fill": 0.5, "latency": 2, "rewardedSeconds": 3, "showFailure": 0.25}""");
-        Assert.Equal(new AdNetworkSettings { FillRate = 0.5, Latency = 2, RewardedSeconds = 3, ShowFailureRate = 0.25 }, AdNetworkFile.Read(dataDirectory, new GameOptions()));
+        File.WriteAllText(Path.Combine(dataDirectory, AdNetworkFile.Name), """{"fill": 0.5, "latency": 2, "rewardedSeconds": 3, "showFailure": 0.25, "interstitialCapSeconds": 30, "interstitialAfterSeconds": 0}""");
+        Assert.Equal(new AdNetworkSettings { FillRate = 0.5, Latency = 2, RewardedSeconds = 3, ShowFailureRate = 0.25, InterstitialCapSeconds = 30 }, AdNetworkFile.Read(dataDirectory, new GameOptions()));
         Assert.Equal(
-            new AdNetworkSettings { FillRate = 0, Latency = 0, RewardedSeconds = 3, ShowFailureRate = 0.25, Off = true },
+            new AdNetworkSettings { FillRate = 0, Latency = 0, RewardedSeconds = 3, ShowFailureRate = 0.25, Off = true, InterstitialCapSeconds = 30 },
             AdNetworkFile.Read(dataDirectory, new GameOptions { AdsFill = 0, AdsLatency = 0, AdsOff = true }));
     }
 

@@ -14,6 +14,9 @@ public sealed class AdsInGameTests : IDisposable
     private GameSession? session;
     private TraceWriter? trace;
 
+    // These runs show interstitials in their first seconds: the network's frequency cap is lifted.
+    public AdsInGameTests() => AdTestData.Uncapped(dataDirectory);
+
     public void Dispose()
     {
         trace?.Dispose();
@@ -109,6 +112,29 @@ public sealed class AdsInGameTests : IDisposable
         Assert.Contains("closed Rewarded", Traced("ad").Select(a => a.Text));
         Assert.DoesNotContain("reward Rewarded", Traced("ad").Select(a => a.Text));
         Assert.Empty(Traced("adCallback"));
+    }
+
+    [Fact]
+    public void TheAdvertsCloseControlComesUpOnlyASecondInAtTheTopCornerAndTapsUnderItReachNothing()
+    {
+        Open(new GameOptions());
+        RunTo(40);
+        Controller.ShowRewardedAd(() => { });
+        RunTo(41);
+        var shownAt = Assert.Single(Traced("ad"), a => a.Text == "shown Rewarded").Frame;
+        var close = Overlay("AdClose");
+        Assert.False(close.ActiveSelf);
+
+        // Half a second in: no close control to click, and a tap on the shop button under the advert reaches nothing.
+        RunTo(shownAt + 30, $"{shownAt + 25} click AdClose\n{shownAt + 27} down 66 66\n{shownAt + 28} up 66 66\n");
+        Assert.True(Overlay("Advert").ActiveSelf);
+        Assert.Empty(Traced("click"));
+        Assert.Contains(Lines, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString()!.Contains("AdClose", StringComparison.Ordinal));
+
+        RunTo(shownAt + 61);
+        Assert.True(close.ActiveSelf);
+        var corner = close.GetComponent<RectTransform>()!.ScreenRect()!.Value;
+        Assert.True(corner.X < 100 && corner.Y + corner.Height > 960 - 100, $"the close control sits in the top-left corner, found {corner}");
     }
 
     [Fact]

@@ -22,6 +22,15 @@ public sealed class LevelParserFuzzTests
         string.Concat(Enumerable.Repeat(". ", 20_000)), string.Concat(Enumerable.Repeat("\n.", 5_000)),
     ];
 
+    // Small levels, every other input, so that damage the parser may take is made whatever shape
+    // the shipped levels have: in a long maze with a long solution almost any change breaks a rule.
+    private static readonly string[] Small =
+    [
+        "map:\n#######\n#P..b.#\n#.###.#\n#..S..#\n#######",
+        "map:\n######\n#b..b#\n#.##.#\n#P..O#\n######",
+        "map:\n#######\n#.1.b.#\n#.###.#\n#P.1..#\n#######",
+    ];
+
     [Fact(Timeout = 120_000)]
     public async Task EveryDamagedLevelIsReportedOrPlays() => await Task.Run(() =>
     {
@@ -30,7 +39,7 @@ public sealed class LevelParserFuzzTests
         var (reported, played) = (0, 0);
         for (var i = 0; i < Inputs; i++)
         {
-            var text = mutations.Next(shipped[i % shipped.Count]);
+            var text = mutations.Next(i % 2 == 0 ? shipped[i / 2 % shipped.Count] : Small[i / 2 % Small.Length]);
             LevelMap level;
             try
             {

@@ -8,6 +8,9 @@ public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-test-").FullName;
 
+    // A won level shows its interstitial within seconds of the start: the network's frequency cap is lifted.
+    public HeadlessRunTests() => ads.AdTestData.Uncapped(dataDirectory);
+
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
     private List<JsonElement> Play(GameOptions options, string script, Action? opened = null)
@@ -49,8 +52,8 @@ public sealed class HeadlessRunTests : IDisposable
         var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n");
         var lines = trace.Select(Line).ToList();
 
-        // Two bricks at the final point's five: a score of 10, one coin.
-        Assert.Equal((1, "Level2"), LastSave(trace));
+        // Twelve bricks at the final point's five: a score of 60, six coins.
+        Assert.Equal((6, "Level2"), LastSave(trace));
         var shown = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "shown" && l.GetProperty("format").GetString() == "Interstitial");
         var next = Assert.Single(lines, l => l.Kind == "scene" && l.Name == "Level2");
         Assert.InRange(Line(shown).Frame, 401 + 180, 401 + 183);
@@ -66,7 +69,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (coins, current) = LastSave(trace);
         Assert.Equal("Level2", current);
-        Assert.Contains(coins, new[] { 2, 3, 4, 5 });
+        Assert.Contains(coins, new[] { 12, 18 });
         Assert.Contains(lines, l => l.Kind == "adCallback" && l.Name == "onUserClaimed");
         Assert.Contains(lines, l => l.Kind == "scene" && l.Name == "Level2");
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString() == "ADS to Get Coin");
@@ -75,8 +78,8 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void SlidingOutThroughTheGapOfLevel2LosesTheRun()
     {
-        // Up onto the brick, right along the row, up to the open row, then right through its gap.
-        var trace = Play(new GameOptions { Level = "Level2", Frames = 400 }, "10 swipe up\n40 swipe right\n80 swipe up\n120 swipe right\n");
+        // Right along the first lane, up to the second, then right through its gap.
+        var trace = Play(new GameOptions { Level = "Level2", Frames = 400 }, "10 swipe right\n50 swipe up\n90 swipe right\n");
 
         Assert.Equal((0L, "scene", "Loading"), Line(trace[0]));
         Assert.True(Line(trace.First(l => Line(l) is (_, "scene", "Level2"))).Frame < 10, "the level is open before the first swipe");
@@ -84,16 +87,16 @@ public sealed class HeadlessRunTests : IDisposable
         var lost = Assert.Single(events, e => e.Name == "isLost");
         Assert.DoesNotContain(events, e => e.Name is "isWin1" or "isWin2");
 
-        // The last swipe passes 100 pixels on its third frame, 123; from then on nothing lies
+        // The last swipe passes 100 pixels on its third frame, 93; from then on nothing lies
         // ahead, and frame times of 1/60 s add up to 2 s on the 121st such frame.
-        Assert.Equal(123 + 120, lost.Frame);
+        Assert.Equal(93 + 120, lost.Frame);
 
         var final = trace[^1];
         Assert.Equal((400L, "final"), (Line(final).Frame, Line(final).Kind));
         Assert.Equal("Level2", final.GetProperty("scene").GetString());
         var position = Position(final);
         Assert.Equal(5 + (121 * 10 / 60f), position[0], 0.01f);
-        Assert.Equal([0.5f, 4f], position[1..]);
+        Assert.Equal([0.5f, 3f], position[1..]);
         Assert.False(final.GetProperty("isMove").GetBoolean());
         Assert.False(final.GetProperty("isWin").GetBoolean());
         Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
@@ -177,7 +180,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void AnInterstitialTheNetworkCannotPresentStillLetsTheNextLevelOpen()
     {
-        File.WriteAllText(Path.Combine(dataDirectory, "ads-network.json"), "{\"showFailure\": 1}");
+        File.WriteAllText(Path.Combine(dataDirectory, "ads-network.json"), "{\"showFailure\": 1, \"interstitialCapSeconds\": 0, \"interstitialAfterSeconds\": 0}");
 
         var trace = Play(new GameOptions { Frames = 800 }, WinLevel1 + "400 click ButtonNext\n");
         var lines = trace.Select(Line).ToList();
@@ -185,7 +188,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "failedToShow" && l.GetProperty("format").GetString() == "Interstitial");
         var next = Assert.Single(lines, l => l is (_, "scene", "Level2"));
         Assert.Contains(lines, l => l == (next.Frame, "adCallback", "onAdClose"));
-        Assert.Equal((1, "Level2"), LastSave(trace));
+        Assert.Equal((6, "Level2"), LastSave(trace));
     }
 
     [Fact]
@@ -199,7 +202,7 @@ public sealed class HeadlessRunTests : IDisposable
         var logged = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "log");
         Assert.Equal("error", logged.GetProperty("level").GetString());
         Assert.StartsWith($"Could not save the preference store {store} (", logged.GetProperty("message").GetString(), StringComparison.Ordinal);
-        Assert.Equal((1, "Level2"), LastSave(trace));
+        Assert.Equal((6, "Level2"), LastSave(trace));
         Assert.Contains(trace, l => Line(l) is (_, "scene", "Level2"));
     }
 

@@ -15,7 +15,7 @@ public sealed class LogSinksTests : IDisposable
     public void ALongSessionRollsTheLogOverKeepingOnePreviousFile()
     {
         var log = new Log();
-        using (LogSinks.ToFile(log, folder, limit: 1000))
+        using (LogSinks.ToFile(log, folder, TimeProvider.System, limit: 1000))
         {
             for (var i = 0; i < 100; i++)
             {
@@ -34,7 +34,7 @@ public sealed class LogSinksTests : IDisposable
     {
         File.WriteAllText(LogFile, new string('x', 1000));
 
-        using (LogSinks.ToFile(new Log(), folder, limit: 1000))
+        using (LogSinks.ToFile(new Log(), folder, TimeProvider.System, limit: 1000))
         {
         }
 
@@ -50,7 +50,7 @@ public sealed class LogSinksTests : IDisposable
         var console = new List<string>();
         log.AddSink((_, message) => console.Add(message));
 
-        using (LogSinks.ToFile(log, folder))
+        using (LogSinks.ToFile(log, folder, TimeProvider.System))
         {
             log.Error("Could not save the preference store");
             log.Error("and again");

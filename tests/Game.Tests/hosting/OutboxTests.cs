@@ -73,4 +73,33 @@ public sealed class OutboxTests : IDisposable
         Assert.Equal([1L, 2, 2, 2, 2, 2, 2, 2, 3, 79, 79], frames);
         Assert.Equal(frames.Select(f => Math.Round(f * (double)options.FrameTime, 3)), startUp.Select(l => Read(l).Time));
     }
+
+    [Fact]
+    public void ALateStartCountsGameSecondsSoAShortHeadlessRunStillSendsAppInitWhenTheyHavePassed()
+    {
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, AnalyticsLate = 1.5f };
+        using (var session = GameSession.Open(options, new Log()))
+        {
+            // A few seconds of the machine's time at most, but 100 frames of game time.
+            HeadlessHost.Run(session.World, options.FrameTime, 100, null);
+        }
+
+        var sent = File.ReadAllLines(Path.Combine(dataDirectory, GameSession.OutboxFile))
+            .Select(l => Read(JsonDocument.Parse(l).RootElement))
+            .Where(l => l.Sent.StartsWith("Facebook", StringComparison.Ordinal) || l.Sent.StartsWith("Firebase", StringComparison.Ordinal))
+            .Select(l => (l.Sent, l.Time))
+            .ToList();
+
+        // Frame 90 is the first whose game time reaches 1.5 s.
+        Assert.Equal(
+            [
+                ("Facebook Init", 0.033),
+                ("Facebook ActivateApp", 1.5),
+                ("Facebook SetAutoLogAppEventsEnabled enabled=true", 1.5),
+                ("Facebook SetAdvertiserTrackingEnabled enabled=true", 1.5),
+                ("Facebook AppInit", 1.5),
+                ("Firebase login", 1.5),
+            ],
+            sent);
+    }
 }

@@ -17,15 +17,14 @@ public sealed class ReplayTests : IDisposable
         80 swipe right
         120 swipe up
         # The win panel: the coins times the arrow's multiplier, for a rewarded advert watched to the end.
-        340 click ButtonGetCoin
-        # The next level opens after an interstitial: the shop, opened and closed.
+        440 click ButtonGetCoin
+        # The next level opens (the network caps interstitials this early in a run): the shop, opened and closed.
         1440 click ButtonShop
         1470 click ButtonCloseShop
-        # Then out through the gap in the wall: the run is lost.
-        1500 swipe up
-        1540 swipe right
-        1580 swipe up
-        1620 swipe right
+        # Then out through the gap in the edge: the run is lost.
+        1500 swipe right
+        1540 swipe up
+        1580 swipe right
         """;
 
     private readonly string folder = Directory.CreateTempSubdirectory("brickslide-replay-").FullName;

@@ -6,6 +6,31 @@ namespace Brickslide.Game.Tests.hosting;
 /// <summary>Every level that ships is won by its known solution, played through the real input, as the trace shows.</summary>
 public sealed class ShippedLevelTests : IDisposable
 {
+    /// <summary>Walls of heights 2, 4 and 6 past the gate; three rows of bricks to gather first, or not.</summary>
+    private const string Walls = """
+        multipliers: 1.5 2 3 4
+        walls: 2 4 6
+        map:
+         ###
+         #C#
+         #W#
+         #x#
+         #|#
+         #x#
+         #|#
+         #x#
+         #|#
+         #x#
+        ##F##
+        #...#
+        #bbb#
+        #bbb#
+        #bbb#
+        #...#
+        #PS.#
+        #####
+        """;
+
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-levels-").FullName;
 
     public static TheoryData<string> Levels()
@@ -43,15 +68,16 @@ public sealed class ShippedLevelTests : IDisposable
     }
 
     [Fact]
-    public void Level9IsWonAtTheFinalPointWithAllItsBricksAndWhenTheWallsTakeTheLastOne()
+    public void ALevelWithWallsIsWonAtTheFinalPointWithAllItsBricksAndWhenTheWallsTakeTheLastOne()
     {
         // All nine bricks reach the final point; straight up the middle brings three, which the second wall finishes off.
-        var atFinalPoint = Events(Play("Level9", [SwipeDirection.Up, SwipeDirection.Right, SwipeDirection.Down, SwipeDirection.Left, SwipeDirection.Up]).Trace);
+        File.WriteAllText(Path.Combine(dataDirectory, "Walls.txt"), Walls);
+        var atFinalPoint = Events(Play("Walls", [SwipeDirection.Up, SwipeDirection.Right, SwipeDirection.Down, SwipeDirection.Left, SwipeDirection.Up]).Trace);
         Assert.Contains("isWin1", atFinalPoint);
         Assert.DoesNotContain("isWin2", atFinalPoint);
         Assert.Equal(5f, IsWin.ScaleScore);
 
-        var byWalls = Events(Play("Level9", [SwipeDirection.Right, SwipeDirection.Up]).Trace);
+        var byWalls = Events(Play("Walls", [SwipeDirection.Right, SwipeDirection.Up]).Trace);
         Assert.Contains("isWin2", byWalls);
         Assert.DoesNotContain("isWin1", byWalls);
         Assert.Equal(2f, IsWin.ScaleScore);
@@ -59,7 +85,11 @@ public sealed class ShippedLevelTests : IDisposable
 
     private (List<JsonElement> Trace, SolutionPlayer Player) Play(string level, IReadOnlyList<SwipeDirection> swipes)
     {
-        var options = new GameOptions { Headless = true, Level = level, DataDirectory = dataDirectory };
+        // A level of the tests' own is read from the data folder, a shipped one by name.
+        var own = Path.Combine(dataDirectory, level + ".txt");
+        var options = File.Exists(own)
+            ? new GameOptions { Headless = true, LevelFile = own, DataDirectory = dataDirectory }
+            : new GameOptions { Headless = true, Level = level, DataDirectory = dataDirectory };
         using var session = GameSession.Open(options, new Log());
         var world = session.World;
         var output = new StringWriter();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide.Game.Tests.hosting;
+namespace Brickslide.Game.Tests.replay;
 
 /// <summary>A script's actions reaching the input, when a click's release and the next press share a frame.</summary>
 public sealed class ReplayPlayerTests
