@@ -12,6 +12,9 @@ internal struct ShadowRegion
     /// <summary>How much wider than the view's square the region is made.</summary>
     private const float Margin = 1.3f;
 
+    /// <summary>A view this much closer than the region was made for gets a region of its own, at its own detail.</summary>
+    private const float CloserBy = 1.1f;
+
     private bool placed;
 
     public Vector3 TowardLight { get; private set; }
@@ -23,7 +26,7 @@ internal struct ShadowRegion
     /// <summary>Keeps the region while it still holds the view's square at about the view's detail; true when it had to move.</summary>
     public bool Follow(Vector3 towardLight, Vector3 focus, float extent)
     {
-        var holds = placed && towardLight == TowardLight && extent <= Extent && extent * Margin * Margin >= Extent
+        var holds = placed && towardLight == TowardLight && extent <= Extent && extent * Margin * CloserBy >= Extent
             && Vector3.Distance(focus, Focus) <= (Extent - extent) / 2;
         if (holds)
         {

@@ -32,8 +32,6 @@ internal sealed class StaticBatch(PrimitiveMeshes shapes) : IDisposable
     /// <summary>True after an <see cref="Update"/> that changed what the batches hold.</summary>
     public bool Changed { get; private set; }
 
-    public int ChunkCount => chunks.Count;
-
     /// <summary>Sorts this frame's renderers: the batched ones are drawn by <see cref="Draw"/>, the rest are listed in <paramref name="loose"/>.</summary>
     public void Update(IReadOnlyList<MeshRenderer> renderers, List<MeshRenderer> loose)
     {

@@ -24,8 +24,11 @@ internal sealed class WorldDrawer : IDisposable
     /// <summary>The sun's depths cover this many times the distance to the ground around the middle of the view.</summary>
     private const float ShadowReach = 1.6f;
 
-    /// <summary>What stands still keeps its map, drawn only when it or the region changes; what moves is drawn into its own each frame.</summary>
-    private const int SettledShadowTexels = 1024;
+    /// <summary>
+    /// What stands still keeps a finer map, drawn only when it or the region changes, so that the long
+    /// edges of walls show no steps even close up; what moves is drawn into its own each frame.
+    /// </summary>
+    private const int SettledShadowTexels = 2048;
     private const int MovingShadowTexels = 1024;
 
     private readonly LitShader shader = new();

@@ -60,16 +60,23 @@ public sealed class SdkHost : IDisposable
         Volatile.Write(ref now, now + seconds);
         if (IsReady)
         {
-            List<Action> due;
+            // Copied only when something waits, so that a frame with nothing to run allocates nothing.
+            List<Action>? due = null;
             lock (gate)
             {
-                due = [.. whenReady];
-                whenReady.Clear();
+                if (whenReady.Count > 0)
+                {
+                    due = [.. whenReady];
+                    whenReady.Clear();
+                }
             }
 
-            foreach (var action in due)
+            if (due is not null)
             {
-                action();
+                foreach (var action in due)
+                {
+                    action();
+                }
             }
         }
 

@@ -30,6 +30,28 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
+    public void TheShippedLevelsBuyAFirstSkinWithinFiveLevelsEverySkinByTheLastAndTheAdvertGetsThereSooner()
+    {
+        var shipped = LevelContent.From(GameSession.ContentDirectory);
+        var plans = shipped.Catalogue.Levels.Select(name =>
+        {
+            var level = LevelParser.ParseFile(ContentFolder.Shipped(name));
+            var solved = LevelSolver.Solve(new RulesModel(level, shipped.Tuning.scaleScoreEnd));
+            return (name, solved.Best!, solved.Richest!);
+        });
+
+        var rows = Economy.Rows(plans, shipped);
+
+        // Always taking the base reward: a skin within the first five levels, and every skin by the end.
+        var skins = shipped.Catalogue.Prices.Count;
+        Assert.True(rows[4].Skins >= 1, $"after five levels the wallet holds {rows[4].Wallet} coins and no skin");
+        Assert.Equal(skins, rows[^1].Skins);
+        var allByAdvert = rows.FindIndex(r => r.AdvertSkins == skins);
+        var allByBase = rows.FindIndex(r => r.Skins == skins);
+        Assert.InRange(allByAdvert, 0, allByBase - 1);
+    }
+
+    [Fact]
     public void ALevelThatPaysNoCoinsFailsTheEconomyCommand()
     {
         // One brick at the final point's five scores 5: no coin.

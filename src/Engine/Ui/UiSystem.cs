@@ -117,6 +117,7 @@ public sealed class UiSystem
         }
 
         var point = new Vector2(input.MousePosition.X, input.MousePosition.Y);
+        Focus.FollowPointer();
 
         // Finding what lies under the pointer walks every canvas: it is done only when the answer can
         // matter, when the pointer moved, a button went down or up, or something is hovered (it may have gone).
@@ -128,7 +129,6 @@ public sealed class UiSystem
 
         lastPoint = point;
         var under = ButtonAt(point);
-        Focus.FollowPointer();
         SetHovered(under);
 
         if (input.GetMouseButtonDown(0))

@@ -18,7 +18,8 @@ public sealed class SaveCrashTests : IDisposable
     {
         var random = new Random(20261223);
         var coins = new List<int>();
-        for (var run = 0; run < 25; run++)
+        // A loaded machine saves less in the same time: it takes more kills to land among as many writes.
+        for (var run = 0; run < 25 || (coins.Distinct().Count() <= 5 && run < 200); run++)
         {
             using (var saver = StartSaver(recovering))
             {
