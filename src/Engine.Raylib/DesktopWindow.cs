@@ -142,7 +142,8 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         var log = world.Log;
         if (Screenshot.Save(options.ScreenshotFolder, world.WallClock.GetLocalNow()) is { } path)
         {
-            log.Info($"Screenshot saved to {path}");
+            // The frame lets whoever drives the window from outside wait for game time rather than wall time.
+            log.Info($"Screenshot saved to {path} (frame {world.Time.FrameCount})");
         }
         else
         {

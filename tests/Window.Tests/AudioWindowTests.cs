@@ -30,7 +30,7 @@ public sealed class AudioWindowTests(VirtualDisplay display) : IClassFixture<Vir
 
         using var game = new GameProcess(display.Name, environment, "--level", "Level1", "--script", script, "--frames", "90");
 
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
+        Assert.True(game.AwaitExit() == 0, game.Describe());
         var log = File.ReadAllLines(Path.Combine(game.DataDirectory, "brickslide.log"));
         var audio = Assert.Single(log, l => l.Contains("audio", StringComparison.OrdinalIgnoreCase));
         Assert.EndsWith(line, audio);

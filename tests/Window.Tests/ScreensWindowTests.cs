@@ -3,9 +3,6 @@ namespace Brickslide.Window.Tests;
 /// <summary>The screens of the real game in a real window: the tutorial, the HUD, the settings table, the lose panel and the shop.</summary>
 public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
-    private static readonly TimeSpan Startup = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan Soon = TimeSpan.FromSeconds(20);
-
     // Where the layout puts things in a 540 × 960 window, from its top-left corner.
     private static readonly (int X0, int Y0, int X1, int Y1) SettingsButton = (446, 30, 510, 94);
     private static readonly (int X0, int Y0, int X1, int Y1) CardMiddle = (170, 430, 370, 470);
@@ -15,22 +12,21 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     public void TheGameOpensOnTheFirstLevelsTutorialASwipeStartsTheRunAndTheScreenStaysUpright()
     {
         using var game = new GameProcess(display.Name);
-        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = new GameWindow(display, game);
-        Assert.True(game.WaitForTrace("\"kind\":\"scene\",\"name\":\"Level1\"", Soon), "the loading screen should open the first level");
 
-        var home = window.Screenshot();
+        // The loading screen opens the first level.
+        var home = window.ScreenshotFrom(game.AwaitScene("Level1") + GameWindow.Second);
         Assert.True(Share(home, SettingsButton, IsOrange) > 0.4, "the home screen shows the settings button");
 
         window.Drag(0, 1);
-        Assert.True(game.WaitForTrace("\"name\":\"IsPlay\",\"active\":true", Soon), "the first swipe should show the play HUD");
-        var play = window.Screenshot();
+        var playing = game.AwaitTrace("\"name\":\"IsPlay\",\"active\":true", "the play HUD after the first swipe");
+        var play = window.ScreenshotFrom(playing + GameWindow.Second);
         Assert.True(Share(play, SettingsButton, IsOrange) < 0.05, "the home screen's buttons go with the tutorial");
         Assert.True(game.TraceHas("\"name\":\"isPlay\""));
 
         // Made landscape, the window keeps the game upright between two bars.
         window.Resize(1000, 560);
-        var wide = window.Screenshot();
+        var wide = window.ScreenshotLater(GameWindow.Second);
         Assert.True(wide.Width > wide.Height, $"the screenshot should be the whole wide window, found {wide.Width}x{wide.Height}");
         Assert.True(Share(wide, (0, 0, 100, wide.Height), pixel => pixel == wide[0, 0]) > 0.99, "the left of a wide window is a plain bar");
         var middle = wide.Width / 2;
@@ -41,36 +37,35 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     public void TheSettingsTableHoldsSwipesBackAndAFallOffersSaveMe()
     {
         using var game = new GameProcess(display.Name, "--level", "Level2");
-        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = new GameWindow(display, game);
+        window.AwaitLevel("Level2");
 
         window.Click(478, 62);
-        Assert.True(game.WaitForTrace("\"kind\":\"click\",\"name\":\"ButtonSetting\"", Soon));
-        var settings = window.Screenshot();
+        var opened = game.AwaitTrace("\"kind\":\"click\",\"name\":\"ButtonSetting\"", "a click on the gear");
+        var settings = window.ScreenshotFrom(opened + GameWindow.Second);
         Assert.True(Share(settings, CardMiddle, IsCream) > 0.6, "the settings card shows in the middle");
 
         window.Drag(0, 1);
-        Thread.Sleep(800);
+        window.ScreenshotLater(GameWindow.Second);
         Assert.False(game.TraceHas("\"name\":\"isPlay\""), "a swipe while the settings are open starts nothing");
 
         window.Key("Escape");
-        var closed = window.Screenshot();
+        var closed = window.ScreenshotLater(GameWindow.Second);
         Assert.True(Share(closed, CardMiddle, IsCream) < 0.2, "Esc closes the settings");
 
-        // Level2: up, right, up, then right through the gap in the open row.
+        // Level2: up, right, up, then right through the gap in the open row; each slide ends within a second.
         foreach (var (dx, dy) in new[] { (0, 1), (1, 0), (0, 1), (1, 0) })
         {
-            window.Drag(dx, dy);
-            Thread.Sleep(1000);
+            window.ScreenshotFrom(window.Swipe(dx, dy) + GameWindow.Second);
         }
 
-        Assert.True(game.WaitForTrace("\"name\":\"IsLose\",\"active\":true", Soon), "sliding off the maze should show the lose panel");
-        var lost = window.Screenshot();
+        var fell = game.AwaitTrace("\"name\":\"IsLose\",\"active\":true", "the lose panel after sliding off the maze");
+        var lost = window.ScreenshotFrom(fell + GameWindow.Second);
         Assert.True(Share(lost, CardMiddle, IsCream) > 0.6, "the lose card shows in the middle");
 
         window.Click(270, 555);
-        Assert.True(game.WaitForTrace("\"name\":\"IsLose\",\"active\":false", Soon), "save-me should hide the lose panel");
-        var saved = window.Screenshot();
+        var revived = game.AwaitTrace("\"name\":\"IsLose\",\"active\":false", "save-me to hide the lose panel");
+        var saved = window.ScreenshotFrom(revived + GameWindow.Second);
         Assert.True(Share(saved, CardMiddle, IsCream) < 0.2, "after save-me the maze shows again");
     }
 
@@ -78,22 +73,21 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     public void TheShopOpensFromTheHomeScreenHoldsSwipesBackAndEscClosesIt()
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");
-        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = new GameWindow(display, game);
+        window.AwaitLevel("Level1");
 
         window.Click(66, 894);
-        Assert.True(game.WaitForTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":true", Soon), "the shirt button should open the shop");
-        Thread.Sleep(800);
-        var shop = window.Screenshot();
+        var opened = game.AwaitTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":true", "the shop opened by the shirt button");
+        var shop = window.ScreenshotFrom(opened + (2 * GameWindow.Second));
         Assert.True(Share(shop, ShopEdge, IsShopBackdrop) > 0.9, "the shop covers the maze");
 
         window.Drag(0, 1);
-        Thread.Sleep(800);
+        window.ScreenshotLater(GameWindow.Second);
         Assert.False(game.TraceHas("\"name\":\"isPlay\""), "a swipe in the shop starts nothing");
 
         window.Key("Escape");
-        Assert.True(game.WaitForTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":false", Soon), "Esc should close the shop");
-        var closed = window.Screenshot();
+        var shut = game.AwaitTrace("\"kind\":\"panel\",\"name\":\"Shop\",\"active\":false", "Esc to close the shop");
+        var closed = window.ScreenshotFrom(shut + GameWindow.Second);
         Assert.True(Share(closed, ShopEdge, IsShopBackdrop) < 0.1, "the maze shows again");
     }
 

@@ -3,26 +3,20 @@ namespace Brickslide.Window.Tests;
 /// <summary>The real game in a real window on a virtual display, driven with real pointer events.</summary>
 public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
-    private static readonly TimeSpan Startup = TimeSpan.FromSeconds(90);
-
     [Fact]
     public void ARightSwipeSlidesTheCharacterRightOnScreenAndClosingTheWindowEndsTheGame()
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");
-        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = new GameWindow(display, game);
 
         Assert.Contains("Icon (128 x 128)", window.IconProperty(), StringComparison.Ordinal);
-        var first = window.Screenshot();
+        var first = window.ScreenshotFrom(game.AwaitScene("Level1") + GameWindow.Second);
         Assert.True(DistinctColours(first) > 200, "the maze should be drawn lit and shaded, not as a blank or flat screen");
 
-        // Level1: up the left corridor, over the bricks, to where it turns right; then right.
-        window.Drag(0, 1);
-        Thread.Sleep(1200);
-        var before = window.Screenshot();
-        window.Drag(1, 0);
-        Thread.Sleep(1200);
-        var after = window.Screenshot();
+        // Level1: up the left corridor, over the bricks, to where it turns right; then right. A slide
+        // is over well within a second of game time.
+        var before = window.ScreenshotFrom(window.Swipe(0, 1) + (2 * GameWindow.Second));
+        var after = window.ScreenshotFrom(window.Swipe(1, 0) + (2 * GameWindow.Second));
 
         // The chick is the yellow that moved: yellow in one picture and not the other (gold on the finish stays put).
         var start = YellowCentre(before, after);
@@ -31,7 +25,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.InRange(end.Y, start.Y - 25, start.Y + 25);
 
         WindowClose.Send(display.Name, window.Id);
-        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal(0, game.AwaitExit());
     }
 
     [Fact]
@@ -43,15 +37,12 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         var level = Path.Combine(folder, "TwoBricks.txt");
         File.WriteAllText(level, TwoBricks);
         using var game = new GameProcess(display.Name, "--level-file", level);
-        Assert.True(game.WaitUntilReady(Startup), $"the game did not get ready: {game.Errors}");
         var window = new GameWindow(display, game);
 
-        // Long enough for the resting maze, bricks and all, to be drawn merged; they must still come away from it.
-        Thread.Sleep(2500);
-        var before = window.Screenshot();
-        window.Drag(0, 1);
-        Thread.Sleep(1500);
-        var after = window.Screenshot();
+        // Long enough for the resting maze, bricks and all, to be drawn merged (30 still drawn frames,
+        // which take at most 4 logic frames each); they must still come away from it.
+        var before = window.ScreenshotFrom(game.AwaitScene("TwoBricks") + (3 * GameWindow.Second));
+        var after = window.ScreenshotFrom(window.Swipe(0, 1) + (2 * GameWindow.Second));
 
         // Picked up, they stand in the stack under the character, partly hidden by it: fewer brick pixels than before.
         // Still drawn where they lay as well, they would be seen twice over.
@@ -89,7 +80,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndFails(string? badDisplay, string reason)
     {
         using var game = new GameProcess(badDisplay, "--level", "Level1");
-        Assert.Equal(1, game.WaitForExit(Startup));
+        Assert.Equal(1, game.AwaitExit());
         var lines = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);
         Assert.StartsWith("brickslide: no display available (", line);
