@@ -90,12 +90,12 @@ public static class ViewChecks
 
         foreach (var steps in level.Slides)
         {
-            // From the square below the foot up the bridge, the view shows the bridge ahead and the square it leads to.
+            // From the square below the foot up the bridge, the view shows all of the bridge ahead and the square it leads to.
             var landing = (steps[^1].X, Z: steps[^1].Z + 1);
             for (var i = -1; i < steps.Count; i++)
             {
                 var (x, z) = (steps[0].X, steps[0].Z + i);
-                var ahead = Enumerable.Range(i + 1, Math.Min(3, steps.Count - i)).Select(k => k < steps.Count ? steps[k] : landing);
+                var ahead = Enumerable.Range(i + 1, steps.Count - i).Select(k => k < steps.Count ? steps[k] : landing);
                 if (!slide.Sees(x, z, ahead.SelectMany(q => Corners(q.X, q.Z, 0))))
                 {
                     yield return level.ErrorAt(steps[0], $"the slide view does not show the bridge ahead and where it leads from {(i < 0 ? "the foot" : $"step {i + 1}")}").Message;

@@ -14,6 +14,10 @@ internal static class CameraRigBuilder
     private const float MazePitch = 52f;
     private const float EndPitch = 54f;
     private const float EndYaw = 26f;
+    private const float SlidePitch = 62f;
+
+    /// <summary>Closer than this, a short bridge's view would show only its own column.</summary>
+    private const float SlideNearest = 8f;
 
     public static void Build(Scene scene, LevelMap level, PlayerController player)
     {
@@ -30,7 +34,8 @@ internal static class CameraRigBuilder
         // maze; after a slide the maze view keeps the slide's x, so it fits from there too.
         var distance = MathF.Max(13f, Across(level.Width));
         Camera(scene, swipe.Transform, "CameraMaze", MazePitch, MathF.Max(distance, Across(Span(level, centreX))), ahead: 2.5f, priority: 0);
-        var slideCamera = Camera(scene, slide.Transform, "Cmr2", 60f, distance * 0.75f, ahead: 3.5f, priority: 1);
+        var (slidePitch, slideDistance, slideAhead) = SlideView(level);
+        var slideCamera = Camera(scene, slide.Transform, "Cmr2", slidePitch, slideDistance, slideAhead, priority: 1);
         var endCamera = Camera(scene, end.Transform, "CameraEnd", EndPitch, 7.5f, ahead: -1.6f, priority: 2, yaw: EndYaw);
         slideCamera.SetActive(false);
         endCamera.SetActive(false);
@@ -57,6 +62,23 @@ internal static class CameraRigBuilder
         obj.AddComponent<Camera>().Priority = priority;
         obj.AddComponent<CameraFollow>().target = anchor.GameObject;
         return obj;
+    }
+
+    /// <summary>
+    /// The slide view looks steeply down the level's longest bridge: from the character at the
+    /// foot to past the landing fits the picture, with the character in its lower half and the
+    /// maze beyond filling the top instead of sky.
+    /// </summary>
+    private static (float Pitch, float Distance, float Ahead) SlideView(LevelMap level)
+    {
+        var longest = level.Slides.Count == 0 ? 0 : level.Slides.Max(s => s.Count);
+
+        // A square behind the character, the bridge, the landing and a square past it, spread over
+        // 80 % of the picture's height.
+        var length = longest + 3f;
+        var halfVertical = 25f * MathF.PI / 180f;
+        var distance = MathF.Max(SlideNearest, length * MathF.Sin(SlidePitch * MathF.PI / 180f) / (1.6f * MathF.Tan(halfVertical)));
+        return (SlidePitch, distance, (longest + 1) * 0.4f);
     }
 
     /// <summary>The width the maze view must show for every square off the centre or any slide's column to stay in the picture.</summary>
