@@ -18,6 +18,7 @@ internal static class CameraRigBuilder
 
     /// <summary>Closer than this, a short bridge's view would show only its own column.</summary>
     private const float SlideNearest = 8f;
+    private const float SlideBlendSeconds = 0.3f;
 
     public static void Build(Scene scene, LevelMap level, PlayerController player)
     {
@@ -37,6 +38,9 @@ internal static class CameraRigBuilder
         var (slidePitch, slideDistance, slideAhead) = SlideView(level);
         var slideCamera = Camera(scene, slide.Transform, "Cmr2", slidePitch, slideDistance, slideAhead, priority: 1);
         var endCamera = Camera(scene, end.Transform, "CameraEnd", EndPitch, 7.5f, ahead: -1.6f, priority: 2, yaw: EndYaw);
+        // A climb of a few steps lasts a few tenths of a second: the picture must reach the bridge
+        // while the character is still on it.
+        slideCamera.GetComponent<Camera>()!.BlendSeconds = SlideBlendSeconds;
         slideCamera.SetActive(false);
         endCamera.SetActive(false);
 
