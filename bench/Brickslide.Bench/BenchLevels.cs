@@ -21,7 +21,7 @@ internal static class BenchLevels
     /// <summary>
     /// The maze part of the level (from its first full-width row down) repeated to the right of itself,
     /// <paramref name="copies"/> times in all; the copies have no start, finish or teleports of their own and
-    /// their slides' heads are walled, so the level stays valid and the first copy is played as before.
+    /// their slides' heads are walled, and the gaps of the tiled rows are blocks, so the level stays valid.
     /// </summary>
     public static string Tiled(string levelFile, int copies, string folder)
     {
@@ -59,7 +59,9 @@ internal static class BenchLevels
                 }
             }
 
-            text.AppendLine(copy.ToString().TrimEnd());
+            // Side by side, a gap would lie between squares of two copies, which no level may hold:
+            // the tiled rows are closed with blocks instead.
+            text.AppendLine(copy.ToString().Replace(' ', '#'));
         }
 
         var path = Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(levelFile)}x{copies}.txt");

@@ -18,10 +18,11 @@ internal static class MallocSettings
     public static int RunAgain(string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!);
-        var own = Environment.GetCommandLineArgs()[0];
-        if (own.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+        // Under the dotnet host the program is its first argument; an app host (as `dotnet run`
+        // starts) is the program itself and reports its .dll there too.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
         {
-            start.ArgumentList.Add(own);
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         }
 
         foreach (var arg in args)
