@@ -33,18 +33,8 @@ public static class ViewChecks
         }
 
         /// <summary>Where a point shows with the anchor at (x, z): −1 to 1 across and up; null behind the camera.</summary>
-        public Vector2? Project(float x, float z, Vector3 point)
-        {
-            var eye = new Vector3(x, Anchor.Y, z) + Offset;
-            var local = Vector3.Transform(point - eye, Quaternion.Inverse(Rotation));
-            if (local.Z <= 0.01f)
-            {
-                return null;
-            }
-
-            var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-            return new Vector2(local.X / (local.Z * tan * PictureWidth / PictureHeight), local.Y / (local.Z * tan));
-        }
+        public Vector2? Project(float x, float z, Vector3 point) =>
+            PictureProjection.Project(new Vector3(x, Anchor.Y, z) + Offset, Rotation, FieldOfView, (float)PictureWidth / PictureHeight, point);
 
         public bool Sees(float x, float z, IEnumerable<Vector3> points) =>
             points.All(p => Project(x, z, p) is { } at && MathF.Abs(at.X) <= 1 && MathF.Abs(at.Y) <= 1);

@@ -61,17 +61,8 @@ public class SlideViewTests
         [new(x - 0.45f, 0, z - 0.45f), new(x + 0.45f, 0, z - 0.45f), new(x - 0.45f, 0, z + 0.45f), new(x + 0.45f, 0, z + 0.45f)];
 
     /// <summary>Where a point shows in the picture, −1 to 1 across and up; null behind the eye.</summary>
-    private static Vector2? Project(CameraSystem view, Vector3 point)
-    {
-        var local = Vector3.Transform(point - view.ViewPosition, Quaternion.Inverse(view.ViewRotation));
-        if (local.Z <= 0.01f)
-        {
-            return null;
-        }
-
-        var tan = MathF.Tan(view.ViewFieldOfView * MathF.PI / 360f);
-        return new Vector2(local.X / (local.Z * tan * PictureAspect), local.Y / (local.Z * tan));
-    }
+    private static Vector2? Project(CameraSystem view, Vector3 point) =>
+        PictureProjection.Project(view.ViewPosition, view.ViewRotation, view.ViewFieldOfView, PictureAspect, point);
 
     /// <summary>The share of the picture looking over the far end of the maze (or above the horizon).</summary>
     private static float SkyBeyond(CameraSystem view, int depth)
