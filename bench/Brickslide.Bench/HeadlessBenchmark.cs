@@ -45,14 +45,14 @@ internal static class HeadlessBenchmark
 
     /// <summary>
     /// At least <paramref name="frames"/>, then blocks until one is no faster than the best before
-    /// it (within 3%) twice in a row, or at most <see cref="MostWarmupBlocks"/> of them; returns the frame reached.
+    /// it (within 3%) three times in a row, or at most <see cref="MostWarmupBlocks"/> of them; returns the frame reached.
     /// </summary>
     private static long WarmUp(World world, float frameTime, long frames, Action<World> beforeStep)
     {
         HeadlessHost.Run(world, frameTime, frames, beforeStep);
         var best = 0.0;
         var stale = 0;
-        for (var block = 0; block < MostWarmupBlocks && stale < 2; block++)
+        for (var block = 0; block < MostWarmupBlocks && stale < 3; block++)
         {
             var clock = Stopwatch.StartNew();
             HeadlessHost.Run(world, frameTime, world.Time.FrameCount + WarmupBlock, beforeStep);
