@@ -45,6 +45,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             FitOnMonitor();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
             SetTargetFPS(options.MaxFramesPerSecond);
+            options.Startup?.Mark("window");
             Loop(world, beforeStep, opening);
         }
         finally
@@ -65,8 +66,12 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
     private void Loop(World world, Action? beforeStep, long opening)
     {
+        var startup = options.Startup;
+        startup?.Watch(world);
         using var drawer = new FrameDrawer(world.Log, options.FontFile);
+        startup?.Mark("shaders and fonts");
         using var audio = AudioPlayer.Open(world);
+        startup?.Mark("audio");
         var input = new InputReader();
         var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, Math.Min(Stopwatch.GetElapsedTime(opening).TotalSeconds, MaximumOpeningOwed));
         var presented = false;
@@ -125,6 +130,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             input.HideScreenshotKey();
             EndDrawing();
             stats?.Add(drawer.LastFrame);
+            startup?.Presented();
             if (!presented)
             {
                 presented = true;

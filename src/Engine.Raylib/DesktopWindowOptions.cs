@@ -22,6 +22,9 @@ public sealed record DesktopWindowOptions
     /// <summary>At exit, one line of drawing statistics on standard output.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Where the start's time went, marked as the window opens and printed at the level's first frame; none measures nothing.</summary>
+    public StartupTimes? Startup { get; init; }
+
     /// <summary>The interface's typeface (a TrueType file).</summary>
     public required string FontFile { get; init; }
 

@@ -2,6 +2,7 @@ using Brickslide;
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
 
+var startup = new StartupTimes();
 GameOptions options;
 try
 {
@@ -25,6 +26,7 @@ if (options.Version)
     return 0;
 }
 
+startup.Mark("options");
 if (options.IconFile is { } iconFile)
 {
     try
@@ -45,6 +47,7 @@ if (!options.Headless && DisplayCheck.Problem() is { } problem)
     return 1;
 }
 
+startup.Mark("display check");
 var log = new Log();
 LogSinks.ToConsole(log);
 try
@@ -52,6 +55,7 @@ try
     DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
     using var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
     var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
+    startup.Mark("data folder");
     using var session = GameSession.Open(options, log);
     var world = session.World;
     using var trace = options.TraceFile switch
@@ -62,6 +66,7 @@ try
     };
     trace?.SceneAlreadyOpen();
     var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);
+    startup.Mark("content");
 
     if (options.Headless)
     {
@@ -69,7 +74,7 @@ try
     }
     else
     {
-        WindowHost.Run(session, options, replay);
+        WindowHost.Run(session, options, replay, startup);
     }
 
     trace?.WriteFinal();

@@ -5,7 +5,7 @@ namespace Brickslide;
 /// <summary>Runs the game in a desktop window, at the same fixed logic frames as headless, a replay fed in before each one.</summary>
 public static class WindowHost
 {
-    public static void Run(GameSession session, GameOptions options, ReplayPlayer? replay)
+    public static void Run(GameSession session, GameOptions options, ReplayPlayer? replay, StartupTimes startup)
     {
         var world = session.World;
         var window = new DesktopWindow(new DesktopWindowOptions
@@ -17,6 +17,7 @@ public static class WindowHost
             ScreenshotFolder = session.DataDirectory,
             MaxFramesPerSecond = options.MaxFps ?? 60,
             Stats = options.Stats,
+            Startup = options.Stats ? startup : null,
             FontFile = GameFont.File,
             Icon = GameIcon.Find(world.Resources),
         });
