@@ -19,17 +19,14 @@ public sealed record DesktopWindowOptions
     /// <summary>The limit on drawn frames per second; 0 for none.</summary>
     public int MaxFramesPerSecond { get; init; } = 60;
 
-    /// <summary>At exit, one line of drawing statistics on standard output.</summary>
+    /// <summary>At exit, one line of drawing statistics on standard output, and one on the start at the level's first frame.</summary>
     public bool Stats { get; init; }
 
-    /// <summary>Where the start's time went, marked as the window opens and printed at the level's first frame; none measures nothing.</summary>
-    public StartupTimes? Startup { get; init; }
+    /// <summary>The start so far, from the process's start: the game's first frame makes up for it; with <see cref="Stats"/> its phases are printed at the level's first frame.</summary>
+    public StartupTimes Startup { get; init; } = new();
 
     /// <summary>The interface's typeface (a TrueType file).</summary>
     public required string FontFile { get; init; }
-
-    /// <summary>The window's icon; none keeps the system's.</summary>
-    public Picture? Icon { get; init; }
 
     /// <summary>Where F12 saves its screenshots.</summary>
     public required string ScreenshotFolder { get; init; }

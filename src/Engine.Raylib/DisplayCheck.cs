@@ -21,6 +21,9 @@ public static unsafe partial class DisplayCheck
 
     private static int xErrors;
 
+    /// <summary>The connection of a check that passed, never closed: see <see cref="Problem"/>.</summary>
+    private static nint kept;
+
     /// <summary>None when a window with OpenGL can be opened, otherwise what stands in the way.</summary>
     public static string? Problem()
     {
@@ -61,11 +64,22 @@ public static unsafe partial class DisplayCheck
                 return $"X display \"{display}\" has no OpenGL (GLX) support";
             }
 
-            return CanCreateGlContext(connection) ? null : $"cannot create an OpenGL context on \"{display}\" (is the Mesa driver, libgl1-mesa-dri, installed?)";
+            if (!CanCreateGlContext(connection))
+            {
+                return $"cannot create an OpenGL context on \"{display}\" (is the Mesa driver, libgl1-mesa-dri, installed?)";
+            }
+
+            // Left open: closing it would unload the OpenGL driver the check has just loaded, and the
+            // window, opening next, would load it all over again (a twentieth of the start).
+            kept = connection;
+            return null;
         }
         finally
         {
-            XCloseDisplay(connection);
+            if (connection != kept)
+            {
+                XCloseDisplay(connection);
+            }
         }
     }
 

@@ -11,7 +11,9 @@ namespace Brickslide.Engine.Raylib;
 public sealed class StartupTimes
 {
     private readonly List<(string Phase, double Seconds)> phases = [];
-    private readonly long began = Stopwatch.GetTimestamp();
+    private readonly List<(string Phase, double Seconds)> beside = [];
+    private readonly Lock gate = new();
+    private readonly long began;
     private readonly double processAge;
     private long last;
     private long frameBegan;
@@ -22,10 +24,11 @@ public sealed class StartupTimes
     /// <summary>Made first thing in the program: the time before it is the runtime's own start.</summary>
     public StartupTimes()
     {
-        last = began;
         // The kernel counts a process's start in ticks of 10 ms: the age is as fine as that.
         using var process = Process.GetCurrentProcess();
-        processAge = Math.Max((DateTime.Now - process.StartTime).TotalSeconds, 0);
+        var started = process.StartTime;
+        processAge = Math.Max((DateTime.Now - started).TotalSeconds, 0);
+        began = last = Stopwatch.GetTimestamp();
         phases.Add(("runtime", processAge));
     }
 
@@ -36,10 +39,27 @@ public sealed class StartupTimes
     public void Mark(string phase) => Mark(phase, Stopwatch.GetTimestamp());
 
     /// <summary>The phase that ended at <paramref name="timestamp"/> (a <see cref="Stopwatch"/> reading).</summary>
-    public void Mark(string phase, long timestamp)
+    private void Mark(string phase, long timestamp)
     {
         phases.Add((phase, Stopwatch.GetElapsedTime(last, timestamp).TotalSeconds));
         last = timestamp;
+    }
+
+    /// <summary>Runs <paramref name="work"/>, a phase done on another thread beside the others, and notes how long it took.</summary>
+    public T Beside<T>(string phase, Func<T> work)
+    {
+        var start = Stopwatch.GetTimestamp();
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            lock (gate)
+            {
+                beside.Add((phase, Stopwatch.GetElapsedTime(start).TotalSeconds));
+            }
+        }
     }
 
     /// <summary>Follows the world's frames: the one in which a scene replaces the first builds the level.</summary>
@@ -88,6 +108,15 @@ public sealed class StartupTimes
         }
     }
 
-    public string Line() => string.Create(CultureInfo.InvariantCulture,
-        $"brickslide start-up: first level frame {SinceProcessStart:F3} s after the process started ({string.Join(", ", phases.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Phase} {p.Seconds * 1000:F0} ms")))})");
+    public string Line()
+    {
+        lock (gate)
+        {
+            return string.Create(CultureInfo.InvariantCulture,
+                $"brickslide start-up: first level frame {SinceProcessStart:F3} s after the process started ({Listed(phases)}; beside them: {Listed(beside)})");
+        }
+    }
+
+    private static string Listed(List<(string Phase, double Seconds)> list) =>
+        string.Join(", ", list.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Phase} {p.Seconds * 1000:F0} ms")));
 }

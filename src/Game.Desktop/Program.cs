@@ -52,32 +52,17 @@ var log = new Log();
 LogSinks.ToConsole(log);
 try
 {
-    DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
-    using var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
-    var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
-    startup.Mark("data folder");
-    using var session = GameSession.Open(options, log);
-    var world = session.World;
-    using var trace = options.TraceFile switch
-    {
-        null => null,
-        "-" => new TraceWriter(world, Console.Out, ownsOutput: false),
-        var path => new TraceWriter(world, new StreamWriter(path), ownsOutput: true),
-    };
-    trace?.SceneAlreadyOpen();
-    var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);
-    startup.Mark("content");
-
     if (options.Headless)
     {
-        HeadlessHost.Run(world, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, replay is null ? null : replay.Apply);
+        using var game = HostedGame.Open(options, log);
+        HeadlessHost.Run(game.Session.World, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, game.Replay is { } replay ? replay.Apply : null);
+        game.Trace?.WriteFinal();
     }
     else
     {
-        WindowHost.Run(session, options, replay, startup);
+        WindowHost.Run(options, log, startup);
     }
 
-    trace?.WriteFinal();
     return 0;
 }
 catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)

@@ -132,6 +132,13 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Takes the session over on the calling thread: one opened on another thread runs here from now on.</summary>
+    public void MakeCurrent()
+    {
+        World.MakeCurrent();
+        Sdk.MakeCurrent();
+    }
+
     /// <summary>The ads network's thread ends with the session.</summary>
     public void Dispose() => Sdk.Dispose();
 
