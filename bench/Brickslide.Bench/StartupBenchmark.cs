@@ -126,7 +126,7 @@ internal static partial class StartupBenchmark
     [GeneratedRegex(@"first level frame (?<s>[\d.]+) s after")]
     private static partial Regex Total();
 
-    [GeneratedRegex(@"(?<name>[a-z][a-z ]*?) (?<ms>\d+) ms")]
+    [GeneratedRegex(@"(?<name>[a-z][a-z' ]*?) (?<ms>\d+) ms")]
     private static partial Regex Phase();
 
     /// <summary>An Xvfb of the benchmark's own, up before the first run.</summary>

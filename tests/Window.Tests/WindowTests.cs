@@ -88,6 +88,19 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.EndsWith("use --headless or run under Xvfb", line.TrimEnd());
     }
 
+    [Fact]
+    public void ContentThatCannotBeReadWhileTheWindowOpensIsOneLineAndFails()
+    {
+        // The content is read beside the opening window: its failure still ends the game plainly, window closed.
+        var folder = Directory.CreateTempSubdirectory("brickslide-window-").FullName;
+        using var cleanUp = new FolderDeletion(folder);
+        using var game = new GameProcess(display.Name, "--content", folder);
+        Assert.Equal(1, game.AwaitExit());
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("brickslide: ", line);
+        Assert.Contains("catalogue.json", line);
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var colours = new HashSet<int>();
