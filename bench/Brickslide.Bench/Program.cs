@@ -6,8 +6,8 @@ using Brickslide.Bench;
 // xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- bare [LEVEL-FILE] [FRAMES]
 // (all default to the largest shipped level; bare draws only the one-by-one loop, to compare memory)
 // dotnet run -c Release --project bench/Brickslide.Bench -- soak [CYCLES] [SEED]
-// dotnet run -c Release --project bench/Brickslide.Bench -- startup [GAME] [RUNS]
-// (GAME defaults to the Release build of src/Game.Desktop; on DISPLAY, or an Xvfb of its own)
+// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- startup [GAME] [RUNS]
+// (GAME defaults to the Release build of src/Game.Desktop)
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {

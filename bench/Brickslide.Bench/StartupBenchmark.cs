@@ -6,10 +6,9 @@ namespace Brickslide.Bench;
 
 /// <summary>
 /// Start-up, process start to the first frame of the level drawn in the window: the game is started
-/// again and again on a display that is already up (its own Xvfb unless DISPLAY is set, started before
-/// the first run so that its start is not counted), timed from here until its start-up line arrives,
-/// and that line's phases are gathered. Medians of all, after one run that warms the disk's cache and
-/// leaves a profile behind, as a returning player has.
+/// again and again on the display this runs on, which is up before the first start, timed from here
+/// until its start-up line arrives, and that line's phases are gathered. Medians of all, after one run
+/// that warms the disk's cache and leaves a profile behind, as a returning player has.
 /// </summary>
 internal static partial class StartupBenchmark
 {
@@ -23,8 +22,12 @@ internal static partial class StartupBenchmark
             return 2;
         }
 
-        using var display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } given ? null : new OwnDisplay();
-        var displayName = display?.Name ?? Environment.GetEnvironmentVariable("DISPLAY")!;
+        if (Environment.GetEnvironmentVariable("DISPLAY") is not { Length: > 0 } displayName)
+        {
+            Console.Error.WriteLine("no display: run it under xvfb-run -a, whose server is up before the first start is timed");
+            return 2;
+        }
+
         var data = Directory.CreateTempSubdirectory("brickslide-startup-");
         try
         {
@@ -34,7 +37,7 @@ internal static partial class StartupBenchmark
             var order = new List<string>();
             for (var run = -1; run < runs; run++)
             {
-                var (seconds, line) = StartOnce(game, displayName, data.FullName);
+                var (seconds, line) = StartOnce(game, data.FullName);
                 if (run < 0)
                 {
                     continue;
@@ -75,7 +78,7 @@ internal static partial class StartupBenchmark
     }
 
     /// <summary>Seconds from starting the game until it printed its start-up line, and that line; the game is then stopped.</summary>
-    private static (double Seconds, string Line) StartOnce(string game, string display, string dataDirectory)
+    private static (double Seconds, string Line) StartOnce(string game, string dataDirectory)
     {
         var start = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var argument in new[] { "--stats", "--frames", "6000", "--data-dir", dataDirectory })
@@ -83,7 +86,6 @@ internal static partial class StartupBenchmark
             start.ArgumentList.Add(argument);
         }
 
-        start.Environment["DISPLAY"] = display;
         var began = Stopwatch.GetTimestamp();
         using var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
@@ -128,32 +130,4 @@ internal static partial class StartupBenchmark
 
     [GeneratedRegex(@"(?<name>[a-z][a-z' ]*?) (?<ms>\d+) ms")]
     private static partial Regex Phase();
-
-    /// <summary>An Xvfb of the benchmark's own, up before the first run.</summary>
-    private sealed class OwnDisplay : IDisposable
-    {
-        private readonly Process server;
-
-        public OwnDisplay()
-        {
-            // The server picks a free display number and says which once it takes clients.
-            server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            })!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            Name = ":" + (server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start"));
-        }
-
-        public string Name { get; }
-
-        public void Dispose()
-        {
-            server.Kill();
-            server.WaitForExit();
-            server.Dispose();
-        }
-    }
 }
