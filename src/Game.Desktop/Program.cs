@@ -41,7 +41,8 @@ if (options.IconFile is { } iconFile)
     }
 }
 
-if (!options.Headless && DisplayCheck.Problem() is { } problem)
+var display = options.Headless ? default : DisplayCheck.Run();
+if (display.Problem is { } problem)
 {
     Console.Error.WriteLine($"brickslide: no display available ({problem}); use --headless or run under Xvfb");
     return 1;
@@ -60,7 +61,7 @@ try
     }
     else
     {
-        WindowHost.Run(options, log, startup);
+        WindowHost.Run(options, log, startup, multisampling: !display.SoftwareRendering);
     }
 
     return 0;

@@ -3,7 +3,10 @@ using Brickslide.Engine.Raylib;
 
 namespace Brickslide;
 
-/// <summary>Runs the game in a desktop window, at the same fixed logic frames as headless, a replay fed in before each one.</summary>
+/// <summary>
+/// Runs the game in a desktop window, at the same fixed logic frames as headless, a replay fed in
+/// before each one; edges are multisampled unless the processor draws the picture.
+/// </summary>
 public static class WindowHost
 {
     /// <summary>
@@ -11,10 +14,10 @@ public static class WindowHost
     /// about as long; the game then runs here, on the window's thread. The worker only reads and
     /// builds, and the first frame waits for it, so its timing reaches no run.
     /// </summary>
-    public static void Run(GameOptions options, Log log, StartupTimes startup)
+    public static void Run(GameOptions options, Log log, StartupTimes startup, bool multisampling)
     {
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        var opening = Task.Run(() => startup.Beside("content", () => Open(options, log)));
+        var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, multisampling)));
         HostedGame? game = null;
         try
         {
@@ -28,6 +31,7 @@ public static class WindowHost
                 MaxFramesPerSecond = options.MaxFps ?? 60,
                 Stats = options.Stats,
                 Startup = startup,
+                Multisampling = multisampling,
                 FontFile = GameFont.File,
             });
             window.Run(() =>
@@ -47,9 +51,15 @@ public static class WindowHost
     }
 
     /// <summary>The game and the window's icon, painted there too.</summary>
-    private static (HostedGame Game, WindowIcon? Icon) Open(GameOptions options, Log log)
+    private static (HostedGame Game, WindowIcon? Icon) Open(GameOptions options, Log log, bool multisampling)
     {
         var game = HostedGame.Open(options, log);
+        if (!multisampling)
+        {
+            // Said here, once the log has its file, so that the line is in it on every start.
+            log.Info("The processor draws the picture (no graphics card's OpenGL here): edges are not multisampled.");
+        }
+
         return (game, GameIcon.Find(game.Session.World.Resources) is { } picture ? new WindowIcon(picture) : null);
     }
 
