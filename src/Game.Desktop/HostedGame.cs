@@ -25,8 +25,11 @@ internal sealed class HostedGame : IDisposable
 
     public ReplayPlayer? Replay { get; }
 
-    /// <summary>Unreadable content, a missing script or a data folder that cannot be written throws, with nothing left open.</summary>
-    public static HostedGame Open(GameOptions options, Log log)
+    /// <summary>
+    /// The levels come from <paramref name="levels"/> when the session needs them. Unreadable content,
+    /// a missing script or a data folder that cannot be written throws, with nothing left open.
+    /// </summary>
+    public static HostedGame Open(GameOptions options, Log log, Func<LevelFiles> levels)
     {
         DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
         var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
@@ -34,7 +37,7 @@ internal sealed class HostedGame : IDisposable
         try
         {
             var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
-            session = GameSession.Open(options, log);
+            session = GameSession.Open(options, log, levels);
             var world = session.World;
             var trace = options.TraceFile switch
             {

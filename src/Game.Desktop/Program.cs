@@ -41,27 +41,28 @@ if (options.IconFile is { } iconFile)
     }
 }
 
-var display = options.Headless ? default : DisplayCheck.Run();
-if (display.Problem is { } problem)
+// The X server is asked here, before anything is read or written; whether its OpenGL works is
+// asked while the content is read (WindowHost).
+if (!options.Headless && DisplayCheck.ServerProblem() is { } problem)
 {
-    Console.Error.WriteLine($"brickslide: no display available ({problem}); use --headless or run under Xvfb");
+    Console.Error.WriteLine($"brickslide: {WindowHost.NoDisplay(problem)}");
     return 1;
 }
 
-startup.Mark("display check");
+startup.Mark("display server");
 var log = new Log();
 LogSinks.ToConsole(log);
 try
 {
     if (options.Headless)
     {
-        using var game = HostedGame.Open(options, log);
+        using var game = HostedGame.Open(options, log, () => GameSession.ReadLevels(options));
         HeadlessHost.Run(game.Session.World, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, game.Replay is { } replay ? replay.Apply : null);
         game.Trace?.WriteFinal();
     }
     else
     {
-        WindowHost.Run(options, log, startup, multisampling: !display.SoftwareRendering);
+        WindowHost.Run(options, log, startup);
     }
 
     return 0;

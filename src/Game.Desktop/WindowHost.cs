@@ -10,17 +10,29 @@ namespace Brickslide;
 public static class WindowHost
 {
     /// <summary>
-    /// The window opens while a worker reads the content and puts the game together, which takes
-    /// about as long; the game then runs here, on the window's thread. The worker only reads and
-    /// builds, and the first frame waits for it, so its timing reaches no run.
+    /// While the display's OpenGL is checked and the window opens, a worker reads the content and
+    /// puts the game together, which takes about as long, and another reads the levels, the longest
+    /// part of it; the game then runs here, on the window's thread. The workers only read and build,
+    /// what they have to say reaches the log where it would have without them, and the first frame
+    /// waits for them, so their timing reaches no run. A display without a working OpenGL throws an
+    /// <see cref="IOException"/> saying so, once the workers are done.
     /// </summary>
-    public static void Run(GameOptions options, Log log, StartupTimes startup, bool multisampling)
+    public static void Run(GameOptions options, Log log, StartupTimes startup)
     {
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
-        var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, multisampling)));
+        var levels = Task.Run(() => GameSession.ReadLevels(options));
+        var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, () => levels.GetAwaiter().GetResult())));
         HostedGame? game = null;
         try
         {
+            var display = DisplayCheck.Run();
+            startup.Mark("display check");
+            if (display.Problem is { } problem)
+            {
+                throw new IOException(NoDisplay(problem));
+            }
+
+            var multisampling = !display.SoftwareRendering;
             var window = new DesktopWindow(new DesktopWindowOptions
             {
                 Width = options.Width,
@@ -37,6 +49,12 @@ public static class WindowHost
             window.Run(() =>
             {
                 (game, var icon) = opening.GetAwaiter().GetResult();
+                if (!multisampling)
+                {
+                    // Said once the worker's lines are in the log, where it always comes.
+                    log.Info("The processor draws the picture (no graphics card's OpenGL here): edges are not multisampled.");
+                }
+
                 game.Session.MakeCurrent();
                 var world = game.Session.World;
                 var replay = game.Replay;
@@ -50,16 +68,13 @@ public static class WindowHost
         }
     }
 
-    /// <summary>The game and the window's icon, painted there too.</summary>
-    private static (HostedGame Game, WindowIcon? Icon) Open(GameOptions options, Log log, bool multisampling)
-    {
-        var game = HostedGame.Open(options, log);
-        if (!multisampling)
-        {
-            // Said here, once the log has its file, so that the line is in it on every start.
-            log.Info("The processor draws the picture (no graphics card's OpenGL here): edges are not multisampled.");
-        }
+    /// <summary>Why the game cannot open its window, and what to do instead.</summary>
+    public static string NoDisplay(string problem) => $"no display available ({problem}); use --headless or run under Xvfb";
 
+    /// <summary>The game and the window's icon, painted there too.</summary>
+    private static (HostedGame Game, WindowIcon? Icon) Open(GameOptions options, Log log, Func<LevelFiles> levels)
+    {
+        var game = HostedGame.Open(options, log, levels);
         return (game, GameIcon.Find(game.Session.World.Resources) is { } picture ? new WindowIcon(picture) : null);
     }
 
