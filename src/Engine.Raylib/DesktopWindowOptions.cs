@@ -26,7 +26,7 @@ public sealed record DesktopWindowOptions
     public bool Stats { get; init; }
 
     /// <summary>The start so far, from the process's start: the game's first frame makes up for it; with <see cref="Stats"/> its phases are printed at the level's first frame.</summary>
-    public StartupTimes Startup { get; init; } = new();
+    public required StartupTimes Startup { get; init; }
 
     /// <summary>The interface's typeface (a TrueType file).</summary>
     public required string FontFile { get; init; }
