@@ -57,28 +57,39 @@ internal sealed class ChunkBuilder
             drawnFromAbove.Add(false);
         }
 
+        var placed = CollectionsMarshal.AsSpan(positions);
         var from = CollectionsMarshal.AsSpan(shapeIndices);
         var above = CollectionsMarshal.AsSpan(drawnFromAbove);
         for (var i = 0; i < from.Length; i += 3)
         {
-            var (a, b, c) = (positions[from[i]], positions[from[i + 1]], positions[from[i + 2]]);
+            var (ia, ib, ic) = (from[i], from[i + 1], from[i + 2]);
+            var (a, b, c) = (placed[ia], placed[ib], placed[ic]);
             if (MathF.Abs(a.Y - b.Y) <= Flat && MathF.Abs(a.Y - c.Y) <= Flat && Vector3.Cross(b - a, c - a).Y < 0)
             {
-                undersides.AddRange(from.Slice(i, 3));
+                undersides.Add(ia);
+                undersides.Add(ib);
+                undersides.Add(ic);
                 UndersideTop = MathF.Max(UndersideTop, MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
                 continue;
             }
 
-            indices.AddRange(from.Slice(i, 3));
-            foreach (var corner in from.Slice(i, 3))
-            {
-                if (!above[corner])
-                {
-                    above[corner] = true;
-                    UpperVertices++;
-                }
-            }
+            indices.Add(ia);
+            indices.Add(ib);
+            indices.Add(ic);
+            UpperVertices += Mark(above, ia) + Mark(above, ib) + Mark(above, ic);
         }
+    }
+
+    /// <summary>1 the first time a vertex is marked as used from above, else 0.</summary>
+    private static int Mark(Span<bool> used, int vertex)
+    {
+        if (used[vertex])
+        {
+            return 0;
+        }
+
+        used[vertex] = true;
+        return 1;
     }
 
     /// <summary>Chunks this builder has made since <see cref="Clear"/>.</summary>

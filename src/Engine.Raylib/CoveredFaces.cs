@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Brickslide.Engine.Raylib;
 
@@ -16,11 +17,11 @@ internal sealed class CoveredFaces
     /// <summary>How far a pose's axis may lean off the world's and still count as along it, as a part of its length.</summary>
     private const float Lean = 1e-4f;
 
-    /// <summary>Faces are looked up by their plane's place rounded to this (wider than the tolerance, so that a neighbour's bucket is enough)...</summary>
+    /// <summary>Faces are looked up by their plane's place rounded to this (wider than twice the tolerance, so that a neighbour's bucket is enough)...</summary>
     private const float PlaneStep = 0.01f;
 
     /// <summary>...and by the square of this width, within the plane, that holds the middle of the face to be hidden.</summary>
-    private const float CellSize = 4f;
+    private const float CellSize = 1f;
 
     /// <summary>A face over more squares than this is listed once for its whole plane instead.</summary>
     private const int MostCells = 64;
@@ -30,9 +31,15 @@ internal sealed class CoveredFaces
 
     private readonly List<Face> faces = [];
     private readonly List<int> hiddenFaces = [];
-    private readonly Dictionary<Key, int> firstInCell = [];
-    private readonly List<(int Face, int Next)> inCell = [];
+
+    /// <summary>Each face under the key of each square it covers, chained to the next listing of the same key.</summary>
+    private readonly List<(long Key, int Face, int Next)> listings = [];
+
+    /// <summary>An open table from keys to their first listing (−1: a free place); 2 to the power of <see cref="slotBits"/> places are in use.</summary>
+    private (long Key, int First)[] slots = [];
+    private int slotBits;
     private readonly List<(int Hidden, int By)> pairs = [];
+    private int wholePlanes;
 
     /// <summary>Boxes added since the last <see cref="Clear"/>.</summary>
     public int Count => hiddenFaces.Count;
@@ -44,9 +51,9 @@ internal sealed class CoveredFaces
     {
         faces.Clear();
         hiddenFaces.Clear();
-        firstInCell.Clear();
-        inCell.Clear();
+        listings.Clear();
         pairs.Clear();
+        wholePlanes = 0;
     }
 
     /// <summary>
@@ -112,15 +119,18 @@ internal sealed class CoveredFaces
     /// <summary>Finds the hidden faces of every box added.</summary>
     public void Find()
     {
-        for (var i = 0; i < faces.Count; i++)
+        var all = CollectionsMarshal.AsSpan(faces);
+        for (var i = 0; i < all.Length; i++)
         {
-            var face = faces[i];
+            ref readonly var face = ref all[i];
+            // Listed only where the middle of a face it holds can lie: its own rectangle, shrunk by the tolerance.
             var bucket = Bucket(face.Plane);
-            var low = Cell(face.Min - new Vector2(Tolerance));
-            var high = Cell(face.Max + new Vector2(Tolerance));
+            var low = Cell(face.Min + new Vector2(Tolerance));
+            var high = Cell(face.Max - new Vector2(Tolerance));
             if ((high.U - low.U + 1L) * (high.V - low.V + 1L) > MostCells)
             {
-                List(new Key(face.Axis, bucket, WholePlane, WholePlane), i);
+                listings.Add((Key(face.Axis, bucket, WholePlane, WholePlane), i, -1));
+                wholePlanes++;
                 continue;
             }
 
@@ -128,15 +138,17 @@ internal sealed class CoveredFaces
             {
                 for (var v = low.V; v <= high.V; v++)
                 {
-                    List(new Key(face.Axis, bucket, u, v), i);
+                    listings.Add((Key(face.Axis, bucket, u, v), i, -1));
                 }
             }
         }
 
-        for (var i = 0; i < faces.Count; i++)
+        Link();
+        for (var i = 0; i < all.Length; i++)
         {
-            var face = faces[i];
-            if (HiddenBy(face) is { } by)
+            ref readonly var face = ref all[i];
+            var by = HiddenBy(face);
+            if (by >= 0)
             {
                 hiddenFaces[face.Box] |= 1 << face.Index;
                 pairs.Add((face.Box, by));
@@ -147,56 +159,77 @@ internal sealed class CoveredFaces
     /// <summary>The faces of <paramref name="box"/> that are hidden, one bit each in the order of <see cref="ShapeGeometry.CubeFaces"/>.</summary>
     public int HiddenFaces(int box) => hiddenFaces[box];
 
-    /// <summary>The box of a face turned the other way in the same plane that holds all of <paramref name="face"/>, if any.</summary>
-    private int? HiddenBy(in Face face)
+    /// <summary>Chains the listings of each key together, from a table of keys made as wide as there are listings twice over.</summary>
+    private void Link()
     {
-        var bucket = Bucket(face.Plane);
-        var cell = Cell((face.Min + face.Max) / 2);
-        for (var near = bucket - 1; near <= bucket + 1; near++)
+        var size = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(16, listings.Count * 2));
+        if (slots.Length < size)
         {
-            if (HiddenBy(face, new Key(face.Axis, near, cell.U, cell.V)) is { } by)
+            slots = new (long, int)[size];
+        }
+
+        slots.AsSpan(0, size).Fill((0, -1));
+        slotBits = BitOperations.Log2((uint)size);
+        var listed = CollectionsMarshal.AsSpan(listings);
+        for (var i = 0; i < listed.Length; i++)
+        {
+            ref var slot = ref slots[Slot(listed[i].Key)];
+            listed[i].Next = slot.First;
+            slot = (listed[i].Key, i);
+        }
+    }
+
+    /// <summary>Where <paramref name="key"/> is kept in the table, or the free place it would take.</summary>
+    private int Slot(long key)
+    {
+        var mask = (1 << slotBits) - 1;
+        var slot = (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> (64 - slotBits));
+        while (slots[slot].First >= 0 && slots[slot].Key != key)
+        {
+            slot = (slot + 1) & mask;
+        }
+
+        return slot;
+    }
+
+    /// <summary>The box of a face turned the other way in the same plane that holds all of <paramref name="face"/>, or −1.</summary>
+    private int HiddenBy(in Face face)
+    {
+        // A plane within the tolerance of its bucket's edge may have its match in the next bucket.
+        var cell = Cell((face.Min + face.Max) / 2);
+        for (var near = Bucket(face.Plane - Tolerance); near <= Bucket(face.Plane + Tolerance); near++)
+        {
+            var by = HiddenBy(face, Key(face.Axis, near, cell.U, cell.V));
+            if (by < 0 && wholePlanes > 0)
+            {
+                by = HiddenBy(face, Key(face.Axis, near, WholePlane, WholePlane));
+            }
+
+            if (by >= 0)
             {
                 return by;
             }
-
-            if (HiddenBy(face, new Key(face.Axis, near, WholePlane, WholePlane)) is { } wide)
-            {
-                return wide;
-            }
         }
 
-        return null;
+        return -1;
     }
 
-    private int? HiddenBy(in Face face, Key key)
+    private int HiddenBy(in Face face, long key)
     {
-        if (!firstInCell.TryGetValue(key, out var next))
+        var all = CollectionsMarshal.AsSpan(faces);
+        var listed = CollectionsMarshal.AsSpan(listings);
+        for (var next = slots[Slot(key)].First; next >= 0; next = listed[next].Next)
         {
-            return null;
-        }
-
-        while (next >= 0)
-        {
-            var (index, following) = inCell[next];
-            var other = faces[index];
+            ref readonly var other = ref all[listed[next].Face];
             if (other.Box != face.Box && other.Positive != face.Positive && MathF.Abs(other.Plane - face.Plane) <= Tolerance
                 && other.Min.X <= face.Min.X + Tolerance && other.Min.Y <= face.Min.Y + Tolerance
                 && face.Max.X <= other.Max.X + Tolerance && face.Max.Y <= other.Max.Y + Tolerance)
             {
                 return other.Box;
             }
-
-            next = following;
         }
 
-        return null;
-    }
-
-    private void List(Key key, int face)
-    {
-        var next = firstInCell.GetValueOrDefault(key, -1);
-        firstInCell[key] = inCell.Count;
-        inCell.Add((face, next));
+        return -1;
     }
 
     /// <summary>The two world axes across a face whose normal runs along <paramref name="axis"/>.</summary>
@@ -207,12 +240,18 @@ internal sealed class CoveredFaces
         _ => (0, 1),
     };
 
+    /// <summary>
+    /// An axis, a plane's bucket and a square packed into one number. Far-apart places may share a
+    /// number; the faces found under it are compared exactly, so that costs only a look more.
+    /// </summary>
+    private static long Key(int axis, int bucket, int u, int v) =>
+        ((long)axis << 62) | ((long)(bucket & 0xFFFFF) << 42) | ((long)(u & 0x1FFFFF) << 21) | (uint)(v & 0x1FFFFF);
+
     private static int Bucket(float plane) => (int)MathF.Round(plane / PlaneStep);
 
-    private static (int U, int V) Cell(Vector2 point) => ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Y / CellSize));
+    /// <summary>Squares are centred on whole units, where the maze's squares are, so that one of its faces lies in one square.</summary>
+    private static (int U, int V) Cell(Vector2 point) => ((int)MathF.Floor((point.X / CellSize) + 0.5f), (int)MathF.Floor((point.Y / CellSize) + 0.5f));
 
     /// <summary>One side of a box: the world axis its normal runs along, whether toward that axis's positive end, where its plane lies, and its rectangle across.</summary>
     private readonly record struct Face(int Box, int Index, int Axis, bool Positive, float Plane, Vector2 Min, Vector2 Max);
-
-    private readonly record struct Key(int Axis, int Bucket, int U, int V);
 }

@@ -126,6 +126,8 @@ public sealed class StaticBatchTests
     public sealed record Box(Vector3 Scale, float Degrees, Vector3 Position)
     {
         public Matrix4x4 Pose => Matrix4x4.Transpose(Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateRotationY(Degrees * MathF.PI / 180) * Matrix4x4.CreateTranslation(Position));
+
+        public override string ToString() => $"{Scale} turned {Degrees}° at {Position}";
     }
 
     /// <summary>Keeps each chunk's vertices, and names the tile each fold fell on by the middle of the vertices folded.</summary>
