@@ -38,11 +38,11 @@ internal sealed class CoveredFaces
     /// <summary>An open table from keys to their first listing (−1: a free place); 2 to the power of <see cref="slotBits"/> places are in use.</summary>
     private (long Key, int First)[] slots = [];
     private int slotBits;
-    private readonly List<(int Hidden, int By)> pairs = [];
-    private int wholePlanes;
 
-    /// <summary>Boxes added since the last <see cref="Clear"/>.</summary>
-    public int Count => hiddenFaces.Count;
+    private readonly List<(int Hidden, int By)> pairs = [];
+
+    /// <summary>How many faces are listed for their whole plane: while none are, no look-up asks for them.</summary>
+    private int wholePlanes;
 
     /// <summary>After <see cref="Find"/>: one pair for each face left out, the box it belongs to and the box whose face hides it.</summary>
     public IReadOnlyList<(int Hidden, int By)> Pairs => pairs;
@@ -123,7 +123,9 @@ internal sealed class CoveredFaces
         for (var i = 0; i < all.Length; i++)
         {
             ref readonly var face = ref all[i];
-            // Listed only where the middle of a face it holds can lie: its own rectangle, shrunk by the tolerance.
+
+            // Listed only where the middle of a face it holds can lie: its own rectangle, shrunk by the
+            // tolerance. (A face narrower than four times the tolerance is therefore never hidden.)
             var bucket = Bucket(face.Plane);
             var low = Cell(face.Min + new Vector2(Tolerance));
             var high = Cell(face.Max - new Vector2(Tolerance));
