@@ -29,7 +29,8 @@ internal sealed class CoveredFaces
     /// <summary>Stands for "every square" in the key of a face listed for its whole plane.</summary>
     private const int WholePlane = int.MinValue;
 
-    private readonly List<Face> faces = [];
+    /// <summary>The faces whose normals run along each world axis: only those can meet, so each axis is searched on its own, in less memory.</summary>
+    private readonly List<Face>[] faces = [[], [], []];
     private readonly List<int> hiddenFaces = [];
 
     /// <summary>Each face under the key of each square it covers, chained to the next listing of the same key.</summary>
@@ -45,15 +46,17 @@ internal sealed class CoveredFaces
     private int wholePlanes;
 
     /// <summary>After <see cref="Find"/>: one pair for each face left out, the box it belongs to and the box whose face hides it.</summary>
-    public IReadOnlyList<(int Hidden, int By)> Pairs => pairs;
+    public ReadOnlySpan<(int Hidden, int By)> Pairs => CollectionsMarshal.AsSpan(pairs);
 
     public void Clear()
     {
-        faces.Clear();
+        foreach (var along in faces)
+        {
+            along.Clear();
+        }
+
         hiddenFaces.Clear();
-        listings.Clear();
         pairs.Clear();
-        wholePlanes = 0;
     }
 
     /// <summary>
@@ -105,10 +108,9 @@ internal sealed class CoveredFaces
             // A mirroring scale turns the face to the other side, as it turns its normal.
             var positive = normal[own] * scale[own] > 0;
             var (u, v) = Across(axis);
-            faces.Add(new Face(
+            faces[axis].Add(new Face(
                 box,
                 face,
-                axis,
                 positive,
                 centre[axis] + (positive ? half[axis] : -half[axis]),
                 new Vector2(centre[u] - half[u], centre[v] - half[v]),
@@ -119,7 +121,20 @@ internal sealed class CoveredFaces
     /// <summary>Finds the hidden faces of every box added.</summary>
     public void Find()
     {
-        var all = CollectionsMarshal.AsSpan(faces);
+        foreach (var along in faces)
+        {
+            Find(CollectionsMarshal.AsSpan(along));
+        }
+    }
+
+    /// <summary>The faces of <paramref name="box"/> that are hidden, one bit each in the order of <see cref="ShapeGeometry.CubeFaces"/>.</summary>
+    public int HiddenFaces(int box) => hiddenFaces[box];
+
+    /// <summary>Finds which of <paramref name="all"/>, faces along one axis, are hidden by others among them.</summary>
+    private void Find(ReadOnlySpan<Face> all)
+    {
+        listings.Clear();
+        wholePlanes = 0;
         for (var i = 0; i < all.Length; i++)
         {
             ref readonly var face = ref all[i];
@@ -131,7 +146,7 @@ internal sealed class CoveredFaces
             var high = Cell(face.Max - new Vector2(Tolerance));
             if ((high.U - low.U + 1L) * (high.V - low.V + 1L) > MostCells)
             {
-                listings.Add((Key(face.Axis, bucket, WholePlane, WholePlane), i, -1));
+                listings.Add((Key(bucket, WholePlane, WholePlane), i, -1));
                 wholePlanes++;
                 continue;
             }
@@ -140,7 +155,7 @@ internal sealed class CoveredFaces
             {
                 for (var v = low.V; v <= high.V; v++)
                 {
-                    listings.Add((Key(face.Axis, bucket, u, v), i, -1));
+                    listings.Add((Key(bucket, u, v), i, -1));
                 }
             }
         }
@@ -149,7 +164,7 @@ internal sealed class CoveredFaces
         for (var i = 0; i < all.Length; i++)
         {
             ref readonly var face = ref all[i];
-            var by = HiddenBy(face);
+            var by = HiddenBy(all, face);
             if (by >= 0)
             {
                 hiddenFaces[face.Box] |= 1 << face.Index;
@@ -157,9 +172,6 @@ internal sealed class CoveredFaces
             }
         }
     }
-
-    /// <summary>The faces of <paramref name="box"/> that are hidden, one bit each in the order of <see cref="ShapeGeometry.CubeFaces"/>.</summary>
-    public int HiddenFaces(int box) => hiddenFaces[box];
 
     /// <summary>Chains the listings of each key together, from a table of keys made as wide as there are listings twice over.</summary>
     private void Link()
@@ -195,16 +207,16 @@ internal sealed class CoveredFaces
     }
 
     /// <summary>The box of a face turned the other way in the same plane that holds all of <paramref name="face"/>, or −1.</summary>
-    private int HiddenBy(in Face face)
+    private int HiddenBy(ReadOnlySpan<Face> all, in Face face)
     {
         // A plane within the tolerance of its bucket's edge may have its match in the next bucket.
         var cell = Cell((face.Min + face.Max) / 2);
         for (var near = Bucket(face.Plane - Tolerance); near <= Bucket(face.Plane + Tolerance); near++)
         {
-            var by = HiddenBy(face, Key(face.Axis, near, cell.U, cell.V));
+            var by = HiddenBy(all, face, Key(near, cell.U, cell.V));
             if (by < 0 && wholePlanes > 0)
             {
-                by = HiddenBy(face, Key(face.Axis, near, WholePlane, WholePlane));
+                by = HiddenBy(all, face, Key(near, WholePlane, WholePlane));
             }
 
             if (by >= 0)
@@ -216,9 +228,8 @@ internal sealed class CoveredFaces
         return -1;
     }
 
-    private int HiddenBy(in Face face, long key)
+    private int HiddenBy(ReadOnlySpan<Face> all, in Face face, long key)
     {
-        var all = CollectionsMarshal.AsSpan(faces);
         var listed = CollectionsMarshal.AsSpan(listings);
         for (var next = slots[Slot(key)].First; next >= 0; next = listed[next].Next)
         {
@@ -243,17 +254,17 @@ internal sealed class CoveredFaces
     };
 
     /// <summary>
-    /// An axis, a plane's bucket and a square packed into one number. Far-apart places may share a
-    /// number; the faces found under it are compared exactly, so that costs only a look more.
+    /// A plane's bucket and a square packed into one number. Far-apart places may share a number;
+    /// the faces found under it are compared exactly, so that costs only a look more.
     /// </summary>
-    private static long Key(int axis, int bucket, int u, int v) =>
-        ((long)axis << 62) | ((long)(bucket & 0xFFFFF) << 42) | ((long)(u & 0x1FFFFF) << 21) | (uint)(v & 0x1FFFFF);
+    private static long Key(int bucket, int u, int v) =>
+        ((long)(bucket & 0x3FFFFF) << 42) | ((long)(u & 0x1FFFFF) << 21) | (uint)(v & 0x1FFFFF);
 
     private static int Bucket(float plane) => (int)MathF.Round(plane / PlaneStep);
 
     /// <summary>Squares are centred on whole units, where the maze's squares are, so that one of its faces lies in one square.</summary>
     private static (int U, int V) Cell(Vector2 point) => ((int)MathF.Floor((point.X / CellSize) + 0.5f), (int)MathF.Floor((point.Y / CellSize) + 0.5f));
 
-    /// <summary>One side of a box: the world axis its normal runs along, whether toward that axis's positive end, where its plane lies, and its rectangle across.</summary>
-    private readonly record struct Face(int Box, int Index, int Axis, bool Positive, float Plane, Vector2 Min, Vector2 Max);
+    /// <summary>One side of a box, listed under the world axis its normal runs along: whether toward that axis's positive end, where its plane lies, and its rectangle across.</summary>
+    private readonly record struct Face(int Box, int Index, bool Positive, float Plane, Vector2 Min, Vector2 Max);
 }

@@ -41,7 +41,7 @@ public sealed class StaticBatchTests
 
         Assert.True(firstHidden == covered.HiddenFaces(0), $"{what}: first cube's hidden faces {covered.HiddenFaces(0)}, expected {firstHidden}");
         Assert.True(secondHidden == covered.HiddenFaces(1), $"{what}: second cube's hidden faces {covered.HiddenFaces(1)}, expected {secondHidden}");
-        Assert.All(covered.Pairs, pair => Assert.NotEqual(pair.Hidden, pair.By));
+        Assert.All(covered.Pairs.ToArray(), pair => Assert.NotEqual(pair.Hidden, pair.By));
     }
 
     [Fact]
