@@ -22,7 +22,8 @@ internal static class DrawnBenchmark
 
     public static int Run(string? levelFile, int warmupFrames, int measuredFrames)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        var display = DisplayCheck.Run();
+        if (display.Problem is { } problem)
         {
             Console.Error.WriteLine($"drawn: no display available ({problem}); run under xvfb-run");
             return 1;
@@ -41,7 +42,7 @@ internal static class DrawnBenchmark
         string[] levels = [level, BenchLevels.Tiled(level, TiledCopies, data.FullName)];
 
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(Environment.GetEnvironmentVariable("BRICKSLIDE_BENCH_NO_MSAA") is null ? DesktopWindow.WindowFlags : Raylib_cs.ConfigFlags.ResizableWindow);
+        SetConfigFlags(DesktopWindow.WindowFlags(Multisampling(display)));
         InitWindow(Width, Height, "Brickslide bench");
         try
         {
@@ -111,7 +112,7 @@ internal static class DrawnBenchmark
         var world = session.World;
         HeadlessHost.Run(world, options.FrameTime, 60, null);
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        SetConfigFlags(DesktopWindow.WindowFlags);
+        SetConfigFlags(DesktopWindow.WindowFlags(Multisampling(DisplayCheck.Run())));
         InitWindow(Width, Height, "Brickslide bench");
         try
         {
@@ -131,6 +132,14 @@ internal static class DrawnBenchmark
 
         return 0;
     }
+
+    /// <summary>As the game chooses, unless BRICKSLIDE_BENCH_MSAA says 1 (on) or 0 (off), to see what multisampling costs.</summary>
+    private static bool Multisampling(DisplayReport display) => Environment.GetEnvironmentVariable("BRICKSLIDE_BENCH_MSAA") switch
+    {
+        "1" => true,
+        "0" => false,
+        _ => !display.SoftwareRendering,
+    };
 
     /// <summary>Times <paramref name="frame"/> (which begins the drawing) and the present after it.</summary>
     private static Round Measure(int warmupFrames, int measuredFrames, Func<Split> frame)

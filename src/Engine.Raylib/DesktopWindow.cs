@@ -12,8 +12,11 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 public sealed class DesktopWindow(DesktopWindowOptions options)
 {
-    /// <summary>Resizable, with multisampled edges; the benchmarks open their windows alike.</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+    /// <summary>
+    /// Resizable, with multisampled edges where a graphics card draws them (a processor drawing the
+    /// picture pays about twice the frame for them); the benchmarks open their windows alike.
+    /// </summary>
+    public static ConfigFlags WindowFlags(bool multisampling) => ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0);
 
     /// <summary>At most this much of the time the window took to open is made up in logic frames at once.</summary>
     private const double MaximumOpeningOwed = 0.5;
@@ -30,7 +33,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
     {
         var opening = Stopwatch.GetTimestamp();
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(WindowFlags);
+        SetConfigFlags(WindowFlags(options.Multisampling));
         InitWindow(options.Width, options.Height, options.Title);
         try
         {

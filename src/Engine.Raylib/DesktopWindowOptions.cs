@@ -19,6 +19,9 @@ public sealed record DesktopWindowOptions
     /// <summary>The limit on drawn frames per second; 0 for none.</summary>
     public int MaxFramesPerSecond { get; init; } = 60;
 
+    /// <summary>Smooth edges by multisampling.</summary>
+    public bool Multisampling { get; init; } = true;
+
     /// <summary>At exit, one line of drawing statistics on standard output.</summary>
     public bool Stats { get; init; }
 

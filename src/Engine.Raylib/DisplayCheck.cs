@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Brickslide.Engine.Raylib;
 
 /// <summary>
-/// Whether a window can be opened here. Raylib carries on after its window fails to open and then
-/// crashes the process, so the game asks first and can say why in one line.
+/// Whether a window can be opened here, and whether its pictures would be drawn by the processor.
+/// Raylib carries on after its window fails to open and then crashes the process, so the game asks
+/// first and can say why in one line.
 /// </summary>
 public static unsafe partial class DisplayCheck
 {
@@ -18,18 +19,33 @@ public static unsafe partial class DisplayCheck
     private const int GlxDoubleBuffer = 5;
     private const int GlxDepthSize = 12;
     private const int GlxRgbaType = 0x8014;
+    private const int GlxPbufferBit = 4;
+    private const int GlxPbufferWidth = 0x8041;
+    private const int GlxPbufferHeight = 0x8040;
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>How Mesa names the renderers that draw on the processor.</summary>
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software"];
 
     private static int xErrors;
 
-    /// <summary>None when a window with OpenGL can be opened, otherwise what stands in the way.</summary>
-    public static string? Problem()
+    /// <summary>No problem when a window with OpenGL can be opened, otherwise what stands in the way.</summary>
+    public static DisplayReport Run()
     {
-        // Only Linux may lack a display: the window goes through X11 there, and Windows and macOS always have theirs.
+        // Only Linux may lack a display: the window goes through X11 there, and Windows and macOS always have theirs
+        // (and a card that draws them).
         if (!OperatingSystem.IsLinux())
         {
-            return null;
+            return default;
         }
 
+        var software = false;
+        var problem = Problem(ref software);
+        return new DisplayReport(problem, software);
+    }
+
+    private static string? Problem(ref bool software)
+    {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -61,7 +77,7 @@ public static unsafe partial class DisplayCheck
                 return $"X display \"{display}\" has no OpenGL (GLX) support";
             }
 
-            return CanCreateGlContext(connection) ? null : $"cannot create an OpenGL context on \"{display}\" (is the Mesa driver, libgl1-mesa-dri, installed?)";
+            return CanCreateGlContext(connection, ref software) ? null : $"cannot create an OpenGL context on \"{display}\" (is the Mesa driver, libgl1-mesa-dri, installed?)";
         }
         finally
         {
@@ -80,8 +96,11 @@ public static unsafe partial class DisplayCheck
         return true;
     }
 
-    /// <summary>Makes and drops a context: a display with GLX but no working driver fails only here.</summary>
-    private static bool CanCreateGlContext(nint connection)
+    /// <summary>
+    /// Makes and drops a context: a display with GLX but no working driver fails only here. Made current
+    /// on a tiny off-screen surface, it names its renderer.
+    /// </summary>
+    private static bool CanCreateGlContext(nint connection, ref bool software)
     {
         // X's default error handler ends the process; count the errors instead.
         var previous = XSetErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnXError);
@@ -90,7 +109,7 @@ public static unsafe partial class DisplayCheck
             xErrors = 0;
             int* attributes = stackalloc int[]
             {
-                GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, GlxDepthSize, 16, 0,
+                GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit | GlxPbufferBit, GlxDoubleBuffer, 1, GlxDepthSize, 16, 0,
             };
             var configs = glXChooseFBConfig(connection, XDefaultScreen(connection), attributes, out var count);
             if (configs == null || count == 0)
@@ -98,14 +117,17 @@ public static unsafe partial class DisplayCheck
                 return false;
             }
 
-            var context = glXCreateNewContext(connection, configs[0], GlxRgbaType, 0, 1);
+            var config = configs[0];
+            var context = glXCreateNewContext(connection, config, GlxRgbaType, 0, 1);
             XSync(connection, 0);
-            XFree(configs);
             if (context == 0 || xErrors > 0)
             {
+                XFree(configs);
                 return false;
             }
 
+            software = RendersInSoftware(connection, config, context);
+            XFree(configs);
             glXDestroyContext(connection, context);
             XSync(connection, 0);
             return xErrors == 0;
@@ -114,6 +136,31 @@ public static unsafe partial class DisplayCheck
         {
             XSetErrorHandler(previous);
         }
+    }
+
+    private static bool RendersInSoftware(nint connection, nint config, nint context)
+    {
+        int* size = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
+        var surface = glXCreatePbuffer(connection, config, size);
+        XSync(connection, 0);
+        if (surface == 0 || xErrors > 0)
+        {
+            // A driver that cannot say is taken for a card.
+            xErrors = 0;
+            return false;
+        }
+
+        var software = false;
+        if (glXMakeContextCurrent(connection, surface, surface, context) != 0)
+        {
+            var renderer = Marshal.PtrToStringUTF8((nint)glGetString(GlRenderer)) ?? "";
+            software = SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase));
+            glXMakeContextCurrent(connection, 0, 0, 0);
+        }
+
+        glXDestroyPbuffer(connection, surface);
+        XSync(connection, 0);
+        return software;
     }
 
     [UnmanagedCallersOnly]
@@ -152,4 +199,16 @@ public static unsafe partial class DisplayCheck
 
     [LibraryImport(Gl)]
     private static partial void glXDestroyContext(nint connection, nint context);
+
+    [LibraryImport(Gl)]
+    private static partial nint glXCreatePbuffer(nint connection, nint config, int* attributes);
+
+    [LibraryImport(Gl)]
+    private static partial void glXDestroyPbuffer(nint connection, nint surface);
+
+    [LibraryImport(Gl)]
+    private static partial int glXMakeContextCurrent(nint connection, nint draw, nint read, nint context);
+
+    [LibraryImport(Gl)]
+    private static partial byte* glGetString(uint name);
 }

@@ -38,6 +38,7 @@ public sealed class FrameDrawer : IDisposable
         var box = Letterbox.Fit(framebufferWidth, framebufferHeight, world.Screen.Width, world.Screen.Height);
         var background = world.Cameras.Background;
 
+        scene.DrawShadows(world);
         ClearBackground(RaylibSpace.Color(new Color(background.R * BarShade, background.G * BarShade, background.B * BarShade)));
         var zenith = Color.Lerp(background, Color.White, SkyPaler);
         DrawRectangleGradientV(box.X, box.Y, box.Width, box.Height, RaylibSpace.Color(zenith), RaylibSpace.Color(background));

@@ -13,7 +13,9 @@ namespace Brickslide.Engine.Raylib;
 public sealed unsafe class LitShader : IDisposable
 {
     // Raylib binds vertexPosition, vertexNormal, vertexColor, mvp, matModel, matNormal and colDiffuse by these names;
-    // a mesh without colours reads white for vertexColor.
+    // a mesh without colours reads white for vertexColor. What varies slowly across a triangle (the light
+    // from the sky, the sun's angle, the rim, the fog) is worked out at its corners; what varies fast (the
+    // shadow, the highlight, the foot of a wall) at every pixel, which a software rasteriser pays for most.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -22,67 +24,83 @@ public sealed unsafe class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 tint;
-        void main()
-        {
-            tint = vertexColor;
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 tint;
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 viewPosition;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float floorHeight;
         uniform mat4 lightViewProjection;
-        uniform sampler2D settledShadows;
-        uniform sampler2D movingShadows;
-        uniform vec2 shadowTexels;
+        out vec4 albedo;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec3 onShadowMaps;
+        out float facing;
+        out vec3 openLight;
+        out vec3 sunLight;
+        out vec3 rimLight;
+        out float fog;
+        void main()
+        {
+            albedo = colDiffuse * vertexColor;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            worldNormal = n;
+            // The sun's view is orthographic, so where a point falls on its maps interpolates exactly.
+            onShadowMaps = (lightViewProjection * world).xyz * 0.5 + 0.5;
+            facing = dot(n, toLight);
+            // Half Lambert, squared, blended with plain Lambert: the shadow side keeps its shape instead of
+            // going flat. Split into what lights the point anyway and what the sun adds where it reaches.
+            float wrap = facing * 0.5 + 0.5;
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            // The scene's light is authored to add up to more than white; these weights bring a sunlit top to about its own colour.
+            openLight = ambient * 0.8 + lightColor * (0.21 * wrap * wrap * 0.55);
+            sunLight = lightColor * ((0.4 * max(facing, 0.0) + 0.39 * wrap * wrap) * 0.55);
+            vec3 toEye = viewPosition - world.xyz;
+            float rim = 1.0 - max(dot(n, normalize(toEye)), 0.0);
+            rimLight = skyAmbient * (rim * rim * rim * 0.16);
+            float haze = clamp((length(toEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+            fog = haze * haze;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 albedo;
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec3 onShadowMaps;
+        in float facing;
+        in vec3 openLight;
+        in vec3 sunLight;
+        in vec3 rimLight;
+        in float fog;
+        uniform vec3 toLight;
+        uniform vec3 lightColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float floorHeight;
+        uniform sampler2DShadow settledShadows;
+        uniform sampler2DShadow movingShadows;
         uniform vec4 movingArea;
         out vec4 finalColor;
 
-        // The share of four neighbouring texels nearer the sun than this point, blended by where it falls
-        // between them: an edge as smooth as the map is fine, without the stair steps of single taps.
-        float litIn(sampler2D map, float texels, vec2 uv, float depth)
-        {
-            vec2 t = uv * texels - 0.5;
-            vec2 f = fract(t);
-            vec2 c = (floor(t) + 0.5) / texels;
-            float d = 1.0 / texels;
-            float a = step(depth, texture(map, c).r);
-            float b = step(depth, texture(map, c + vec2(d, 0.0)).r);
-            float e = step(depth, texture(map, c + vec2(0.0, d)).r);
-            float g = step(depth, texture(map, c + vec2(d, d)).r);
-            return mix(mix(a, b, f.x), mix(e, g, f.x), f.y);
-        }
-
-        // How much of the sun reaches this point: 1 in the open, 0 deep in a shadow, soft at the edge.
-        // What stands still and what moves cast into two maps of the same view.
+        // How much of the sun reaches this point: 1 in the open, 0 deep in a shadow, soft at the edge,
+        // where each map blends its four nearest texels' answers. What stands still and what moves cast
+        // into two maps of the same view.
         float sunlit()
         {
-            vec4 clip = lightViewProjection * vec4(worldPosition, 1.0);
-            vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
+            vec3 p = onShadowMaps;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float depth = p.z - 0.0005;
-            float lit = litIn(settledShadows, shadowTexels.x, p.xy, depth);
+            vec3 nearer = vec3(p.xy, p.z - 0.0005);
+            float lit = texture(settledShadows, nearer);
             // The moving casters cover a small part of the map; elsewhere their map holds nothing to look up.
             if (all(greaterThan(p.xy, movingArea.xy)) && all(lessThan(p.xy, movingArea.zw)))
             {
-                lit = min(lit, litIn(movingShadows, shadowTexels.y, p.xy, depth));
+                lit = min(lit, texture(movingShadows, nearer));
             }
 
             return lit;
@@ -90,28 +108,21 @@ public sealed unsafe class LitShader : IDisposable
 
         void main()
         {
-            vec4 albedo = colDiffuse * tint;
-            vec3 n = normalize(worldNormal);
-            vec3 v = normalize(viewPosition - worldPosition);
-            float facing = dot(n, toLight);
-            // Half Lambert, squared: the shadow side keeps its shape instead of going flat.
-            float wrap = facing * 0.5 + 0.5;
             // Faces turned from the sun have only the soft wrap light, which a shadow would not change.
             float sun = facing > 0.0 ? sunlit() : 1.0;
-            float diffuse = mix(max(facing, 0.0) * sun, wrap * wrap * mix(0.35, 1.0, sun), 0.6);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 h = normalize(toLight + v);
-            float highlight = pow(max(dot(n, h), 0.0), 40.0) * 0.14 * step(0.0, facing) * sun;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.16;
+            vec3 n = normalize(worldNormal);
+            vec3 h = normalize(toLight + normalize(viewPosition - worldPosition));
+            // A gentle highlight: the 40th power, by squaring.
+            float x = max(dot(n, h), 0.0);
+            float x2 = x * x;
+            float x8 = x2 * x2 * x2 * x2;
+            float x32 = x8 * x8 * x8 * x8;
+            float highlight = x32 * x8 * 0.14 * step(0.0, facing) * sun;
             // Walls darken toward their foot, a cheap stand-in for the shadow of the floor corner.
             float foot = mix(0.72, 1.0, smoothstep(0.0, 0.7, worldPosition.y - floorHeight));
             float occlusion = mix(foot, 1.0, step(0.7, abs(n.y)));
-            vec3 base = albedo.rgb * occlusion;
-            // The scene's light is authored to add up to more than white; these weights bring a sunlit top to about its own colour.
-            vec3 color = base * (ambient * 0.8 + lightColor * diffuse * 0.55) + lightColor * highlight + skyAmbient * rim;
-            float distance = length(viewPosition - worldPosition);
-            float fog = clamp((distance - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog * fog), albedo.a);
+            vec3 color = albedo.rgb * occlusion * (openLight + sunLight * sun) + lightColor * highlight + rimLight;
+            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
         }
         """;
 
@@ -129,7 +140,6 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int fogRange;
     private readonly int floorHeight;
     private readonly int lightViewProjection;
-    private readonly int shadowTexels;
     private readonly int movingArea;
     private readonly RaylibMaterial material;
 
@@ -153,7 +163,6 @@ public sealed unsafe class LitShader : IDisposable
         material = LoadMaterialDefault();
         material.Shader = shader;
         SetShaderValue(shader, floorHeight, 0f, ShaderUniformDataType.Float);
-        shadowTexels = GetShaderLocation(shader, "shadowTexels");
         movingArea = GetShaderLocation(shader, "movingArea");
         SetShaderValue(shader, GetShaderLocation(shader, "settledShadows"), SettledSlot, ShaderUniformDataType.Int);
         SetShaderValue(shader, GetShaderLocation(shader, "movingShadows"), MovingSlot, ShaderUniformDataType.Int);
@@ -189,7 +198,6 @@ public sealed unsafe class LitShader : IDisposable
     {
         SetShaderValue(shader, movingArea, movedIn, ShaderUniformDataType.Vec4);
         SetShaderValueMatrix(shader, lightViewProjection, settled.LightViewProjection);
-        SetShaderValue(shader, shadowTexels, new Vector2(settled.Size, moving.Size), ShaderUniformDataType.Vec2);
         Rlgl.ActiveTextureSlot(SettledSlot);
         Rlgl.EnableTexture(settled.DepthTexture);
         Rlgl.ActiveTextureSlot(MovingSlot);

@@ -11,8 +11,6 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 public sealed class ShadowMap : IDisposable
 {
-    private readonly int size;
-
     /// <summary>How far back along the light the sun's camera stands from the middle of the view.</summary>
     public const float SunDistance = 60f;
 
@@ -42,7 +40,6 @@ public sealed class ShadowMap : IDisposable
     /// <summary>A square map <paramref name="size"/> texels wide.</summary>
     public ShadowMap(int size)
     {
-        this.size = size;
         var shader = LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!IsShaderValid(shader))
         {
@@ -62,6 +59,7 @@ public sealed class ShadowMap : IDisposable
         }
 
         Rlgl.DisableFramebuffer();
+        OpenGl.CompareDepths(depth);
         target = new RenderTexture2D
         {
             Id = framebuffer,
@@ -77,9 +75,6 @@ public sealed class ShadowMap : IDisposable
 
     /// <summary>From raylib's world space to the map's clip space, as of the last <see cref="EndCasters"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; } = Matrix4x4.Identity;
-
-    /// <summary>Texels across, for the soft edge.</summary>
-    public int Size => size;
 
     /// <summary>Starts the depth pass: a square of <paramref name="extent"/> units around <paramref name="focus"/>, seen along the light; raylib's space.</summary>
     public void BeginCasters(Vector3 towardLight, Vector3 focus, float extent)

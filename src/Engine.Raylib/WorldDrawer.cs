@@ -57,9 +57,29 @@ internal sealed class WorldDrawer : IDisposable
     /// <summary>The last frame's draw calls, vertices and pass times.</summary>
     public DrawCount LastFrame => count;
 
-    public void Draw(World world, in Letterbox box, int framebufferHeight)
+    /// <summary>
+    /// The sun's depths for this frame: drawn before anything of the window's picture, so that the
+    /// picture is drawn in one go from its clearing to the end (a software rasteriser otherwise stores
+    /// and loads the whole window once more when drawing turns to the shadow maps and back).
+    /// </summary>
+    public void DrawShadows(World world)
     {
         count = default;
+        var started = Stopwatch.GetTimestamp();
+        var view = world.Cameras;
+        var eye = view.ViewPosition;
+        var forward = Vector3.Transform(Vector3.UnitZ, view.ViewRotation);
+        var sun = world.Rendering.Light;
+        var travel = sun?.Transform.Forward ?? NoSunTravel;
+        var groundDistance = GroundDistance(eye, forward);
+        batch.Update(world.Rendering.Renderers, loose);
+        DrawCasters(RaylibSpace.Point(-travel), RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
+        count.ShadowTicks = Stopwatch.GetTimestamp() - started;
+    }
+
+    /// <summary>The lit picture, after <see cref="DrawShadows"/> in the same frame.</summary>
+    public void Draw(World world, in Letterbox box, int framebufferHeight)
+    {
         var started = Stopwatch.GetTimestamp();
         var view = world.Cameras;
         var eye = view.ViewPosition;
@@ -70,15 +90,9 @@ internal sealed class WorldDrawer : IDisposable
         var sun = world.Rendering.Light;
         var light = sun ?? NoSun;
         var travel = sun?.Transform.Forward ?? NoSunTravel;
-        var towardLight = RaylibSpace.Point(-travel);
-        shader.SetLight(towardLight, RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
-        var groundDistance = forward.Y < -0.05f ? eye.Y / -forward.Y : FogDistanceWhenLevel;
+        shader.SetLight(RaylibSpace.Point(-travel), RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
+        var groundDistance = GroundDistance(eye, forward);
         shader.SetView(camera.Position, RaylibSpace.Rgb(view.Background), groundDistance * FogStart, groundDistance * FogEnd);
-
-        batch.Update(world.Rendering.Renderers, loose);
-        DrawShadows(towardLight, RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
-        var shadowed = Stopwatch.GetTimestamp();
-        count.ShadowTicks = shadowed - started;
         shader.BeginShadows(settledShadows, movingShadows, movedIn);
 
         BeginMode3D(camera);
@@ -100,11 +114,14 @@ internal sealed class WorldDrawer : IDisposable
         labels.Draw(world.Rendering.Labels);
         EndMode3D();
         LitShader.EndShadows();
-        count.LitTicks = Stopwatch.GetTimestamp() - shadowed;
+        count.LitTicks = Stopwatch.GetTimestamp() - started;
     }
 
+    /// <summary>How far ahead the view meets the ground; a view that looks level gets a fixed distance.</summary>
+    private static float GroundDistance(Vector3 eye, Vector3 forward) => forward.Y < -0.05f ? eye.Y / -forward.Y : FogDistanceWhenLevel;
+
     /// <summary>The settled casters only when they or the region changed; the moving ones, merged, every frame.</summary>
-    private void DrawShadows(Vector3 towardLight, Vector3 focus, float extent)
+    private void DrawCasters(Vector3 towardLight, Vector3 focus, float extent)
     {
         if (region.Follow(towardLight, focus, extent) || batch.Changed)
         {

@@ -39,7 +39,8 @@ if (options.IconFile is { } iconFile)
     }
 }
 
-if (!options.Headless && DisplayCheck.Problem() is { } problem)
+var display = options.Headless ? default : DisplayCheck.Run();
+if (display.Problem is { } problem)
 {
     Console.Error.WriteLine($"brickslide: no display available ({problem}); use --headless or run under Xvfb");
     return 1;
@@ -69,7 +70,12 @@ try
     }
     else
     {
-        WindowHost.Run(session, options, replay);
+        if (display.SoftwareRendering)
+        {
+            log.Info("The processor draws the picture (no graphics card's OpenGL here): edges are not multisampled.");
+        }
+
+        WindowHost.Run(session, options, replay, multisampling: !display.SoftwareRendering);
     }
 
     trace?.WriteFinal();

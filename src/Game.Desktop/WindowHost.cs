@@ -2,10 +2,13 @@ using Brickslide.Engine.Raylib;
 
 namespace Brickslide;
 
-/// <summary>Runs the game in a desktop window, at the same fixed logic frames as headless, a replay fed in before each one.</summary>
+/// <summary>
+/// Runs the game in a desktop window, at the same fixed logic frames as headless, a replay fed in
+/// before each one; edges are multisampled unless the processor draws the picture.
+/// </summary>
 public static class WindowHost
 {
-    public static void Run(GameSession session, GameOptions options, ReplayPlayer? replay)
+    public static void Run(GameSession session, GameOptions options, ReplayPlayer? replay, bool multisampling)
     {
         var world = session.World;
         var window = new DesktopWindow(new DesktopWindowOptions
@@ -17,6 +20,7 @@ public static class WindowHost
             ScreenshotFolder = session.DataDirectory,
             MaxFramesPerSecond = options.MaxFps ?? 60,
             Stats = options.Stats,
+            Multisampling = multisampling,
             FontFile = GameFont.File,
             Icon = GameIcon.Find(world.Resources),
         });
