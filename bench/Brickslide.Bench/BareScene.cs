@@ -35,6 +35,7 @@ internal sealed class BareScene : IDisposable
             matrices[i] = RaylibSpace.Matrix(renderers[i].Transform.LocalToWorldMatrix);
             colours[i] = renderers[i].SharedMaterial.Color;
             Vertices += 2L * meshes[shapes[i]].VertexCount;
+            Triangles += 2L * meshes[shapes[i]].TriangleCount;
         }
 
         var view = world.Cameras;
@@ -64,6 +65,8 @@ internal sealed class BareScene : IDisposable
     public long Calls => 2L * shapes.Length;
 
     public long Vertices { get; }
+
+    public long Triangles { get; }
 
     /// <summary>Between BeginDrawing and EndDrawing.</summary>
     public void DrawFrame()

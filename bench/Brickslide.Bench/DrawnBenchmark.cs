@@ -10,7 +10,7 @@ namespace Brickslide.Bench;
 /// copy of it tiled four times across), stepping its logic and drawing as the window does, against
 /// a bare raylib loop drawing the same meshes one by one with the same matrices, colours, shader and
 /// shadow. Frame rate uncapped. For each: frames per second, milliseconds per frame split into
-/// logic, shadow, lit picture and present, draw calls and vertices per frame, and bytes allocated
+/// logic, shadow, lit picture and present, draw calls, vertices and triangles per frame, and bytes allocated
 /// per frame on all threads; then the ratio of the frame times.
 /// </summary>
 internal static class DrawnBenchmark
@@ -49,8 +49,8 @@ internal static class DrawnBenchmark
         try
         {
             using var drawer = new FrameDrawer(log, GameFont.File);
-            Console.WriteLine($"| level | loop | renderers | frames/s | ms/frame | logic | shadow | lit | present | draw calls | vertices | B/frame |");
-            Console.WriteLine($"|---|---|---|---|---|---|---|---|---|---|---|---|");
+            Console.WriteLine($"| level | loop | renderers | frames/s | ms/frame | logic | shadow | lit | present | draw calls | vertices | triangles | B/frame |");
+            Console.WriteLine($"|---|---|---|---|---|---|---|---|---|---|---|---|---|");
             foreach (var file in levels)
             {
                 var options = new GameOptions { LevelFile = file, DataDirectory = Path.Combine(data.FullName, Path.GetFileNameWithoutExtension(file) + "-data"), Width = Width, Height = Height };
@@ -79,13 +79,13 @@ internal static class DrawnBenchmark
                         BeginDrawing();
                         drawer.Draw(world);
                         var drawn = drawer.LastFrame;
-                        return new Split(stepped - start, drawn.ShadowTicks, drawn.LitTicks, drawn.Calls, drawn.Vertices);
+                        return new Split(stepped - start, drawn.ShadowTicks, drawn.LitTicks, drawn.Calls, drawn.Vertices, drawn.Triangles);
                     }));
                     baseline.Add(Measure(warmupFrames, measuredFrames, () =>
                     {
                         BeginDrawing();
                         bare.DrawFrame();
-                        return new Split(0, bare.ShadowTicks, bare.LitTicks, bare.Calls, bare.Vertices);
+                        return new Split(0, bare.ShadowTicks, bare.LitTicks, bare.Calls, bare.Vertices, bare.Triangles);
                     }));
                 }
 
@@ -173,9 +173,9 @@ internal static class DrawnBenchmark
         return new Round(seconds / measuredFrames, total, present, measuredFrames, (double)bytes / measuredFrames);
     }
 
-    private readonly record struct Split(long Logic, long Shadow, long Lit, long Calls, long Vertices)
+    private readonly record struct Split(long Logic, long Shadow, long Lit, long Calls, long Vertices, long Triangles)
     {
-        public static Split operator +(Split a, Split b) => new(a.Logic + b.Logic, a.Shadow + b.Shadow, a.Lit + b.Lit, a.Calls + b.Calls, a.Vertices + b.Vertices);
+        public static Split operator +(Split a, Split b) => new(a.Logic + b.Logic, a.Shadow + b.Shadow, a.Lit + b.Lit, a.Calls + b.Calls, a.Vertices + b.Vertices, a.Triangles + b.Triangles);
     }
 
     private readonly record struct Round(double SecondsPerFrame, Split Total, long PresentTicks, int Frames, double BytesPerFrame)
@@ -198,7 +198,7 @@ internal static class DrawnBenchmark
         {
             var m = Median;
             var t = m.Total;
-            return $"| {level} | {loop} | {renderers} | {1 / m.SecondsPerFrame:F1} | {m.SecondsPerFrame * 1000:F2} | {m.Milliseconds(t.Logic):F2} | {m.Milliseconds(t.Shadow):F2} | {m.Milliseconds(t.Lit):F2} | {m.Milliseconds(m.PresentTicks):F2} | {t.Calls / m.Frames} | {t.Vertices / m.Frames} | {m.BytesPerFrame:F2} |";
+            return $"| {level} | {loop} | {renderers} | {1 / m.SecondsPerFrame:F1} | {m.SecondsPerFrame * 1000:F2} | {m.Milliseconds(t.Logic):F2} | {m.Milliseconds(t.Shadow):F2} | {m.Milliseconds(t.Lit):F2} | {m.Milliseconds(m.PresentTicks):F2} | {t.Calls / m.Frames} | {t.Vertices / m.Frames} | {t.Triangles / m.Frames} | {m.BytesPerFrame:F2} |";
         }
     }
 }

@@ -1,13 +1,13 @@
-using Raylib_cs;
-
 namespace Brickslide.Engine.Raylib;
 
-/// <summary>Draw calls and vertices sent in a frame, and where its time went, for the statistics and the benchmarks.</summary>
+/// <summary>Draw calls, vertices and triangles sent in a frame, and where its time went, for the statistics and the benchmarks.</summary>
 public struct DrawCount
 {
     public int Calls { get; private set; }
 
     public long Vertices { get; private set; }
+
+    public long Triangles { get; private set; }
 
     /// <summary>Stopwatch ticks spent on the sun's depths.</summary>
     public long ShadowTicks { get; internal set; }
@@ -15,11 +15,10 @@ public struct DrawCount
     /// <summary>Stopwatch ticks spent on the lit picture, labels and particles included.</summary>
     public long LitTicks { get; internal set; }
 
-    internal void Add(in Mesh mesh) => Add(mesh.VertexCount);
-
-    internal void Add(int vertices)
+    internal void Add(int vertices, int triangles)
     {
         Calls++;
         Vertices += vertices;
+        Triangles += triangles;
     }
 }

@@ -64,7 +64,7 @@ internal sealed class MovingBatch(PrimitiveMeshes shapes) : IDisposable
         for (var i = 0; i < used; i++)
         {
             DrawMesh(meshes[i], material, Matrix4x4.Identity);
-            drawn.Add(filled[i]);
+            drawn.Add(filled[i], meshes[i].TriangleCount);
         }
     }
 

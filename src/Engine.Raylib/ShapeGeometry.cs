@@ -13,11 +13,22 @@ internal sealed class ShapeGeometry
     private const int RoundSides = 16;
     private const int SphereRings = 10;
 
-    private ShapeGeometry(Vector3[] positions, Vector3[] normals, ushort[] indices)
+    /// <summary>The cube's faces by their outward normals, in the order its vertices and triangles are made.</summary>
+    public static readonly Vector3[] CubeFaces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
+    /// <summary>Where each face's vertices begin, and after the last, their end; a face's triangles use its own vertices only.</summary>
+    private readonly int[] faceStarts;
+
+    /// <summary>Where each face's indices begin, and after the last, their end.</summary>
+    private readonly int[] faceIndexStarts;
+
+    private ShapeGeometry(Vector3[] positions, Vector3[] normals, ushort[] indices, int[] faceStarts, int[] faceIndexStarts)
     {
         Positions = positions;
         Normals = normals;
         Indices = indices;
+        this.faceStarts = faceStarts;
+        this.faceIndexStarts = faceIndexStarts;
     }
 
     public Vector3[] Positions { get; }
@@ -28,27 +39,40 @@ internal sealed class ShapeGeometry
 
     public int VertexCount => Positions.Length;
 
-    /// <summary>Appends this shape moved by <paramref name="pose"/> (raylib's, column vectors), its indices counted on from what the lists hold.</summary>
-    public void AppendTo(in Matrix4x4 pose, List<Vector3> positions, List<Vector3> normals, List<ushort> indices)
+    /// <summary>
+    /// Appends this shape moved by <paramref name="pose"/> (raylib's, column vectors), its indices
+    /// counted on from what the lists hold; the faces whose bits are set in <paramref name="leftOut"/>
+    /// (the cube's six, in the order of <see cref="CubeFaces"/>; other shapes are one face) are not.
+    /// </summary>
+    public void AppendTo(in Matrix4x4 pose, List<Vector3> positions, List<Vector3> normals, List<ushort> indices, int leftOut = 0)
     {
         // System.Numerics transforms row vectors.
         var rows = Matrix4x4.Transpose(pose);
         Matrix4x4.Invert(rows, out var inverse);
         var normalRows = Matrix4x4.Transpose(inverse);
-        var first = positions.Count;
-        for (var i = 0; i < Positions.Length; i++)
-        {
-            positions.Add(Vector3.Transform(Positions[i], rows));
-            normals.Add(Vector3.Normalize(Vector3.TransformNormal(Normals[i], normalRows)));
-        }
 
         // A mirroring pose turns the triangles inside out; their corners are swapped back.
         var mirrored = rows.GetDeterminant() < 0;
-        for (var i = 0; i < Indices.Length; i += 3)
+        for (var face = 0; face < faceStarts.Length - 1; face++)
         {
-            indices.Add((ushort)(first + Indices[i]));
-            indices.Add((ushort)(first + Indices[mirrored ? i + 2 : i + 1]));
-            indices.Add((ushort)(first + Indices[mirrored ? i + 1 : i + 2]));
+            if ((leftOut & (1 << face)) != 0)
+            {
+                continue;
+            }
+
+            var offset = positions.Count - faceStarts[face];
+            for (var i = faceStarts[face]; i < faceStarts[face + 1]; i++)
+            {
+                positions.Add(Vector3.Transform(Positions[i], rows));
+                normals.Add(Vector3.Normalize(Vector3.TransformNormal(Normals[i], normalRows)));
+            }
+
+            for (var i = faceIndexStarts[face]; i < faceIndexStarts[face + 1]; i += 3)
+            {
+                indices.Add((ushort)(offset + Indices[i]));
+                indices.Add((ushort)(offset + Indices[mirrored ? i + 2 : i + 1]));
+                indices.Add((ushort)(offset + Indices[mirrored ? i + 1 : i + 2]));
+            }
         }
     }
 
@@ -65,9 +89,9 @@ internal sealed class ShapeGeometry
     private static ShapeGeometry Cube()
     {
         var builder = new Builder();
-        Vector3[] faces = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
-        foreach (var normal in faces)
+        foreach (var normal in CubeFaces)
         {
+            builder.Face();
             // Two axes across the face with (u, v, normal) right-handed: the corners run counter-clockwise seen from outside.
             var u = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, normal);
             var v = Vector3.Cross(normal, u);
@@ -164,8 +188,17 @@ internal sealed class ShapeGeometry
         private readonly List<Vector3> positions = [];
         private readonly List<Vector3> normals = [];
         private readonly List<ushort> indices = [];
+        private readonly List<int> faceStarts = [];
+        private readonly List<int> faceIndexStarts = [];
 
         public int Count => positions.Count;
+
+        /// <summary>Begins a face that may be left out of a copy on its own: what is added from here on.</summary>
+        public void Face()
+        {
+            faceStarts.Add(positions.Count);
+            faceIndexStarts.Add(indices.Count);
+        }
 
         public int Add(Vector3 position, Vector3 normal)
         {
@@ -211,6 +244,16 @@ internal sealed class ShapeGeometry
             }
         }
 
-        public ShapeGeometry Build() => new([.. positions], [.. normals], [.. indices]);
+        /// <summary>A shape that began no face is one face.</summary>
+        public ShapeGeometry Build()
+        {
+            if (faceStarts.Count == 0)
+            {
+                faceStarts.Add(0);
+                faceIndexStarts.Add(0);
+            }
+
+            return new([.. positions], [.. normals], [.. indices], [.. faceStarts, positions.Count], [.. faceIndexStarts, indices.Count]);
+        }
     }
 }

@@ -106,7 +106,7 @@ internal sealed class WorldDrawer : IDisposable
         var seen = new Frustum(Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
 
         var material = shader.Material;
-        batch.Draw(material, shader, seen, camera.Position, ref count);
+        batch.Draw(material, shader, seen, camera.Position, backFacesCulled: true, ref count);
         moving.Draw(material, shader, ref count);
         GatherParticles(world.Rendering.Effects, seen);
         particles.Draw(material, shader, ref count);
@@ -130,7 +130,7 @@ internal sealed class WorldDrawer : IDisposable
         if (region.Follow(towardLight, focus, extent) || batch.Changed)
         {
             settledShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
-            batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), region.Focus + (region.TowardLight * ShadowMap.SunDistance), ref count);
+            batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), region.Focus + (region.TowardLight * ShadowMap.SunDistance), backFacesCulled: false, ref count);
             settledShadows.EndCasters();
             frameShadows.CopyFrom(settledShadows, WholeMap);
         }

@@ -1,0 +1,261 @@
+using System.Numerics;
+
+namespace Brickslide.Engine.Raylib;
+
+/// <summary>
+/// Which renderers rest in the static batches, and where. A renderer whose pose, colour and shape
+/// have not changed for a while joins a batch at the next build: one chunk per colour and per
+/// stretch of ground, its cube faces that lie against another batched cube left out. One that
+/// moves, changes colour or is switched off leaves its batch (its triangles fold to nothing) and is
+/// drawn with the moving things, and so does every batched one whose faces it hid, drawn whole
+/// until the next build: no hole opens where it stood. Once enough have settled outside the batches,
+/// they are built again.
+/// </summary>
+internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBatchChunks chunks)
+{
+    /// <summary>Drawn frames a renderer must keep its pose and colour before it may join a batch.</summary>
+    private const int SettleFrames = 30;
+
+    /// <summary>Fewest settled renderers worth building the batches again for.</summary>
+    private const int RebuildAtLeast = 16;
+
+    /// <summary>Batches cover squares of ground this wide, so that those out of view are left out.</summary>
+    private const float CellSize = 16f;
+
+    private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Color Color, int X, int Z), ChunkBuilder> builders = [];
+    private readonly CoveredFaces covered = new();
+    private readonly List<Entry> boxes = [];
+    private readonly List<Entry> batched = [];
+    private int frame;
+    private int batchedCount;
+    private int chunkCount;
+
+    /// <summary>True after an <see cref="Update"/> that changed what the batches hold.</summary>
+    public bool Changed { get; private set; }
+
+    /// <summary>Sorts this frame's renderers: the batched ones are drawn from the chunks, the rest are listed in <paramref name="loose"/>.</summary>
+    public void Update(IReadOnlyList<MeshRenderer> renderers, List<MeshRenderer> loose)
+    {
+        frame++;
+        Changed = false;
+        loose.Clear();
+        var settled = 0;
+        var seen = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!entries.TryGetValue(renderer, out var entry))
+            {
+                entry = new Entry(renderer);
+                entries.Add(renderer, entry);
+            }
+
+            if (entry.LastFrame != frame)
+            {
+                entry.LastFrame = frame;
+                seen++;
+            }
+
+            var pose = renderer.Transform.LocalToWorldMatrix;
+            var color = renderer.SharedMaterial.Color;
+            if (pose == entry.Pose && color == entry.Color && renderer.Mesh == entry.Mesh)
+            {
+                entry.StillFrames++;
+            }
+            else
+            {
+                entry.Pose = pose;
+                entry.Color = color;
+                entry.Mesh = renderer.Mesh;
+                entry.StillFrames = 0;
+                Moved(entry, loose);
+            }
+
+            if (entry.Chunk >= 0)
+            {
+                continue;
+            }
+
+            loose.Add(renderer);
+            if (entry.StillFrames >= SettleFrames && color.A >= 1)
+            {
+                settled++;
+            }
+        }
+
+        // Switched off or gone: out of the batches, and out of the roster.
+        if (seen < entries.Count)
+        {
+            foreach (var (renderer, entry) in entries)
+            {
+                if (entry.LastFrame != frame)
+                {
+                    Moved(entry, loose);
+                    entries.Remove(renderer);
+                }
+            }
+        }
+
+        if (settled >= Math.Max(RebuildAtLeast, batchedCount / 8))
+        {
+            Rebuild(renderers, loose);
+        }
+    }
+
+    /// <summary>
+    /// The entry no longer stands as it did: it leaves its batch, and so does every batched one
+    /// whose faces it hid. Those are drawn whole where they stand, so what they hid in turn stays
+    /// hidden until they themselves move; those this frame's sorting has passed already join
+    /// <paramref name="loose"/> now.
+    /// </summary>
+    private void Moved(Entry entry, List<MeshRenderer> loose)
+    {
+        Leave(entry);
+        foreach (var hidden in entry.Hid)
+        {
+            if (hidden.Chunk >= 0)
+            {
+                Leave(hidden);
+                if (hidden.LastFrame == frame)
+                {
+                    loose.Add(hidden.Renderer);
+                }
+            }
+        }
+
+        entry.Hid.Clear();
+    }
+
+    private void Leave(Entry entry)
+    {
+        if (entry.Chunk < 0)
+        {
+            return;
+        }
+
+        // A cube hidden on every side has nothing to fold.
+        if (entry.Count > 0)
+        {
+            chunks.Collapse(entry.Chunk, entry.First, entry.Count);
+        }
+
+        entry.Chunk = -1;
+        batchedCount--;
+        Changed = true;
+    }
+
+    /// <summary>Everything settled goes into fresh batches; the old ones are dropped.</summary>
+    private void Rebuild(IReadOnlyList<MeshRenderer> renderers, List<MeshRenderer> loose)
+    {
+        chunks.Clear();
+        chunkCount = 0;
+        foreach (var builder in builders.Values)
+        {
+            builder.Clear();
+        }
+
+        batchedCount = 0;
+        loose.Clear();
+        covered.Clear();
+        boxes.Clear();
+        batched.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var entry = entries[renderer];
+            entry.Chunk = -1;
+            entry.Box = -1;
+            entry.Hid.Clear();
+            if (entry.StillFrames < SettleFrames || entry.Color.A < 1)
+            {
+                loose.Add(renderer);
+                continue;
+            }
+
+            entry.World = RaylibSpace.Matrix(entry.Pose);
+            batched.Add(entry);
+            if (entry.Mesh == PrimitiveMesh.Cube)
+            {
+                entry.Box = boxes.Count;
+                boxes.Add(entry);
+                covered.Add(entry.World);
+            }
+        }
+
+        covered.Find();
+        foreach (var (hidden, by) in covered.Pairs)
+        {
+            boxes[by].Hid.Add(boxes[hidden]);
+        }
+
+        foreach (var entry in batched)
+        {
+            var key = (entry.Color, (int)MathF.Floor(entry.World.M14 / CellSize), (int)MathF.Floor(entry.World.M34 / CellSize));
+            if (!builders.TryGetValue(key, out var builder))
+            {
+                builder = new ChunkBuilder();
+                builders.Add(key, builder);
+            }
+
+            var shape = shapes(entry.Mesh);
+            if (builder.VertexCount + shape.VertexCount > GpuMesh.MaximumVertices)
+            {
+                Flush(entry.Color, builder);
+            }
+
+            entry.Builder = builder;
+            entry.Chunk = builder.Flushed;
+            entry.First = builder.VertexCount;
+            builder.Add(shape, entry.World, entry.Box >= 0 ? covered.HiddenFaces(entry.Box) : 0);
+            entry.Count = builder.VertexCount - entry.First;
+            batchedCount++;
+        }
+
+        foreach (var ((color, _, _), builder) in builders)
+        {
+            if (builder.VertexCount > 0)
+            {
+                Flush(color, builder);
+            }
+        }
+
+        // Entries were numbered by their builder's chunks; now that every chunk is made, they get its place among all.
+        foreach (var entry in batched)
+        {
+            entry.Chunk = entry.Builder!.ChunkIndex(entry.Chunk);
+        }
+
+        Changed = true;
+    }
+
+    private void Flush(Color color, ChunkBuilder builder)
+    {
+        builder.Finish(chunkCount++);
+        chunks.Add(color, builder);
+        builder.Restart();
+    }
+
+    private sealed class Entry(MeshRenderer renderer)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public Matrix4x4 Pose = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        public Color Color;
+        public PrimitiveMesh Mesh;
+        public int StillFrames;
+        public int LastFrame;
+        public int Chunk = -1;
+        public int First;
+        public int Count;
+        public ChunkBuilder? Builder;
+
+        /// <summary>Its pose in raylib's space, as of the last build.</summary>
+        public Matrix4x4 World;
+
+        /// <summary>Its number among the cubes whose faces were compared at the last build, or −1.</summary>
+        public int Box = -1;
+
+        /// <summary>The batched entries whose faces it hid at the last build.</summary>
+        public readonly List<Entry> Hid = [];
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Brickslide.Engine;
+using Brickslide.Engine.Raylib;
+
+namespace Brickslide.Window.Tests;
+
+/// <summary>What the resting maze's batches leave out, and what they give back when something moves; no window needed.</summary>
+public sealed class StaticBatchTests
+{
+    // The cube's faces, one bit each, in the order its geometry makes them.
+    private const int PlusX = 1;
+    private const int MinusX = 2;
+    private const int PlusY = 4;
+    private const int MinusY = 8;
+
+    private static readonly Vector3 One = Vector3.One;
+
+    public static TheoryData<string, Box, Box, int, int> CoverCases => new()
+    {
+        // what, first cube, second cube, faces hidden of the first, of the second
+        { "two equal neighbours", new(One, 0, new(0, 0, 0)), new(One, 0, new(1, 0, 0)), PlusX, MinusX },
+        { "a wall standing on a tile of its width", new(new(1, 0.2f, 1), 0, new(0, -0.1f, 0)), new(One, 0, new(0, 0.5f, 0)), PlusY, MinusY },
+        { "a smaller cube on a bigger one's top", new(new(2, 1, 2), 0, new(0, 0, 0)), new(new(0.5f), 0, new(0.3f, 0.75f, -0.2f)), 0, MinusY },
+        { "touching at an edge only", new(One, 0, new(0, 0, 0)), new(One, 0, new(1, 1, 0)), 0, 0 },
+        { "neighbours half a unit out of line", new(One, 0, new(0, 0, 0)), new(One, 0, new(1, 0.5f, 0)), 0, 0 },
+        { "a long block turned a quarter turn, its side against a small end", new(new(2, 1, 1), 0, new(0, 0, 0)), new(new(2, 1, 1), 90, new(1.5f, 0, 0)), PlusX, 0 },
+        { "turned an eighth of a turn", new(One, 0, new(0, 0, 0)), new(One, 45, new(1, 0, 0)), 0, 0 },
+        { "mirrored by a negative scale", new(new(-1, 1, 1), 0, new(0, 0, 0)), new(One, 0, new(1, 0, 0)), MinusX, MinusX },
+        { "within a float's error", new(One, 0, new(0, 0, 0)), new(One, 0, new(1.00002f, 0, 0)), PlusX, MinusX },
+        { "a gap of 0.001", new(One, 0, new(0, 0, 0)), new(One, 0, new(1.001f, 0, 0)), 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverCases))]
+    public void AFaceAgainstAnOppositeFaceThatHoldsItAllIsHidden(string what, Box first, Box second, int firstHidden, int secondHidden)
+    {
+        var covered = new CoveredFaces();
+        covered.Add(first.Pose);
+        covered.Add(second.Pose);
+        covered.Find();
+
+        Assert.True(firstHidden == covered.HiddenFaces(0), $"{what}: first cube's hidden faces {covered.HiddenFaces(0)}, expected {firstHidden}");
+        Assert.True(secondHidden == covered.HiddenFaces(1), $"{what}: second cube's hidden faces {covered.HiddenFaces(1)}, expected {secondHidden}");
+        Assert.All(covered.Pairs.ToArray(), pair => Assert.NotEqual(pair.Hidden, pair.By));
+    }
+
+    [Fact]
+    public void AChunkPutsItsFlatDownwardFacesLastAndCountsWhatComesBefore()
+    {
+        var builder = new ChunkBuilder();
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cube), new Box(One, 0, new(0, 0.5f, 0)).Pose, 0);
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cylinder), new Box(One, 0, new(3, 2, 0)).Pose, 0);
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Sphere), new Box(One, 0, new(6, 5, 0)).Pose, 0);
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cube), new Box(One, 0, new(9, 0, 0)).Pose, MinusY);
+        builder.Finish(0);
+
+        var indices = builder.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            var (a, b, c) = (builder.Positions[indices[i]], builder.Positions[indices[i + 1]], builder.Positions[indices[i + 2]]);
+            var facing = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+            Assert.True((facing.Y < -0.9999f) == (i / 3 >= builder.UpperTriangles), $"triangle {i / 3} of {indices.Length / 3}, facing {facing}, with {builder.UpperTriangles} before the downward ones");
+        }
+
+        // The first cube's bottom and the cylinder's lower cap face down; the second cube's bottom was left out.
+        Assert.Equal((indices.Length / 3) - 2 - 16, builder.UpperTriangles);
+        Assert.Equal(builder.VertexCount - 4 - 17, builder.UpperVertices);
+        Assert.Equal(1.5f, builder.UndersideTop, 4);
+    }
+
+    [Fact]
+    public void ARendererLeavingItsBatchTakesOutWholeTheOnesWhoseFacesItHid()
+    {
+        var world = new World();
+        world.Scenes.Register("row", _ => { });
+        world.Scenes.LoadNow("row");
+        var scene = world.Scenes.Active;
+        MeshRenderer Cube(string name, Vector3 position, Vector3 scale, Color color)
+        {
+            var obj = scene.Create(name);
+            obj.Transform.Position = position;
+            obj.Transform.LocalScale = scale;
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = PrimitiveMesh.Cube;
+            renderer.SharedMaterial = new Material(color);
+            return renderer;
+        }
+
+        // A row of tiles checkered in two colours, and a brick lying on one of them.
+        var tiles = Enumerable.Range(0, 16).Select(x => Cube($"Tile{x}", new Vector3(x, 0, 0), One, x % 2 == 0 ? Color.White : Color.Black)).ToArray();
+        var brick = Cube("Brick", new Vector3(10, 0.75f, 0), new Vector3(0.5f), Color.FromHex("#ff8000"));
+        var chunks = new RecordedChunks();
+        var roster = new BatchRoster(ShapeGeometry.For, chunks);
+        var loose = new List<MeshRenderer>();
+        string[] Loose() => [.. loose.Select(renderer => renderer.GameObject.Name).Order()];
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                roster.Update(world.Rendering.Renderers, loose);
+            }
+        }
+
+        Frames(31);
+        Assert.Empty(loose);
+
+        // Every touching pair of tiles lost both its faces, whatever their colours, and the brick its bottom.
+        Assert.Equal((17 * 24) - (15 * 2 * 4) - 4, chunks.Vertices);
+
+        brick.Transform.Position += Vector3.UnitY;
+        Frames(1);
+        Assert.Equal(["Brick"], Loose());
+
+        tiles[5].Transform.Position += Vector3.UnitY;
+        Frames(1);
+        Assert.Equal(["Brick", "Tile4", "Tile5", "Tile6"], Loose());
+
+        // Tile 4 still stands, drawn whole, hiding tile 3's side: when it goes, tile 3 comes back too.
+        tiles[4].Enabled = false;
+        Frames(1);
+        Assert.Equal(["Brick", "Tile3", "Tile5", "Tile6"], Loose());
+        Assert.Equal([10, 5, 4, 6, 3], chunks.Folded);
+    }
+
+    /// <summary>A unit cube scaled, turned about the vertical by so many degrees, and placed; as raylib takes it (column vectors).</summary>
+    public sealed record Box(Vector3 Scale, float Degrees, Vector3 Position)
+    {
+        public Matrix4x4 Pose => Matrix4x4.Transpose(Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateRotationY(Degrees * MathF.PI / 180) * Matrix4x4.CreateTranslation(Position));
+
+        public override string ToString() => $"{Scale} turned {Degrees}° at {Position}";
+    }
+
+    /// <summary>Keeps each chunk's vertices, and names the tile each fold fell on by the middle of the vertices folded.</summary>
+    private sealed class RecordedChunks : IBatchChunks
+    {
+        private readonly List<Vector3[]> positions = [];
+
+        public List<int> Folded { get; } = [];
+
+        public int Vertices => positions.Sum(chunk => chunk.Length);
+
+        public void Clear() => positions.Clear();
+
+        public void Add(Color color, ChunkBuilder builder) => positions.Add(builder.Positions.ToArray());
+
+        public void Collapse(int chunk, int first, int count) =>
+            Folded.Add((int)MathF.Round(positions[chunk].AsSpan(first, count).ToArray().Average(position => position.X)));
+    }
+}
