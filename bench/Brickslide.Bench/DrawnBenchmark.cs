@@ -105,7 +105,7 @@ internal static class DrawnBenchmark
 
     /// <summary>
     /// Only the bare loop, in a process of its own, for as many frames: what a plain raylib program
-    /// drawing the level costs in memory, to hold the game's window against (farm-bench's peak).
+    /// drawing the level costs in memory, to hold the game's window against (its peak resident size).
     /// </summary>
     public static int RunBare(string? levelFile, int frames)
     {
