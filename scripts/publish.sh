@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Builds the game for players: one self-contained executable per system (the .NET runtime and
-# raylib inside it, compressed, its symbols embedded), the content folder beside it, packed as
-# artifacts/brickslide-VERSION-SYSTEM.tar.gz (.zip for Windows).
+# raylib inside it, its symbols embedded), the content folder beside it, packed as
+# artifacts/brickslide-VERSION-SYSTEM.tar.gz (.zip for Windows). The executable is not compressed
+# inside: unpacking the runtime took a quarter of a second at every start, and the archive
+# compresses it as well for the download.
 #
 #   scripts/publish.sh [SYSTEM...]        linux-x64, win-x64, osx-arm64 (default: all three)
 #   scripts/publish.sh install [ARCHIVE]  puts a Linux build in ~/.local, with its desktop entry and icon
@@ -21,7 +23,7 @@ publish() {
   # A build folder of its own keeps these builds clear of the developers' bin and obj folders.
   dotnet publish "$project" -c Release -r "$system" --self-contained --nologo -v quiet \
     --artifacts-path "$artifacts/build" -o "$out" \
-    -p:PublishSingleFile=true -p:EnableCompressionInSingleFile=true \
+    -p:PublishSingleFile=true \
     -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=embedded
   cp LICENSE "$out/"
   if [ "$system" = linux-x64 ]; then

@@ -83,7 +83,7 @@ internal sealed class BareScene : IDisposable
         shadows.EndCasters();
         var shadowed = Stopwatch.GetTimestamp();
         ShadowTicks = shadowed - start;
-        shader.BeginShadows(shadows, shadows, new Vector4(1, 1, 0, 0));
+        shader.BeginShadows(shadows);
         var material = shader.Material;
         BeginMode3D(camera);
         for (var i = 0; i < shapes.Length; i++)

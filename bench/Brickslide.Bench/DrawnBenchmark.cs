@@ -19,6 +19,8 @@ internal static class DrawnBenchmark
     private const int Height = 960;
     private const int Rounds = 3;
     private const int TiledCopies = 4;
+    private const int SettleFrames = 60;
+    private const int PlayedFrames = 600;
 
     public static int Run(string? levelFile, int warmupFrames, int measuredFrames)
     {
@@ -54,11 +56,13 @@ internal static class DrawnBenchmark
                 var options = new GameOptions { LevelFile = file, DataDirectory = Path.Combine(data.FullName, Path.GetFileNameWithoutExtension(file) + "-data"), Width = Width, Height = Height };
                 using var session = GameSession.Open(options, log);
                 var world = session.World;
-                var frames = warmupFrames + (2 * Rounds * (warmupFrames + measuredFrames)) + 100;
+                var frames = SettleFrames + PlayedFrames + (2 * Rounds * (warmupFrames + measuredFrames)) + 100;
                 var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(frames), "bench", Width, Height), world.Ui.FindControl);
 
-                // Let the level's opening settle (the loading wait, the camera) before the picture is timed.
-                HeadlessHost.Run(world, options.FrameTime, 60, null);
+                // Let the level's opening settle (the loading wait, the camera), then play a while
+                // undrawn, so that the spare puffs and routines a run needs exist before bytes are counted.
+                HeadlessHost.Run(world, options.FrameTime, SettleFrames, null);
+                HeadlessHost.Run(world, options.FrameTime, SettleFrames + PlayedFrames, replay.Apply);
                 using var bare = new BareScene(world);
                 var name = Path.GetFileNameWithoutExtension(file);
                 var game = new Sample();

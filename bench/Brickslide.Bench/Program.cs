@@ -6,6 +6,10 @@ using Brickslide.Bench;
 // xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- bare [LEVEL-FILE] [FRAMES]
 // (all default to the largest shipped level; bare draws only the one-by-one loop, to compare memory)
 // dotnet run -c Release --project bench/Brickslide.Bench -- soak [CYCLES] [SEED]
+// dotnet run -c Release --project bench/Brickslide.Bench -- allocations [LEVEL-FILE] [FRAMES]
+// (every frame that allocates, from the start of play, on the game's thread and on all threads)
+// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- startup [GAME] [RUNS]
+// (GAME defaults to the Release build of src/Game.Desktop)
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -29,7 +33,14 @@ switch (mode)
         var cycles = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
         var seed = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1;
         return SoakBenchmark.Run(cycles, seed);
+    case "allocations":
+        var scanned = args.Length > 1 && args[1].Length > 0 ? args[1] : BenchLevels.Largest();
+        AllocationScan.Run(scanned, args.Length > 2 ? long.Parse(args[2], CultureInfo.InvariantCulture) : 9_000);
+        return 0;
+    case "startup":
+        var game = args.Length > 1 && args[1].Length > 0 ? args[1] : Path.Combine("src", "Game.Desktop", "bin", "Release", "net10.0", "Brickslide");
+        return StartupBenchmark.Run(Path.GetFullPath(game), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 15);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare or soak");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations or startup");
         return 2;
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -18,20 +17,21 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
     /// </summary>
     public static ConfigFlags WindowFlags(bool multisampling) => ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0);
 
-    /// <summary>At most this much of the time the window took to open is made up in logic frames at once.</summary>
+    /// <summary>At most this much of the time the start took, from the process's start, is made up in logic frames at once.</summary>
     private const double MaximumOpeningOwed = 0.5;
 
     /// <summary>Behind by more than this many logic frames, the window drops the rest rather than racing to catch up.</summary>
     private const int MaximumStepsPerFrame = 4;
 
     /// <summary>
-    /// Until the window is closed, the game quits or the frame limit is reached. Each logic frame:
-    /// the input is cleared, the window's input read, <paramref name="beforeStep"/> run (a replay
-    /// adds its input there), and the world stepped.
+    /// Opens the window, then takes the game from <paramref name="game"/>, which the host may have
+    /// been putting together on another thread meanwhile, and runs it until the window is closed,
+    /// the game quits or the frame limit is reached. Each logic frame: the input is cleared, the
+    /// window's input read, the game's <see cref="WindowGame.BeforeStep"/> run, and the world stepped.
     /// </summary>
-    public void Run(World world, Action? beforeStep)
+    public void Run(Func<WindowGame> game)
     {
-        var opening = Stopwatch.GetTimestamp();
+        var startup = options.Startup;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(WindowFlags(options.Multisampling));
         InitWindow(options.Width, options.Height, options.Title);
@@ -39,16 +39,26 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         {
             // Escape belongs to the game (it closes tables and the shop), not to raylib.
             SetExitKey(KeyboardKey.Null);
-            if (options.Icon is { } icon)
-            {
-                IconImage.SetOnWindow(icon);
-            }
-
             SetWindowMinSize(Math.Max(options.Width / 4, 1), Math.Max(options.Height / 4, 1));
             FitOnMonitor();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
             SetTargetFPS(options.MaxFramesPerSecond);
-            Loop(world, beforeStep, opening);
+            startup.Mark("window");
+
+            // What the drawer has to say (a font it cannot read) waits for the game's log, so that
+            // the log's lines come in one order whatever the other thread was doing.
+            var held = new HeldLog();
+            using var drawer = new FrameDrawer(held.Log, options.FontFile);
+            startup.Mark("shaders and fonts");
+            var (world, beforeStep, icon) = game();
+            startup.Mark("waiting for the content");
+            held.HandTo(world.Log);
+            if (icon is not null)
+            {
+                IconImage.SetOnWindow(icon);
+            }
+
+            Loop(world, beforeStep, drawer);
         }
         finally
         {
@@ -66,12 +76,18 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         }
     }
 
-    private void Loop(World world, Action? beforeStep, long opening)
+    private void Loop(World world, Action? beforeStep, FrameDrawer drawer)
     {
-        using var drawer = new FrameDrawer(world.Log, options.FontFile);
+        var startup = options.Startup;
+        if (options.Stats)
+        {
+            startup.Watch(world);
+        }
+
         using var audio = AudioPlayer.Open(world);
         var input = new InputReader();
-        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, Math.Min(Stopwatch.GetElapsedTime(opening).TotalSeconds, MaximumOpeningOwed));
+        startup.Mark("audio and input");
+        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, Math.Min(startup.SinceProcessStart, MaximumOpeningOwed));
         var presented = false;
         var screenshotWanted = false;
         var away = false;
@@ -115,6 +131,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
                 world.Step(options.StepSeconds);
             }
 
+            if (!presented)
+            {
+                startup.Mark("first frame's logic");
+            }
+
             audio.Update();
 
             BeginDrawing();
@@ -128,6 +149,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             input.HideScreenshotKey();
             EndDrawing();
             stats?.Add(drawer.LastFrame);
+            startup.Presented();
             if (!presented)
             {
                 presented = true;

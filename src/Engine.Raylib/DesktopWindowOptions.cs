@@ -22,14 +22,14 @@ public sealed record DesktopWindowOptions
     /// <summary>Smooth edges by multisampling.</summary>
     public bool Multisampling { get; init; } = true;
 
-    /// <summary>At exit, one line of drawing statistics on standard output.</summary>
+    /// <summary>At exit, one line of drawing statistics on standard output, and one on the start at the level's first frame.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>The start so far, from the process's start: the game's first frame makes up for it; with <see cref="Stats"/> its phases are printed at the level's first frame.</summary>
+    public required StartupTimes Startup { get; init; }
 
     /// <summary>The interface's typeface (a TrueType file).</summary>
     public required string FontFile { get; init; }
-
-    /// <summary>The window's icon; none keeps the system's.</summary>
-    public Picture? Icon { get; init; }
 
     /// <summary>Where F12 saves its screenshots.</summary>
     public required string ScreenshotFolder { get; init; }

@@ -29,7 +29,14 @@ public static unsafe partial class DisplayCheck
 
     private static int xErrors;
 
-    /// <summary>No problem when a window with OpenGL can be opened, otherwise what stands in the way.</summary>
+    /// <summary>The X server's connection once <see cref="ServerProblem"/> has found none, kept open: see <see cref="Run"/>.</summary>
+    private static nint connection;
+
+    /// <summary>
+    /// No problem when a window with OpenGL can be opened, otherwise what stands in the way. Its first
+    /// part, <see cref="ServerProblem"/>, takes a few milliseconds; the rest, a context made on the
+    /// driver, tens: a caller may begin other work between the two.
+    /// </summary>
     public static DisplayReport Run()
     {
         // Only Linux may lack a display: the window goes through X11 there, and Windows and macOS always have theirs
@@ -39,13 +46,32 @@ public static unsafe partial class DisplayCheck
             return default;
         }
 
+        if (ServerProblem() is { } problem)
+        {
+            return new DisplayReport(problem, false);
+        }
+
         var software = false;
-        var problem = Problem(ref software);
-        return new DisplayReport(problem, software);
+        if (!CanCreateGlContext(connection, ref software))
+        {
+            XCloseDisplay(connection);
+            connection = 0;
+            return new DisplayReport($"cannot create an OpenGL context on \"{Environment.GetEnvironmentVariable("DISPLAY")}\" (is the Mesa driver, libgl1-mesa-dri, installed?)", false);
+        }
+
+        // The connection stays open: closing it would unload the OpenGL driver the check has just
+        // loaded, and the window, opening next, would load it all over again (a twentieth of the start).
+        return new DisplayReport(null, software);
     }
 
-    private static string? Problem(ref bool software)
+    /// <summary>Whether the X server is there with OpenGL (GLX) support, before any driver is loaded; none on Windows and macOS.</summary>
+    public static string? ServerProblem()
     {
+        if (!OperatingSystem.IsLinux() || connection != 0)
+        {
+            return null;
+        }
+
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
@@ -63,26 +89,21 @@ public static unsafe partial class DisplayCheck
             return $"{Gl} is not installed (packages libgl1 libglx-mesa0 libgl1-mesa-dri)";
         }
 
-        var connection = XOpenDisplay(null);
-        if (connection == 0)
+        var opened = XOpenDisplay(null);
+        if (opened == 0)
         {
             return $"cannot open X display \"{display}\"";
         }
 
-        try
+        byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
+        if (XQueryExtension(opened, glx, out _, out _, out _) == 0)
         {
-            byte* glx = stackalloc byte[] { (byte)'G', (byte)'L', (byte)'X', 0 };
-            if (XQueryExtension(connection, glx, out _, out _, out _) == 0)
-            {
-                return $"X display \"{display}\" has no OpenGL (GLX) support";
-            }
+            XCloseDisplay(opened);
+            return $"X display \"{display}\" has no OpenGL (GLX) support";
+        }
 
-            return CanCreateGlContext(connection, ref software) ? null : $"cannot create an OpenGL context on \"{display}\" (is the Mesa driver, libgl1-mesa-dri, installed?)";
-        }
-        finally
-        {
-            XCloseDisplay(connection);
-        }
+        connection = opened;
+        return null;
     }
 
     private static bool CanLoad(string library)

@@ -7,10 +7,13 @@ namespace Brickslide.Engine.Raylib;
 /// The interface's typeface, from the font file the game ships, with every Latin-1 letter and the
 /// common typographic marks; raylib's own font stands in when the file cannot be read.
 /// </summary>
-internal sealed class Fonts : IDisposable
+internal sealed unsafe class Fonts : IDisposable
 {
     // Loaded large and drawn smaller through mipmaps, which keeps the letters crisp at every size.
     private const int LoadSize = 96;
+
+    /// <summary>Pixels between the letters in the atlas, as raylib leaves them.</summary>
+    private const int Padding = 4;
 
     private readonly Font font;
 
@@ -46,14 +49,35 @@ internal sealed class Fonts : IDisposable
             return GetFontDefault();
         }
 
-        var loaded = LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
-        if (!IsFontValid(loaded))
+        var file = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = Codepoints)
+        {
+            glyphs = LoadFontData(data, file.Length, LoadSize, codepoints, Codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs == null)
         {
             log.Warning($"Font {path} could not be read; using the built-in font.");
             return GetFontDefault();
         }
 
-        GenTextureMipmaps(ref loaded.Texture);
+        // As raylib's own loading does, but the atlas's mipmaps are made here rather than by the
+        // driver, which on a software renderer took four times as long: a tenth of the start.
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, Codepoints.Length, LoadSize, Padding, 0);
+        ImageMipmaps(&atlas);
+        var loaded = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = Codepoints.Length,
+            GlyphPadding = Padding,
+            Texture = LoadTextureFromImage(atlas),
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        UnloadImage(atlas);
         SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
         return loaded;
     }

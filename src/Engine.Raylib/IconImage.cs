@@ -7,12 +7,11 @@ namespace Brickslide.Engine.Raylib;
 public static unsafe class IconImage
 {
     /// <summary>Pixels enough for a title bar, a task bar and a window switcher.</summary>
-    private const int WindowSize = 128;
+    internal const int WindowSize = 128;
 
-    internal static void SetOnWindow(Picture picture)
+    internal static void SetOnWindow(WindowIcon icon)
     {
-        var pixels = PictureRaster.Paint(picture, WindowSize);
-        fixed (byte* data = pixels)
+        fixed (byte* data = icon.Pixels)
         {
             SetWindowIcon(Wrap(data, WindowSize));
         }

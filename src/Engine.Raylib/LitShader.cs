@@ -35,7 +35,7 @@ public sealed unsafe class LitShader : IDisposable
         out vec4 albedo;
         out vec3 worldPosition;
         out vec3 worldNormal;
-        out vec3 onShadowMaps;
+        out vec3 onShadowMap;
         out float facing;
         out vec3 openLight;
         out vec3 sunLight;
@@ -48,8 +48,8 @@ public sealed unsafe class LitShader : IDisposable
             worldPosition = world.xyz;
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             worldNormal = n;
-            // The sun's view is orthographic, so where a point falls on its maps interpolates exactly.
-            onShadowMaps = (lightViewProjection * world).xyz * 0.5 + 0.5;
+            // The sun's view is orthographic, so where a point falls on its map interpolates exactly.
+            onShadowMap = (lightViewProjection * world).xyz * 0.5 + 0.5;
             facing = dot(n, toLight);
             // Half Lambert, squared, blended with plain Lambert: the shadow side keeps its shape instead of
             // going flat. Split into what lights the point anyway and what the sun adds where it reaches.
@@ -72,7 +72,7 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 albedo;
         in vec3 worldPosition;
         in vec3 worldNormal;
-        in vec3 onShadowMaps;
+        in vec3 onShadowMap;
         in float facing;
         in vec3 openLight;
         in vec3 sunLight;
@@ -83,27 +83,16 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float floorHeight;
-        uniform sampler2DShadow settledShadows;
-        uniform sampler2DShadow movingShadows;
-        uniform vec4 movingArea;
+        uniform sampler2DShadow sunDepths;
         out vec4 finalColor;
 
         // How much of the sun reaches this point: 1 in the open, 0 deep in a shadow, soft at the edge,
-        // where each map blends its four nearest texels' answers. What stands still and what moves cast
-        // into two maps of the same view.
+        // where the map blends its four nearest texels' answers.
         float sunlit()
         {
-            vec3 p = onShadowMaps;
+            vec3 p = onShadowMap;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            vec3 nearer = vec3(p.xy, p.z - 0.0005);
-            float lit = texture(settledShadows, nearer);
-            // The moving casters cover a small part of the map; elsewhere their map holds nothing to look up.
-            if (all(greaterThan(p.xy, movingArea.xy)) && all(lessThan(p.xy, movingArea.zw)))
-            {
-                lit = min(lit, texture(movingShadows, nearer));
-            }
-
-            return lit;
+            return texture(sunDepths, vec3(p.xy, p.z - 0.0005));
         }
 
         void main()
@@ -126,9 +115,8 @@ public sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    /// <summary>Texture units raylib's own drawing never uses.</summary>
-    private const int SettledSlot = 10;
-    private const int MovingSlot = 11;
+    /// <summary>A texture unit raylib's own drawing never uses.</summary>
+    private const int DepthSlot = 10;
 
     private readonly Shader shader;
     private readonly int toLight;
@@ -140,7 +128,6 @@ public sealed unsafe class LitShader : IDisposable
     private readonly int fogRange;
     private readonly int floorHeight;
     private readonly int lightViewProjection;
-    private readonly int movingArea;
     private readonly RaylibMaterial material;
 
     public LitShader()
@@ -163,9 +150,7 @@ public sealed unsafe class LitShader : IDisposable
         material = LoadMaterialDefault();
         material.Shader = shader;
         SetShaderValue(shader, floorHeight, 0f, ShaderUniformDataType.Float);
-        movingArea = GetShaderLocation(shader, "movingArea");
-        SetShaderValue(shader, GetShaderLocation(shader, "settledShadows"), SettledSlot, ShaderUniformDataType.Int);
-        SetShaderValue(shader, GetShaderLocation(shader, "movingShadows"), MovingSlot, ShaderUniformDataType.Int);
+        SetShaderValue(shader, GetShaderLocation(shader, "sunDepths"), DepthSlot, ShaderUniformDataType.Int);
     }
 
     /// <summary>The material every mesh is drawn with; its albedo colour is the colour of the next draw.</summary>
@@ -190,27 +175,19 @@ public sealed unsafe class LitShader : IDisposable
         SetShaderValue(shader, fogRange, new Vector2(fogNear, fogFar), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>
-    /// The sun's depths for this frame's picture, two maps of one view, and the part of the map the
-    /// moving casters were drawn in (lowest corner, highest corner); <see cref="EndShadows"/> when the picture is drawn.
-    /// </summary>
-    public void BeginShadows(ShadowMap settled, ShadowMap moving, Vector4 movedIn)
+    /// <summary>The sun's depths for this frame's picture; <see cref="EndShadows"/> when the picture is drawn.</summary>
+    public void BeginShadows(ShadowMap map)
     {
-        SetShaderValue(shader, movingArea, movedIn, ShaderUniformDataType.Vec4);
-        SetShaderValueMatrix(shader, lightViewProjection, settled.LightViewProjection);
-        Rlgl.ActiveTextureSlot(SettledSlot);
-        Rlgl.EnableTexture(settled.DepthTexture);
-        Rlgl.ActiveTextureSlot(MovingSlot);
-        Rlgl.EnableTexture(moving.DepthTexture);
+        SetShaderValueMatrix(shader, lightViewProjection, map.LightViewProjection);
+        Rlgl.ActiveTextureSlot(DepthSlot);
+        Rlgl.EnableTexture(map.DepthTexture);
         Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>Unbinds the depths, so the next frame may draw into them.</summary>
     public static void EndShadows()
     {
-        Rlgl.ActiveTextureSlot(SettledSlot);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(MovingSlot);
+        Rlgl.ActiveTextureSlot(DepthSlot);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
     }

@@ -3,8 +3,8 @@ namespace Brickslide.Engine.Raylib;
 /// <summary>
 /// Fixed logic frames against the wall clock: real time is owed and paid in whole steps, a few
 /// at most per drawn frame, so that a stall is skipped instead of replayed at full speed.
-/// The time the window took to open is owed too and paid with the first frame, so that the game's
-/// own first seconds (a loading wait) count from its start, not from the window's.
+/// The time the start took, from the process's start, is owed too and paid with the first frame, so
+/// that the game's own first seconds (a loading wait) count from its start, not from the window's.
 /// </summary>
 internal sealed class StepClock(double step, int maximumStepsPerFrame, double openingSeconds = 0)
 {

@@ -24,26 +24,25 @@ internal sealed class WorldDrawer : IDisposable
     /// <summary>The sun's depths cover this many times the distance to the ground around the middle of the view.</summary>
     private const float ShadowReach = 1.6f;
 
-    /// <summary>
-    /// What stands still keeps a finer map, drawn only when it or the region changes, so that the long
-    /// edges of walls show no steps even close up; what moves is drawn into its own each frame.
-    /// </summary>
-    private const int SettledShadowTexels = 2048;
-    private const int MovingShadowTexels = 1024;
+    /// <summary>Fine enough that the long edges of walls show no steps even close up.</summary>
+    private const int ShadowTexels = 2048;
+
+    /// <summary>The whole of a map, in its 0-to-1 coordinates.</summary>
+    private static readonly Vector4 WholeMap = new(0, 0, 1, 1);
 
     private readonly LitShader shader = new();
     private readonly PrimitiveMeshes meshes = new();
     private readonly StaticBatch batch;
     private readonly MovingBatch moving;
     private readonly MovingBatch particles;
-    private readonly ShadowMap settledShadows = new(SettledShadowTexels);
-    private readonly ShadowMap movingShadows = new(MovingShadowTexels);
+    private readonly ShadowMap settledShadows = new(ShadowTexels);
+    private readonly ShadowMap frameShadows = new(ShadowTexels);
     private readonly LabelDrawer labels;
     private readonly List<MeshRenderer> loose = [];
     private ShadowRegion region;
 
-    /// <summary>Where on the moving casters' map they were drawn this frame, in the map's 0-to-1 coordinates: lowest corner, highest corner.</summary>
-    private Vector4 movedIn;
+    /// <summary>Where on the frame's map the moving casters were drawn last: there it differs from the settled map.</summary>
+    private readonly CasterAreas movedIn = new();
     private DrawCount count;
 
     public WorldDrawer(Fonts fonts)
@@ -93,7 +92,7 @@ internal sealed class WorldDrawer : IDisposable
         shader.SetLight(RaylibSpace.Point(-travel), RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
         var groundDistance = GroundDistance(eye, forward);
         shader.SetView(camera.Position, RaylibSpace.Rgb(view.Background), groundDistance * FogStart, groundDistance * FogEnd);
-        shader.BeginShadows(settledShadows, movingShadows, movedIn);
+        shader.BeginShadows(frameShadows);
 
         BeginMode3D(camera);
         // Raylib's projection follows the window; the picture keeps the game's own shape inside the letterbox.
@@ -120,7 +119,12 @@ internal sealed class WorldDrawer : IDisposable
     /// <summary>How far ahead the view meets the ground; a view that looks level gets a fixed distance.</summary>
     private static float GroundDistance(Vector3 eye, Vector3 forward) => forward.Y < -0.05f ? eye.Y / -forward.Y : FogDistanceWhenLevel;
 
-    /// <summary>The settled casters only when they or the region changed; the moving ones, merged, every frame.</summary>
+    /// <summary>
+    /// The settled casters into their own map only when they or the region changed; the frame's map is
+    /// that map with the moving casters, merged, drawn over it every frame. The picture then looks up one
+    /// map (a software rasteriser does every look-up of a shader, wanted or not), and the frame's map is
+    /// mended only where the moving casters were the frame before.
+    /// </summary>
     private void DrawCasters(Vector3 towardLight, Vector3 focus, float extent)
     {
         if (region.Follow(towardLight, focus, extent) || batch.Changed)
@@ -128,12 +132,19 @@ internal sealed class WorldDrawer : IDisposable
             settledShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
             batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), region.Focus + (region.TowardLight * ShadowMap.SunDistance), backFacesCulled: false, ref count);
             settledShadows.EndCasters();
+            frameShadows.CopyFrom(settledShadows, WholeMap);
+        }
+        else
+        {
+            foreach (var box in movedIn.Boxes)
+            {
+                frameShadows.CopyFrom(settledShadows, box);
+            }
         }
 
-        movingShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
-        var toMap = movingShadows.LightViewProjection;
-        var low = new Vector2(float.MaxValue);
-        var high = new Vector2(float.MinValue);
+        frameShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent, clear: false);
+        var toMap = frameShadows.LightViewProjection;
+        movedIn.Clear();
         moving.Begin();
         foreach (var renderer in loose)
         {
@@ -146,14 +157,12 @@ internal sealed class WorldDrawer : IDisposable
                 (toMap.M11 * centre.X) + (toMap.M12 * centre.Y) + (toMap.M13 * centre.Z) + toMap.M14,
                 (toMap.M21 * centre.X) + (toMap.M22 * centre.Y) + (toMap.M23 * centre.Z) + toMap.M24);
             var reach = new Vector2(Frustum.Radius(pose) / region.Extent);
-            low = Vector2.Min(low, (onMap * 0.5f) + new Vector2(0.5f) - reach);
-            high = Vector2.Max(high, (onMap * 0.5f) + new Vector2(0.5f) + reach);
+            movedIn.Add((onMap * 0.5f) + new Vector2(0.5f) - reach, (onMap * 0.5f) + new Vector2(0.5f) + reach);
         }
 
-        movedIn = new Vector4(low.X, low.Y, high.X, high.Y);
         moving.End();
-        moving.Draw(movingShadows.Material, null, ref count);
-        movingShadows.EndCasters();
+        moving.Draw(frameShadows.Material, null, ref count);
+        frameShadows.EndCasters();
     }
 
     /// <summary>Drawn after the solid scene, so that fading particles blend over what lies behind them; those out of view are left out.</summary>
@@ -179,7 +188,7 @@ internal sealed class WorldDrawer : IDisposable
     public void Dispose()
     {
         settledShadows.Dispose();
-        movingShadows.Dispose();
+        frameShadows.Dispose();
         batch.Dispose();
         moving.Dispose();
         particles.Dispose();

@@ -2,6 +2,7 @@ using Brickslide;
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
 
+var startup = new StartupTimes();
 GameOptions options;
 try
 {
@@ -25,6 +26,7 @@ if (options.Version)
     return 0;
 }
 
+startup.Mark("options");
 if (options.IconFile is { } iconFile)
 {
     try
@@ -39,46 +41,30 @@ if (options.IconFile is { } iconFile)
     }
 }
 
-var display = options.Headless ? default : DisplayCheck.Run();
-if (display.Problem is { } problem)
+// The X server is asked here, before anything is read or written; whether its OpenGL works is
+// asked while the content is read (WindowHost).
+if (!options.Headless && DisplayCheck.ServerProblem() is { } problem)
 {
-    Console.Error.WriteLine($"brickslide: no display available ({problem}); use --headless or run under Xvfb");
+    Console.Error.WriteLine($"brickslide: {WindowHost.NoDisplay(problem)}");
     return 1;
 }
 
+startup.Mark("display server");
 var log = new Log();
 LogSinks.ToConsole(log);
 try
 {
-    DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
-    using var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
-    var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
-    using var session = GameSession.Open(options, log);
-    var world = session.World;
-    using var trace = options.TraceFile switch
-    {
-        null => null,
-        "-" => new TraceWriter(world, Console.Out, ownsOutput: false),
-        var path => new TraceWriter(world, new StreamWriter(path), ownsOutput: true),
-    };
-    trace?.SceneAlreadyOpen();
-    var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);
-
     if (options.Headless)
     {
-        HeadlessHost.Run(world, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, replay is null ? null : replay.Apply);
+        using var game = HostedGame.Open(options, log, () => GameSession.ReadLevels(options));
+        HeadlessHost.Run(game.Session.World, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, game.Replay is { } replay ? replay.Apply : null);
+        game.Trace?.WriteFinal();
     }
     else
     {
-        if (display.SoftwareRendering)
-        {
-            log.Info("The processor draws the picture (no graphics card's OpenGL here): edges are not multisampled.");
-        }
-
-        WindowHost.Run(session, options, replay, multisampling: !display.SoftwareRendering);
+        WindowHost.Run(options, log, startup);
     }
 
-    trace?.WriteFinal();
     return 0;
 }
 catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)

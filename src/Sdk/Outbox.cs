@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -14,34 +15,42 @@ public sealed class Outbox(string? file)
 
     private readonly Lock gate = new();
 
+    // One writer and buffer for every line, under the gate: a run sends a line every few seconds
+    // (an advert asked for again and again), and a fresh writer each time was most of its garbage.
+    private readonly ArrayBufferWriter<byte> buffer = new();
+    private Utf8JsonWriter? writer;
+
     /// <summary>Raised on the sender's thread, in the order the lines reach the file.</summary>
     public event Action<OutboxLine, string>? Sent;
 
     public void Send(OutboxLine line)
     {
-        var json = ToJson(line);
         lock (gate)
         {
+            buffer.ResetWrittenCount();
+            if (writer is null)
+            {
+                writer = new Utf8JsonWriter(buffer, LineOptions);
+            }
+            else
+            {
+                writer.Reset(buffer);
+            }
+
+            writer.WriteStartObject();
+            WriteFields(writer, line);
+            writer.WriteEndObject();
+            writer.Flush();
+            var json = Encoding.UTF8.GetString(buffer.WrittenSpan);
             if (file is not null)
             {
-                File.AppendAllText(file, json + "\n");
+                buffer.Write("\n"u8);
+                using var handle = File.OpenHandle(file, FileMode.Append, FileAccess.Write);
+                RandomAccess.Write(handle, buffer.WrittenSpan, RandomAccess.GetLength(handle));
             }
 
             Sent?.Invoke(line, json);
         }
-    }
-
-    private static string ToJson(OutboxLine line)
-    {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, LineOptions))
-        {
-            json.WriteStartObject();
-            WriteFields(json, line);
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
     /// <summary>The line's fields, for writers that put them into a line of their own.</summary>

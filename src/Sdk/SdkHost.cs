@@ -32,6 +32,9 @@ public sealed class SdkHost : IDisposable
     /// <summary>The host of the app running on this thread.</summary>
     public static SdkHost Current => current ?? throw new InvalidOperationException("The SDKs are used before the game has started them on this thread.");
 
+    /// <summary>Makes this the host of the calling thread, as making it does: an app started on another thread is taken over so.</summary>
+    public void MakeCurrent() => current = this;
+
     public Outbox Outbox { get; }
 
     public SdkSettings Settings { get; }

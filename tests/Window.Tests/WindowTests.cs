@@ -88,6 +88,34 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.EndsWith("use --headless or run under Xvfb", line.TrimEnd());
     }
 
+    [Fact]
+    public void ADisplayWhoseOpenGlDriverIsMissingIsOneLineOfOursAndFails()
+    {
+        // Found out while the content is already being read: the start still ends with the one line.
+        var drivers = Directory.CreateTempSubdirectory("brickslide-window-").FullName;
+        using var cleanUp = new FolderDeletion(drivers);
+        using var game = new GameProcess(display.Name, new Dictionary<string, string> { ["LIBGL_DRIVERS_PATH"] = drivers }, "--level", "Level1");
+        Assert.Equal(1, game.AwaitExit());
+        // Mesa says what it could not load in lines of its own.
+        var ours = game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(line => line.StartsWith("brickslide: ", StringComparison.Ordinal));
+        var line = Assert.Single(ours);
+        Assert.StartsWith("brickslide: no display available (cannot create an OpenGL context", line);
+        Assert.EndsWith("use --headless or run under Xvfb", line.TrimEnd());
+    }
+
+    [Fact]
+    public void ContentThatCannotBeReadWhileTheWindowOpensIsOneLineAndFails()
+    {
+        // The content is read beside the opening window: its failure still ends the game plainly, window closed.
+        var folder = Directory.CreateTempSubdirectory("brickslide-window-").FullName;
+        using var cleanUp = new FolderDeletion(folder);
+        using var game = new GameProcess(display.Name, "--content", folder);
+        Assert.Equal(1, game.AwaitExit());
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("brickslide: ", line);
+        Assert.Contains("catalogue.json", line);
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var colours = new HashSet<int>();

@@ -41,6 +41,9 @@ public sealed class World
     /// <summary>The world running on this thread: the one most recently made or stepped here.</summary>
     public static World? Current => current;
 
+    /// <summary>Makes this the world of the calling thread, as making it does: a world put together on another thread is taken over so.</summary>
+    public void MakeCurrent() => current = this;
+
     public Log Log { get; }
 
     /// <inheritdoc cref="WorldSettings.WallClock"/>

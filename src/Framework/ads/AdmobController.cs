@@ -29,6 +29,12 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
     private Action? rewardedAdUserClaimedCallback;
     private float rewardedRefreshTimer;
 
+    // Made once: a format that keeps failing reloads every few seconds, and a new delegate per
+    // handler and load would be garbage each time.
+    private FullScreenHandlers? interstitialHandlers;
+    private FullScreenHandlers? rewardedHandlers;
+    private EventHandler<Reward>? rewardedEarned;
+
     // Captured at start-up: the SDK's thread writes here and must not reach into the scene.
     private Log? log;
 
@@ -255,10 +261,11 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         var ad = new InterstitialAd(settings.InterstitialId);
         interstitialAd = ad;
         LoadAdRequest();
-        ad.OnAdLoaded += InterstitialAd_OnAdLoaded;
-        ad.OnAdFailedToLoad += InterstitialAd_OnAdFailedToLoad;
-        ad.OnAdClosed += InterstitialAd_OnAdClosed;
-        ad.OnAdFailedToShow += InterstitialAd_OnAdFailedToShow;
+        interstitialHandlers ??= new(InterstitialAd_OnAdLoaded, InterstitialAd_OnAdFailedToLoad, InterstitialAd_OnAdClosed, InterstitialAd_OnAdFailedToShow);
+        ad.OnAdLoaded += interstitialHandlers.Loaded;
+        ad.OnAdFailedToLoad += interstitialHandlers.FailedToLoad;
+        ad.OnAdClosed += interstitialHandlers.Closed;
+        ad.OnAdFailedToShow += interstitialHandlers.FailedToShow;
         ad.LoadAd(adRequest!);
     }
 
@@ -271,11 +278,13 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
 
         var ad = new RewardedAd(settings.RewardedId);
         rewardedAd = ad;
-        ad.OnAdLoaded += RewardedAd_OnAdLoaded;
-        ad.OnAdFailedToLoad += RewardedAd_OnAdFailedToLoad;
-        ad.OnUserEarnedReward += RewardedAd_OnUserEarnedReward;
-        ad.OnAdClosed += RewardedAd_OnAdClosed;
-        ad.OnAdFailedToShow += RewardedAd_OnAdFailedToShow;
+        rewardedHandlers ??= new(RewardedAd_OnAdLoaded, RewardedAd_OnAdFailedToLoad, RewardedAd_OnAdClosed, RewardedAd_OnAdFailedToShow);
+        rewardedEarned ??= RewardedAd_OnUserEarnedReward;
+        ad.OnAdLoaded += rewardedHandlers.Loaded;
+        ad.OnAdFailedToLoad += rewardedHandlers.FailedToLoad;
+        ad.OnUserEarnedReward += rewardedEarned;
+        ad.OnAdClosed += rewardedHandlers.Closed;
+        ad.OnAdFailedToShow += rewardedHandlers.FailedToShow;
         LoadAdRequest();
         ad.LoadAd(adRequest!);
     }
@@ -405,4 +414,10 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         log?.Info("Failed to open ads, reason: " + args.Message);
         Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
     }
+
+    private sealed record FullScreenHandlers(
+        EventHandler<EventArgs> Loaded,
+        EventHandler<AdFailedToLoadEventArgs> FailedToLoad,
+        EventHandler<EventArgs> Closed,
+        EventHandler<AdErrorEventArgs> FailedToShow);
 }

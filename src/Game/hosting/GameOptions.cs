@@ -105,7 +105,8 @@ public sealed record GameOptions
                               (these three override ads-network.json in the data folder)
           --max-fps N         draw at most N frames a second (default 60; 0: as fast as possible)
           --stats             at exit, print one line: drawn frames, seconds, frames per second,
-                              draw calls per frame and peak managed memory
+                              draw calls per frame and peak managed memory; and at the level's
+                              first frame one on the start: its time and where it went
           --version           print the game's version
           --icon FILE         write the game's icon as a PNG to FILE (for a desktop entry)
           --help              show this help

@@ -36,7 +36,13 @@ public sealed class GameSession : IDisposable
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Reads the content and opens the first level; unusable content throws a <see cref="ContentException"/>.</summary>
-    public static GameSession Open(GameOptions options, Log log)
+    public static GameSession Open(GameOptions options, Log log) => Open(options, log, () => ReadLevels(options));
+
+    /// <summary>
+    /// As <see cref="Open(GameOptions, Log)"/>, with the levels taken from <paramref name="levels"/>
+    /// where they are needed: a host may have read them (<see cref="ReadLevels"/>) on another thread meanwhile.
+    /// </summary>
+    public static GameSession Open(GameOptions options, Log log, Func<LevelFiles> levels)
     {
         var content = ContentFolder(options.ContentDirectory);
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
@@ -60,13 +66,19 @@ public sealed class GameSession : IDisposable
         var tenjinId = ReadTenjinId(world);
         var ads = AdSettingsFile.Parse(ReadContent(world, "ads.json"), Named(world, "ads.json"));
         var builder = new LevelBuilder(tuning, character, brick);
-        var levels = LoadLevels(options, content, log);
-        foreach (var level in levels)
+        var (read, leftOut) = levels();
+        foreach (var problem in leftOut)
+        {
+            log.Error($"Level left out: {problem}");
+        }
+
+        var playable = read.Count > 0 ? read : throw new ContentException(Path.Combine(content, "levels"), null, null, "no playable level");
+        foreach (var level in playable)
         {
             world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
         }
 
-        var names = levels.Select(l => l.Name).ToList();
+        var names = playable.Select(l => l.Name).ToList();
         if (options.Level is { } chosen && !(names.Contains(chosen) && IsCatalogueLevel(library, chosen)))
         {
             throw new ContentException(Named(world, $"levels/{chosen}.txt"), null, null, names.Contains(chosen)
@@ -132,6 +144,13 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Takes the session over on the calling thread: one opened on another thread runs here from now on.</summary>
+    public void MakeCurrent()
+    {
+        World.MakeCurrent();
+        Sdk.MakeCurrent();
+    }
+
     /// <summary>The ads network's thread ends with the session.</summary>
     public void Dispose() => Sdk.Dispose();
 
@@ -181,23 +200,20 @@ public sealed class GameSession : IDisposable
         world.Resources.ReadText(path) ?? throw new ContentException(Named(world, path), null, null, "missing; the content folder lacks a file the game needs");
 
     /// <summary>
-    /// The level named on the command line, or every level of the content folder in name order
-    /// (Level2 before Level10). A broken level is reported and left out so the others still play.
+    /// The level file named on the command line, or every level of the content folder in name order
+    /// (Level2 before Level10). A broken level is left out, with why, so the others still play; the
+    /// session that takes them says so in its log.
     /// </summary>
-    private static List<LevelMap> LoadLevels(GameOptions options, string content, Log log)
+    public static LevelFiles ReadLevels(GameOptions options)
     {
         if (options.LevelFile is { } file)
         {
-            if (!File.Exists(file))
-            {
-                throw new ContentException(file, null, null, "no such level file");
-            }
-
-            return [LevelParser.ParseFile(file)];
+            return File.Exists(file) ? new LevelFiles([LevelParser.ParseFile(file)], []) : throw new ContentException(file, null, null, "no such level file");
         }
 
-        var folder = Path.Combine(content, "levels");
+        var folder = Path.Combine(ContentFolder(options.ContentDirectory), "levels");
         var levels = new List<LevelMap>();
+        var leftOut = new List<string>();
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.txt") : [];
         foreach (var path in files.OrderBy(f => Path.GetFileNameWithoutExtension(f), NaturalOrder.Instance))
         {
@@ -207,10 +223,10 @@ public sealed class GameSession : IDisposable
             }
             catch (ContentException exception)
             {
-                log.Error($"Level left out: {exception.Message}");
+                leftOut.Add(exception.Message);
             }
         }
 
-        return levels.Count > 0 ? levels : throw new ContentException(Path.Combine(content, "levels"), null, null, "no playable level");
+        return new LevelFiles(levels, leftOut);
     }
 }

@@ -25,12 +25,17 @@ public sealed class AdNetwork : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
     private readonly object gate = new();
-    private readonly PriorityQueue<Action, (double Due, long Order)> pending = new();
+    private readonly PriorityQueue<Work, (double Due, long Order)> pending = new();
     private readonly List<BannerView> banners = [];
     private readonly SdkHost host;
     private readonly Random fills;
     private readonly Random showFailures;
     private readonly Thread thread;
+
+    // An ad's request and its answer, made once: a format the network keeps capping is asked for
+    // again every few seconds, and a closure per load would be garbage each time.
+    private readonly Action<NetworkAd> sendRequest;
+    private readonly Action<NetworkAd> answerLoad;
     private double now;
     private double? lastInterstitial;
     private long order;
@@ -46,6 +51,8 @@ public sealed class AdNetwork : IDisposable
         Settings = host.Settings.Ads;
         fills = new Random(Settings.Seed);
         showFailures = new Random(Settings.Seed + 1);
+        sendRequest = SendRequest;
+        answerLoad = AnswerLoad;
         thread = new Thread(Run) { IsBackground = true, Name = "Ads network" };
         thread.Start();
     }
@@ -199,7 +206,7 @@ public sealed class AdNetwork : IDisposable
 
     internal void Load(NetworkAd ad)
     {
-        Later(0, () => host.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId)));
+        Later(0, sendRequest, ad);
         if (ad is BannerView banner)
         {
             lock (gate)
@@ -211,27 +218,32 @@ public sealed class AdNetwork : IDisposable
             }
         }
 
-        Later(Settings.Latency, () =>
-        {
-            if (ad.Destroyed)
-            {
-                return;
-            }
+        Later(Settings.Latency, answerLoad, ad);
+    }
 
-            // The draw is made even for a capped load, so the cap does not shift the fills of the other formats.
-            if (fills.NextDouble() < Settings.FillRate && !Capped(ad))
-            {
-                ad.Loaded = true;
-                Report("loaded", ad);
-                ad.RaiseLoaded();
-            }
-            else
-            {
-                ad.Loaded = false;
-                Report("failedToLoad", ad, "No fill");
-                ad.RaiseFailedToLoad("No fill");
-            }
-        });
+    private void SendRequest(NetworkAd ad) =>
+        host.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+
+    private void AnswerLoad(NetworkAd ad)
+    {
+        if (ad.Destroyed)
+        {
+            return;
+        }
+
+        // The draw is made even for a capped load, so the cap does not shift the fills of the other formats.
+        if (fills.NextDouble() < Settings.FillRate && !Capped(ad))
+        {
+            ad.Loaded = true;
+            Report("loaded", ad);
+            ad.RaiseLoaded();
+        }
+        else
+        {
+            ad.Loaded = false;
+            Report("failedToLoad", ad, "No fill");
+            ad.RaiseFailedToLoad("No fill");
+        }
     }
 
     /// <summary>An interstitial too soon after the start of the run or after the last one shown.</summary>
@@ -334,7 +346,11 @@ public sealed class AdNetwork : IDisposable
     }
 
     /// <summary>Work for the network's thread, due after that many seconds; a network that has been shut down takes none.</summary>
-    private void Later(double seconds, Action action)
+    private void Later(double seconds, Action action) => Later(seconds, new Work(action, null, null));
+
+    private void Later(double seconds, Action<NetworkAd> action, NetworkAd ad) => Later(seconds, new Work(null, action, ad));
+
+    private void Later(double seconds, Work work)
     {
         lock (gate)
         {
@@ -343,7 +359,7 @@ public sealed class AdNetwork : IDisposable
                 return;
             }
 
-            pending.Enqueue(action, (now + seconds, order++));
+            pending.Enqueue(work, (now + seconds, order++));
         }
     }
 
@@ -356,7 +372,7 @@ public sealed class AdNetwork : IDisposable
         host.Enter();
         while (true)
         {
-            Action action;
+            Work work;
             lock (gate)
             {
                 while (!stopped && !(stepping && IsDue()))
@@ -376,12 +392,12 @@ public sealed class AdNetwork : IDisposable
                     return;
                 }
 
-                action = pending.Dequeue();
+                work = pending.Dequeue();
             }
 
             try
             {
-                action();
+                work.Run();
             }
             catch (Exception exception)
             {
@@ -392,4 +408,20 @@ public sealed class AdNetwork : IDisposable
     }
 
     private bool IsDue() => pending.TryPeek(out _, out var when) && when.Due <= now;
+
+    /// <summary>Work for the network's thread: an action, or one for an ad, held without a closure.</summary>
+    private readonly record struct Work(Action? Action, Action<NetworkAd>? ForAd, NetworkAd? Ad)
+    {
+        public void Run()
+        {
+            if (ForAd is not null)
+            {
+                ForAd(Ad!);
+            }
+            else
+            {
+                Action!();
+            }
+        }
+    }
 }

@@ -1,0 +1,66 @@
+using Brickslide.Engine;
+
+namespace Brickslide;
+
+/// <summary>
+/// What a host runs: the data folder checked, the log file open, the session with its content read
+/// and its first scene open, the trace and the replay. Put together on the main thread for a
+/// headless run, on a worker while the window opens.
+/// </summary>
+internal sealed class HostedGame : IDisposable
+{
+    private readonly IDisposable logFile;
+
+    private HostedGame(IDisposable logFile, GameSession session, TraceWriter? trace, ReplayPlayer? replay)
+    {
+        this.logFile = logFile;
+        Session = session;
+        Trace = trace;
+        Replay = replay;
+    }
+
+    public GameSession Session { get; }
+
+    public TraceWriter? Trace { get; }
+
+    public ReplayPlayer? Replay { get; }
+
+    /// <summary>
+    /// The levels come from <paramref name="levels"/> when the session needs them. Unreadable content,
+    /// a missing script or a data folder that cannot be written throws, with nothing left open.
+    /// </summary>
+    public static HostedGame Open(GameOptions options, Log log, Func<LevelFiles> levels)
+    {
+        DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
+        var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
+        GameSession? session = null;
+        try
+        {
+            var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
+            session = GameSession.Open(options, log, levels);
+            var world = session.World;
+            var trace = options.TraceFile switch
+            {
+                null => null,
+                "-" => new TraceWriter(world, Console.Out, ownsOutput: false),
+                var path => new TraceWriter(world, new StreamWriter(path), ownsOutput: true),
+            };
+            trace?.SceneAlreadyOpen();
+            var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);
+            return new HostedGame(logFile, session, trace, replay);
+        }
+        catch
+        {
+            session?.Dispose();
+            logFile.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        Trace?.Dispose();
+        Session.Dispose();
+        logFile.Dispose();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Brickslide;
+
+/// <summary>The levels read for a session, and why each file left out could not be played.</summary>
+public sealed record LevelFiles(IReadOnlyList<LevelMap> Levels, IReadOnlyList<string> LeftOut);
