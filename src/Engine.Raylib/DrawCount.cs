@@ -5,6 +5,7 @@ public struct DrawCount
 {
     public int Calls { get; private set; }
 
+    /// <summary>The vertices of the meshes drawn; of a mesh drawn in part, those its drawn triangles use.</summary>
     public long Vertices { get; private set; }
 
     public long Triangles { get; private set; }
