@@ -19,7 +19,6 @@ public static unsafe partial class DisplayCheck
     private const int GlxDoubleBuffer = 5;
     private const int GlxDepthSize = 12;
     private const int GlxRgbaType = 0x8014;
-    private const int GlxPbufferBit = 4;
     private const int GlxPbufferWidth = 0x8041;
     private const int GlxPbufferHeight = 0x8040;
     private const uint GlRenderer = 0x1F01;
@@ -130,7 +129,7 @@ public static unsafe partial class DisplayCheck
             xErrors = 0;
             int* attributes = stackalloc int[]
             {
-                GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit | GlxPbufferBit, GlxDoubleBuffer, 1, GlxDepthSize, 16, 0,
+                GlxRenderType, GlxRgbaBit, GlxDrawableType, GlxWindowBit, GlxDoubleBuffer, 1, GlxDepthSize, 16, 0,
             };
             var configs = glXChooseFBConfig(connection, XDefaultScreen(connection), attributes, out var count);
             if (configs == null || count == 0)
@@ -159,6 +158,10 @@ public static unsafe partial class DisplayCheck
         }
     }
 
+    /// <summary>
+    /// Asked on a window's configuration, which most drivers also draw off-screen with; one that cannot
+    /// (an X error, counted and forgiven here) is taken for a card, as a driver that cannot say is.
+    /// </summary>
     private static bool RendersInSoftware(nint connection, nint config, nint context)
     {
         int* size = stackalloc int[] { GlxPbufferWidth, 1, GlxPbufferHeight, 1, 0 };
@@ -166,7 +169,6 @@ public static unsafe partial class DisplayCheck
         XSync(connection, 0);
         if (surface == 0 || xErrors > 0)
         {
-            // A driver that cannot say is taken for a card.
             xErrors = 0;
             return false;
         }
