@@ -19,8 +19,12 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
     /// <summary>Fewest settled renderers worth building the batches again for.</summary>
     private const int RebuildAtLeast = 16;
 
-    /// <summary>Batches cover squares of ground this wide, so that those out of view are left out.</summary>
-    private const float CellSize = 16f;
+    /// <summary>
+    /// Batches cover squares of ground this wide, so that those out of view are left out. Each is a
+    /// draw call, which a software rasteriser makes dear: on a maze four times the largest level's
+    /// width, 32 drew 109 calls a frame against 280 at 16, at about 1.3 times the frame rate.
+    /// </summary>
+    private const float CellSize = 32f;
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(Color Color, int X, int Z), ChunkBuilder> builders = [];
