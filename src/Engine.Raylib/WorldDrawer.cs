@@ -45,6 +45,9 @@ internal sealed class WorldDrawer : IDisposable
     private readonly CasterAreas movedIn = new();
     private DrawCount count;
 
+    /// <summary>This frame's view, as <see cref="DrawShadows"/> found it: the eye and its heading (the game's space), the way to the sun (raylib's), and how far ahead the view meets the ground.</summary>
+    private Sight sight;
+
     public WorldDrawer(Fonts fonts)
     {
         labels = new LabelDrawer(fonts);
@@ -66,31 +69,25 @@ internal sealed class WorldDrawer : IDisposable
         count = default;
         var started = Stopwatch.GetTimestamp();
         var view = world.Cameras;
-        var eye = view.ViewPosition;
         var forward = Vector3.Transform(Vector3.UnitZ, view.ViewRotation);
-        var sun = world.Rendering.Light;
-        var travel = sun?.Transform.Forward ?? NoSunTravel;
-        var groundDistance = GroundDistance(eye, forward);
+        var travel = world.Rendering.Light?.Transform.Forward ?? NoSunTravel;
+        sight = new Sight(view.ViewPosition, forward, RaylibSpace.Point(-travel), GroundDistance(view.ViewPosition, forward));
         batch.Update(world.Rendering.Renderers, loose);
-        DrawCasters(RaylibSpace.Point(-travel), RaylibSpace.Point(eye + (forward * groundDistance)), groundDistance * ShadowReach);
+        DrawCasters(sight.TowardLight, RaylibSpace.Point(sight.Eye + (forward * sight.GroundDistance)), sight.GroundDistance * ShadowReach);
         count.ShadowTicks = Stopwatch.GetTimestamp() - started;
     }
 
-    /// <summary>The lit picture, after <see cref="DrawShadows"/> in the same frame.</summary>
+    /// <summary>The lit picture, after <see cref="DrawShadows"/> in the same frame, from the view the shadows were drawn for.</summary>
     public void Draw(World world, in Letterbox box, int framebufferHeight)
     {
         var started = Stopwatch.GetTimestamp();
         var view = world.Cameras;
-        var eye = view.ViewPosition;
-        var forward = Vector3.Transform(Vector3.UnitZ, view.ViewRotation);
+        var (eye, forward, towardLight, groundDistance) = sight;
         var up = Vector3.Transform(Vector3.UnitY, view.ViewRotation);
         var camera = new Camera3D(RaylibSpace.Point(eye), RaylibSpace.Point(eye + forward), RaylibSpace.Point(up), view.ViewFieldOfView, CameraProjection.Perspective);
 
-        var sun = world.Rendering.Light;
-        var light = sun ?? NoSun;
-        var travel = sun?.Transform.Forward ?? NoSunTravel;
-        shader.SetLight(RaylibSpace.Point(-travel), RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
-        var groundDistance = GroundDistance(eye, forward);
+        var light = world.Rendering.Light ?? NoSun;
+        shader.SetLight(towardLight, RaylibSpace.Rgb(light.Color) * light.Intensity, RaylibSpace.Rgb(light.SkyAmbient), RaylibSpace.Rgb(light.GroundAmbient));
         shader.SetView(camera.Position, RaylibSpace.Rgb(view.Background), groundDistance * FogStart, groundDistance * FogEnd);
         shader.BeginShadows(frameShadows);
 
@@ -195,4 +192,6 @@ internal sealed class WorldDrawer : IDisposable
         meshes.Dispose();
         shader.Dispose();
     }
+
+    private readonly record struct Sight(Vector3 Eye, Vector3 Forward, Vector3 TowardLight, float GroundDistance);
 }
