@@ -24,6 +24,9 @@ public sealed class AdNetwork : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
+    // The one answer of every load that finds nothing, made once: it says no more than that.
+    private static readonly AdFailedToLoadEventArgs NoFill = new("No fill");
+
     private readonly object gate = new();
     private readonly PriorityQueue<Work, (double Due, long Order)> pending = new();
     private readonly List<BannerView> banners = [];
@@ -221,8 +224,7 @@ public sealed class AdNetwork : IDisposable
         Later(Settings.Latency, answerLoad, ad);
     }
 
-    private void SendRequest(NetworkAd ad) =>
-        host.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+    private void SendRequest(NetworkAd ad) => host.Send(Service, "AdRequest", ad.Parameters);
 
     private void AnswerLoad(NetworkAd ad)
     {
@@ -241,8 +243,8 @@ public sealed class AdNetwork : IDisposable
         else
         {
             ad.Loaded = false;
-            Report("failedToLoad", ad, "No fill");
-            ad.RaiseFailedToLoad("No fill");
+            Report("failedToLoad", ad, NoFill.Message);
+            ad.RaiseFailedToLoad(NoFill);
         }
     }
 
@@ -286,7 +288,7 @@ public sealed class AdNetwork : IDisposable
                 return;
             }
 
-            host.Send(Service, "Impression", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+            host.Send(Service, "Impression", ad.Parameters);
             Report("shown", ad);
         });
     }
@@ -296,7 +298,7 @@ public sealed class AdNetwork : IDisposable
     {
         if (visible && banner.Loaded)
         {
-            host.Send(Service, "Impression", Parameter("format", banner.Format.ToString()), Parameter("adUnitId", banner.AdUnitId));
+            host.Send(Service, "Impression", banner.Parameters);
         }
 
         Report(visible ? "shown" : "hidden", banner);
@@ -363,7 +365,7 @@ public sealed class AdNetwork : IDisposable
         }
     }
 
-    private void Report(string name, NetworkAd ad, string detail = "") => Report(name, ad.Format.ToString(), ad.AdUnitId, detail);
+    private void Report(string name, NetworkAd ad, string detail = "") => Report(name, ad.FormatName, ad.AdUnitId, detail);
 
     private void Report(string name, string format, string adUnitId, string detail) => Activity?.Invoke(new AdActivity(name, format, adUnitId, detail));
 

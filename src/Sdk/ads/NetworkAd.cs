@@ -11,6 +11,8 @@ public abstract class NetworkAd
         Network = SdkHost.Current.Ads;
         Format = format;
         AdUnitId = adUnitId;
+        FormatName = format.ToString();
+        Parameters = [SdkHost.Parameter("format", FormatName), SdkHost.Parameter("adUnitId", adUnitId)];
     }
 
     public AdFormat Format { get; }
@@ -18,6 +20,12 @@ public abstract class NetworkAd
     public string AdUnitId { get; }
 
     internal AdNetwork Network { get; }
+
+    // Made once for the ad, for its activity and its requests and impressions: a format the
+    // network keeps capping is asked for every few seconds, and these were made anew each time.
+    internal string FormatName { get; }
+
+    internal KeyValuePair<string, string>[] Parameters { get; }
 
     /// <summary>Holds an advert: from a filled load until it is shown.</summary>
     internal bool Loaded
@@ -40,7 +48,7 @@ public abstract class NetworkAd
 
     internal abstract void RaiseLoaded();
 
-    internal abstract void RaiseFailedToLoad(string message);
+    internal abstract void RaiseFailedToLoad(AdFailedToLoadEventArgs args);
 }
 
 /// <summary>An advert that covers the window while it is shown.</summary>
