@@ -22,12 +22,10 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
     private volatile BannerView? banner;
     private int interstitialFlags;
     private volatile InterstitialAd? interstitialAd;
-    private volatile bool interstitialSpent;
     private Action? interstitialAdCloseCallback;
     private float interstitialRefreshTimer;
     private int rewardedFlags;
     private volatile RewardedAd? rewardedAd;
-    private volatile bool rewardedSpent;
     private Action? rewardedAdUserClaimedCallback;
     private float rewardedRefreshTimer;
 
@@ -254,22 +252,20 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
             return;
         }
 
-        // An object whose load found nothing is asked again: a capped format fails every few
-        // seconds, and an object per retry was garbage each time. One that has been shown is spent.
-        if (interstitialAd is not { } ad || interstitialSpent)
+        if (interstitialAd is { } old)
         {
-            interstitialAd?.Destroy();
-            ad = new InterstitialAd(settings.InterstitialId);
-            interstitialAd = ad;
-            interstitialSpent = false;
-            interstitialHandlers ??= new(InterstitialAd_OnAdLoaded, InterstitialAd_OnAdFailedToLoad, InterstitialAd_OnAdClosed, InterstitialAd_OnAdFailedToShow);
-            ad.OnAdLoaded += interstitialHandlers.Loaded;
-            ad.OnAdFailedToLoad += interstitialHandlers.FailedToLoad;
-            ad.OnAdClosed += interstitialHandlers.Closed;
-            ad.OnAdFailedToShow += interstitialHandlers.FailedToShow;
+            old.Destroy();
+            interstitialAd = null;
         }
 
+        var ad = new InterstitialAd(settings.InterstitialId);
+        interstitialAd = ad;
         LoadAdRequest();
+        interstitialHandlers ??= new(InterstitialAd_OnAdLoaded, InterstitialAd_OnAdFailedToLoad, InterstitialAd_OnAdClosed, InterstitialAd_OnAdFailedToShow);
+        ad.OnAdLoaded += interstitialHandlers.Loaded;
+        ad.OnAdFailedToLoad += interstitialHandlers.FailedToLoad;
+        ad.OnAdClosed += interstitialHandlers.Closed;
+        ad.OnAdFailedToShow += interstitialHandlers.FailedToShow;
         ad.LoadAd(adRequest!);
     }
 
@@ -280,21 +276,15 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
             return;
         }
 
-        // As the interstitial: a new object only once the last one has been shown.
-        if (rewardedAd is not { } ad || rewardedSpent)
-        {
-            ad = new RewardedAd(settings.RewardedId);
-            rewardedAd = ad;
-            rewardedSpent = false;
-            rewardedHandlers ??= new(RewardedAd_OnAdLoaded, RewardedAd_OnAdFailedToLoad, RewardedAd_OnAdClosed, RewardedAd_OnAdFailedToShow);
-            rewardedEarned ??= RewardedAd_OnUserEarnedReward;
-            ad.OnAdLoaded += rewardedHandlers.Loaded;
-            ad.OnAdFailedToLoad += rewardedHandlers.FailedToLoad;
-            ad.OnUserEarnedReward += rewardedEarned;
-            ad.OnAdClosed += rewardedHandlers.Closed;
-            ad.OnAdFailedToShow += rewardedHandlers.FailedToShow;
-        }
-
+        var ad = new RewardedAd(settings.RewardedId);
+        rewardedAd = ad;
+        rewardedHandlers ??= new(RewardedAd_OnAdLoaded, RewardedAd_OnAdFailedToLoad, RewardedAd_OnAdClosed, RewardedAd_OnAdFailedToShow);
+        rewardedEarned ??= RewardedAd_OnUserEarnedReward;
+        ad.OnAdLoaded += rewardedHandlers.Loaded;
+        ad.OnAdFailedToLoad += rewardedHandlers.FailedToLoad;
+        ad.OnUserEarnedReward += rewardedEarned;
+        ad.OnAdClosed += rewardedHandlers.Closed;
+        ad.OnAdFailedToShow += rewardedHandlers.FailedToShow;
         LoadAdRequest();
         ad.LoadAd(adRequest!);
     }
@@ -368,7 +358,6 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
     /// <summary>The interstitial has left the screen: its format is free to reload, and the close callback and the finished event go to the main loop.</summary>
     private void InterstitialGone()
     {
-        interstitialSpent = true;
         Interlocked.Exchange(ref interstitialFlags, (int)AdFlags.NOT_LOADED);
         if (Volatile.Read(ref interstitialAdCloseCallback) is null)
         {
@@ -417,17 +406,12 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         });
     }
 
-    private void RewardedAd_OnAdClosed(object? sender, EventArgs args)
-    {
-        rewardedSpent = true;
-        Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
-    }
+    private void RewardedAd_OnAdClosed(object? sender, EventArgs args) => Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
 
     /// <summary>A rewarded advert that could not be presented is spent: back to not loaded, so that the auto-refresh loads another. Nothing is paid.</summary>
     private void RewardedAd_OnAdFailedToShow(object? sender, AdErrorEventArgs args)
     {
         log?.Info("Failed to open ads, reason: " + args.Message);
-        rewardedSpent = true;
         Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
     }
 

@@ -22,6 +22,8 @@ public sealed class AdNetwork : IDisposable
         "com.google.ads.mediation.applovin.AppLovinMediationAdapter",
     ];
 
+    private static readonly string[] FormatNames = Enum.GetNames<AdFormat>();
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
     // The one answer of every load that finds nothing, made once: it says no more than that.
@@ -30,6 +32,10 @@ public sealed class AdNetwork : IDisposable
     private readonly object gate = new();
     private readonly PriorityQueue<Work, (double Due, long Order)> pending = new();
     private readonly List<BannerView> banners = [];
+
+    // Made once per format and ad unit: the ad controller makes a new ad object for every load,
+    // and a format the network keeps capping is asked for again every few seconds.
+    private readonly List<KeyValuePair<string, string>[]> parameters = [];
     private readonly SdkHost host;
     private readonly Random fills;
     private readonly Random showFailures;
@@ -222,6 +228,25 @@ public sealed class AdNetwork : IDisposable
         }
 
         Later(Settings.Latency, answerLoad, ad);
+    }
+
+    internal KeyValuePair<string, string>[] ParametersFor(AdFormat format, string adUnitId)
+    {
+        lock (gate)
+        {
+            var name = FormatNames[(int)format];
+            foreach (var known in parameters)
+            {
+                if (ReferenceEquals(known[0].Value, name) && known[1].Value == adUnitId)
+                {
+                    return known;
+                }
+            }
+
+            KeyValuePair<string, string>[] made = [Parameter("format", name), Parameter("adUnitId", adUnitId)];
+            parameters.Add(made);
+            return made;
+        }
     }
 
     private void SendRequest(NetworkAd ad) => host.Send(Service, "AdRequest", ad.Parameters);

@@ -11,8 +11,7 @@ public abstract class NetworkAd
         Network = SdkHost.Current.Ads;
         Format = format;
         AdUnitId = adUnitId;
-        FormatName = format.ToString();
-        Parameters = [SdkHost.Parameter("format", FormatName), SdkHost.Parameter("adUnitId", adUnitId)];
+        Parameters = Network.ParametersFor(format, adUnitId);
     }
 
     public AdFormat Format { get; }
@@ -21,11 +20,10 @@ public abstract class NetworkAd
 
     internal AdNetwork Network { get; }
 
-    // Made once for the ad, for its activity and its requests and impressions: a format the
-    // network keeps capping is asked for every few seconds, and these were made anew each time.
-    internal string FormatName { get; }
-
+    /// <summary>Its format's name and its ad unit, as its requests and impressions are sent.</summary>
     internal KeyValuePair<string, string>[] Parameters { get; }
+
+    internal string FormatName => Parameters[0].Value;
 
     /// <summary>Holds an advert: from a filled load until it is shown.</summary>
     internal bool Loaded

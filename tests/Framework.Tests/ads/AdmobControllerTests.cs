@@ -254,31 +254,6 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
-    public void ACappedInterstitialIsAskedForAgainOnTheSameObjectWhichShowsOnceFilledAndIsThenReplaced()
-    {
-        using var run = new AdsRun(Refreshing, refresh: 1, network: new AdNetworkSettings { Latency = 0, InterstitialSeconds = 1, InterstitialAfterSeconds = 2 });
-        run.Frames(2);
-        var capped = run.Controller.AdObjects.Interstitial;
-        Assert.Equal(4, run.Words.Interstitial);
-
-        // Asked again a second after each failure, until the cap lifts two seconds into the run.
-        run.Frames(12);
-        Assert.True(run.Controller.IsInterstitialAdLoaded);
-        Assert.Same(capped, run.Controller.AdObjects.Interstitial);
-        Assert.Equal(["failedToLoad Interstitial", "failedToLoad Interstitial", "loaded Interstitial"], run.Activity.Where(a => a.EndsWith("Interstitial", StringComparison.Ordinal)));
-
-        // Its handlers were added once: the close is heard once, and the shown object is not loaded again.
-        run.Controller.OnInterstitialFinished += () => { };
-        run.Controller.ShowInterstitial(() => { });
-        run.Frame();
-        run.Shown.Close();
-        run.Frames(6);
-        Assert.Equal(["onAdClose", "OnInterstitialFinished"], run.Callbacks.Select(c => c.Name));
-        Assert.NotSame(capped, run.Controller.AdObjects.Interstitial);
-        Assert.True(run.Controller.IsInterstitialAdLoaded);
-    }
-
-    [Fact]
     public void WithTheAutoRefreshOffAShownInterstitialIsGoneForTheRestOfTheRun()
     {
         using var run = new AdsRun(AdsRun.AllFormats, refresh: 0.25f);
