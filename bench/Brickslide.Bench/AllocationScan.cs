@@ -13,7 +13,10 @@ internal static class AllocationScan
     {
         var data = Directory.CreateTempSubdirectory("brickslide-bench");
         var options = new GameOptions { LevelFile = levelFile, DataDirectory = data.FullName };
-        using var session = GameSession.Open(options, new Log());
+        // With the log file, as the game runs: every line the outside services are sent goes there too.
+        var log = new Log();
+        using var logFile = LogSinks.ToFile(log, data.FullName, TimeProvider.System);
+        using var session = GameSession.Open(options, log);
         var world = session.World;
         var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(frames), "bench", options.Width, options.Height), world.Ui.FindControl);
         long gameBytes = 0, allBytes = 0, allocating = 0;

@@ -21,11 +21,11 @@ internal sealed class HeldLog
         lines.Clear();
     }
 
-    private void Write(LogLevel level, string message)
+    private void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         if (target is null)
         {
-            lines.Add((level, message));
+            lines.Add((level, message.ToString()));
         }
         else
         {

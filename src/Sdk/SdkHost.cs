@@ -97,7 +97,7 @@ public sealed class SdkHost : IDisposable
 
     public void Dispose() => Ads.Dispose();
 
-    /// <summary>Sends a line stamped with the game time now.</summary>
+    /// <summary>Sends a line stamped with the game time now; parameters that never change can be handed over as one array made once.</summary>
     internal void Send(string service, string name, params KeyValuePair<string, string>[] parameters) =>
         Outbox.Send(new OutboxLine(Math.Round(Now, 3), service, name, parameters));
 

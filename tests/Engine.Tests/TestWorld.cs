@@ -11,7 +11,7 @@ internal sealed class TestWorld
     public TestWorld(WorldSettings? settings = null)
     {
         var log = new Log();
-        log.AddSink((level, message) => Logged.Add((level, message)));
+        log.AddSink((level, message) => Logged.Add((level, message.ToString())));
         World = new World((settings ?? new WorldSettings()) with { Log = log });
     }
 

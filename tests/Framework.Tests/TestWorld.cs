@@ -8,7 +8,7 @@ internal sealed class TestWorld
     public TestWorld()
     {
         var log = new Log();
-        log.AddSink((level, message) => Logged.Add((level, message)));
+        log.AddSink((level, message) => Logged.Add((level, message.ToString())));
         World = new World(new WorldSettings { Log = log });
         World.Scenes.Register("level", _ => { });
         World.Scenes.LoadNow("level");

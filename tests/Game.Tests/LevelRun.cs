@@ -30,7 +30,7 @@ internal sealed class LevelRun
         var log = new Log();
         log.AddSink((severity, message) =>
         {
-            if (severity is LogLevel.Error or LogLevel.Exception && !Allowed.Contains(message))
+            if (severity is LogLevel.Error or LogLevel.Exception && !Allowed.Contains(message.ToString()))
             {
                 problems.Add($"{severity}: {message}");
             }

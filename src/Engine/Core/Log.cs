@@ -1,12 +1,19 @@
 namespace Brickslide.Engine;
 
+/// <summary>
+/// Where a log line goes. The text is lent for the call only: a sink that keeps it makes a string
+/// of it. Lines are handed over as spans so that one written every few seconds for a whole run
+/// (what the outside services were sent) reaches the log file without a string made for it.
+/// </summary>
+public delegate void LogSink(LogLevel level, ReadOnlySpan<char> message);
+
 /// <summary>The engine's log: lines with a level, handed to every sink (console, file, trace, tests).</summary>
 public sealed class Log
 {
-    private readonly List<Action<LogLevel, string>> sinks = [];
+    private readonly List<LogSink> sinks = [];
     private readonly Lock gate = new();
 
-    public void AddSink(Action<LogLevel, string> sink)
+    public void AddSink(LogSink sink)
     {
         lock (gate)
         {
@@ -15,7 +22,7 @@ public sealed class Log
     }
 
     /// <summary>Stops sending lines to <paramref name="sink"/>; a line being written finishes first.</summary>
-    public void RemoveSink(Action<LogLevel, string> sink)
+    public void RemoveSink(LogSink sink)
     {
         lock (gate)
         {
@@ -23,18 +30,18 @@ public sealed class Log
         }
     }
 
-    public void Info(string message) => Write(LogLevel.Information, message);
+    public void Info(ReadOnlySpan<char> message) => Write(LogLevel.Information, message);
 
-    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Warning(ReadOnlySpan<char> message) => Write(LogLevel.Warning, message);
 
-    public void Error(string message) => Write(LogLevel.Error, message);
+    public void Error(ReadOnlySpan<char> message) => Write(LogLevel.Error, message);
 
     /// <summary>The whole exception: its type, message and stack, and every inner exception's, which often says what really went wrong.</summary>
     public void Exception(Exception exception, string context) =>
         Write(LogLevel.Exception, $"{context}: {exception}");
 
     /// <summary>Callable from any thread: outside services log from their own.</summary>
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         lock (gate)
         {

@@ -20,9 +20,9 @@ public sealed class Soak : IDisposable
         var log = new Log();
         log.AddSink((level, message) =>
         {
-            if (level is LogLevel.Error or LogLevel.Exception && message != RewardLine)
+            if (level is LogLevel.Error or LogLevel.Exception && message is not RewardLine)
             {
-                Errors.Add(message);
+                Errors.Add(message.ToString());
             }
         });
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, AdsFill = 0.5, AdsLatency = 0.3 };

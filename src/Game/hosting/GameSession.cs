@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Brickslide.Engine;
 using Brickslide.Sdk;
@@ -151,8 +152,12 @@ public sealed class GameSession : IDisposable
         Sdk.MakeCurrent();
     }
 
-    /// <summary>The ads network's thread ends with the session.</summary>
-    public void Dispose() => Sdk.Dispose();
+    /// <summary>The ads network's thread ends with the session, then the outbox closes its file.</summary>
+    public void Dispose()
+    {
+        Sdk.Dispose();
+        Sdk.Outbox.Dispose();
+    }
 
     /// <summary>
     /// The stand-in SDKs start afresh with every session, sending to the data folder's outbox and to
@@ -162,7 +167,22 @@ public sealed class GameSession : IDisposable
     private static SdkHost StartSdks(World world, GameOptions options, string dataDirectory, Log log)
     {
         var outbox = new Outbox(Path.Combine(dataDirectory, OutboxFile));
-        outbox.Sent += (_, json) => log.Info($"Sent {json}");
+        // Each line is decoded into one buffer, grown when a line needs more: a line is sent every
+        // few seconds for a whole run, and the outbox hands them over one at a time.
+        const string Sent = "Sent ";
+        var text = new char[256];
+        outbox.Sent += (_, json) =>
+        {
+            var length = Sent.Length + Encoding.UTF8.GetCharCount(json);
+            if (text.Length < length)
+            {
+                text = new char[length * 2];
+            }
+
+            Sent.CopyTo(text);
+            Encoding.UTF8.GetChars(json, text.AsSpan(Sent.Length));
+            log.Info(text.AsSpan(0, length));
+        };
         var sdk = new SdkHost(outbox, new SdkSettings
         {
             DependenciesUnavailable = options.AnalyticsUnavailable,

@@ -11,7 +11,7 @@ public static class LogSinks
     {
         if (level != LogLevel.Information)
         {
-            Console.Error.WriteLine($"brickslide: {level.ToString().ToLowerInvariant()}: {message}");
+            Console.Error.WriteLine($"brickslide: {Name(level)}: {message}");
         }
     });
 
@@ -27,7 +27,7 @@ public static class LogSinks
     {
         Directory.CreateDirectory(dataDirectory);
         var file = new RollingFile(Path.Combine(dataDirectory, FileName), limit);
-        void Sink(LogLevel level, string message) => file.WriteLine($"{wallClock.GetUtcNow():O} {level.ToString().ToLowerInvariant()}: {message}");
+        void Sink(LogLevel level, ReadOnlySpan<char> message) => file.WriteLine(wallClock.GetUtcNow(), Name(level), message);
         log.AddSink(Sink);
         return new Closing(() =>
         {
@@ -36,12 +36,26 @@ public static class LogSinks
         });
     }
 
+    /// <summary>The level as a line shows it, written out so that no string is made for each line.</summary>
+    private static string Name(LogLevel level) => level switch
+    {
+        LogLevel.Information => "information",
+        LogLevel.Warning => "warning",
+        LogLevel.Error => "error",
+        LogLevel.Exception => "exception",
+        _ => level.ToString().ToLowerInvariant(),
+    };
+
     /// <summary>The log file and its one previous file; the log calls it one line at a time.</summary>
     private sealed class RollingFile : IDisposable
     {
         private readonly string path;
         private readonly long limit;
         private StreamWriter? writer;
+
+        // Each line is put together here, made once and grown when a line needs more: a line
+        // comes every few seconds for a whole run, and a string for each was garbage.
+        private char[] line = new char[256];
 
         public RollingFile(string path, long limit)
         {
@@ -55,12 +69,21 @@ public static class LogSinks
             writer = Open();
         }
 
-        public void WriteLine(string line)
+        public void WriteLine(DateTimeOffset time, string level, ReadOnlySpan<char> message)
         {
+            // The time is formatted on its own: as a hole of the line it would be boxed.
+            Span<char> stamp = stackalloc char[64];
+            time.TryFormat(stamp, out var stamped, "O");
+            int length;
+            while (!line.AsSpan().TryWrite($"{stamp[..stamped]} {level}: {message}", out length))
+            {
+                line = new char[line.Length * 2];
+            }
+
             try
             {
                 writer ??= Open();
-                writer.WriteLine(line);
+                writer.WriteLine(line.AsSpan(0, length));
                 if (writer.BaseStream.Length >= limit)
                 {
                     Dispose();

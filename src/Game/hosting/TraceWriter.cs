@@ -154,7 +154,7 @@ public sealed class TraceWriter : IDisposable
         }
     }
 
-    private void OnSent(OutboxLine line, string json) => Write("outbox", fields => Outbox.WriteFields(fields, line));
+    private void OnSent(OutboxLine line, ReadOnlySpan<byte> json) => Write("outbox", fields => Outbox.WriteFields(fields, line));
 
     private void OnAd(AdActivity activity) => Write("ad", json =>
     {
@@ -164,13 +164,14 @@ public sealed class TraceWriter : IDisposable
         json.WriteString("detail", activity.Detail);
     });
 
-    private void OnLog(LogLevel level, string message)
+    private void OnLog(LogLevel level, ReadOnlySpan<char> text)
     {
         if (level == LogLevel.Information)
         {
             return;
         }
 
+        var message = text.ToString();
         Write("log", json =>
         {
             json.WriteString("level", level.ToString().ToLowerInvariant());

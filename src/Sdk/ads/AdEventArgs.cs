@@ -21,4 +21,4 @@ public sealed class Reward(string type, double amount) : EventArgs
 }
 
 /// <summary>One thing the network did, for traces: an event name, the format and ad unit it concerns, and details.</summary>
-public sealed record AdActivity(string Event, string Format, string AdUnitId, string Detail);
+public readonly record struct AdActivity(string Event, string Format, string AdUnitId, string Detail);

@@ -22,11 +22,20 @@ public sealed class AdNetwork : IDisposable
         "com.google.ads.mediation.applovin.AppLovinMediationAdapter",
     ];
 
+    private static readonly string[] FormatNames = Enum.GetNames<AdFormat>();
+
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
+
+    // The one answer of every load that finds nothing, made once: it says no more than that.
+    private static readonly AdFailedToLoadEventArgs NoFill = new("No fill");
 
     private readonly object gate = new();
     private readonly PriorityQueue<Work, (double Due, long Order)> pending = new();
     private readonly List<BannerView> banners = [];
+
+    // Made once per format and ad unit: the ad controller makes a new ad object for every load,
+    // and a format the network keeps capping is asked for again every few seconds.
+    private readonly List<KeyValuePair<string, string>[]> parameters = [];
     private readonly SdkHost host;
     private readonly Random fills;
     private readonly Random showFailures;
@@ -221,8 +230,26 @@ public sealed class AdNetwork : IDisposable
         Later(Settings.Latency, answerLoad, ad);
     }
 
-    private void SendRequest(NetworkAd ad) =>
-        host.Send(Service, "AdRequest", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+    internal KeyValuePair<string, string>[] ParametersFor(AdFormat format, string adUnitId)
+    {
+        lock (gate)
+        {
+            var name = FormatNames[(int)format];
+            foreach (var known in parameters)
+            {
+                if (ReferenceEquals(known[0].Value, name) && known[1].Value == adUnitId)
+                {
+                    return known;
+                }
+            }
+
+            KeyValuePair<string, string>[] made = [Parameter("format", name), Parameter("adUnitId", adUnitId)];
+            parameters.Add(made);
+            return made;
+        }
+    }
+
+    private void SendRequest(NetworkAd ad) => host.Send(Service, "AdRequest", ad.Parameters);
 
     private void AnswerLoad(NetworkAd ad)
     {
@@ -241,8 +268,8 @@ public sealed class AdNetwork : IDisposable
         else
         {
             ad.Loaded = false;
-            Report("failedToLoad", ad, "No fill");
-            ad.RaiseFailedToLoad("No fill");
+            Report("failedToLoad", ad, NoFill.Message);
+            ad.RaiseFailedToLoad(NoFill);
         }
     }
 
@@ -286,7 +313,7 @@ public sealed class AdNetwork : IDisposable
                 return;
             }
 
-            host.Send(Service, "Impression", Parameter("format", ad.Format.ToString()), Parameter("adUnitId", ad.AdUnitId));
+            host.Send(Service, "Impression", ad.Parameters);
             Report("shown", ad);
         });
     }
@@ -296,7 +323,7 @@ public sealed class AdNetwork : IDisposable
     {
         if (visible && banner.Loaded)
         {
-            host.Send(Service, "Impression", Parameter("format", banner.Format.ToString()), Parameter("adUnitId", banner.AdUnitId));
+            host.Send(Service, "Impression", banner.Parameters);
         }
 
         Report(visible ? "shown" : "hidden", banner);
@@ -363,7 +390,7 @@ public sealed class AdNetwork : IDisposable
         }
     }
 
-    private void Report(string name, NetworkAd ad, string detail = "") => Report(name, ad.Format.ToString(), ad.AdUnitId, detail);
+    private void Report(string name, NetworkAd ad, string detail = "") => Report(name, ad.FormatName, ad.AdUnitId, detail);
 
     private void Report(string name, string format, string adUnitId, string detail) => Activity?.Invoke(new AdActivity(name, format, adUnitId, detail));
 

@@ -43,5 +43,5 @@ public sealed class BannerView : NetworkAd
 
     internal override void RaiseLoaded() => OnAdLoaded?.Invoke(this, EventArgs.Empty);
 
-    internal override void RaiseFailedToLoad(string message) => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
+    internal override void RaiseFailedToLoad(AdFailedToLoadEventArgs args) => OnAdFailedToLoad?.Invoke(this, args);
 }

@@ -16,7 +16,7 @@ public sealed class InterstitialAd(string adUnitId) : FullScreenAd(AdFormat.Inte
 
     internal override void RaiseLoaded() => OnAdLoaded?.Invoke(this, EventArgs.Empty);
 
-    internal override void RaiseFailedToLoad(string message) => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
+    internal override void RaiseFailedToLoad(AdFailedToLoadEventArgs args) => OnAdFailedToLoad?.Invoke(this, args);
 
     internal override void RaiseClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
 

@@ -11,6 +11,7 @@ public abstract class NetworkAd
         Network = SdkHost.Current.Ads;
         Format = format;
         AdUnitId = adUnitId;
+        Parameters = Network.ParametersFor(format, adUnitId);
     }
 
     public AdFormat Format { get; }
@@ -18,6 +19,11 @@ public abstract class NetworkAd
     public string AdUnitId { get; }
 
     internal AdNetwork Network { get; }
+
+    /// <summary>Its format's name and its ad unit, as its requests and impressions are sent.</summary>
+    internal KeyValuePair<string, string>[] Parameters { get; }
+
+    internal string FormatName => Parameters[0].Value;
 
     /// <summary>Holds an advert: from a filled load until it is shown.</summary>
     internal bool Loaded
@@ -40,7 +46,7 @@ public abstract class NetworkAd
 
     internal abstract void RaiseLoaded();
 
-    internal abstract void RaiseFailedToLoad(string message);
+    internal abstract void RaiseFailedToLoad(AdFailedToLoadEventArgs args);
 }
 
 /// <summary>An advert that covers the window while it is shown.</summary>

@@ -15,7 +15,7 @@ public sealed class RewardedAd(string adUnitId) : FullScreenAd(AdFormat.Rewarded
 
     internal override void RaiseLoaded() => OnAdLoaded?.Invoke(this, EventArgs.Empty);
 
-    internal override void RaiseFailedToLoad(string message) => OnAdFailedToLoad?.Invoke(this, new AdFailedToLoadEventArgs(message));
+    internal override void RaiseFailedToLoad(AdFailedToLoadEventArgs args) => OnAdFailedToLoad?.Invoke(this, args);
 
     internal override void RaiseClosed() => OnAdClosed?.Invoke(this, EventArgs.Empty);
 

@@ -7,7 +7,7 @@ public sealed class LogTests
     {
         var log = new Log();
         var lines = new List<(LogLevel Level, string Message)>();
-        log.AddSink((level, message) => lines.Add((level, message)));
+        log.AddSink((level, message) => lines.Add((level, message.ToString())));
         Exception thrown;
         try
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using Brickslide.Sdk;
 
 namespace Brickslide.Framework.Tests.analytics;
@@ -14,9 +15,9 @@ public sealed class OutboxTests : IDisposable
     {
         var file = Path.Combine(folder.FullName, "outbox.jsonl");
         File.WriteAllText(file, "{\"kept\":true}\n");
-        var outbox = new Outbox(file);
+        using var outbox = new Outbox(file);
         var heard = new List<string>();
-        outbox.Sent += (_, json) => heard.Add(json);
+        outbox.Sent += (_, json) => heard.Add(Encoding.UTF8.GetString(json));
 
         void Send(string service, int count)
         {
@@ -36,5 +37,22 @@ public sealed class OutboxTests : IDisposable
         Assert.Equal(401, lines.Length);
         Assert.Equal("{\"time\":0.125,\"service\":\"Main\",\"event\":\"Event\",\"parameters\":{\"n\":\"1\",\"text\":\"é \\\"quoted\\\" <b>\"}}", heard.First(l => l.Contains("\"Main\"", StringComparison.Ordinal) && l.Contains("\"n\":\"1\"", StringComparison.Ordinal)));
         Assert.Equal(200, heard.Count(l => l.Contains("\"Other\"", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void ALineSentAfterTheOutboxClosedStillLandsWhole()
+    {
+        var file = Path.Combine(folder.FullName, "outbox.jsonl");
+        var outbox = new Outbox(file);
+        outbox.Send(new OutboxLine(1, "Main", "Before", []));
+        outbox.Dispose();
+        outbox.Send(new OutboxLine(2, "Ads", "After", [new("format", "Interstitial")]));
+
+        Assert.Equal(
+            [
+                "{\"time\":1,\"service\":\"Main\",\"event\":\"Before\",\"parameters\":{}}",
+                "{\"time\":2,\"service\":\"Ads\",\"event\":\"After\",\"parameters\":{\"format\":\"Interstitial\"}}",
+            ],
+            File.ReadAllLines(file));
     }
 }

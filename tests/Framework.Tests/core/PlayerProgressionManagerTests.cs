@@ -29,7 +29,7 @@ public sealed class PlayerProgressionManagerTests : IDisposable
     {
         var logged = new List<(LogLevel, string)>();
         var log = new Log();
-        log.AddSink((level, message) => logged.Add((level, message)));
+        log.AddSink((level, message) => logged.Add((level, message.ToString())));
         var world = new World(new WorldSettings { Log = log, PreferencesFile = StoreFile });
         var library = Library(A, B, Chick, Duck);
         library.defaultItems.AddRange([A, Chick]);

@@ -41,7 +41,7 @@ public sealed class AdsInGameTests : IDisposable
         {
             lock (logged)
             {
-                logged.Add(message);
+                logged.Add(message.ToString());
             }
         });
         session = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log);

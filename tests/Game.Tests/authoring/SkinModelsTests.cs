@@ -40,7 +40,7 @@ public sealed class SkinModelsTests : IDisposable
     {
         var errors = new List<string>();
         var log = new Log();
-        log.AddSink((level, message) => errors.Add(message));
+        log.AddSink((level, message) => errors.Add(message.ToString()));
         var resources = new ResourceStore(log);
         SkinModels.Register(resources, GameSession.ContentDirectory, log);
         var catalogue = CatalogueFile.Parse(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "catalogue.json")), "catalogue.json");

@@ -11,7 +11,7 @@ public sealed class SoundFileTests
         var audio = new AudioSystem();
         var logged = new List<string>();
         var log = new Log();
-        log.AddSink((_, message) => logged.Add(message));
+        log.AddSink((_, message) => logged.Add(message.ToString()));
 
         SoundLibrary.Register(audio, GameSession.ContentDirectory, log);
 
@@ -57,7 +57,7 @@ public sealed class SoundFileTests
             var audio = new AudioSystem();
             var logged = new List<(LogLevel Level, string Message)>();
             var log = new Log();
-            log.AddSink((level, message) => logged.Add((level, message)));
+            log.AddSink((level, message) => logged.Add((level, message.ToString())));
 
             SoundLibrary.Register(audio, content, log);
 

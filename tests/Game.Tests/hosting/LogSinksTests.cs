@@ -12,6 +12,30 @@ public sealed class LogSinksTests : IDisposable
     private string LogFile => Path.Combine(folder, LogSinks.FileName);
 
     [Fact]
+    public void EachLineIsTheWallClockTimeTheLevelAndTheMessageHoweverLong()
+    {
+        var log = new Log();
+        var time = new DateTimeOffset(2025, 1, 2, 3, 4, 5, 678, TimeSpan.Zero);
+        var longLine = string.Concat(Enumerable.Range(0, 400).Select(i => $"{i}é "));
+        using (LogSinks.ToFile(log, folder, new StoppedClock(time)))
+        {
+            log.Info("Sent {\"time\":0.017}");
+            log.Warning(longLine);
+            log.Exception(new InvalidOperationException("broken"), "Saving");
+            log.Error("short again");
+        }
+
+        Assert.Equal(
+            [
+                "2025-01-02T03:04:05.6780000+00:00 information: Sent {\"time\":0.017}",
+                $"2025-01-02T03:04:05.6780000+00:00 warning: {longLine}",
+                "2025-01-02T03:04:05.6780000+00:00 exception: Saving: System.InvalidOperationException: broken",
+                "2025-01-02T03:04:05.6780000+00:00 error: short again",
+            ],
+            File.ReadAllLines(LogFile));
+    }
+
+    [Fact]
     public void ALongSessionRollsTheLogOverKeepingOnePreviousFile()
     {
         var log = new Log();
@@ -48,7 +72,7 @@ public sealed class LogSinksTests : IDisposable
         File.CreateSymbolicLink(LogFile, "/dev/full");
         var log = new Log();
         var console = new List<string>();
-        log.AddSink((_, message) => console.Add(message));
+        log.AddSink((_, message) => console.Add(message.ToString()));
 
         using (LogSinks.ToFile(log, folder, TimeProvider.System))
         {
@@ -57,5 +81,10 @@ public sealed class LogSinksTests : IDisposable
         }
 
         Assert.Equal(["Could not save the preference store", "and again"], console);
+    }
+
+    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Sdk;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -72,6 +73,32 @@ public sealed class OutboxTests : IDisposable
         var frames = startUp.Select(l => l.GetProperty("frame").GetInt64()).ToList();
         Assert.Equal([1L, 2, 2, 2, 2, 2, 2, 2, 3, 79, 79], frames);
         Assert.Equal(frames.Select(f => Math.Round(f * (double)options.FrameTime, 3)), startUp.Select(l => Read(l).Time));
+    }
+
+    [Fact]
+    public void TheLogHasEveryLineOfTheOutboxFileAfterSentEvenOneLongerThanAnyBefore()
+    {
+        var logged = new List<string>();
+        var log = new Log();
+        log.AddSink((level, message) =>
+        {
+            if (message.StartsWith("Sent ", StringComparison.Ordinal))
+            {
+                logged.Add(message.ToString());
+            }
+        });
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
+        using (var session = GameSession.Open(options, log))
+        {
+            HeadlessHost.Run(session.World, options.FrameTime, 30, null);
+            var text = string.Concat(Enumerable.Repeat("é \"quoted\" <b> ", 100));
+            session.Sdk.Outbox.Send(new OutboxLine(0.5, "Test", "Long", [new("text", text)]));
+            HeadlessHost.Run(session.World, options.FrameTime, 40, null);
+        }
+
+        var sent = File.ReadAllLines(Path.Combine(dataDirectory, GameSession.OutboxFile));
+        Assert.Contains(sent, l => l.Length > 1000);
+        Assert.Equal(sent.Select(l => $"Sent {l}"), logged);
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public sealed class SkinTests
         {
             if (level == LogLevel.Warning)
             {
-                warnings.Add(message);
+                warnings.Add(message.ToString());
             }
         });
         run.World.Reported += (kind, name, _) =>

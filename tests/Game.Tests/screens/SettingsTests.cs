@@ -132,7 +132,7 @@ public sealed class SettingsTests
         {
             if (level == LogLevel.Warning)
             {
-                warnings.Add(message);
+                warnings.Add(message.ToString());
             }
         });
         run.World.Preferences.SetString(SwitchPreference.Key, "{\"sound\":");
