@@ -205,11 +205,6 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
         batched.Sort(ByCellNearEndFirst);
         foreach (var entry in batched)
         {
-            while (builders.Count <= entry.Cell)
-            {
-                builders.Add(new ChunkBuilder());
-            }
-
             var builder = builders[entry.Cell];
             var shape = shapes(entry.Mesh);
             if (builder.VertexCount + shape.VertexCount > GpuMesh.MaximumVertices)
@@ -244,7 +239,7 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
 
     /// <summary>
     /// Numbers each batched entry's stretch of ground: the ground they stand on, cut across and along
-    /// into about <see cref="Cells"/> stretches as near square as its shape allows, row by row.
+    /// into at most <see cref="Cells"/> stretches as near square as its shape allows, row by row.
     /// </summary>
     private void CutIntoCells()
     {
@@ -259,9 +254,20 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
 
         var size = Vector2.Max(max - min, Vector2.Zero);
         var side = MathF.Max(SmallestCell, MathF.Sqrt(size.X * size.Y / Cells));
-        var across = Math.Max(1, (int)MathF.Round(size.X / side));
-        var along = Math.Max(1, (int)MathF.Round(size.Y / side));
+        var across = Math.Clamp((int)MathF.Round(size.X / side), 1, Cells);
+        var along = Math.Clamp((int)MathF.Round(size.Y / side), 1, Cells / across);
         var cell = new Vector2(MathF.Max(size.X / across, float.Epsilon), MathF.Max(size.Y / along, float.Epsilon));
+        while (builders.Count < across * along)
+        {
+            builders.Add(new ChunkBuilder());
+        }
+
+        for (var i = 0; i < across * along; i++)
+        {
+            // The camera looks at the maze's middle: a stretch on either side of it turns the sides away on that side.
+            builders[i].AwaySide = (2 * (i % across)) + 1 >= across ? 1 : -1;
+        }
+
         foreach (var entry in batched)
         {
             var x = Math.Clamp((int)((entry.World.M14 - min.X) / cell.X), 0, across - 1);

@@ -11,7 +11,7 @@ namespace Brickslide.Engine.Raylib;
 /// </summary>
 internal sealed class StaticBatch : IBatchChunks, IDisposable
 {
-    /// <summary>How far above its downward faces (or in front of its far sides) the eye must be before they are left undrawn.</summary>
+    /// <summary>How far above its downward faces (or in front of its far sides, or beside its sides turned away) the eye must be before they are left undrawn.</summary>
     private const float AwayBy = 0.01f;
 
     private readonly BatchRoster roster;
@@ -30,7 +30,8 @@ internal sealed class StaticBatch : IBatchChunks, IDisposable
     /// Every batch the view can see, nearest to <paramref name="eye"/> first, so that what they hide
     /// is not shaded; each vertex in its own colour. Where the view culls back faces
     /// (<paramref name="backFacesCulled"/>) and the eye is above a chunk's downward faces, they are
-    /// left out, and so are its far sides when the eye is also in front of them: they face away.
+    /// left out, and so are its far sides when the eye is also in front of them, and then its sides
+    /// turned away from the maze's middle when the eye is on the other side of them: they face away.
     /// <paramref name="drawn"/> counts the calls.
     /// </summary>
     public void Draw(Raylib_cs.Material material, LitShader? shader, in Frustum view, Vector3 eye, bool backFacesCulled, ref DrawCount drawn)
@@ -64,7 +65,9 @@ internal sealed class StaticBatch : IBatchChunks, IDisposable
             if (backFacesCulled && eye.Y > chunk.UndersideTop + AwayBy)
             {
                 // Raylib draws a mesh's first indices, as many as its triangle count says.
-                (mesh.TriangleCount, vertices) = eye.Z > chunk.FarSidesFront + AwayBy ? chunk.Near : chunk.Upper;
+                (mesh.TriangleCount, vertices) = eye.Z <= chunk.FarSidesFront + AwayBy ? chunk.Upper
+                    : chunk.AwaySide * eye.X < chunk.AwaySidesFront - AwayBy ? chunk.Front
+                    : chunk.Near;
             }
 
             DrawMesh(mesh, material, Matrix4x4.Identity);
@@ -75,7 +78,7 @@ internal sealed class StaticBatch : IBatchChunks, IDisposable
     void IBatchChunks.Clear() => Dispose();
 
     void IBatchChunks.Add(ChunkBuilder builder) =>
-        chunks.Add(new Chunk(GpuMesh.Upload(builder.Positions, builder.Normals, builder.Indices, builder.Colors), builder.Min, builder.Max, builder.Near, builder.Upper, builder.FarSidesFront, builder.UndersideTop));
+        chunks.Add(new Chunk(GpuMesh.Upload(builder.Positions, builder.Normals, builder.Indices, builder.Colors), builder.Min, builder.Max, builder.Front, builder.Near, builder.Upper, builder.AwaySide, builder.AwaySidesFront, builder.FarSidesFront, builder.UndersideTop));
 
     void IBatchChunks.Collapse(int chunk, int first, int count) => GpuMesh.Collapse(chunks[chunk].Mesh, first, count);
 
@@ -89,6 +92,16 @@ internal sealed class StaticBatch : IBatchChunks, IDisposable
         chunks.Clear();
     }
 
-    /// <summary>One uploaded mesh: its bounds, and how much of it is left without its far sides and downward faces, or without the downward ones only.</summary>
-    private readonly record struct Chunk(Mesh Mesh, Vector3 Min, Vector3 Max, (int Triangles, int Vertices) Near, (int Triangles, int Vertices) Upper, float FarSidesFront, float UndersideTop);
+    /// <summary>One uploaded mesh: its bounds, how much of it is left without each of the parts it keeps at its end, and where those lie.</summary>
+    private readonly record struct Chunk(
+        Mesh Mesh,
+        Vector3 Min,
+        Vector3 Max,
+        (int Triangles, int Vertices) Front,
+        (int Triangles, int Vertices) Near,
+        (int Triangles, int Vertices) Upper,
+        int AwaySide,
+        float AwaySidesFront,
+        float FarSidesFront,
+        float UndersideTop);
 }

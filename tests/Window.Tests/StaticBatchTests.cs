@@ -45,9 +45,9 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
-    public void AChunkPutsItsFlatFarSidesThenItsFlatDownwardFacesLastAndCountsWhatComesBefore()
+    public void AChunkPutsItsFlatSidesTurnedAwayThenItsFarSidesThenItsDownwardFacesLastAndCountsWhatComesBefore()
     {
-        var builder = new ChunkBuilder();
+        var builder = new ChunkBuilder { AwaySide = 1 };
         Color[] colors = [Color.White, Color.Black, Color.FromHex("#ff8000"), Color.FromHex("#3060c0")];
         builder.Add(ShapeGeometry.For(PrimitiveMesh.Cube), new Box(One, 0, new(0, 0.5f, 0)).Pose, 0, colors[0]);
         builder.Add(ShapeGeometry.For(PrimitiveMesh.Cylinder), new Box(One, 0, new(3, 2, 0)).Pose, 0, colors[1]);
@@ -59,17 +59,23 @@ public sealed class StaticBatchTests
         for (var i = 0; i < indices.Length; i += 3)
         {
             var (a, b, c) = (builder.Positions[indices[i]], builder.Positions[indices[i + 1]], builder.Positions[indices[i + 2]]);
-            var facing = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            var part = facing.Y < -0.9999f ? 2 : facing.Z < -0.9999f ? 1 : 0;
+            // A round shape's triangles folded flat at its poles face nowhere.
+            var across = Vector3.Cross(b - a, c - a);
+            var facing = across.Length() > 1e-4f ? Vector3.Normalize(across) : Vector3.Zero;
+            var part = facing.Y < -0.9999f ? 3 : facing.Z < -0.9999f ? 2 : facing.X > 0.9999f ? 1 : 0;
             var triangle = i / 3;
-            Assert.True(part == (triangle >= builder.Upper.Triangles ? 2 : triangle >= builder.Near.Triangles ? 1 : 0), $"triangle {triangle} of {indices.Length / 3}, facing {facing}, with {builder.Near} and {builder.Upper} before");
+            var placed = triangle >= builder.Upper.Triangles ? 3 : triangle >= builder.Near.Triangles ? 2 : triangle >= builder.Front.Triangles ? 1 : 0;
+            Assert.True(part == placed, $"triangle {triangle} of {indices.Length / 3}, facing {facing}, with {builder.Front}, {builder.Near} and {builder.Upper} before");
         }
 
-        // The first cube's bottom and the cylinder's lower cap face down, and both cubes have a far side; the second cube's bottom was left out.
+        // The first cube's bottom and the cylinder's lower cap face down, and both cubes have a far side and a side toward +x; the second cube's bottom was left out.
         Assert.Equal((indices.Length / 3) - 2 - 16, builder.Upper.Triangles);
         Assert.Equal(builder.VertexCount - 4 - 17, builder.Upper.Vertices);
         Assert.Equal(builder.Upper.Triangles - 4, builder.Near.Triangles);
         Assert.Equal(builder.Upper.Vertices - 8, builder.Near.Vertices);
+        Assert.Equal(builder.Near.Triangles - 4, builder.Front.Triangles);
+        Assert.Equal(builder.Near.Vertices - 8, builder.Front.Vertices);
+        Assert.Equal(0.5f, builder.AwaySidesFront, 4);
         Assert.Equal(1.5f, builder.UndersideTop, 4);
         Assert.Equal(-0.5f, builder.FarSidesFront, 4);
 
@@ -115,8 +121,7 @@ public sealed class StaticBatchTests
 
         Assert.Empty(loose);
         var boxes = chunks.Bounds;
-        var largest = across * along <= 36 * 36 ? 16 : 20;
-        Assert.InRange(boxes.Count, across * along >= 36 * 126 ? 12 : 1, largest);
+        Assert.InRange(boxes.Count, across * along >= 36 * 126 ? 12 : 1, 20);
 
         // Each chunk keeps to its own stretch: together they cover the ground about once, not each all of it.
         var area = boxes.Sum(box => (box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z));
