@@ -27,8 +27,9 @@ internal sealed class MoversSeen
         }
 
         seen.Clear();
-        foreach (var renderer in movers)
+        for (var i = 0; i < movers.Count; i++)
         {
+            var renderer = movers[i];
             seen.Add((renderer, renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial.Color));
         }
 
