@@ -35,7 +35,4 @@ internal sealed class MoversSeen
 
         return true;
     }
-
-
-
 }
