@@ -35,6 +35,10 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
         : a.World.M14.CompareTo(b.World.M14);
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    // The entries by their renderers' places in the list as last seen: the list seldom changes, so
+    // a frame finds nearly every entry at its place, without a look-up (thousands a frame).
+    private Entry?[] byPlace = [];
     private readonly List<ChunkBuilder> builders = [];
     private readonly CoveredFaces covered = new();
     private readonly List<Entry> boxes = [];
@@ -57,10 +61,16 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!entries.TryGetValue(renderer, out var entry))
+            var entry = i < byPlace.Length ? byPlace[i] : null;
+            if (entry?.Renderer != renderer)
             {
-                entry = new Entry(renderer);
-                entries.Add(renderer, entry);
+                entry = Find(renderer);
+                if (i >= byPlace.Length)
+                {
+                    Array.Resize(ref byPlace, Math.Max(renderers.Count, byPlace.Length * 2));
+                }
+
+                byPlace[i] = entry;
             }
 
             if (entry.LastFrame != frame)
@@ -107,12 +117,26 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
                     entries.Remove(renderer);
                 }
             }
+
+            // A renderer that comes back must find its new entry, not the one it had at its old place.
+            Array.Clear(byPlace);
         }
 
         if (settled >= Math.Max(RebuildAtLeast, batchedCount / 8))
         {
             Rebuild(renderers, loose);
         }
+    }
+
+    private Entry Find(MeshRenderer renderer)
+    {
+        if (!entries.TryGetValue(renderer, out var entry))
+        {
+            entry = new Entry(renderer);
+            entries.Add(renderer, entry);
+        }
+
+        return entry;
     }
 
     /// <summary>

@@ -59,7 +59,7 @@ public sealed partial class ShadowMap : IDisposable
 
         // Depth only: nothing of the colour is ever looked at.
         var framebuffer = Rlgl.LoadFramebuffer();
-        var depth = Rlgl.LoadTextureDepth(size, size, false);
+        var depth = OpenGl.ShadowDepthTexture(size);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
@@ -67,7 +67,6 @@ public sealed partial class ShadowMap : IDisposable
         }
 
         Rlgl.DisableFramebuffer();
-        OpenGl.CompareDepths(depth);
         target = new RenderTexture2D
         {
             Id = framebuffer,

@@ -43,6 +43,9 @@ internal sealed class WorldDrawer : IDisposable
 
     /// <summary>Where on the frame's map the moving casters were drawn last: there it differs from the settled map.</summary>
     private readonly CasterAreas movedIn = new();
+
+    /// <summary>The moving casters the frame's map and the moving batch were made from.</summary>
+    private readonly MoversSeen movers = new();
     private DrawCount count;
 
     /// <summary>This frame's view, as <see cref="DrawShadows"/> found it: the eye and its heading (the game's space), the way to the sun (raylib's), and how far ahead the view meets the ground.</summary>
@@ -118,18 +121,25 @@ internal sealed class WorldDrawer : IDisposable
 
     /// <summary>
     /// The settled casters into their own map only when they or the region changed; the frame's map is
-    /// that map with the moving casters, merged, drawn over it every frame. The picture then looks up one
+    /// that map with the moving casters, merged, drawn over it. The picture then looks up one
     /// map (a software rasteriser does every look-up of a shader, wanted or not), and the frame's map is
-    /// mended only where the moving casters were the frame before.
+    /// mended only where the moving casters were the frame before; when nothing has moved since, it
+    /// is kept as it is.
     /// </summary>
     private void DrawCasters(Vector3 towardLight, Vector3 focus, float extent)
     {
+        var moved = movers.Changed(loose);
         if (region.Follow(towardLight, focus, extent) || batch.Changed)
         {
             settledShadows.BeginCasters(region.TowardLight, region.Focus, region.Extent);
             batch.Draw(settledShadows.Material, null, new Frustum(settledShadows.LightViewProjection), region.Focus + (region.TowardLight * ShadowMap.SunDistance), backFacesCulled: false, ref count);
             settledShadows.EndCasters();
             frameShadows.CopyFrom(settledShadows, WholeMap);
+        }
+        else if (!moved)
+        {
+            // Nothing has moved since the last drawn frame: the frame's map and the moving batch are right as they are.
+            return;
         }
         else
         {

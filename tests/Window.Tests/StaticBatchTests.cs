@@ -171,6 +171,20 @@ public sealed class StaticBatchTests
         Frames(1);
         Assert.Equal(["Brick", "Tile3", "Tile5", "Tile6"], Loose());
         Assert.Equal([10, 5, 4, 6, 3], chunks.Folded);
+
+        // Off and on again, back at its place at the end of the list of renderers: a new entry, which the next build finds.
+        brick.Enabled = false;
+        Frames(1);
+        brick.Enabled = true;
+        Frames(1);
+        Assert.Equal(["Brick", "Tile3", "Tile5", "Tile6"], Loose());
+        foreach (var tile in tiles)
+        {
+            tile.Transform.Position += Vector3.UnitZ;
+        }
+
+        Frames(31);
+        Assert.Empty(loose);
     }
 
     private static World Scene(out Scene scene)
