@@ -22,7 +22,8 @@ internal static class DrawnBenchmark
     private const int SettleFrames = 60;
     private const int PlayedFrames = 600;
 
-    public static int Run(string? levelFile, int warmupFrames, int measuredFrames)
+    /// <summary><paramref name="which"/> is "plain" or "tiled" for only that one of the two levels, anything else for both.</summary>
+    public static int Run(string? levelFile, int warmupFrames, int measuredFrames, string which)
     {
         var display = DisplayCheck.Run();
         if (display.Problem is { } problem)
@@ -41,7 +42,12 @@ internal static class DrawnBenchmark
             }
         });
         var level = levelFile ?? BenchLevels.Largest();
-        string[] levels = [level, BenchLevels.Tiled(level, TiledCopies, data.FullName)];
+        string[] levels = which switch
+        {
+            "plain" => [level],
+            "tiled" => [BenchLevels.Tiled(level, TiledCopies, data.FullName)],
+            _ => [level, BenchLevels.Tiled(level, TiledCopies, data.FullName)],
+        };
 
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         SetConfigFlags(DesktopWindow.WindowFlags(Multisampling(display)));

@@ -2,7 +2,8 @@ using System.Globalization;
 using Brickslide.Bench;
 
 // dotnet run -c Release --project bench/Brickslide.Bench -- headless [LEVEL-FILE] [FRAMES]
-// taskset -c 0-7 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- drawn [LEVEL-FILE] [FRAMES]
+// taskset -c 0-7 xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- drawn [LEVEL-FILE] [FRAMES] [plain|tiled]
+// (drawn plays the level and its tiled copy; plain or tiled plays only that one)
 // xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- bare [LEVEL-FILE] [FRAMES]
 // (all default to the largest shipped level; bare draws only the one-by-one loop, to compare memory)
 // dotnet run -c Release --project bench/Brickslide.Bench -- soak [CYCLES] [SEED]
@@ -23,7 +24,7 @@ switch (mode)
     case "drawn":
         var drawnLevel = args.Length > 1 && args[1].Length > 0 ? args[1] : null;
         var drawnFrames = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1_200;
-        return DrawnBenchmark.Run(drawnLevel, warmupFrames: 240, measuredFrames: drawnFrames);
+        return DrawnBenchmark.Run(drawnLevel, warmupFrames: 240, measuredFrames: drawnFrames, args.Length > 3 ? args[3] : "both");
     case "bare" when MallocSettings.Missing:
         return MallocSettings.RunAgain(args);
     case "bare":

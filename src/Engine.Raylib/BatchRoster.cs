@@ -4,8 +4,8 @@ namespace Brickslide.Engine.Raylib;
 
 /// <summary>
 /// Which renderers rest in the static batches, and where. A renderer whose pose, colour and shape
-/// have not changed for a while joins a batch at the next build: one chunk per colour and per
-/// stretch of ground, its cube faces that lie against another batched cube left out. One that
+/// have not changed for a while joins a batch at the next build: one chunk, all colours
+/// together, per stretch of ground, its cube faces that lie against another batched cube left out. One that
 /// moves, changes colour or is switched off leaves its batch (its triangles fold to nothing) and is
 /// drawn with the moving things, and so does every batched one whose faces it hid, drawn whole
 /// until the next build: no hole opens where it stood. Once enough have settled outside the batches,
@@ -20,18 +20,26 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
     private const int RebuildAtLeast = 16;
 
     /// <summary>
-    /// Batches cover squares of ground this wide, so that those out of view are left out. Each is a
-    /// draw call, which a software rasteriser makes dear: on a maze four times the largest level's
-    /// width, 32 drew 109 calls a frame against 280 at 16, at about 1.3 times the frame rate.
+    /// About how many stretches of ground the batches cut a level into, whatever its size, so that
+    /// those out of view are left out. Each is a draw call (or two, past the vertices one may hold),
+    /// which a software rasteriser makes dear, and its colours ride on its vertices.
     /// </summary>
-    private const float CellSize = 32f;
+    private const int Cells = 16;
+
+    /// <summary>No stretch is cut narrower than this, in units: a small level is not cut finer than its culling would gain.</summary>
+    private const float SmallestCell = 6f;
+
+    private static readonly Comparison<Entry> ByCellNearEndFirst = (a, b) =>
+        a.Cell != b.Cell ? a.Cell.CompareTo(b.Cell)
+        : a.World.M34 != b.World.M34 ? b.World.M34.CompareTo(a.World.M34)
+        : a.World.M14.CompareTo(b.World.M14);
 
     private readonly Dictionary<MeshRenderer, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
     // The entries by their renderers' places in the list as last seen: the list seldom changes, so
     // a frame finds nearly every entry at its place, without a look-up (thousands a frame).
     private Entry?[] byPlace = [];
-    private readonly Dictionary<(Color Color, int X, int Z), ChunkBuilder> builders = [];
+    private readonly List<ChunkBuilder> builders = [];
     private readonly CoveredFaces covered = new();
     private readonly List<Entry> boxes = [];
     private readonly List<Entry> batched = [];
@@ -178,7 +186,7 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
     {
         chunks.Clear();
         chunkCount = 0;
-        foreach (var builder in builders.Values)
+        foreach (var builder in builders)
         {
             builder.Clear();
         }
@@ -217,34 +225,30 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
             boxes[by].Hid.Add(boxes[hidden]);
         }
 
+        CutIntoCells();
+        batched.Sort(ByCellNearEndFirst);
         foreach (var entry in batched)
         {
-            var key = (entry.Color, (int)MathF.Floor(entry.World.M14 / CellSize), (int)MathF.Floor(entry.World.M34 / CellSize));
-            if (!builders.TryGetValue(key, out var builder))
-            {
-                builder = new ChunkBuilder();
-                builders.Add(key, builder);
-            }
-
+            var builder = builders[entry.Cell];
             var shape = shapes(entry.Mesh);
             if (builder.VertexCount + shape.VertexCount > GpuMesh.MaximumVertices)
             {
-                Flush(entry.Color, builder);
+                Flush(builder);
             }
 
             entry.Builder = builder;
             entry.Chunk = builder.Flushed;
             entry.First = builder.VertexCount;
-            builder.Add(shape, entry.World, entry.Box >= 0 ? covered.HiddenFaces(entry.Box) : 0);
+            builder.Add(shape, entry.World, entry.Box >= 0 ? covered.HiddenFaces(entry.Box) : 0, entry.Color);
             entry.Count = builder.VertexCount - entry.First;
             batchedCount++;
         }
 
-        foreach (var ((color, _, _), builder) in builders)
+        foreach (var builder in builders)
         {
             if (builder.VertexCount > 0)
             {
-                Flush(color, builder);
+                Flush(builder);
             }
         }
 
@@ -257,10 +261,49 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
         Changed = true;
     }
 
-    private void Flush(Color color, ChunkBuilder builder)
+    /// <summary>
+    /// Numbers each batched entry's stretch of ground: the ground they stand on, cut across and along
+    /// into at most <see cref="Cells"/> stretches as near square as its shape allows, row by row.
+    /// </summary>
+    private void CutIntoCells()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var entry in batched)
+        {
+            var at = new Vector2(entry.World.M14, entry.World.M34);
+            min = Vector2.Min(min, at);
+            max = Vector2.Max(max, at);
+        }
+
+        var size = Vector2.Max(max - min, Vector2.Zero);
+        var side = MathF.Max(SmallestCell, MathF.Sqrt(size.X * size.Y / Cells));
+        var across = Math.Clamp((int)MathF.Round(size.X / side), 1, Cells);
+        var along = Math.Clamp((int)MathF.Round(size.Y / side), 1, Cells / across);
+        var cell = new Vector2(MathF.Max(size.X / across, float.Epsilon), MathF.Max(size.Y / along, float.Epsilon));
+        while (builders.Count < across * along)
+        {
+            builders.Add(new ChunkBuilder());
+        }
+
+        for (var i = 0; i < across * along; i++)
+        {
+            // The camera looks at the maze's middle: a stretch on either side of it turns the sides away on that side.
+            builders[i].AwaySide = (2 * (i % across)) + 1 >= across ? 1 : -1;
+        }
+
+        foreach (var entry in batched)
+        {
+            var x = Math.Clamp((int)((entry.World.M14 - min.X) / cell.X), 0, across - 1);
+            var z = Math.Clamp((int)((entry.World.M34 - min.Y) / cell.Y), 0, along - 1);
+            entry.Cell = (z * across) + x;
+        }
+    }
+
+    private void Flush(ChunkBuilder builder)
     {
         builder.Finish(chunkCount++);
-        chunks.Add(color, builder);
+        chunks.Add(builder);
         builder.Restart();
     }
 
@@ -276,6 +319,9 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
         public int First;
         public int Count;
         public ChunkBuilder? Builder;
+
+        /// <summary>Its stretch of ground at the last build.</summary>
+        public int Cell;
 
         /// <summary>Its pose in raylib's space, as of the last build.</summary>
         public Matrix4x4 World;

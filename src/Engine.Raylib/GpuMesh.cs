@@ -10,7 +10,8 @@ internal static unsafe class GpuMesh
     /// <summary>Raylib's indices are 16 bits wide.</summary>
     public const int MaximumVertices = ushort.MaxValue + 1;
 
-    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices)
+    /// <summary>Without <paramref name="colors"/> (one for each vertex, red in the lowest byte), the shader reads white.</summary>
+    public static Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<ushort> indices, ReadOnlySpan<uint> colors = default)
     {
         var mesh = new Mesh
         {
@@ -23,6 +24,12 @@ internal static unsafe class GpuMesh
         positions.CopyTo(new Span<Vector3>(mesh.Vertices, positions.Length));
         normals.CopyTo(new Span<Vector3>(mesh.Normals, normals.Length));
         indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
+        if (!colors.IsEmpty)
+        {
+            mesh.Colors = (byte*)MemAlloc((uint)(colors.Length * sizeof(uint)));
+            colors.CopyTo(new Span<uint>(mesh.Colors, colors.Length));
+        }
+
         UploadMesh(ref mesh, false);
         return mesh;
     }

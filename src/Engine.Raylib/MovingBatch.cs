@@ -46,8 +46,7 @@ internal sealed class MovingBatch(PrimitiveMeshes shapes) : IDisposable
         }
 
         geometry.AppendTo(pose, positions, normals, indices);
-        var packed = RaylibSpace.Color(color);
-        var rgba = (uint)(packed.R | (packed.G << 8) | (packed.B << 16) | (packed.A << 24));
+        var rgba = RaylibSpace.Packed(color);
         for (var i = 0; i < geometry.VertexCount; i++)
         {
             colors.Add(rgba);

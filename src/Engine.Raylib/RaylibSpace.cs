@@ -30,6 +30,13 @@ public static class RaylibSpace
 
     public static RaylibColor Color(Color color) => new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
 
+    /// <summary>A vertex's colour as raylib's meshes hold it: four bytes, red in the lowest.</summary>
+    public static uint Packed(Color color)
+    {
+        var packed = Color(color);
+        return (uint)(packed.R | (packed.G << 8) | (packed.B << 16) | (packed.A << 24));
+    }
+
     public static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);

@@ -45,46 +45,97 @@ public sealed class StaticBatchTests
     }
 
     [Fact]
-    public void AChunkPutsItsFlatDownwardFacesLastAndCountsWhatComesBefore()
+    public void AChunkPutsItsFlatSidesTurnedAwayThenItsFarSidesThenItsDownwardFacesLastAndCountsWhatComesBefore()
     {
-        var builder = new ChunkBuilder();
-        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cube), new Box(One, 0, new(0, 0.5f, 0)).Pose, 0);
-        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cylinder), new Box(One, 0, new(3, 2, 0)).Pose, 0);
-        builder.Add(ShapeGeometry.For(PrimitiveMesh.Sphere), new Box(One, 0, new(6, 5, 0)).Pose, 0);
-        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cube), new Box(One, 0, new(9, 0, 0)).Pose, MinusY);
+        var builder = new ChunkBuilder { AwaySide = 1 };
+        Color[] colors = [Color.White, Color.Black, Color.FromHex("#ff8000"), Color.FromHex("#3060c0")];
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cube), new Box(One, 0, new(0, 0.5f, 0)).Pose, 0, colors[0]);
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cylinder), new Box(One, 0, new(3, 2, 0)).Pose, 0, colors[1]);
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Sphere), new Box(One, 0, new(6, 5, 0)).Pose, 0, colors[2]);
+        builder.Add(ShapeGeometry.For(PrimitiveMesh.Cube), new Box(One, 0, new(9, 0, -2)).Pose, MinusY, colors[3]);
         builder.Finish(0);
 
         var indices = builder.Indices;
         for (var i = 0; i < indices.Length; i += 3)
         {
             var (a, b, c) = (builder.Positions[indices[i]], builder.Positions[indices[i + 1]], builder.Positions[indices[i + 2]]);
-            var facing = Vector3.Normalize(Vector3.Cross(b - a, c - a));
-            Assert.True((facing.Y < -0.9999f) == (i / 3 >= builder.UpperTriangles), $"triangle {i / 3} of {indices.Length / 3}, facing {facing}, with {builder.UpperTriangles} before the downward ones");
+            // A round shape's triangles folded flat at its poles face nowhere.
+            var across = Vector3.Cross(b - a, c - a);
+            var facing = across.Length() > 1e-4f ? Vector3.Normalize(across) : Vector3.Zero;
+            var part = facing.Y < -0.9999f ? 3 : facing.Z < -0.9999f ? 2 : facing.X > 0.9999f ? 1 : 0;
+            var triangle = i / 3;
+            var placed = triangle >= builder.Upper.Triangles ? 3 : triangle >= builder.Near.Triangles ? 2 : triangle >= builder.Front.Triangles ? 1 : 0;
+            Assert.True(part == placed, $"triangle {triangle} of {indices.Length / 3}, facing {facing}, with {builder.Front}, {builder.Near} and {builder.Upper} before");
         }
 
-        // The first cube's bottom and the cylinder's lower cap face down; the second cube's bottom was left out.
-        Assert.Equal((indices.Length / 3) - 2 - 16, builder.UpperTriangles);
-        Assert.Equal(builder.VertexCount - 4 - 17, builder.UpperVertices);
+        // The first cube's bottom and the cylinder's lower cap face down, and both cubes have a far side and a side toward +x; the second cube's bottom was left out.
+        Assert.Equal((indices.Length / 3) - 2 - 16, builder.Upper.Triangles);
+        Assert.Equal(builder.VertexCount - 4 - 17, builder.Upper.Vertices);
+        Assert.Equal(builder.Upper.Triangles - 4, builder.Near.Triangles);
+        Assert.Equal(builder.Upper.Vertices - 8, builder.Near.Vertices);
+        Assert.Equal(builder.Near.Triangles - 4, builder.Front.Triangles);
+        Assert.Equal(builder.Near.Vertices - 8, builder.Front.Vertices);
+        Assert.Equal(0.5f, builder.AwaySidesFront, 4);
         Assert.Equal(1.5f, builder.UndersideTop, 4);
+        Assert.Equal(-0.5f, builder.FarSidesFront, 4);
+
+        // Every vertex carries its shape's colour, in the order the shapes came.
+        int[] counts = [24, ShapeGeometry.For(PrimitiveMesh.Cylinder).VertexCount, ShapeGeometry.For(PrimitiveMesh.Sphere).VertexCount, 20];
+        Assert.Equal(counts.Sum(), builder.Colors.Length);
+        Assert.Equal(colors.SelectMany((color, i) => Enumerable.Repeat(RaylibSpace.Packed(color), counts[i])), builder.Colors.ToArray());
+    }
+
+    public static TheoryData<int, int> GroundSizes => new()
+    {
+        // squares across, squares along
+        { 4, 4 },
+        { 9, 20 },
+        { 9, 126 },
+        { 36, 126 },
+        { 144, 126 },
+        { 72, 504 },
+    };
+
+    [Theory]
+    [MemberData(nameof(GroundSizes))]
+    public void AGroundOfAnySizeIsCutIntoAboutTheSameNumberOfChunksEachCoveringItsOwnStretch(int across, int along)
+    {
+        // Checkered tiles with an earthen layer under them, as a level's floor is made.
+        var world = Scene(out var scene);
+        for (var x = 0; x < across; x++)
+        {
+            for (var z = 0; z < along; z++)
+            {
+                Cube(scene, $"Tile{x},{z}", new Vector3(x, -0.15f, z), new Vector3(1, 0.3f, 1), (x + z) % 2 == 0 ? Color.White : Color.Black);
+                Cube(scene, $"Ground{x},{z}", new Vector3(x, -0.6f, z), new Vector3(1, 0.6f, 1), Color.FromHex("#c9a97c"));
+            }
+        }
+
+        var chunks = new RecordedChunks();
+        var roster = new BatchRoster(ShapeGeometry.For, chunks);
+        var loose = new List<MeshRenderer>();
+        for (var i = 0; i < 31; i++)
+        {
+            roster.Update(world.Rendering.Renderers, loose);
+        }
+
+        Assert.Empty(loose);
+        var boxes = chunks.Bounds;
+        Assert.InRange(boxes.Count, across * along >= 36 * 126 ? 12 : 1, 20);
+
+        // Each chunk keeps to its own stretch: together they cover the ground about once, not each all of it.
+        var area = boxes.Sum(box => (box.Max.X - box.Min.X) * (box.Max.Z - box.Min.Z));
+        Assert.InRange(area, across * along, across * along * 1.5f);
+
+        // Every visible face is there once: the tiles' tops, the ground's bottoms, and the sides around the edge.
+        Assert.Equal(((across * along * 2) + (2 * (across + along) * 2)) * 4, chunks.Vertices);
     }
 
     [Fact]
     public void ARendererLeavingItsBatchTakesOutWholeTheOnesWhoseFacesItHid()
     {
-        var world = new World();
-        world.Scenes.Register("row", _ => { });
-        world.Scenes.LoadNow("row");
-        var scene = world.Scenes.Active;
-        MeshRenderer Cube(string name, Vector3 position, Vector3 scale, Color color)
-        {
-            var obj = scene.Create(name);
-            obj.Transform.Position = position;
-            obj.Transform.LocalScale = scale;
-            var renderer = obj.AddComponent<MeshRenderer>();
-            renderer.Mesh = PrimitiveMesh.Cube;
-            renderer.SharedMaterial = new Material(color);
-            return renderer;
-        }
+        var world = Scene(out var scene);
+        MeshRenderer Cube(string name, Vector3 position, Vector3 scale, Color color) => StaticBatchTests.Cube(scene, name, position, scale, color);
 
         // A row of tiles checkered in two colours, and a brick lying on one of them.
         var tiles = Enumerable.Range(0, 16).Select(x => Cube($"Tile{x}", new Vector3(x, 0, 0), One, x % 2 == 0 ? Color.White : Color.Black)).ToArray();
@@ -136,6 +187,26 @@ public sealed class StaticBatchTests
         Assert.Empty(loose);
     }
 
+    private static World Scene(out Scene scene)
+    {
+        var world = new World();
+        world.Scenes.Register("ground", _ => { });
+        world.Scenes.LoadNow("ground");
+        scene = world.Scenes.Active;
+        return world;
+    }
+
+    private static MeshRenderer Cube(Scene scene, string name, Vector3 position, Vector3 scale, Color color)
+    {
+        var obj = scene.Create(name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        renderer.SharedMaterial = new Material(color);
+        return renderer;
+    }
+
     /// <summary>A unit cube scaled, turned about the vertical by so many degrees, and placed; as raylib takes it (column vectors).</summary>
     public sealed record Box(Vector3 Scale, float Degrees, Vector3 Position)
     {
@@ -153,9 +224,20 @@ public sealed class StaticBatchTests
 
         public int Vertices => positions.Sum(chunk => chunk.Length);
 
-        public void Clear() => positions.Clear();
+        public List<(Vector3 Min, Vector3 Max)> Bounds { get; } = [];
 
-        public void Add(Color color, ChunkBuilder builder) => positions.Add(builder.Positions.ToArray());
+        public void Clear()
+        {
+            positions.Clear();
+            Bounds.Clear();
+        }
+
+        public void Add(ChunkBuilder builder)
+        {
+            Assert.InRange(builder.VertexCount, 1, GpuMesh.MaximumVertices);
+            positions.Add(builder.Positions.ToArray());
+            Bounds.Add((builder.Min, builder.Max));
+        }
 
         public void Collapse(int chunk, int first, int count) =>
             Folded.Add((int)MathF.Round(positions[chunk].AsSpan(first, count).ToArray().Average(position => position.X)));
