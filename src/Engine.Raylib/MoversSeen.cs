@@ -17,8 +17,7 @@ internal sealed class MoversSeen
         var same = movers.Count == seen.Count;
         for (var i = 0; same && i < movers.Count; i++)
         {
-            var renderer = movers[i];
-            same = seen[i] == (renderer, renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial.Color);
+            same = seen[i] == As(movers[i]);
         }
 
         if (same)
@@ -29,10 +28,12 @@ internal sealed class MoversSeen
         seen.Clear();
         for (var i = 0; i < movers.Count; i++)
         {
-            var renderer = movers[i];
-            seen.Add((renderer, renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial.Color));
+            seen.Add(As(movers[i]));
         }
 
         return true;
     }
+
+    private static (MeshRenderer Renderer, PrimitiveMesh Mesh, Matrix4x4 Pose, Color Color) As(MeshRenderer renderer) =>
+        (renderer, renderer.Mesh, renderer.Transform.LocalToWorldMatrix, renderer.SharedMaterial.Color);
 }

@@ -11,7 +11,7 @@ public static class LogSinks
     {
         if (level != LogLevel.Information)
         {
-            Console.Error.WriteLine($"brickslide: {Name(level)}: {message}");
+            Console.Error.WriteLine($"brickslide: {level.Name()}: {message}");
         }
     });
 
@@ -27,7 +27,7 @@ public static class LogSinks
     {
         Directory.CreateDirectory(dataDirectory);
         var file = new RollingFile(Path.Combine(dataDirectory, FileName), limit);
-        void Sink(LogLevel level, ReadOnlySpan<char> message) => file.WriteLine(wallClock.GetUtcNow(), Name(level), message);
+        void Sink(LogLevel level, ReadOnlySpan<char> message) => file.WriteLine(wallClock.GetUtcNow(), level.Name(), message);
         log.AddSink(Sink);
         return new Closing(() =>
         {
@@ -35,16 +35,6 @@ public static class LogSinks
             file.Dispose();
         });
     }
-
-    /// <summary>The level as a line shows it, written out so that no string is made for each line.</summary>
-    private static string Name(LogLevel level) => level switch
-    {
-        LogLevel.Information => "information",
-        LogLevel.Warning => "warning",
-        LogLevel.Error => "error",
-        LogLevel.Exception => "exception",
-        _ => level.ToString().ToLowerInvariant(),
-    };
 
     /// <summary>The log file and its one previous file; the log calls it one line at a time.</summary>
     private sealed class RollingFile : IDisposable

@@ -174,7 +174,7 @@ public sealed class TraceWriter : IDisposable
         var message = text.ToString();
         Write("log", json =>
         {
-            json.WriteString("level", level.ToString().ToLowerInvariant());
+            json.WriteString("level", level.Name());
             json.WriteString("message", message);
         });
     }
