@@ -13,6 +13,7 @@ namespace Brickslide.Sdk;
 public sealed class AdNetwork : IDisposable
 {
     private const string Service = "AdMob";
+    private const int RetiredKept = 4;
 
     // The sample adapters a mediation set-up would start besides the network's own.
     private static readonly string[] MediationAdapters =
@@ -26,18 +27,18 @@ public sealed class AdNetwork : IDisposable
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
-    // The game destroys an interstitial and makes the next one at once; a few more cover those
-    // destroyed while work for them was still queued, and the bound keeps ad units never asked
-    // for again from piling up.
-    private const int RetiredKept = 4;
-
     // The one answer of every load that finds nothing, made once: it says no more than that.
     private static readonly AdFailedToLoadEventArgs NoFill = new("No fill");
 
     private readonly object gate = new();
     private readonly PriorityQueue<Work, (double Due, long Order)> pending = new();
     private readonly List<BannerView> banners = [];
-    private readonly List<InterstitialAd> retired = [];
+
+    // Destroyed interstitials waiting to be made fresh. The game destroys one and makes the next
+    // at once; a few more cover those destroyed while work for them was still queued, and the
+    // bound keeps ad units never asked for again from piling up. Made at its full size, so that
+    // the first retry allocates nothing either.
+    private readonly List<InterstitialAd> retired = new(RetiredKept);
 
     // Made once per format and ad unit: the ad controller makes a new ad object for every load,
     // and a format the network keeps capping is asked for again every few seconds.
