@@ -258,7 +258,7 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
             interstitialAd = null;
         }
 
-        var ad = new InterstitialAd(settings.InterstitialId);
+        var ad = InterstitialAd.Create(settings.InterstitialId);
         interstitialAd = ad;
         LoadAdRequest();
         interstitialHandlers ??= new(InterstitialAd_OnAdLoaded, InterstitialAd_OnAdFailedToLoad, InterstitialAd_OnAdClosed, InterstitialAd_OnAdFailedToShow);

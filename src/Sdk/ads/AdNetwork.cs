@@ -13,6 +13,7 @@ namespace Brickslide.Sdk;
 public sealed class AdNetwork : IDisposable
 {
     private const string Service = "AdMob";
+    private const int RetiredKept = 4;
 
     // The sample adapters a mediation set-up would start besides the network's own.
     private static readonly string[] MediationAdapters =
@@ -32,6 +33,12 @@ public sealed class AdNetwork : IDisposable
     private readonly object gate = new();
     private readonly PriorityQueue<Work, (double Due, long Order)> pending = new();
     private readonly List<BannerView> banners = [];
+
+    // Destroyed interstitials waiting to be made fresh. The game destroys one and makes the next
+    // at once; a few more cover those destroyed while work for them was still queued, and the
+    // bound keeps ad units never asked for again from piling up. Made at its full size, so that
+    // the first retry allocates nothing either.
+    private readonly List<InterstitialAd> retired = new(RetiredKept);
 
     // Made once per format and ad unit: the ad controller makes a new ad object for every load,
     // and a format the network keeps capping is asked for again every few seconds.
@@ -215,7 +222,7 @@ public sealed class AdNetwork : IDisposable
 
     internal void Load(NetworkAd ad)
     {
-        Later(0, sendRequest, ad);
+        Later(0, ad, sendRequest);
         if (ad is BannerView banner)
         {
             lock (gate)
@@ -227,7 +234,50 @@ public sealed class AdNetwork : IDisposable
             }
         }
 
-        Later(Settings.Latency, answerLoad, ad);
+        Later(Settings.Latency, ad, answerLoad);
+    }
+
+    /// <summary>A destroyed interstitial, kept to be made fresh once nothing of the network refers to it any more.</summary>
+    internal void Retire(InterstitialAd ad)
+    {
+        lock (gate)
+        {
+            if (ad.Destroyed)
+            {
+                return;
+            }
+
+            ad.Destroyed = true;
+            if (retired.Count == RetiredKept)
+            {
+                retired.RemoveAt(0);
+            }
+
+            retired.Add(ad);
+        }
+    }
+
+    /// <summary>
+    /// A retired interstitial of the ad unit made fresh, or none: only one with no work queued for
+    /// it and not on screen, or a late answer or close for the old advert would reach the new one.
+    /// </summary>
+    internal InterstitialAd? Recycled(string adUnitId)
+    {
+        lock (gate)
+        {
+            for (var i = 0; i < retired.Count; i++)
+            {
+                var ad = retired[i];
+                if (ad.PendingWork == 0 && !ReferenceEquals(showing?.Ad, ad) && ad.AdUnitId == adUnitId)
+                {
+                    retired.RemoveAt(i);
+                    ad.Renew();
+                    return ad;
+                }
+            }
+
+            return null;
+        }
     }
 
     internal KeyValuePair<string, string>[] ParametersFor(AdFormat format, string adUnitId)
@@ -291,7 +341,7 @@ public sealed class AdNetwork : IDisposable
         }
 
         ad.Loaded = false;
-        Later(0, () =>
+        Later(0, ad, () =>
         {
             string? problem;
             lock (gate)
@@ -319,7 +369,7 @@ public sealed class AdNetwork : IDisposable
     }
 
     /// <summary>A banner shown counts one impression for the advert it holds.</summary>
-    internal void Shown(BannerView banner, bool visible) => Later(0, () =>
+    internal void Shown(BannerView banner, bool visible) => Later(0, banner, () =>
     {
         if (visible && banner.Loaded)
         {
@@ -329,7 +379,7 @@ public sealed class AdNetwork : IDisposable
         Report(visible ? "shown" : "hidden", banner);
     });
 
-    internal void Close(AdPresentation presentation) => Later(0, () =>
+    internal void Close(AdPresentation presentation) => Later(0, presentation.Ad, () =>
     {
         lock (gate)
         {
@@ -358,7 +408,7 @@ public sealed class AdNetwork : IDisposable
     {
         if (presentation.Format == AdFormat.Rewarded)
         {
-            Later(0, () =>
+            Later(0, presentation.Ad, () =>
             {
                 host.Send(Service, "Reward", Parameter("adUnitId", presentation.AdUnitId));
                 Report("reward", presentation.Ad);
@@ -375,7 +425,10 @@ public sealed class AdNetwork : IDisposable
     /// <summary>Work for the network's thread, due after that many seconds; a network that has been shut down takes none.</summary>
     private void Later(double seconds, Action action) => Later(seconds, new Work(action, null, null));
 
-    private void Later(double seconds, Action<NetworkAd> action, NetworkAd ad) => Later(seconds, new Work(null, action, ad));
+    /// <summary>Work for an ad: the ad counts it as pending until it has run.</summary>
+    private void Later(double seconds, NetworkAd ad, Action action) => Later(seconds, new Work(action, null, ad));
+
+    private void Later(double seconds, NetworkAd ad, Action<NetworkAd> action) => Later(seconds, new Work(null, action, ad));
 
     private void Later(double seconds, Work work)
     {
@@ -387,6 +440,10 @@ public sealed class AdNetwork : IDisposable
             }
 
             pending.Enqueue(work, (now + seconds, order++));
+            if (work.Ad is { } ad)
+            {
+                ad.PendingWork++;
+            }
         }
     }
 
@@ -431,12 +488,23 @@ public sealed class AdNetwork : IDisposable
                 // A listener's fault must not stop the network for the rest of the run.
                 Report("listenerFailed", "", "", $"{exception.GetType().Name}: {exception.Message}");
             }
+            finally
+            {
+                if (work.Ad is { } ad)
+                {
+                    // Done before the frame goes on, so that the game finds the ad free once its work has run.
+                    lock (gate)
+                    {
+                        ad.PendingWork--;
+                    }
+                }
+            }
         }
     }
 
     private bool IsDue() => pending.TryPeek(out _, out var when) && when.Due <= now;
 
-    /// <summary>Work for the network's thread: an action, or one for an ad, held without a closure.</summary>
+    /// <summary>Work for the network's thread: an action, or one for an ad held without a closure; <see cref="Ad"/> is the ad it is for, if any.</summary>
     private readonly record struct Work(Action? Action, Action<NetworkAd>? ForAd, NetworkAd? Ad)
     {
         public void Run()

@@ -38,6 +38,16 @@ public sealed class AdNetworkTests : IDisposable
         return ad;
     }
 
+    private InterstitialAd Interstitial(string name)
+    {
+        var ad = InterstitialAd.Create("unit");
+        ad.OnAdLoaded += (_, _) => Heard($"{name} loaded");
+        ad.OnAdFailedToLoad += (_, e) => Heard($"{name} failed {e.Message}");
+        ad.OnAdClosed += (_, _) => Heard($"{name} closed");
+        ad.OnAdFailedToShow += (_, e) => Heard($"{name} not shown {e.Message}");
+        return ad;
+    }
+
     [Fact]
     public void AnswersComeAfterTheLatencyOnTheNetworksOwnThread()
     {
@@ -121,7 +131,7 @@ public sealed class AdNetworkTests : IDisposable
     public void TheFrequencyCapAnswersInterstitialLoadsWithNoFillEarlyInTheRunAndSoonAfterOneWasShown()
     {
         var network = Start(new AdNetworkSettings { Latency = 0, InterstitialSeconds = 5, CloseAtEnd = true, InterstitialCapSeconds = 90, InterstitialAfterSeconds = 120 });
-        var ad = new InterstitialAd("unit");
+        var ad = InterstitialAd.Create("unit");
         ad.OnAdLoaded += (_, _) => Heard("loaded");
         ad.OnAdFailedToLoad += (_, e) => Heard($"failed {e.Message}");
         ad.OnAdClosed += (_, _) => Heard("closed");
@@ -153,7 +163,7 @@ public sealed class AdNetworkTests : IDisposable
     {
         var network = Start(new AdNetworkSettings { Latency = 0, Off = true });
         MobileAds.Initialize(_ => Heard("initialized"));
-        var interstitial = new InterstitialAd("unit");
+        var interstitial = InterstitialAd.Create("unit");
         interstitial.OnAdLoaded += (_, _) => Heard("loaded");
         interstitial.LoadAd(new AdRequest.Builder().Build());
         interstitial.Destroy();
@@ -162,5 +172,63 @@ public sealed class AdNetworkTests : IDisposable
 
         Assert.Empty(heard);
         Assert.False(interstitial.IsLoaded());
+    }
+
+    [Fact]
+    public void ADestroyedInterstitialTheNetworkIsDoneWithIsHandedOutAgainFreshForItsOwnAdUnitOnly()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0 });
+        var old = Interstitial("old");
+        old.LoadAd(new AdRequest.Builder().Build());
+        network.Advance(0);
+        Assert.True(old.IsLoaded());
+        old.Destroy();
+        old.Destroy();
+
+        Assert.NotSame(old, InterstitialAd.Create("another unit"));
+        var fresh = Interstitial("fresh");
+        Assert.Same(old, fresh);
+        Assert.Equal("unit", fresh.AdUnitId);
+        Assert.False(fresh.IsLoaded());
+        fresh.LoadAd(new AdRequest.Builder().Build());
+        network.Advance(0);
+
+        Assert.True(fresh.IsLoaded());
+        Assert.Equal(["old loaded", "fresh loaded"], heard);
+        Assert.NotSame(fresh, InterstitialAd.Create("unit"));
+    }
+
+    [Theory]
+    [InlineData("its load's answer", "")]
+    [InlineData("its show", "old loaded, old closed")]
+    [InlineData("its close, on screen", "old loaded, old closed")]
+    public void AnInterstitialDestroyedWhileTheNetworkStillOwesItSomethingIsHandedOutOnlyOnceThatIsDone(string owed, string expected)
+    {
+        var network = Start(new AdNetworkSettings { Latency = owed == "its load's answer" ? 1 : 0 });
+        var old = Interstitial("old");
+        old.LoadAd(new AdRequest.Builder().Build());
+        if (owed != "its load's answer")
+        {
+            network.Advance(0);
+            old.Show();
+            if (owed == "its close, on screen")
+            {
+                network.Advance(0);
+                Assert.NotNull(network.Showing);
+            }
+        }
+
+        old.Destroy();
+        var other = Interstitial("new");
+        Assert.NotSame(old, other);
+        network.Advance(1);
+        network.Showing?.Close();
+        network.Advance(0);
+
+        // The late answer or close went to the old advert's listeners, if anywhere, and not to the new one's.
+        Assert.Null(network.Showing);
+        Assert.Equal(expected, string.Join(", ", heard));
+        other.Destroy();
+        Assert.Same(old, InterstitialAd.Create("unit"));
     }
 }

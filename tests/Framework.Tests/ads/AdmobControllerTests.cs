@@ -254,6 +254,25 @@ public sealed class AdmobControllerTests
     }
 
     [Fact]
+    public void WhileTheNetworkCapsInterstitialsEveryRetryGetsTheSameObjectBackAndAllocatesNothingOnTheMainLoop()
+    {
+        using var run = new AdsRun(Refreshing, refresh: 1, network: new AdNetworkSettings { Latency = 0, InterstitialAfterSeconds = 1000 });
+        // Warm-up: the first retries make what is made once.
+        run.Frames(40);
+        var held = run.Controller.AdObjects.Interstitial;
+        var asked = run.Sent.Count(s => s.StartsWith("AdRequest Interstitial", StringComparison.Ordinal));
+
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        run.Frames(40);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.Equal(asked + 10, run.Sent.Count(s => s.StartsWith("AdRequest Interstitial", StringComparison.Ordinal)));
+        Assert.Equal(4, run.Words.Interstitial);
+        Assert.Equal(0, allocated);
+        Assert.Same(held, run.Controller.AdObjects.Interstitial);
+    }
+
+    [Fact]
     public void WithTheAutoRefreshOffAShownInterstitialIsGoneForTheRestOfTheRun()
     {
         using var run = new AdsRun(AdsRun.AllFormats, refresh: 0.25f);
