@@ -20,6 +20,9 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
 
     private const float FloorThickness = 0.3f;
 
+    /// <summary>How deep the earth under the maze's tiles reaches.</summary>
+    private const float EarthDepth = 0.6f;
+
     public void Build(Scene scene, LevelMap level)
     {
         // The templates the level's components load by path come with every level built.
@@ -113,7 +116,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         Shapes.Add(scene, square.Transform, "Tile", PrimitiveMesh.Cube, (x + z) % 2 == 0 ? Palette.FloorLight : Palette.FloorDark, new Vector3(0, -FloorThickness / 2, 0), new Vector3(1, FloorThickness, 1));
 
         // The maze floats as an island: an earthen layer under the tiles.
-        Shapes.Add(scene, square.Transform, "Ground", PrimitiveMesh.Cube, Palette.FloorEdge, new Vector3(0, -FloorThickness - 0.3f, 0), new Vector3(1, 0.6f, 1));
+        Shapes.Add(scene, square.Transform, "Ground", PrimitiveMesh.Cube, Palette.FloorEdge, new Vector3(0, -FloorThickness - (EarthDepth / 2), 0), new Vector3(1, EarthDepth, 1));
     }
 
     private static void AddBlock(Scene scene, Transform parent, int x, int z)
@@ -127,7 +130,11 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         var checker = (x + z) % 2 == 0;
         Shapes.Add(scene, block.Transform, "Body", PrimitiveMesh.Cube, checker ? Palette.Block : Palette.BlockAlternate, new Vector3(0, -0.2f, 0), new Vector3(1, 0.6f, 1));
         Shapes.Add(scene, block.Transform, "Top", PrimitiveMesh.Cube, checker ? Palette.BlockTop : Palette.BlockTopAlternate, new Vector3(0, 0.13f, 0), new Vector3(0.96f, 0.08f, 0.96f));
-        Shapes.Add(scene, block.Transform, "Ground", PrimitiveMesh.Cube, Palette.FloorEdge, new Vector3(0, -FloorThickness - 0.3f - LaneHeight, 0), new Vector3(1, 0.6f, 1));
+
+        // The earth under a block reaches up to its body: the two close the space a tile would take, so
+        // neither the earth's top nor the body's bottom is drawn.
+        var earth = FloorThickness + EarthDepth;
+        Shapes.Add(scene, block.Transform, "Ground", PrimitiveMesh.Cube, Palette.FloorEdge, new Vector3(0, (-earth / 2) - LaneHeight, 0), new Vector3(1, earth, 1));
     }
 
     private PlayerController AddPlayer(Scene scene, (int X, int Z) start)
