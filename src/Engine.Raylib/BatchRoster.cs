@@ -79,15 +79,20 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
                 seen++;
             }
 
-            var pose = renderer.Transform.LocalToWorldMatrix;
+            // A pose not worked out again since the last frame is the same pose: the matrix, four
+            // times the memory of the rest, is read only when it was.
+            var transform = renderer.Transform;
+            var version = transform.CurrentVersion;
             var color = renderer.SharedMaterial.Color;
-            if (pose == entry.Pose && color == entry.Color && renderer.Mesh == entry.Mesh)
+            var samePose = version == entry.PoseVersion || transform.LocalToWorldMatrix == entry.Pose;
+            entry.PoseVersion = version;
+            if (samePose && color == entry.Color && renderer.Mesh == entry.Mesh)
             {
                 entry.StillFrames++;
             }
             else
             {
-                entry.Pose = pose;
+                entry.Pose = transform.LocalToWorldMatrix;
                 entry.Color = color;
                 entry.Mesh = renderer.Mesh;
                 entry.StillFrames = 0;
@@ -311,6 +316,9 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
     {
         public readonly MeshRenderer Renderer = renderer;
         public Matrix4x4 Pose = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+
+        /// <summary>The version of its transform's world pose <see cref="Pose"/> was read at; a transform's first is 1.</summary>
+        public int PoseVersion;
         public Color Color;
         public PrimitiveMesh Mesh;
         public int StillFrames;

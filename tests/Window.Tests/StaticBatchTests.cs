@@ -185,6 +185,24 @@ public sealed class StaticBatchTests
 
         Frames(31);
         Assert.Empty(loose);
+
+        // Put back where it stands every frame, its pose is worked out again but is the same: it stays batched.
+        for (var i = 0; i < 3; i++)
+        {
+            tiles[0].Transform.Position = tiles[0].Transform.Position;
+            Frames(1);
+        }
+
+        Assert.Empty(loose);
+
+        // Moved with what holds it, it leaves.
+        var holder = scene.Create("Holder");
+        brick.Transform.SetParent(holder.Transform, worldPositionStays: true);
+        Frames(31);
+        Assert.Empty(loose);
+        holder.Transform.Position += Vector3.UnitX;
+        Frames(1);
+        Assert.Equal(["Brick"], Loose());
     }
 
     private static World Scene(out Scene scene)

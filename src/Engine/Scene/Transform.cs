@@ -31,7 +31,7 @@ public sealed class Transform
     internal Action? Moved { get; set; }
 
     /// <summary>The version of the world pose as it stands now, brought up to date first: a cache compares it before copying the matrix.</summary>
-    internal int CurrentVersion
+    public int CurrentVersion
     {
         get
         {
