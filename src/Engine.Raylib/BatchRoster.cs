@@ -79,20 +79,19 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
                 seen++;
             }
 
-            // A pose not worked out again since the last frame is the same pose: the matrix, four
-            // times the memory of the rest, is read only when it was.
-            var transform = renderer.Transform;
-            var version = transform.CurrentVersion;
+            // The renderer says when its pose may have changed: thousands of transforms a frame are not
+            // read to find the few that moved.
+            var poseChanges = renderer.PoseChanges;
+            var samePose = poseChanges == entry.PoseChanges || renderer.Transform.LocalToWorldMatrix == entry.Pose;
+            entry.PoseChanges = poseChanges;
             var color = renderer.SharedMaterial.Color;
-            var samePose = version == entry.PoseVersion || transform.LocalToWorldMatrix == entry.Pose;
-            entry.PoseVersion = version;
             if (samePose && color == entry.Color && renderer.Mesh == entry.Mesh)
             {
                 entry.StillFrames++;
             }
             else
             {
-                entry.Pose = transform.LocalToWorldMatrix;
+                entry.Pose = renderer.Transform.LocalToWorldMatrix;
                 entry.Color = color;
                 entry.Mesh = renderer.Mesh;
                 entry.StillFrames = 0;
@@ -317,8 +316,8 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
         public readonly MeshRenderer Renderer = renderer;
         public Matrix4x4 Pose = new(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
 
-        /// <summary>The version of its transform's world pose <see cref="Pose"/> was read at; a transform's first is 1.</summary>
-        public int PoseVersion;
+        /// <summary>Its renderer's <see cref="MeshRenderer.PoseChanges"/> when <see cref="Pose"/> was last compared; an enabled renderer's is at least 1.</summary>
+        public int PoseChanges;
         public Color Color;
         public PrimitiveMesh Mesh;
         public int StillFrames;

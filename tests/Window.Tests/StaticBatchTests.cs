@@ -203,6 +203,13 @@ public sealed class StaticBatchTests
         holder.Transform.Position += Vector3.UnitX;
         Frames(1);
         Assert.Equal(["Brick"], Loose());
+
+        // Switched off, moved and switched on again between two frames, it leaves too.
+        tiles[8].Enabled = false;
+        tiles[8].Transform.Position += Vector3.UnitY;
+        tiles[8].Enabled = true;
+        Frames(1);
+        Assert.Equal(["Brick", "Tile7", "Tile8", "Tile9"], Loose());
     }
 
     private static World Scene(out Scene scene)

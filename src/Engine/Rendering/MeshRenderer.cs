@@ -25,9 +25,31 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => World.Rendering.Add(this);
+    /// <summary>
+    /// Grows whenever its world pose may have changed: its transform or one above it moved, or it was
+    /// enabled. A cache of the pose compares it instead of reading the transform; while it stands
+    /// still, the pose is as last read.
+    /// </summary>
+    public int PoseChanges { get; private set; }
 
-    protected internal override void OnDisable() => GameObject.World?.Rendering.Remove(this);
+    /// <summary>The next renderer its transform tells of a change, if any.</summary>
+    internal MeshRenderer? NextWatching { get; set; }
+
+    internal void PoseChanged() => PoseChanges++;
+
+    protected internal override void OnEnable()
+    {
+        // Moves while it was off went untold.
+        PoseChanges++;
+        Transform.Watch(this);
+        World.Rendering.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Transform.Unwatch(this);
+        GameObject.World?.Rendering.Remove(this);
+    }
 
     internal override void ResetCopy(GameObject owner)
     {

@@ -16,6 +16,13 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    /// <summary>
+    /// The enabled renderers drawn at this pose, the first of a chain through their
+    /// <see cref="MeshRenderer.NextWatching"/> (no list to make for each of thousands of transforms):
+    /// told whenever it may change, so that they need not read it to know.
+    /// </summary>
+    private MeshRenderer? renderers;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -31,7 +38,7 @@ public sealed class Transform
     internal Action? Moved { get; set; }
 
     /// <summary>The version of the world pose as it stands now, brought up to date first: a cache compares it before copying the matrix.</summary>
-    public int CurrentVersion
+    internal int CurrentVersion
     {
         get
         {
@@ -275,6 +282,33 @@ public sealed class Transform
         }
     }
 
+    internal void Watch(MeshRenderer renderer)
+    {
+        renderer.NextWatching = renderers;
+        renderers = renderer;
+    }
+
+    internal void Unwatch(MeshRenderer renderer)
+    {
+        if (renderers == renderer)
+        {
+            renderers = renderer.NextWatching;
+        }
+        else
+        {
+            for (var before = renderers; before is not null; before = before.NextWatching)
+            {
+                if (before.NextWatching == renderer)
+                {
+                    before.NextWatching = renderer.NextWatching;
+                    break;
+                }
+            }
+        }
+
+        renderer.NextWatching = null;
+    }
+
     private static float SafeDivide(float value, float by) => by == 0 ? value : value / by;
 
     private void MarkDirty()
@@ -286,6 +320,10 @@ public sealed class Transform
 
         dirty = true;
         Moved?.Invoke();
+        for (var renderer = renderers; renderer is not null; renderer = renderer.NextWatching)
+        {
+            renderer.PoseChanged();
+        }
         foreach (var child in children)
         {
             child.MarkDirty();

@@ -96,6 +96,34 @@ public sealed class TransformTests
         Assert.Equal(1, stack.GetChild(1).GetSiblingIndex());
     }
 
+    [Fact]
+    public void EveryEnabledRendererOnATransformHearsOfItsMovesAndThoseOfItsParents()
+    {
+        var test = new TestWorld();
+        var scene = test.Open();
+        var parent = scene.Create("parent");
+        var child = scene.Create("child", parent.Transform);
+        var renderers = Enumerable.Range(0, 3).Select(_ => child.AddComponent<MeshRenderer>()).ToArray();
+        int[] Changes() => [.. renderers.Select(renderer => renderer.PoseChanges)];
+        var enabled = Changes();
+        _ = child.Transform.LocalToWorldMatrix;
+
+        // Told once until the pose is read again: a cache that has not read it knows it changed already.
+        parent.Transform.Position += Vector3.UnitX;
+        child.Transform.LocalPosition += Vector3.UnitY;
+        Assert.Equal([.. enabled.Select(changes => changes + 1)], Changes());
+
+        // The middle one, switched off, hears nothing; switched on again, it knows its pose may be new.
+        renderers[1].Enabled = false;
+        _ = child.Transform.LocalToWorldMatrix;
+        child.Transform.LocalPosition += Vector3.UnitY;
+        Assert.Equal([enabled[0] + 2, enabled[1] + 1, enabled[2] + 2], Changes());
+        renderers[1].Enabled = true;
+        _ = child.Transform.LocalToWorldMatrix;
+        parent.Transform.Position += Vector3.UnitX;
+        Assert.Equal([enabled[0] + 3, enabled[1] + 3, enabled[2] + 3], Changes());
+    }
+
     /// <summary>A parent at (1, 2, 3), turned a quarter about y, scaled 2, and a child under it.</summary>
     private static (Transform Parent, Transform Child) ParentAndChild()
     {
