@@ -54,6 +54,9 @@ public sealed class MeshRenderer : Behaviour
     internal override void ResetCopy(GameObject owner)
     {
         base.ResetCopy(owner);
+
+        // The copy is on no transform's chain until it is enabled.
+        NextWatching = null;
         if (ownMaterial is not null)
         {
             ownMaterial = ownMaterial.Copy();
