@@ -16,6 +16,9 @@ public sealed unsafe class LitShader : IDisposable
     // a mesh without colours reads white for vertexColor. What varies slowly across a triangle (the light
     // from the sky, the sun's angle, the rim, the fog) is worked out at its corners; what varies fast (the
     // shadow, the highlight, the foot of a wall) at every pixel, which a software rasteriser pays for most.
+    // The corners hand on twenty numbers, five slots of four, since the rasteriser sets up and
+    // interpolates each slot for every triangle and pixel: the colour and the fog are folded into the
+    // corners' light, and the sun's angle, which interpolates as the normal does, is taken at the pixel.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -30,58 +33,57 @@ public sealed unsafe class LitShader : IDisposable
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 viewPosition;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform mat4 lightViewProjection;
-        out vec4 albedo;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec3 onShadowMap;
-        out float facing;
         out vec3 openLight;
         out vec3 sunLight;
-        out vec3 rimLight;
-        out float fog;
+        out vec3 hazeAndRim;
+        out vec2 clearAndAlpha;
         void main()
         {
-            albedo = colDiffuse * vertexColor;
+            vec4 albedo = colDiffuse * vertexColor;
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
             worldNormal = n;
             // The sun's view is orthographic, so where a point falls on its map interpolates exactly.
             onShadowMap = (lightViewProjection * world).xyz * 0.5 + 0.5;
-            facing = dot(n, toLight);
+            float facing = dot(n, toLight);
             // Half Lambert, squared, blended with plain Lambert: the shadow side keeps its shape instead of
-            // going flat. Split into what lights the point anyway and what the sun adds where it reaches.
+            // going flat. Split into what lights the point anyway and what the sun adds where it reaches,
+            // both already through the fog, which the rim and the fog's own colour are added to.
             float wrap = facing * 0.5 + 0.5;
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            // The scene's light is authored to add up to more than white; these weights bring a sunlit top to about its own colour.
-            openLight = ambient * 0.8 + lightColor * (0.21 * wrap * wrap * 0.55);
-            sunLight = lightColor * ((0.4 * max(facing, 0.0) + 0.39 * wrap * wrap) * 0.55);
             vec3 toEye = viewPosition - world.xyz;
-            float rim = 1.0 - max(dot(n, normalize(toEye)), 0.0);
-            rimLight = skyAmbient * (rim * rim * rim * 0.16);
             float haze = clamp((length(toEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-            fog = haze * haze;
+            float fog = haze * haze;
+            float clear = 1.0 - fog;
+            // The scene's light is authored to add up to more than white; these weights bring a sunlit top to about its own colour.
+            openLight = albedo.rgb * clear * (ambient * 0.8 + lightColor * (0.21 * wrap * wrap * 0.55));
+            sunLight = albedo.rgb * clear * lightColor * ((0.4 * max(facing, 0.0) + 0.39 * wrap * wrap) * 0.55);
+            float rim = 1.0 - max(dot(n, normalize(toEye)), 0.0);
+            hazeAndRim = skyAmbient * (rim * rim * rim * 0.16) * clear + fogColor * fog;
+            clearAndAlpha = vec2(clear, albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec4 albedo;
         in vec3 worldPosition;
         in vec3 worldNormal;
         in vec3 onShadowMap;
-        in float facing;
         in vec3 openLight;
         in vec3 sunLight;
-        in vec3 rimLight;
-        in float fog;
+        in vec3 hazeAndRim;
+        in vec2 clearAndAlpha;
         uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 viewPosition;
-        uniform vec3 fogColor;
         uniform float floorHeight;
         uniform sampler2DShadow sunDepths;
         out vec4 finalColor;
@@ -97,6 +99,7 @@ public sealed unsafe class LitShader : IDisposable
 
         void main()
         {
+            float facing = dot(worldNormal, toLight);
             // Faces turned from the sun have only the soft wrap light, which a shadow would not change.
             float sun = facing > 0.0 ? sunlit() : 1.0;
             vec3 n = normalize(worldNormal);
@@ -110,8 +113,8 @@ public sealed unsafe class LitShader : IDisposable
             // Walls darken toward their foot, a cheap stand-in for the shadow of the floor corner.
             float foot = mix(0.72, 1.0, smoothstep(0.0, 0.7, worldPosition.y - floorHeight));
             float occlusion = mix(foot, 1.0, step(0.7, abs(n.y)));
-            vec3 color = albedo.rgb * occlusion * (openLight + sunLight * sun) + lightColor * highlight + rimLight;
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+            vec3 color = occlusion * (openLight + sunLight * sun) + lightColor * (highlight * clearAndAlpha.x) + hazeAndRim;
+            finalColor = vec4(color, clearAndAlpha.y);
         }
         """;
 
