@@ -81,17 +81,22 @@ internal sealed class BatchRoster(Func<PrimitiveMesh, ShapeGeometry> shapes, IBa
 
             // The renderer says when its pose may have changed: thousands of transforms a frame are not
             // read to find the few that moved.
-            var poseChanges = renderer.PoseChanges;
-            var samePose = poseChanges == entry.PoseChanges || renderer.Transform.LocalToWorldMatrix == entry.Pose;
-            entry.PoseChanges = poseChanges;
+            var posed = false;
+            if (renderer.PoseChanges != entry.PoseChanges)
+            {
+                entry.PoseChanges = renderer.PoseChanges;
+                var pose = renderer.Transform.LocalToWorldMatrix;
+                posed = pose != entry.Pose;
+                entry.Pose = pose;
+            }
+
             var color = renderer.SharedMaterial.Color;
-            if (samePose && color == entry.Color && renderer.Mesh == entry.Mesh)
+            if (!posed && color == entry.Color && renderer.Mesh == entry.Mesh)
             {
                 entry.StillFrames++;
             }
             else
             {
-                entry.Pose = renderer.Transform.LocalToWorldMatrix;
                 entry.Color = color;
                 entry.Mesh = renderer.Mesh;
                 entry.StillFrames = 0;
