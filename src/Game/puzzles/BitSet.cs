@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brickslide.LevelTool;
+namespace Brickslide;
 
 /// <summary>
 /// An unchanging set of small numbers, one bit each, compared by content: which loose bricks are

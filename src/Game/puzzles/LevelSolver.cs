@@ -1,4 +1,4 @@
-namespace Brickslide.LevelTool;
+namespace Brickslide;
 
 /// <summary>
 /// Breadth-first search over every rest position of the rules model that can be reached. The

@@ -1,4 +1,4 @@
-namespace Brickslide.LevelTool;
+namespace Brickslide;
 
 /// <summary>A winning sequence of swipes with what the rules model expects after each one; the last outcome is the win.</summary>
 public sealed record Plan(IReadOnlyList<SwipeDirection> Swipes, IReadOnlyList<SwipeOutcome> Outcomes)

@@ -1,4 +1,4 @@
-namespace Brickslide.LevelTool;
+namespace Brickslide;
 
 /// <summary>
 /// The game's rules square by square, for searching a level: a swipe runs the character along a

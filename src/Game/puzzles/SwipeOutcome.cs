@@ -1,4 +1,4 @@
-namespace Brickslide.LevelTool;
+namespace Brickslide;
 
 public enum OutcomeKind
 {
