@@ -32,6 +32,15 @@ public sealed class LevelMap
     /// <summary>The fewest swipes that win, as recorded in the level file; none when not recorded.</summary>
     public int? Par { get; private init; }
 
+    /// <summary>The best score a win can reach (bricks × multiplier), as the level tool found it; none when not recorded.</summary>
+    public int? BestScore { get; private init; }
+
+    /// <summary>The difficulty band the designer put the level in (its gates are in content/bands.json); none when not given.</summary>
+    public string? Band { get; private init; }
+
+    /// <summary>The outline family the level's shape belongs to, such as a climb or islands; none when not given.</summary>
+    public string? Outline { get; private init; }
+
     /// <summary>The scene name: the file name without its extension.</summary>
     public string Name { get; }
 
@@ -56,8 +65,15 @@ public sealed class LevelMap
     /// <summary>Whether the character can stand on or cross the square.</summary>
     public bool IsWalkable(int x, int z) => this[x, z] is not (LevelCell.Empty or LevelCell.Block);
 
-    internal LevelMap WithKnownPlay(IReadOnlyList<SwipeDirection> solution, int? par) =>
-        new(Name, Source, Title, cells, Start, new LevelExtras(teleportPairs, multipliers, wallLevels, Slides, firstRowLine)) { Solution = solution, Par = par };
+    internal LevelMap WithKnownPlay(KnownPlay play) =>
+        new(Name, Source, Title, cells, Start, new LevelExtras(teleportPairs, multipliers, wallLevels, Slides, firstRowLine))
+        {
+            Solution = play.Solution,
+            Par = play.Par,
+            BestScore = play.BestScore,
+            Band = play.Band,
+            Outline = play.Outline,
+        };
 
     /// <summary>The digit of a teleport pad (1 to 9), shared with its partner.</summary>
     public int TeleportDigit(int x, int z) => teleportPairs[(x, z)];
@@ -86,3 +102,6 @@ internal sealed record LevelExtras(
     Dictionary<(int X, int Z), int> WallLevels,
     IReadOnlyList<IReadOnlyList<(int X, int Z)>> Slides,
     int FirstRowLine);
+
+/// <summary>What the header says of the level's play, as the designer and the level tool recorded it.</summary>
+internal sealed record KnownPlay(IReadOnlyList<SwipeDirection> Solution, int? Par, int? BestScore, string? Band, string? Outline);

@@ -19,7 +19,7 @@ public static class LevelParser
     /// <summary>The largest level file, in bytes (or characters of a text), refused before it is read.</summary>
     public const int MaxFileSize = 256 * 1024;
 
-    private static readonly string[] HeaderKeys = ["title", "multipliers", "walls", "solution", "par"];
+    private static readonly string[] HeaderKeys = ["title", "band", "outline", "multipliers", "walls", "solution", "par", "best"];
 
     private static readonly Dictionary<char, LevelCell> Symbols = new()
     {
@@ -117,14 +117,25 @@ public static class LevelParser
 
         var map = new GridReader(rows, source, header).Read(name, header.TryGetValue("title", out var title) ? title.Value : name);
         var swipes = header.TryGetValue("solution", out var solution) ? ReadSolution(solution.Value, solution.Line, source) : [];
-        return map.WithKnownPlay(swipes, header.TryGetValue("par", out var par) ? ReadPar(par.Value, par.Line, source) : null);
+        return map.WithKnownPlay(new KnownPlay(
+            swipes,
+            header.TryGetValue("par", out var par) ? ReadCount(par, "par", "the fewest swipes that win", source) : null,
+            header.TryGetValue("best", out var best) ? ReadCount(best, "best", "the best score a win can reach", source) : null,
+            header.TryGetValue("band", out var band) ? ReadName(band, "band", source) : null,
+            header.TryGetValue("outline", out var outline) ? ReadName(outline, "outline", source) : null));
     }
 
-    /// <summary>The fewest swipes that win, as the level tool found them.</summary>
-    private static int ReadPar(string text, int line, string source) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var par) && par > 0
-            ? par
-            : throw new ContentException(source, line, null, $"\"par:\" expects one whole number above 0, the fewest swipes that win, found \"{text}\"");
+    /// <summary>A number the level tool found and recorded: the par or the best score.</summary>
+    private static int ReadCount((string Value, int Line) entry, string key, string meaning, string source) =>
+        int.TryParse(entry.Value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0
+            ? count
+            : throw new ContentException(source, entry.Line, null, $"\"{key}:\" expects one whole number above 0, {meaning}, found \"{entry.Value}\"");
+
+    /// <summary>A designer's label, one word of letters, digits and dashes: a band or an outline family.</summary>
+    private static string ReadName((string Value, int Line) entry, string key, string source) =>
+        entry.Value.Length > 0 && entry.Value.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')
+            ? entry.Value
+            : throw new ContentException(source, entry.Line, null, $"\"{key}:\" expects one word of letters, digits and dashes, found \"{entry.Value}\"");
 
     /// <summary>A known winning sequence of swipes, such as "up right up".</summary>
     private static List<SwipeDirection> ReadSolution(string text, int line, string source)

@@ -24,6 +24,9 @@ public class LevelParserTests
     [InlineData("par: 0\nmap:\nP", 1, null, "\"par:\" expects one whole number above 0")]
     [InlineData("par: 3 4\nmap:\nP", 1, null, "\"par:\" expects one whole number above 0")]
     [InlineData("par: -2\nmap:\nP", 1, null, "\"par:\" expects one whole number above 0")]
+    [InlineData("best: 1.5\nmap:\nP", 1, null, "\"best:\" expects one whole number above 0")]
+    [InlineData("band: very hard\nmap:\nP", 1, null, "\"band:\" expects one word")]
+    [InlineData("outline: \nmap:\nP", 1, null, "\"outline:\" expects one word")]
     [InlineData("map:\n#P #", 2, 4, "across a gap from the one at row 1, column 2")]
     [InlineData("map:\n#P  .", 2, 5, "across a gap")]
     [InlineData("map:\n#\n\n.\nP", 2, 1, "across a gap from the one at row 3, column 1")]
@@ -111,13 +114,14 @@ public class LevelParserTests
     }
 
     [Fact]
-    public void TheParAndTheKnownSolutionAreRead()
+    public void TheRecordedPlayIsRead()
     {
-        var level = LevelParser.Parse("par: 2\nsolution: up  left\nmap:\n#P#", "Level9", Source);
+        var level = LevelParser.Parse("band: easy\noutline: islands\npar: 2\nbest: 45\nsolution: up  left\nmap:\n#P#", "Level9", Source);
 
-        Assert.Equal(2, level.Par);
+        Assert.Equal((2, 45, "easy", "islands"), (level.Par, level.BestScore, level.Band, level.Outline));
         Assert.Equal([SwipeDirection.Up, SwipeDirection.Left], level.Solution);
-        Assert.Null(LevelParser.Parse("map:\nP", "Level9", Source).Par);
+        var bare = LevelParser.Parse("map:\nP", "Level9", Source);
+        Assert.Equal((null, null, null, null), (bare.Par, bare.BestScore, bare.Band, bare.Outline));
     }
 
     [Fact]
