@@ -30,8 +30,12 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void AGoodLevelHasNoProblems() => Assert.Empty(Check(Corridor));
 
+    [Fact]
+    public void ARecordedBestThatIsTheSolversIsNoProblem() => Assert.Empty(Check(Corridor.Replace("par: 3", "par: 3\nbest: 5", StringComparison.Ordinal)));
+
     [Theory]
     [InlineData("par: 3", "par: 4", null, "\"par: 4\" is recorded, but the fewest swipes that win are 3 (up right up)")]
+    [InlineData("par: 3", "par: 3\nbest: 7", null, "\"best: 7\" is recorded, but the best score a win reaches is 5 (up right up)")]
     [InlineData("#b.##", "#b###", null, "no sequence of swipes reaches the finish and wins")]
     [InlineData("#P###", "#P>##", null, "a trap: after \"right\" the direction pad at row 7, column 3 sends the character straight into a block")]
     [InlineData("#b.##", "#..##", null, "the fewest swipes that win (up right up) score nothing: no brick is picked up on the way")]

@@ -1,17 +1,30 @@
 namespace Brickslide.LevelTool.Tests;
 
-/// <summary>What the tool writes: the par in a level's header, the picture, the template.</summary>
+/// <summary>What the tool writes: the par and best score in a level's header, the picture, the template.</summary>
 public sealed class ToolTextTests
 {
     private static readonly Plan TwoSwipes = new([SwipeDirection.Up, SwipeDirection.Left], []);
 
     [Theory]
-    [InlineData("title: A\nmap:\nP", "title: A\npar: 2\nsolution: up left\nmap:\nP")]
-    [InlineData("title: A\npar: 7\n// kept\nsolution: down\nmap:\nP\n", "title: A\n// kept\npar: 2\nsolution: up left\nmap:\nP\n")]
-    [InlineData("par:3\r\nmap:\r\nP", "par: 2\r\nsolution: up left\r\nmap:\r\nP")]
-    [InlineData("// partner: not a key\nmap:\nP", "// partner: not a key\npar: 2\nsolution: up left\nmap:\nP")]
-    public void TheParAndSolutionReplaceTheOldOnesInTheHeader(string before, string after) =>
-        Assert.Equal(after, HeaderWriter.WithPar(before, TwoSwipes));
+    [InlineData("title: A\nmap:\nP", "title: A\npar: 2\nbest: 45\nsolution: up left\nmap:\nP")]
+    [InlineData("title: A\npar: 7\n// kept\nsolution: down\nbest: 30\nmap:\nP\n", "title: A\n// kept\npar: 2\nbest: 45\nsolution: up left\nmap:\nP\n")]
+    [InlineData("par:3\r\nmap:\r\nP", "par: 2\r\nbest: 45\r\nsolution: up left\r\nmap:\r\nP")]
+    [InlineData("// partner: not a key\n// bestiary: nor this\nmap:\nP", "// partner: not a key\n// bestiary: nor this\npar: 2\nbest: 45\nsolution: up left\nmap:\nP")]
+    public void TheParBestScoreAndSolutionReplaceTheOldOnesInTheHeader(string before, string after) =>
+        Assert.Equal(after, HeaderWriter.WithPlay(before, TwoSwipes, 45));
+
+    [Fact]
+    public void SolveWriteRecordsTheBestScoreOfTheRichestWinNotThatOfTheQuickest()
+    {
+        // Up to the stop pad and on up wins with one brick (5 at the final point); the pocket left of the pad holds a second (10).
+        using var content = new ContentFolder();
+        var file = content.Level("multipliers: 2\nmap:\n#######\n###C###\n###W###\n###x###\n###F###\n#b.S..#\n###b###\n###P###\n#######");
+
+        Assert.Equal(0, Commands.Solve([file], write: true, content: null));
+
+        Assert.StartsWith("multipliers: 2\npar: 2\nbest: 10\nsolution: up up\nmap:", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.Empty(LevelChecks.Check(file, LevelContent.For(file)));
+    }
 
     [Fact]
     public void ThePictureHasARowPerMapRowAndALegendOfWhatIsThere()

@@ -54,7 +54,7 @@ public static class Commands
             }
 
             var proof = LevelProof.Solve(file, level, LevelContent.For(file, content));
-            if (proof.Plan is not { } plan)
+            if (proof is not { Plan: { } plan, Richest: { } richest })
             {
                 bad++;
                 Console.Error.WriteLine(proof.Problems[0]);
@@ -84,8 +84,9 @@ public static class Commands
             }
             else if (write)
             {
-                File.WriteAllText(file, HeaderWriter.WithPar(File.ReadAllText(file), plan));
-                Console.WriteLine($"  recorded par {plan.Swipes.Count} in {file}");
+                var best = Economy.Score(richest);
+                File.WriteAllText(file, HeaderWriter.WithPlay(File.ReadAllText(file), plan, best));
+                Console.WriteLine($"  recorded par {plan.Swipes.Count} and best score {best} in {file}");
             }
         }
 

@@ -33,6 +33,7 @@ public static class LevelChecks
         var model = new RulesModel(level, content.Tuning.scaleScoreEnd);
         var search = LevelSolver.Solve(model);
         problems.AddRange(Winnable(level, search));
+        problems.AddRange(Best(level, search));
         problems.AddRange(ViewChecks.Check(level, world, model, search));
         if (!content.Catalogue.Levels.Contains(level.Name))
         {
@@ -150,6 +151,15 @@ public static class LevelChecks
         if (level.Par is { } par && par != best.Swipes.Count)
         {
             yield return $"{level.Source}: \"par: {par}\" is recorded, but the fewest swipes that win are {best.Swipes.Count} ({best.SwipeText}); run \"solve --write\" to record it";
+        }
+    }
+
+    /// <summary>The recorded best score is the solver's: the win panel's stars are counted against it.</summary>
+    private static IEnumerable<string> Best(LevelMap level, LevelSolver.Result result)
+    {
+        if (level.BestScore is { } best && result.Richest is { } richest && Economy.Score(richest) != best)
+        {
+            yield return $"{level.Source}: \"best: {best}\" is recorded, but the best score a win reaches is {Economy.Score(richest)} ({richest.SwipeText}); run \"solve --write\" to record it";
         }
     }
 

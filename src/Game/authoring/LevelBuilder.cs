@@ -91,7 +91,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         cues.AddComponent<SoundCues>();
         cues.AddComponent<CameraShake>();
         AddLight(scene);
-        ScreenBuilder.Build(scene, editor, CelebrationPoint(level));
+        ScreenBuilder.Build(scene, editor, CelebrationPoint(level), level.BestScore);
         scene.Create("Admob").AddComponent<Admob>();
     }
 

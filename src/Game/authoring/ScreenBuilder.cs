@@ -13,7 +13,8 @@ internal static class ScreenBuilder
     private static readonly Color Shade = Palette.InkDeep.WithAlpha(0.55f);
 
     /// <param name="celebrationAt">Where the win panel's fireworks go off: over the chest.</param>
-    public static void Build(Scene scene, Editor editor, Vector3 celebrationAt)
+    /// <param name="bestScore">The level's best score, which the win panel's stars are counted against.</param>
+    public static void Build(Scene scene, Editor editor, Vector3 celebrationAt, int? bestScore)
     {
         ScreenTemplates.Register(scene.World.Resources);
 
@@ -28,7 +29,7 @@ internal static class ScreenBuilder
         var table = SettingsTableBuilder.Build(scene, canvas.Transform, buttons);
         manager.IsHome = HomePanel(scene, safe.Transform, buttons, table, out var shop);
         (manager.Level, manager.TextLevel) = LevelLabel(scene, safe.Transform);
-        manager.IsWin = WinPanelBuilder.Build(scene, canvas.Transform, editor, celebrationAt);
+        manager.IsWin = WinPanelBuilder.Build(scene, canvas.Transform, editor, celebrationAt, bestScore);
         manager.IsLose = LosePanel(scene, canvas.Transform, manager);
         ShopBuilder.Build(scene, canvas.Transform, shop, editor);
 

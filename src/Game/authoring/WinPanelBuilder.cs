@@ -4,8 +4,9 @@ using Brickslide.Engine;
 namespace Brickslide;
 
 /// <summary>
-/// The win panel, the reward moment: the score, a gauge of coin multipliers with a swinging
-/// arrow, the claim button that shows the multiplied coins, and the "… IS ENOUGH" way on.
+/// The win panel, the reward moment: the stars earned, sitting on the card's top edge, the score,
+/// a gauge of coin multipliers with a swinging arrow, the claim button that shows the multiplied
+/// coins, and the "… IS ENOUGH" way on.
 /// </summary>
 internal static class WinPanelBuilder
 {
@@ -27,15 +28,26 @@ internal static class WinPanelBuilder
         (-35, 10, Palette.Coral),
     ];
 
-    public static GameObject Build(Scene scene, Transform parent, Editor editor, Vector3 celebrationAt)
+    /// <summary>The star slots from the left: where each sits on the card, its size and its tilt; the middle one stands tallest.</summary>
+    private static readonly (Vector2 At, float Size, float Tilt)[] StarSlots =
+    [
+        (new Vector2(-118, 346), 96, 12),
+        (new Vector2(0, 364), 120, 0),
+        (new Vector2(118, 346), 96, -12),
+    ];
+
+    /// <param name="bestScore">The best score a win of the level can reach, which its stars are counted against; none shows no stars.</param>
+    public static GameObject Build(Scene scene, Transform parent, Editor editor, Vector3 celebrationAt, int? bestScore)
     {
         var (panel, card) = Ui.DimmedCard(scene, "IsWin", parent, new Vector2(470, 680));
         var win = panel.GameObject.AddComponent<IsWin>();
         win.editor = editor;
+        win.BestScore = bestScore;
+        win.StarRow = StarRow(scene, card.Transform);
         win.firework = Effects.Firework(scene, scene.Create("WinFirework").Transform, "firework", celebrationAt + new Vector3(0, 1.8f, 0), Palette.Yellow, Palette.Mint);
 
-        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Palette.Ink, new Vector2(0, 290), new Vector2(440, 64));
-        win.textScore = Ui.Label(scene, "Score", card.Transform, "Score : 0", 34, Palette.Ink.WithAlpha(0.8f), new Vector2(0, 235), new Vector2(420, 50));
+        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Palette.Ink, new Vector2(0, 274), new Vector2(440, 64));
+        win.textScore = Ui.Label(scene, "Score", card.Transform, "Score : 0", 34, Palette.Ink.WithAlpha(0.8f), new Vector2(0, 222), new Vector2(420, 50));
 
         var gauge = Ui.Element(scene, "Gauge", card.Transform);
         gauge.AnchoredPosition = new Vector2(0, -110);
@@ -71,6 +83,25 @@ internal static class WinPanelBuilder
 
         panel.GameObject.SetActive(false);
         return panel.GameObject;
+    }
+
+    /// <summary>A pale slot for every star, each with its gold star over it, hidden until the run's stars are lit.</summary>
+    private static WinStars StarRow(Scene scene, Transform card)
+    {
+        var row = Ui.Element(scene, "Stars", card);
+        row.SizeDelta = Vector2.Zero;
+        var stars = row.GameObject.AddComponent<WinStars>();
+        for (var i = 0; i < StarSlots.Length; i++)
+        {
+            var (at, size, tilt) = StarSlots[i];
+            var slot = Ui.Picture(scene, $"Star {i + 1}", row.Transform, StarPictures.Empty, at, new Vector2(size, size));
+            slot.Transform.LocalEulerAngles = new Vector3(0, 0, tilt);
+            var earned = Ui.Picture(scene, "Earned", slot.Transform, StarPictures.Earned, Vector2.Zero, new Vector2(size, size));
+            earned.GameObject.SetActive(false);
+            stars.stars.Add(earned.GetComponent<RectTransform>()!);
+        }
+
+        return stars;
     }
 
     /// <summary>One zone of the gauge: a rounded tile on the arc, turned to face its centre, with its multiplier.</summary>

@@ -12,10 +12,10 @@ namespace Brickslide;
 /// scene load, "event" for every event of the level's hub, "click" for every control clicked,
 /// "panel" for every screen panel switched on or off, "skin" for every model given a skin,
 /// "purchase", "choose" and "reward" for the shop's sales, choices and advert pay-outs,
-/// "save" for every write of the preference store, "sound" for every sound played (with its
-/// pitch), "music" when the music track changes, "vibrate" for every buzz of an impact,
-/// "outbox" for everything the outside services would have been sent (from whichever thread sent
-/// it), "ad" for what the ads network did (from its thread), "adCallback" for every call the ad
+/// "stars" for the stars a win earned, "save" for every write of the preference store, "sound"
+/// for every sound played (with its pitch), "music" when the music track changes, "vibrate" for
+/// every buzz of an impact, "outbox" for everything the outside services would have been sent
+/// (from whichever thread sent it), "ad" for what the ads network did (from its thread), "adCallback" for every call the ad
 /// service makes into the game, "log" for warnings and errors, and "final" with the state the run
 /// ended in. See docs/scripts.md.
 /// </summary>

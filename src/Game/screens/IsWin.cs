@@ -9,7 +9,8 @@ namespace Brickslide;
 /// <summary>
 /// The win panel: completes the level and saves as it shows, turns the score into coins, swings
 /// an arrow over the coin multipliers, pays the base reward or, after a rewarded advert, the
-/// reward times the multiplier under the arrow, and moves on to the next level.
+/// reward times the multiplier under the arrow, and moves on to the next level. Against the
+/// level's best score it awards stars, which the level's tracker keeps at their most.
 /// </summary>
 public sealed class IsWin : Behaviour
 {
@@ -44,6 +45,14 @@ public sealed class IsWin : Behaviour
     public GameObject Claimed = null!;
     public UiText textClaimed = null!;
 
+    /// <summary>The best score a win of this level can reach, as the level file records it; none for a level without it.</summary>
+    public int? BestScore;
+
+    /// <summary>The stars this win earned against <see cref="BestScore"/>; none without it.</summary>
+    public int? Stars;
+
+    public WinStars StarRow = null!;
+
     /// <summary>The amount <see cref="textClaim"/> shows; none yet.</summary>
     private long? claimShown;
 
@@ -74,8 +83,7 @@ public sealed class IsWin : Behaviour
     public void ShowTableWin()
     {
         ScaleCoin = editor.ScaleCoin[0];
-        // The play HUD is still up when the win panel shows; without it no brick counts.
-        Score = (int)(ScaleScore * (SceneInstance<IsPlay>.Find()?.CountBrick ?? 0));
+        Score = RunScore();
         CointoGet = Score / 10;
         textScore.Text = "Score : " + Score.ToString(CultureInfo.InvariantCulture);
         textNext.Text = CointoGet.ToString(CultureInfo.InvariantCulture) + " IS ENOUGH";
@@ -118,10 +126,14 @@ public sealed class IsWin : Behaviour
         PlayerProgression = ThirdParties.Get<IPlayerProgression>();
         DataManager = ThirdParties.Get<IRuntimeDataManager>();
         adController = ThirdParties.Get<IAdmobController>();
+        Stars = BestScore is { } best ? StarRating.Of(RunScore(), best) : null;
+        StarRow.GameObject.SetActive(Stars is not null);
         if (PlayerProgression?.PlayerProfile is { } profile)
         {
+            // A level file played outside the sequence has no tracker of its own to keep stars in.
             if (!OutsideSequence)
             {
+                KeepStars(profile.PlayerProgress);
                 profile.PlayerProgress.CompleteCurrentLevel();
             }
 
@@ -133,9 +145,34 @@ public sealed class IsWin : Behaviour
         }
 
         ShowTableWin();
+        if (Stars is { } stars)
+        {
+            World.Report("stars", stars.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
-    protected override void Start() => anirandom = StartRoutine(AniRandomScale(Time.DeltaTime * 200));
+    protected override void Start()
+    {
+        anirandom = StartRoutine(AniRandomScale(Time.DeltaTime * 200));
+        if (Stars is { } stars)
+        {
+            StarRow.Show(stars);
+        }
+    }
+
+    /// <summary>The run's score: bricks picked up times the finish multiplier, truncated.</summary>
+    private static int RunScore() =>
+        // The play HUD is still up when the win panel shows; without it no brick counts.
+        (int)(ScaleScore * (SceneInstance<IsPlay>.Find()?.CountBrick ?? 0));
+
+    /// <summary>The level's tracker keeps the most stars ever earned on it: a poorer win never lowers them.</summary>
+    private void KeepStars(ProgressTracker progress)
+    {
+        if (Stars is { } stars && Array.Find(progress.Trackers, t => t.id == progress.CurrentID) is { } tracker && stars > tracker.rating)
+        {
+            tracker.UpdateTrackerProgress(stars);
+        }
+    }
 
     private IEnumerator<Wait> AniRandomScale(float speedrotate)
     {

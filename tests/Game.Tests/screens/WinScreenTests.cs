@@ -1,17 +1,30 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide.Game.Tests.screens;
 
-/// <summary>The win panel: the level completed as it shows, the score and the arrow, and each way of taking the coins.</summary>
+/// <summary>The win panel: the level completed as it shows, the score and the arrow, each way of taking the coins, and the stars.</summary>
 public sealed class WinScreenTests
 {
     private readonly TestServices services = new(coins: 40);
 
+    /// <summary>The stars each win reported to the trace, in order.</summary>
+    private readonly List<string> starsReported = [];
+
     /// <summary>A won run with <paramref name="bricks"/> picked up, its win panel just shown.</summary>
-    private (LevelRun Run, IsWin Win) Won(int bricks, float multiplier)
+    /// <param name="header">Header lines of the level file, such as its <c>best:</c>.</param>
+    /// <param name="extra">Adds objects to the scene, such as the marker of a level file played outside the sequence.</param>
+    private (LevelRun Run, IsWin Win) Won(int bricks, float multiplier, string header = "", Action<Scene>? extra = null)
     {
-        var run = new LevelRun("#P.#", services: services.Register);
+        var run = new LevelRun(LevelParser.Parse($"{header}map:\n#P.#", LevelRun.SceneName, "test.txt"), extra, services: services.Register);
+        run.World.Reported += (kind, name, _) =>
+        {
+            if (kind == "stars")
+            {
+                starsReported.Add(name);
+            }
+        };
         run.World.Scenes.Register("Level2", _ => { });
         run.Frame();
         run.Events.isPlay.Invoke();
@@ -191,5 +204,81 @@ public sealed class WinScreenTests
 
         Assert.Equal(int.MaxValue, services.Coins);
         Assert.Contains($"\"amount\":{int.MaxValue}", services.Saved[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(20, 1f, 3)]
+    [InlineData(11, 2f, 3)]
+    [InlineData(15, 1f, 2)]
+    [InlineData(10, 1.5f, 2)]
+    [InlineData(14, 1f, 1)]
+    [InlineData(1, 1f, 1)]
+    public void AWinEarnsStarsAgainstTheLevelsBestScoreLitOneByOneWithARisingNote(int bricks, float multiplier, int stars)
+    {
+        // 20 at best: three quarters of it is 15; a score past the best (22) still earns three.
+        var (run, win) = Won(bricks, multiplier, "best: 20\n");
+        var notes = new List<float>();
+        run.World.Audio.Register(Sounds.PickUp, new SoundPatch([new SoundLayer()]));
+        run.World.Audio.Played += (name, pitch) =>
+        {
+            if (name == Sounds.PickUp)
+            {
+                notes.Add(pitch);
+            }
+        };
+
+        Assert.Equal(stars, win.Stars);
+        Assert.Equal([stars.ToString(System.Globalization.CultureInfo.InvariantCulture)], starsReported);
+        Assert.True(win.StarRow.GameObject.ActiveInHierarchy);
+        Assert.All(win.StarRow.stars, star => Assert.False(star.GameObject.ActiveSelf));
+
+        run.Frames(120);
+        Assert.Equal(stars, win.StarRow.stars.Count(star => star.GameObject.ActiveSelf));
+        Assert.All(win.StarRow.stars.Where(star => star.GameObject.ActiveSelf), star => Assert.Equal(Vector3.One, star.Transform.LocalScale));
+        Assert.Equal(stars, notes.Count);
+        Assert.Equal(notes.Order(), notes);
+    }
+
+    [Fact]
+    public void ALevelWithoutABestScoreShowsNoStarsAndLeavesTheRatingAlone()
+    {
+        services.PlayerProfile.PlayerProgress.Trackers[0].rating = 2;
+
+        var (run, win) = Won(20, 1);
+        run.Frames(120);
+
+        Assert.Null(win.Stars);
+        Assert.False(win.StarRow.GameObject.ActiveInHierarchy);
+        Assert.Empty(starsReported);
+        Assert.Contains("{\"id\":\"Level1\",\"rating\":2,\"isUnlock\":true,\"isWin\":true}", Assert.Single(services.Saved), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(20, 3, 14, 3)]
+    [InlineData(14, 1, 20, 3)]
+    [InlineData(15, 2, 14, 2)]
+    public void TheLevelsTrackerKeepsTheMostStarsEverEarnedThereSavedWithEachWin(int first, int firstRating, int second, int rating)
+    {
+        Won(first, 1, "best: 20\n");
+        services.PlayerProfile.PlayerProgress.SetCurrentLevel("Level1");
+        Won(second, 1, "best: 20\n");
+
+        // One save per win, each with the stars already kept: no save of its own.
+        Assert.Equal(2, services.Saved.Count);
+        Assert.Contains($"{{\"id\":\"Level1\",\"rating\":{firstRating},", services.Saved[0], StringComparison.Ordinal);
+        Assert.Contains($"{{\"id\":\"Level1\",\"rating\":{rating},", services.Saved[1], StringComparison.Ordinal);
+        Assert.Contains("{\"id\":\"Level2\",\"rating\":0,", services.Saved[1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALevelFileWinShowsItsStarsButLeavesEveryTrackerAlone()
+    {
+        var before = ProfileJson.Write(services.PlayerProfile);
+
+        var (_, win) = Won(20, 1, "best: 20\n", scene => scene.Create(nameof(LevelFilePlay)).AddComponent<LevelFilePlay>());
+
+        Assert.Equal(3, win.Stars);
+        Assert.Equal(["3"], starsReported);
+        Assert.Equal(before, Assert.Single(services.Saved));
     }
 }
