@@ -20,6 +20,12 @@ const string Usage = """
                               object a level, --chart draws the curve
       show FILE               draw the level in the terminal
       new [FILE]              write a starting template to FILE (or to standard output)
+      generate --band B --seed N [--mechanics a,b,...] [--size WxH] [--count K]
+               [--outline NAME] [--out DIR]
+                              make K levels of band B from seed N (mechanics: edges, bridges,
+                              stoppads, arrows, bouncepads, teleports, walls; all by default),
+                              each written as the next LevelN of DIR once check passes it and
+                              its solution wins in the real game
 
       --content DIR           check against the catalogue and tuning of DIR instead of those
                               of the content folder that holds the levels
@@ -54,6 +60,7 @@ try
         "grade" => Commands.Grade(args[1..], content),
         "show" when args.Length == 2 => Commands.Show(args[1]),
         "new" when args.Length <= 2 => Commands.New(args.Length == 2 ? args[1] : null),
+        "generate" => Generate.Run(args[1..], content, TimeProvider.System),
         _ => Commands.Fail($"unknown command or wrong arguments: {string.Join(' ', args)}{Environment.NewLine}{Usage}", 2),
     };
 }
