@@ -115,7 +115,7 @@ public sealed class GradeTests : IDisposable
         var summary = GradeReport.Summary(GradeReport.Rows(new GradeSequence(files, 5)));
 
         Assert.Contains("After the first 10: 0 of 2 (0%) with 3 or more decision points", summary, StringComparison.Ordinal);
-        Assert.Contains("66 pair(s) 90% alike or more", summary, StringComparison.Ordinal);
+        Assert.Contains("21 pair(s) with a level after the first 10 90% alike or more", summary, StringComparison.Ordinal);
         Assert.Contains("Outline families: 0 (12 level(s) name none)", summary, StringComparison.Ordinal);
         Assert.Contains("The par run reaches the final point in 12 of 12 (100%)", summary, StringComparison.Ordinal);
     }

@@ -47,9 +47,10 @@ public static class GradeReport
         var budget = rows.Skip(BudgetFrom).ToList();
         var losing = rows.Sum(r => r.Grade.LosingMoves);
         var hidden = rows.Sum(r => r.Grade.HiddenFalls);
-        var alike = rows.Where(r => r.Alike.SolutionWith is not null).ToList();
+        // The lessons' few swipes are bound to look alike; what counts is that no later level repeats another.
+        var alike = later.Where(r => r.Alike.SolutionWith is not null).ToList();
         var closest = alike.MaxBy(r => r.Alike.Solution);
-        var pairs = rows.SelectMany((r, i) => rows.Skip(i + 1).Where(o => LevelGrader.SolutionLikeness(r.Grade.ParPlan, o.Grade.ParPlan) >= 0.9)).Count();
+        var pairs = rows.SelectMany((r, i) => rows.Skip(Math.Max(i + 1, Introduction)).Where(o => LevelGrader.SolutionLikeness(r.Grade.ParPlan, o.Grade.ParPlan) >= 0.9)).Count();
         var families = rows.Select(r => r.Entry.Level.Outline).OfType<string>().Distinct().Count();
         var unnamed = rows.Count(r => r.Entry.Level.Outline is null);
         var lines = new List<string>
@@ -58,7 +59,7 @@ public static class GradeReport
             $"After the first {Introduction}: {Share(later, r => r.Grade.Decisions >= 3)} with 3 or more decision points (aim: 80% or more); {Share(later, r => r.Grade.LongestForced * 2 <= r.Grade.Par)} with a longest forced run of half par or less (aim: 80% or more).",
             closest is null
                 ? "Solutions: no two levels to compare."
-                : $"Solutions: the most alike are {closest.Name} and {closest.Alike.SolutionWith}, {Percent(closest.Alike.Solution)}; {pairs} pair(s) 90% alike or more (aim: none).",
+                : $"Solutions: the most alike are {closest.Name} and {closest.Alike.SolutionWith}, {Percent(closest.Alike.Solution)}; {pairs} pair(s) with a level after the first {Introduction} 90% alike or more (aim: none).",
             $"Outline families: {families}{(unnamed > 0 ? $" ({unnamed} level(s) name none)" : "")} (aim: 8 or more).",
             $"After the first {BudgetFrom}: {Share(budget, r => r.Grade.Shortages > 0)} where some route stops on a bridge for want of bricks (aim: 30% or more).",
             $"The par run reaches the final point in {Share(rows, r => r.Grade.ParReachesFinalPoint)} (aim: 60% or less).",
