@@ -71,6 +71,11 @@ internal static class ScreenBuilder
 
         shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Palette.Orange));
         shop.GetComponent<RectTransform>()!.Pin(Vector2.Zero).AnchoredPosition = new Vector2(24, 24);
+
+        // Across the bottom from the shop, so that Tab still reaches the gear first and the shop next.
+        var daily = RoundButton(scene, "ButtonDaily", home.Transform, Pictures.Calendar);
+        daily.GetComponent<RectTransform>()!.Pin(new Vector2(1, 0)).AnchoredPosition = new Vector2(-24, 24);
+        daily.GameObject.AddComponent<ButtonDaily>().Button = daily;
         return home;
     }
 
