@@ -14,6 +14,12 @@ const string Usage = """
                               the wallet against the shop's prices; --chart also draws it
       show FILE               draw the level in the terminal
       new [FILE]              write a starting template to FILE (or to standard output)
+      generate --band B --seed N [--mechanics a,b,...] [--size WxH] [--count K]
+               [--outline NAME] [--out DIR]
+                              make K levels of band B from seed N (mechanics: edges, bridges,
+                              stoppads, arrows, bouncepads, teleports, walls; all by default),
+                              each written as the next LevelN of DIR once check passes it and
+                              its solution wins in the real game
 
       --content DIR           check against the catalogue and tuning of DIR instead of those
                               of the content folder that holds the levels
@@ -47,6 +53,7 @@ try
         "economy" => Commands.EconomyReport(Commands.Files(args[1..]), null, content),
         "show" when args.Length == 2 => Commands.Show(args[1]),
         "new" when args.Length <= 2 => Commands.New(args.Length == 2 ? args[1] : null),
+        "generate" => Generate.Run(args[1..], content, TimeProvider.System),
         _ => Commands.Fail($"unknown command or wrong arguments: {string.Join(' ', args)}{Environment.NewLine}{Usage}", 2),
     };
 }

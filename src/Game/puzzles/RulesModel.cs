@@ -97,6 +97,9 @@ public sealed class RulesModel
         return (run.Passed, outcome);
     }
 
+    /// <summary>Whether a loose brick still lies on the square in the given state.</summary>
+    public bool HasBrick(RestState state, int x, int z) => brickIndex.TryGetValue((x, z), out var brick) && !state.Taken.Contains(brick);
+
     private bool IsOpen(int x, int z) => Level[x, z] != LevelCell.Block;
 
     /// <summary>One swipe's run along the lanes, square by square.</summary>
