@@ -96,6 +96,8 @@ public sealed class GameSession : IDisposable
             var today = world.Scenes.Persistent.Create(nameof(TodaysLevel)).AddComponent<TodaysLevel>();
             today.Date = options.Date ?? GameOptions.FixedDate;
             today.Builder = builder;
+            today.Bands = Bands.Load(content);
+            today.FinalMultiplier = tuning.scaleScoreEnd;
             today.Others = playable;
             world.Scenes.LoadNow(LoadingSceneBuilder.SceneName);
             return new GameSession(world, sdk, dataDirectory, names);
