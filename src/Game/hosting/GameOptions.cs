@@ -97,8 +97,9 @@ public sealed record GameOptions
                               $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide, the log
                               in ~/.local/state/brickslide; elsewhere Brickslide in the
                               per-user application data folder)
-          --content DIR       read all content (catalogue, levels, tuning, adverts, attribution,
-                              models) from DIR instead of the game's own content folder
+          --content DIR       read all content (catalogue, levels, difficulty bands, tuning,
+                              adverts, attribution, models) from DIR instead of the game's own
+                              content folder
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
                               as the current level: its win completes it
           --level-file PATH   open a level file directly, outside the sequence: its win pays
