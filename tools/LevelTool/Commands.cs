@@ -8,13 +8,23 @@ public static class Commands
     public static int Check(List<string> files, string? content)
     {
         var bad = 0;
+
+        // A level is as alike as it is to the others of its folder: each folder's levels are graded once.
+        var sequences = new Dictionary<string, GradeSequence>();
         foreach (var file in files)
         {
             // One level that cannot be checked is reported, and the others still are.
             List<string> problems;
             try
             {
-                problems = LevelChecks.Check(file, LevelContent.For(file, content));
+                var levels = LevelContent.For(file, content);
+                var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+                if (!sequences.TryGetValue(folder, out var sequence))
+                {
+                    sequences[folder] = sequence = GradeSequence.OfFolder(folder, levels.Tuning.scaleScoreEnd);
+                }
+
+                problems = LevelChecks.Check(file, levels, sequence);
             }
             catch (ContentException problem)
             {
@@ -128,6 +138,46 @@ public static class Commands
         }
 
         return bad > 0 ? 1 : 0;
+    }
+
+    /// <summary>Every level's grade as a table (or JSON lines), the sequence's figures, and its curve as a chart when asked.</summary>
+    /// <param name="arguments">[--json] [--chart PNG] FILE...</param>
+    public static int Grade(string[] arguments, string? folder)
+    {
+        var (json, chart) = (false, (string?)null);
+        for (; arguments.Length > 0 && arguments[0].StartsWith("--", StringComparison.Ordinal); arguments = arguments[1..])
+        {
+            switch (arguments[0])
+            {
+                case "--json":
+                    json = true;
+                    break;
+                case "--chart" when arguments.Length > 1:
+                    chart = arguments[1];
+                    arguments = arguments[1..];
+                    break;
+                default:
+                    throw new ArgumentException($"grade: unknown option or missing value: {arguments[0]}");
+            }
+        }
+
+        var files = Files(arguments);
+        var content = folder is not null ? LevelContent.From(folder) : LevelContent.For(files[0]);
+        var sequence = new GradeSequence(files, content.Tuning.scaleScoreEnd);
+        var rows = GradeReport.Rows(sequence);
+        Console.WriteLine(json ? GradeReport.Json(rows) : GradeReport.Table(rows) + Environment.NewLine + Environment.NewLine + GradeReport.Summary(rows));
+        foreach (var problem in sequence.LeftOut)
+        {
+            Console.Error.WriteLine(problem);
+        }
+
+        if (chart is not null)
+        {
+            File.WriteAllBytes(chart, GradeChart.Draw(rows));
+            Console.Error.WriteLine($"chart written to {chart}");
+        }
+
+        return sequence.LeftOut.Count > 0 ? 1 : 0;
     }
 
     public static int Show(string file)

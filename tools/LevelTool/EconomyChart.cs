@@ -18,8 +18,7 @@ public static class EconomyChart
 
     public static byte[] Draw(List<Economy.Row> rows, LevelContent content)
     {
-        var pixels = new byte[Width * Height * 3];
-        Fill(pixels, 0, 0, Width, Height, Background);
+        var canvas = new Canvas(Width, Height, Background);
         var prices = content.Catalogue.Prices.Select(p => p.Price).Order().ToList();
         var earned = Cumulative(rows.Select(r => r.Coins));
         var advert = Cumulative(rows.Select(r => r.AdvertCoins));
@@ -34,51 +33,18 @@ public static class EconomyChart
         foreach (var price in prices)
         {
             total += price;
-            Fill(pixels, Margin, Y(total), Width - (2 * Margin), 1, Price);
+            canvas.Fill(Margin, Y(total), Width - (2 * Margin), 1, Price);
         }
 
-        Line(pixels, earned, X, Y, Earned);
-        Line(pixels, advert, X, Y, Advert);
-        Fill(pixels, Margin, Height - Margin, Width - (2 * Margin), 1, Earned);
-        return Png.Encode(Width, Height, pixels);
+        canvas.Line([(X(0), Y(0)), .. earned.Select((coins, i) => (X(i + 1), Y(coins)))], Earned);
+        canvas.Line([(X(0), Y(0)), .. advert.Select((coins, i) => (X(i + 1), Y(coins)))], Advert);
+        canvas.Fill(Margin, Height - Margin, Width - (2 * Margin), 1, Earned);
+        return canvas.Png();
     }
 
     private static List<int> Cumulative(IEnumerable<int> values)
     {
         var sum = 0;
         return [.. values.Select(v => sum += v)];
-    }
-
-    private static void Line(byte[] pixels, List<int> values, Func<int, int> x, Func<double, int> y, (byte, byte, byte) colour)
-    {
-        var (px, py) = (x(0), y(0));
-        for (var i = 0; i < values.Count; i++)
-        {
-            var (nx, ny) = (x(i + 1), y(values[i]));
-            Segment(pixels, px, py, nx, ny, colour);
-            (px, py) = (nx, ny);
-        }
-    }
-
-    private static void Segment(byte[] pixels, int x0, int y0, int x1, int y1, (byte, byte, byte) colour)
-    {
-        var steps = Math.Max(Math.Abs(x1 - x0), Math.Abs(y1 - y0));
-        for (var s = 0; s <= steps; s++)
-        {
-            var t = steps == 0 ? 0 : s / (double)steps;
-            Fill(pixels, (int)Math.Round(x0 + ((x1 - x0) * t)) - 1, (int)Math.Round(y0 + ((y1 - y0) * t)) - 1, 3, 3, colour);
-        }
-    }
-
-    private static void Fill(byte[] pixels, int x, int y, int w, int h, (byte R, byte G, byte B) colour)
-    {
-        for (var row = Math.Max(0, y); row < Math.Min(Height, y + h); row++)
-        {
-            for (var col = Math.Max(0, x); col < Math.Min(Width, x + w); col++)
-            {
-                var at = ((row * Width) + col) * 3;
-                (pixels[at], pixels[at + 1], pixels[at + 2]) = colour;
-            }
-        }
     }
 }

@@ -62,8 +62,8 @@ public static class Generate
     private static bool Proven(string file, GeneratedLevel level, LevelContent content)
     {
         File.WriteAllText(file, level.Text);
-        var level2 = LevelParser.ParseFile(file);
-        if (LevelChecks.Check(file, content).Count == 0 && LevelProof.Solve(file, level2, content).Problems.Count == 0)
+        var written = LevelParser.ParseFile(file);
+        if (LevelChecks.Check(file, content).Count == 0 && LevelProof.Solve(file, written, content).Problems.Count == 0)
         {
             return true;
         }

@@ -7,14 +7,18 @@ namespace Brickslide.LevelTool;
 /// What <c>check</c> proves of a level file: it reads (the parser's own checks), it ends in a
 /// whole finish, the scene built from it keeps the lane rule, its slides and its teleports, a
 /// sequence of swipes wins it and none traps it, its recorded par is that of the solver, the
-/// cameras show it, and the catalogue lists it.
+/// cameras show it, the catalogue lists it, and it passes the gates of the band it names.
 /// </summary>
 public static class LevelChecks
 {
+    /// <summary>Whether a level that names no band is a problem: not while the shipped levels predate the bands.</summary>
+    public const bool BandRequired = false;
+
     private static readonly (int Dx, int Dz)[] Sides = [(0, 1), (0, -1), (-1, 0), (1, 0)];
 
     /// <summary>The problems found, each a line "file:line:column: problem"; none for a good level.</summary>
-    public static List<string> Check(string path, LevelContent content)
+    /// <param name="sequence">The levels its likeness is measured against: by default those of its folder.</param>
+    public static List<string> Check(string path, LevelContent content, GradeSequence? sequence = null)
     {
         LevelMap level;
         try
@@ -39,7 +43,39 @@ public static class LevelChecks
             problems.Add($"{level.Source}: the catalogue {content.Catalogue.Source} lists no LEVEL_TYPE item named \"{level.Name}\", so the game never opens it; add one in play order");
         }
 
+        if (search.Best is not null)
+        {
+            problems.AddRange(Gates(level, model, content, sequence ?? GradeSequence.OfFolder(Path.GetDirectoryName(path)!, content.Tuning.scaleScoreEnd)));
+        }
+
         return problems;
+    }
+
+    /// <summary>The level names a band of the content's bands.json and its grade passes that band's gates.</summary>
+    private static List<string> Gates(LevelMap level, RulesModel model, LevelContent content, GradeSequence sequence)
+    {
+        if (level.Band is not { } band)
+        {
+            return BandRequired ? [$"{level.Source}: names no band; add \"band:\" to the header with one of the bands of {Path.Combine(content.Folder, Bands.FileName)}"] : [];
+        }
+
+        var bands = Bands.Load(content.Folder);
+        if (!bands.Contains(band))
+        {
+            return [$"{level.Source}: \"band: {band}\" is not a band of {Path.Combine(content.Folder, Bands.FileName)}; it has {string.Join(", ", bands.Names)}"];
+        }
+
+        var grade = LevelGrader.Grade(model, RestGraph.Build(model));
+        var alike = sequence.MostAlike(level, grade.ParPlan);
+        var failures = bands[band].Failures(grade, alike.Most).Select(failure => $"{level.Source}: outside its band's gates: {failure}").ToList();
+
+        // The likeness gate comes last: say which levels it is alike to.
+        if (alike.Most > bands[band].MaxLikeness)
+        {
+            failures[^1] += $"; the solution is most like {alike.SolutionWith} ({alike.Solution * 100:0}%), the outline {alike.OutlineWith} ({alike.Outline * 100:0}%)";
+        }
+
+        return failures;
     }
 
     /// <summary>Every level ends the same way: gate, multiplier points, final point and chest.</summary>

@@ -4,9 +4,10 @@ namespace Brickslide.LevelTool;
 
 /// <summary>
 /// The content a level is checked against: the tuning (the final point's multiplier, the win
-/// screen's coin gauge), the catalogue's levels and the shop's prices, all from one content folder.
+/// screen's coin gauge), the catalogue's levels and the shop's prices, all from one content folder,
+/// whose other files (the bands) are read when a check needs them.
 /// </summary>
-public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue)
+public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue, string Folder)
 {
     /// <summary>The scene names of the catalogue's level items, in play order, and what the shop sells for coins.</summary>
     public sealed record Listing(string Source, IReadOnlyList<string> Levels, IReadOnlyList<(string Item, int Price)> Prices);
@@ -37,6 +38,6 @@ public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue)
         var prices = library.ShopItems
             .SelectMany(shop => shop.options.Where(o => o.Currency.CurrencyID == Currency.CoinId && o.Quantity > 0).Take(1).Select(o => (shop.ItemData.ItemName, o.Quantity)))
             .ToList();
-        return new LevelContent(tuning, new Listing(Path.GetRelativePath(Environment.CurrentDirectory, catalogueFile), levels, prices));
+        return new LevelContent(tuning, new Listing(Path.GetRelativePath(Environment.CurrentDirectory, catalogueFile), levels, prices), content);
     }
 }

@@ -1,17 +1,23 @@
 using Brickslide;
 using Brickslide.LevelTool;
 
-// The level designer's tool: check, solve, show and start levels. Exit code 0 when all is well,
+// The level designer's tool: check, solve, grade, show and start levels. Exit code 0 when all is well,
 // 1 when a level has problems, 2 for a bad command line.
 const string Usage = """
     Usage: dotnet run --project tools/LevelTool -- [--content DIR] COMMAND
 
-      check FILE...           read and validate levels (a folder stands for its *.txt files)
+      check FILE...           read and validate levels (a folder stands for its *.txt files);
+                              a level that names a band must pass its gates (bands.json)
       solve [--write] FILE... find the fewest swipes that win and prove them in the real game;
                               --write records "par:" and "solution:" in each level file
       economy [--chart PNG] FILE...
                               what every level pays, by its quickest and its best plan, and
                               the wallet against the shop's prices; --chart also draws it
+      grade [--json] [--chart PNG] FILE...
+                              what every level asks of the player (decisions, forced runs,
+                              traps, pockets, falls, a new player's swipes, likeness to the
+                              others) and the sequence's figures; --json prints one JSON
+                              object a level, --chart draws the curve
       show FILE               draw the level in the terminal
       new [FILE]              write a starting template to FILE (or to standard output)
       generate --band B --seed N [--mechanics a,b,...] [--size WxH] [--count K]
@@ -51,11 +57,16 @@ try
         "solve" => Commands.Solve(Commands.Files(args[1..]), write: false, content),
         "economy" when args.Length > 2 && args[1] == "--chart" => Commands.EconomyReport(Commands.Files(args[3..]), args[2], content),
         "economy" => Commands.EconomyReport(Commands.Files(args[1..]), null, content),
+        "grade" => Commands.Grade(args[1..], content),
         "show" when args.Length == 2 => Commands.Show(args[1]),
         "new" when args.Length <= 2 => Commands.New(args.Length == 2 ? args[1] : null),
         "generate" => Generate.Run(args[1..], content, TimeProvider.System),
         _ => Commands.Fail($"unknown command or wrong arguments: {string.Join(' ', args)}{Environment.NewLine}{Usage}", 2),
     };
+}
+catch (ArgumentException problem)
+{
+    return Commands.Fail($"{problem.Message}{Environment.NewLine}{Usage}", 2);
 }
 catch (ContentException problem)
 {

@@ -12,7 +12,7 @@ namespace Brickslide;
 public static class LevelGenerator
 {
     /// <summary>A candidate with more rest states than this is given up: the levels worth keeping have far fewer.</summary>
-    public const int MostStates = 40_000;
+    public const int MostStates = 10_000;
 
     /// <param name="others">The levels the new one must not be too alike to.</param>
     /// <param name="accept">A last test of a candidate that passed all the others (the level tool plays it in the real game); a refused one makes way for the next.</param>

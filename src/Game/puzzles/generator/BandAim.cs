@@ -12,8 +12,8 @@ public sealed record BandAim(int LeastPar, int MostPar, int Width, int Depth)
         ["easy"] = new(5, 9, 7, 12),
         ["breather"] = new(4, 8, 7, 11),
         ["medium"] = new(8, 13, 9, 16),
-        ["hard"] = new(11, 18, 9, 22),
-        ["expert"] = new(15, 30, 11, 30),
+        ["hard"] = new(11, 18, 9, 20),
+        ["expert"] = new(14, 30, 9, 26),
     };
 
     public static BandAim For(string band) => Aims.GetValueOrDefault(band) ?? new BandAim(1, int.MaxValue, 9, 16);

@@ -42,7 +42,7 @@ public static class Dressing
             return 'S';
         }
 
-        if (mechanics.HasFlag(Mechanics.Arrows) && random.Chance(0.03))
+        if (mechanics.HasFlag(Mechanics.Arrows) && random.Chance(0.02))
         {
             // A pad aimed at a block would turn the character into it for ever.
             var open = Arrows.Where(a => maze.IsGround(x + a.Dx, z + a.Dz)).ToList();

@@ -17,7 +17,7 @@ public sealed class FieldOutline : Outline
             Strew(maze, random, 1, low, maze.Width - 2, high, 0.1);
             if (i > 0)
             {
-                Climb(maze, mechanics, random.Between(1, maze.Width - 2), high, fields[i - 1].Low);
+                Climb(maze, random, mechanics, random.Between(1, maze.Width - 2), high, fields[i - 1].Low);
             }
 
             // Pads steer more than blocks do on open ground.

@@ -16,6 +16,7 @@ public sealed class ForksOutline : Outline
     {
         var right = maze.Width - 2;
         var floors = Sections(maze, random, 2, 2, random.Between(3, 5));
+        var previous = -1;
         for (var i = floors.Count - 1; i >= 0; i--)
         {
             var (low, high) = floors[i];
@@ -25,9 +26,10 @@ public sealed class ForksOutline : Outline
                 break;
             }
 
-            // Sliding along the upper row stops beside the bridge's foot.
-            var x = (maze.Width / 2) + random.Between(-1, 1);
-            maze[x + (random.Chance(0.5) ? 1 : -1), high] = MazeCanvas.Block;
+            // Sliding along the lower row stops below the bridge's foot, from one side.
+            var x = Beside(maze, random, previous);
+            previous = x;
+            maze[x + (random.Chance(0.5) ? 1 : -1), low] = MazeCanvas.Block;
             var next = floors[i - 1].Low;
             maze.Bridge(x, high + 1, next - 1);
             var length = next - high - 1;
@@ -36,8 +38,8 @@ public sealed class ForksOutline : Outline
             Pocket(maze, right, high, length - share + random.Between(0, 1));
         }
 
-        maze.Start = (random.Between(2, right - 1), floors[^1].Low);
-        maze[maze.Start.X, maze.Start.Z] = MazeCanvas.Floor;
+        var bottom = floors[^1].Low;
+        maze.Start = (FloorIn(maze, random, bottom, 1), bottom);
         maze.GateColumn = random.Pick(new[] { 1, right });
     }
 

@@ -13,6 +13,7 @@ public sealed class IslandsOutline : Outline
 
         // Between two rooms: the lower one's wall, the gap, the upper one's wall.
         var rooms = Sections(maze, random, 3, 5, gap + 2);
+        var previous = -1;
         for (var i = rooms.Count - 1; i >= 0; i--)
         {
             var (low, high) = rooms[i];
@@ -20,11 +21,14 @@ public sealed class IslandsOutline : Outline
             Strew(maze, random, 1, low, maze.Width - 2, high, 0.18);
             if (i > 0)
             {
-                // Bridges stand near the middle, where the camera that follows them sees both islands.
-                var x = (maze.Width / 2) + random.Between(-1, 1);
-                maze[x, high] = MazeCanvas.Floor;
+                var x = Beside(maze, random, previous);
+                previous = x;
+                // A clear column up to the bridge, and a block beside its foot to stop a run along the shore.
+                maze.Carve(x, low, x, high);
+                maze[x + (random.Chance(0.5) ? 1 : -1), high] = MazeCanvas.Block;
                 maze[x, rooms[i - 1].Low] = MazeCanvas.Floor;
                 maze.Bridge(x, high + 1, rooms[i - 1].Low - 1);
+                Pay(maze, random, low, high - 1, rooms[i - 1].Low - high - 1);
                 for (var z = high + 2; z < rooms[i - 1].Low - 1; z++)
                 {
                     for (var c = 0; c < maze.Width; c++)

@@ -43,17 +43,48 @@ public abstract class Outline
         return sections;
     }
 
-    /// <summary>A way up from row <paramref name="from"/> to row <paramref name="to"/> in column <paramref name="x"/>, across the rows between: a bridge when they may be used, else an open column.</summary>
-    protected static void Climb(MazeCanvas maze, Mechanics mechanics, int x, int from, int to)
+    /// <summary>
+    /// A way up from row <paramref name="from"/> to row <paramref name="to"/> in column
+    /// <paramref name="x"/>, across the rows between: a bridge when they may be used, with as many
+    /// bricks as it has steps strewn on the row below it, else an open column.
+    /// </summary>
+    protected static void Climb(MazeCanvas maze, SeededRandom random, Mechanics mechanics, int x, int from, int to)
     {
-        if (mechanics.HasFlag(Mechanics.Bridges) && to - from > 1)
-        {
-            maze.Bridge(x, from + 1, to - 1);
-        }
-        else
+        if (!mechanics.HasFlag(Mechanics.Bridges) || to - from <= 1)
         {
             maze.Carve(x, from + 1, x, to - 1);
+            return;
         }
+
+        maze.Bridge(x, from + 1, to - 1);
+        Pay(maze, random, from, from, to - from - 1);
+    }
+
+    /// <summary>Bricks on as many floor squares of the rows, at random, as a bridge up from them has steps.</summary>
+    protected static void Pay(MazeCanvas maze, SeededRandom random, int low, int high, int steps)
+    {
+        var floor = new List<(int X, int Z)>();
+        for (var z = low; z <= high; z++)
+        {
+            floor.AddRange(Enumerable.Range(1, maze.Width - 2).Where(c => maze[c, z] == MazeCanvas.Floor && (c, z) != maze.Start).Select(c => (c, z)));
+        }
+
+        for (var i = 0; i < steps && floor.Count > 0; i++)
+        {
+            var square = random.Next(floor.Count);
+            maze[floor[square].X, floor[square].Z] = MazeCanvas.Brick;
+            floor.RemoveAt(square);
+        }
+    }
+
+    /// <summary>
+    /// A column for a bridge near the middle, where the camera that follows it sees both ends, and
+    /// not that of the bridge below: a run up the one would go on up the other.
+    /// </summary>
+    protected static int Beside(MazeCanvas maze, SeededRandom random, int below)
+    {
+        var columns = Enumerable.Range((maze.Width / 2) - 1, 3).Where(x => x != below).ToList();
+        return random.Pick(columns);
     }
 
     /// <summary>Blocks strewn over a rectangle of floor, each square by the chance given.</summary>

@@ -30,7 +30,7 @@ public sealed class StopsOutline : Outline
 
             if (i > 0)
             {
-                Climb(maze, mechanics, random.Between(2, maze.Width - 3), high, rooms[i - 1].Low);
+                Climb(maze, random, mechanics, random.Between(2, maze.Width - 3), high, rooms[i - 1].Low);
             }
         }
 

@@ -17,7 +17,7 @@ public sealed class SwitchbackOutline : Outline
             if (i > 0)
             {
                 var x = right ? random.Between(maze.Width - 3, maze.Width - 2) : random.Between(1, 2);
-                Climb(maze, mechanics, x, high, rooms[i - 1].Low);
+                Climb(maze, random, mechanics, x, high, rooms[i - 1].Low);
                 right = !right;
             }
         }
