@@ -35,6 +35,8 @@ public sealed class TodaysLevel : Behaviour
     /// <summary>The level is being made; it opens as soon as it is.</summary>
     public bool Making => attempt is not null;
 
+    private string Day => Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
     public void Open()
     {
         if (level is not null)
@@ -58,6 +60,7 @@ public sealed class TodaysLevel : Behaviour
         {
             attempt = null;
             level = made.Map;
+            Log.Info($"Today's level for {Day}: \"{made.Map.Title}\", {made.Map.Band}, par {made.Par.Swipes.Count}, in {next + 1} attempts.");
             var date = Date;
             World.Scenes.Register(SceneName, scene =>
             {
@@ -70,7 +73,7 @@ public sealed class TodaysLevel : Behaviour
         {
             // The calendar may be tapped again, and tries the same attempts again.
             attempt = null;
-            Log.Warning($"No level could be made for {Date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} in {DailyLevel.MostAttempts} attempts.");
+            Log.Warning($"No level could be made for {Day} in {DailyLevel.MostAttempts} attempts.");
         }
         else
         {
