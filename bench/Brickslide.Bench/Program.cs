@@ -11,6 +11,8 @@ using Brickslide.Bench;
 // (every frame that allocates, from the start of play, on the game's thread and on all threads)
 // xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Brickslide.Bench -- startup [GAME] [RUNS]
 // (GAME defaults to the Release build of src/Game.Desktop)
+// dotnet run -c Release --project bench/Brickslide.Bench -- daily [FROM-DATE] [DAYS]
+// (how long each day's level takes to make; from 2026-01-05, a Monday, for 14 days)
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -41,7 +43,10 @@ switch (mode)
     case "startup":
         var game = args.Length > 1 && args[1].Length > 0 ? args[1] : Path.Combine("src", "Game.Desktop", "bin", "Release", "net10.0", "Brickslide");
         return StartupBenchmark.Run(Path.GetFullPath(game), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 15);
+    case "daily":
+        var from = args.Length > 1 ? DateOnly.ParseExact(args[1], "yyyy-MM-dd", CultureInfo.InvariantCulture) : new DateOnly(2026, 1, 5);
+        return DailyBenchmark.Run(from, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 14);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations or startup");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup or daily");
         return 2;
 }

@@ -19,6 +19,12 @@ public static class WindowHost
     /// </summary>
     public static void Run(GameOptions options, Log log, StartupTimes startup)
     {
+        // The window plays today's daily level; a replayed script keeps the day it was given.
+        if (options.Date is null && options.ScriptFile is null)
+        {
+            options = options with { Date = DateOnly.FromDateTime(TimeProvider.System.GetLocalNow().DateTime) };
+        }
+
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         var levels = Task.Run(() => GameSession.ReadLevels(options));
         var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, () => levels.GetAwaiter().GetResult())));

@@ -8,7 +8,7 @@ namespace Brickslide;
 /// <summary>
 /// Plays the game level after level like a restless player: pokes the home screen's controls
 /// (the settings and their switches, the test scene and back, the shop: tabs, buying, choosing,
-/// its advert) and taps at random before
+/// its advert; the calendar, whose day's level it plays as it plays the others) and taps at random before
 /// the level's known solution, now and then throws in a stray swipe (and so falls, takes save-me,
 /// or opens the level afresh), and takes the base reward or the advert at random. Every win's
 /// payout is checked against the win screen's own figures.
@@ -23,7 +23,7 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
 
     private static readonly string[] HomeControls =
     [
-        "ButtonSetting", "ButtonSound", "ButtonVibration", "ButtonClose", "ButtonTest",
+        "ButtonSetting", "ButtonSound", "ButtonVibration", "ButtonClose", "ButtonTest", "ButtonDaily",
         "ButtonShop", "CHARACTER_TYPE", "BRICK_TYPE", "ButtonBuyItem", "ButtonCloseTable", "ButtonCloseShop", "ButtonAdsCoin",
         .. Enumerable.Range(1, 6).SelectMany(i => new[] { $"BuyCharacter{i}", $"ChooseCharacter{i}", $"BuyBrick{i}", $"ChooseBrick{i}" }),
     ];
@@ -45,6 +45,9 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
 
     /// <summary>Levels won: win panels shown, each of which completes its level.</summary>
     public int Wins { get; private set; }
+
+    /// <summary>Day's levels won, which complete no level.</summary>
+    public int DailyWins { get; private set; }
 
     public int Restarts { get; private set; }
 
@@ -132,7 +135,8 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
         strays = 0;
         win = null;
         pokes = random.Next(0, 12);
-        plan = solutions.TryGetValue(scene.Name, out var swipes) ? new SolutionPlayer(swipes) : null;
+        var swipes = scene.Name == TodaysLevel.SceneName ? SceneInstance<TodaysLevel>.Find()?.Level?.Solution : solutions.GetValueOrDefault(scene.Name);
+        plan = swipes is null ? null : new SolutionPlayer(swipes);
         strayAfter = swipes is { Count: > 0 } && random.Next(3) == 0 ? random.Next(swipes.Count) : -1;
     }
 
@@ -186,7 +190,14 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
         {
             win = (Balance(), screen.CointoGet, 0);
             choseAt = 0;
-            Wins++;
+            if (scene!.Name == TodaysLevel.SceneName)
+            {
+                DailyWins++;
+            }
+            else
+            {
+                Wins++;
+            }
         }
 
         // The advert's multiplier is the one the arrow stops on when it pays.

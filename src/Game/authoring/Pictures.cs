@@ -3,7 +3,7 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe trail, brick and shop.</summary>
+/// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe trail, brick, shop and calendar.</summary>
 internal static class Pictures
 {
     public static readonly Picture Coin = new("Coin",
@@ -70,6 +70,22 @@ internal static class Pictures
         Part(UiShape.RoundedRectangle, 0.78f, 0.7f, 0.3f, 0.22f, Color.White, -35, 0.3f),
         Part(UiShape.RoundedRectangle, 0.5f, 0.47f, 0.56f, 0.72f, Color.White, roundness: 0.18f),
         Part(UiShape.Triangle, 0.5f, 0.74f, 0.22f, 0.18f, collar, 180),
+    ]);
+
+    /// <summary>A page of a calendar, today's square marked, for the daily level.</summary>
+    public static readonly Picture Calendar = new("Calendar",
+    [
+        Part(UiShape.RoundedRectangle, 0.5f, 0.46f, 0.9f, 0.8f, Color.White, roundness: 0.25f),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.73f, 0.9f, 0.26f, Palette.Coral, roundness: 0.45f),
+        Part(UiShape.Rectangle, 0.5f, 0.66f, 0.9f, 0.12f, Palette.Coral),
+        Part(UiShape.RoundedRectangle, 0.3f, 0.88f, 0.11f, 0.22f, Palette.Ink, roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.7f, 0.88f, 0.11f, 0.22f, Palette.Ink, roundness: 0.5f),
+        Part(UiShape.RoundedRectangle, 0.26f, 0.44f, 0.16f, 0.14f, Palette.GreyPale),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.44f, 0.16f, 0.14f, Palette.GreyPale),
+        Part(UiShape.RoundedRectangle, 0.74f, 0.44f, 0.16f, 0.14f, Palette.GreyPale),
+        Part(UiShape.RoundedRectangle, 0.26f, 0.22f, 0.16f, 0.14f, Palette.GreyPale),
+        Part(UiShape.RoundedRectangle, 0.5f, 0.22f, 0.16f, 0.14f, Palette.Coral),
+        Part(UiShape.RoundedRectangle, 0.74f, 0.22f, 0.16f, 0.14f, Palette.GreyPale),
     ]);
 
     private static Picture Switch(string name, Color track, float knobAt) => new(name,

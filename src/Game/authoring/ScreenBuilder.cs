@@ -72,6 +72,19 @@ internal static class ScreenBuilder
 
         shop = RoundButton(scene, "ButtonShop", home.Transform, Pictures.Shirt(Palette.Orange));
         shop.GetComponent<RectTransform>()!.Pin(Vector2.Zero).AnchoredPosition = new Vector2(24, 24);
+
+        // Across the bottom from the shop, so that Tab still reaches the gear first and the shop next.
+        var daily = RoundButton(scene, "ButtonDaily", home.Transform, Pictures.Calendar);
+        daily.GetComponent<RectTransform>()!.Pin(new Vector2(1, 0)).AnchoredPosition = new Vector2(-24, 24);
+        var calendar = daily.GameObject.AddComponent<ButtonDaily>();
+        calendar.Button = daily;
+        calendar.Icon = daily.Transform.GetChild(0);
+        // Above the calendar, not on it, so that it keeps its colours while the calendar is greyed.
+        var making = Ui.Image(scene, "Making", home.Transform, new Vector2(-12, 118), new Vector2(140, 40), Shade, 0.5f);
+        making.GetComponent<RectTransform>()!.Pin(new Vector2(1, 0));
+        Ui.Label(scene, "Text", making.Transform, "MAKING...", 24, Color.White, Vector2.Zero, new Vector2(140, 40)).Font = UiFont.Bold;
+        calendar.Making = making.GameObject;
+        calendar.Making.SetActive(false);
         return home;
     }
 

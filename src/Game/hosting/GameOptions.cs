@@ -47,6 +47,15 @@ public sealed record GameOptions
 
     public string? Level { get; init; }
 
+    /// <summary>
+    /// The day the daily level is made for; none: the window takes today's local date, and a
+    /// headless or scripted run <see cref="FixedDate"/>, so that a run is a function of its script.
+    /// </summary>
+    public DateOnly? Date { get; init; }
+
+    /// <summary>The day of a run given no <c>--date</c> that must not depend on when it ran.</summary>
+    public static readonly DateOnly FixedDate = new(2026, 1, 1);
+
     /// <summary>The analytics SDK finds its dependencies missing, as on a device without them.</summary>
     public bool AnalyticsUnavailable { get; init; }
 
@@ -88,12 +97,16 @@ public sealed record GameOptions
                               $XDG_DATA_HOME/brickslide or ~/.local/share/brickslide, the log
                               in ~/.local/state/brickslide; elsewhere Brickslide in the
                               per-user application data folder)
-          --content DIR       read all content (catalogue, levels, tuning, adverts, attribution,
-                              models) from DIR instead of the game's own content folder
+          --content DIR       read all content (catalogue, levels, difficulty bands, tuning,
+                              adverts, attribution, models) from DIR instead of the game's own
+                              content folder
           --level NAME        open the level of that name (a file name in content/levels, without .txt)
                               as the current level: its win completes it
           --level-file PATH   open a level file directly, outside the sequence: its win pays
                               but does not move the profile on
+          --date YYYY-MM-DD   the day whose daily level the home screen's calendar opens
+                              (default: today in the window; 2026-01-01 in a headless or
+                              scripted run, so that it replays exactly)
           --analytics-unavailable
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS
@@ -151,6 +164,7 @@ public sealed record GameOptions
                 "--safe-area" => options with { SafeAreaInsets = ParseInsets(Value()) },
                 "--level" => options with { Level = Value() },
                 "--level-file" => options with { LevelFile = Value() },
+                "--date" => options with { Date = ParseDate(Value()) },
                 "--analytics-unavailable" => options with { AnalyticsUnavailable = true },
                 "--analytics-late" => options with { AnalyticsLate = ParseLate(Value()) },
                 "--ads-fill" => options with { AdsFill = ParseFill(Value()) },
@@ -188,6 +202,11 @@ public sealed record GameOptions
             ? (values[0], values[1], values[2], values[3])
             : throw new OptionException($"--safe-area expects four whole numbers of pixels LEFT,BOTTOM,RIGHT,TOP, found \"{text}\"");
     }
+
+    private static DateOnly ParseDate(string text) =>
+        DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? date
+            : throw new OptionException($"--date expects a day as YYYY-MM-DD, found \"{text}\"");
 
     private static long ParseFrames(string text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0

@@ -93,6 +93,12 @@ public sealed class GameSession : IDisposable
         world.Scenes.Register(ButtonController.TestScene, TestSceneBuilder.Build);
         if (options.LevelFile is null)
         {
+            var today = world.Scenes.Persistent.Create(nameof(TodaysLevel)).AddComponent<TodaysLevel>();
+            today.Date = options.Date ?? GameOptions.FixedDate;
+            today.Builder = builder;
+            today.Bands = Bands.Load(content);
+            today.FinalMultiplier = tuning.scaleScoreEnd;
+            today.Others = playable;
             world.Scenes.LoadNow(LoadingSceneBuilder.SceneName);
             return new GameSession(world, sdk, dataDirectory, names);
         }

@@ -251,12 +251,15 @@ public sealed class IsWin : Behaviour
         }
     }
 
-    /// <summary>A level file is played outside the sequence: its win moves nothing on, and the same level opens again.</summary>
-    private static bool OutsideSequence => SceneInstance<LevelFilePlay>.Find() is not null;
+    /// <summary>
+    /// A level file and the daily level are played outside the sequence: their win moves nothing on;
+    /// the level file opens again, the daily level gives way to the current level.
+    /// </summary>
+    private static bool OutsideSequence => SceneInstance<LevelFilePlay>.Find() is not null || SceneInstance<DailyLevelScene>.Find() is not null;
 
     private void LoadCurrentLevel()
     {
-        if (OutsideSequence)
+        if (SceneInstance<LevelFilePlay>.Find() is not null)
         {
             World.Scenes.LoadScene(World.Scenes.Active.Name);
         }

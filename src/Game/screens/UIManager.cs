@@ -73,7 +73,13 @@ public sealed class UIManager : Behaviour
 
     public void ShowLevel()
     {
-        if (PlayerProgression is not null && DataManager is not null && CurrentLevel.Item(PlayerProgression, DataManager) is { } level)
+        if (SceneInstance<DailyLevelScene>.Find() is { } daily)
+        {
+            // A day's name is longer than a level's number: smaller, it keeps to the label's strip.
+            TextLevel.Text = daily.Label;
+            TextLevel.FontSize = 28;
+        }
+        else if (PlayerProgression is not null && DataManager is not null && CurrentLevel.Item(PlayerProgression, DataManager) is { } level)
         {
             TextLevel.Text = "LEVEL " + level.ItemPath;
         }

@@ -39,6 +39,7 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData("tuning.json")]
     [InlineData("ads.json")]
     [InlineData("attribution.json")]
+    [InlineData("bands.json")]
     [InlineData("models/character/Character1.json")]
     [InlineData("levels/Level1.txt")]
     public void AFolderThatLacksAFileTheGameNeedsIsOneErrorNamingIt(string missing)

@@ -17,6 +17,7 @@ public partial class GameOptionsTests
         ["PATH"] = "levels/Mine.txt",
         ["INSETS"] = "0,80,0,100",
         ["SHARE"] = "0.5",
+        ["YYYY-MM-DD"] = "2027-01-04",
     };
 
     [Theory]
@@ -47,6 +48,9 @@ public partial class GameOptionsTests
     [InlineData("--max-fps", "-1")]
     [InlineData("--max-fps", "fast")]
     [InlineData("--max-fps", "99999")]
+    [InlineData("--date", "2026-02-30")]
+    [InlineData("--date", "2026-1-5")]
+    [InlineData("--date", "tomorrow")]
     [InlineData("--frames")]
     [InlineData("--level")]
     [InlineData("--fullscreen")]
@@ -68,6 +72,7 @@ public partial class GameOptionsTests
             new GameOptions { Headless = true, ScriptFile = "run.txt", TraceFile = "-", Frames = 400, FrameTime = 0.02f, Width = 600, Height = 800, DataDirectory = "/tmp/b", Level = "Level2" },
             options);
         Assert.Equal("Mine.txt", GameOptions.Parse(["--level-file", "Mine.txt"]).LevelFile);
+        Assert.Equal(new DateOnly(2027, 1, 4), GameOptions.Parse(["--date", "2027-01-04"]).Date);
         Assert.Equal(
             new GameOptions { AnalyticsUnavailable = true, AnalyticsLate = 2.5f },
             GameOptions.Parse(["--analytics-unavailable", "--analytics-late", "2.5"]));
@@ -89,7 +94,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {
@@ -98,6 +103,6 @@ public partial class GameOptionsTests
         }
     }
 
-    [GeneratedRegex(@"^\s+(--[a-z-]+)(?: ([A-Za-z]+))?", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^\s+(--[a-z-]+)(?: ([A-Za-z-]+))?", RegexOptions.Multiline)]
     private static partial Regex OptionLine();
 }

@@ -111,6 +111,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("Level2", "10 swipe up\n40 swipe right\n80 swipe up\n120 swipe right\n300 key Space\n", 300, "ButtonSaveMe")]
     [InlineData(null, "60 key Tab\n62 key Tab\n70 key Enter\n", 70, "ButtonShop")]
     [InlineData(null, "60 key Tab\n70 key Space\n", 70, "ButtonSetting")]
+    [InlineData(null, "60 key Tab\n62 key Tab\n64 key Tab\n70 key Enter\n", 70, "ButtonDaily")]
     public void AConfirmingKeyClicksTheFocusedControlOrThePanelsWayOn(string? level, string script, long frame, string control)
     {
         var trace = Play(new GameOptions { Level = level, Frames = 420 }, script);

@@ -22,5 +22,6 @@ public sealed class SoakTests
         // The restless player did get into every kind of trouble.
         Assert.True(soak.Player.Restarts + soak.Player.SaveMes > 0, "no stray swipe made a level go wrong");
         Assert.True(soak.Player.AdvertsWatched > 0, "no advert paid");
+        Assert.True(soak.Player.DailyWins > 0, "the day's level was never won, between levels of the sequence");
     }
 }
