@@ -1,6 +1,10 @@
 namespace Brickslide;
 
-/// <summary>A branching maze of one-square passages with dead ends (and a loop or two), carved by a random walk that backs up.</summary>
+/// <summary>
+/// A branching maze of one-square passages with dead ends (and a loop or two), carved by a random
+/// walk that backs up; some passages up are one-step bridges, so the bricks on the way decide
+/// which ways are open.
+/// </summary>
 public sealed class MazeOutline : Outline
 {
     public override string Name => "maze";
@@ -48,7 +52,41 @@ public sealed class MazeOutline : Outline
             }
         }
 
+        if (mechanics.HasFlag(Mechanics.Bridges))
+        {
+            Bridges(maze, random, columns, rows);
+        }
+
         maze.Start = first;
-        maze.GateColumn = FloorIn(maze, random, maze.Top, columns[0]);
+        maze.GateColumn = Entrance(maze, random, columns);
+    }
+
+    /// <summary>
+    /// Passages up between two rooms made steps: the blocks at their sides keep lanes from running
+    /// onto them, and one is never straight above another, so a run up stops between them.
+    /// </summary>
+    private static void Bridges(MazeCanvas maze, SeededRandom random, List<int> columns, List<int> rows)
+    {
+        foreach (var z in rows.Where(z => rows.Contains(z - 2)))
+        {
+            foreach (var x in columns)
+            {
+                if (maze[x, z - 1] == MazeCanvas.Floor && maze[x, z - 2] == MazeCanvas.Floor && maze[x, z - 3] != MazeCanvas.Step && maze[x, z + 1] != MazeCanvas.Step && random.Chance(0.3))
+                {
+                    maze[x, z - 1] = MazeCanvas.Step;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// A room of the top row the character can go up from into the gate: one a passage leads up
+    /// into, or one a run along the row stops in; any room of the row when none is.
+    /// </summary>
+    private static int Entrance(MazeCanvas maze, SeededRandom random, List<int> columns)
+    {
+        var top = maze.Top;
+        var ways = columns.Where(x => maze.IsGround(x, top - 1) || maze[x - 1, top] == MazeCanvas.Block || maze[x + 1, top] == MazeCanvas.Block).ToList();
+        return random.Pick(ways.Count > 0 ? ways : columns);
     }
 }

@@ -1,11 +1,17 @@
 namespace Brickslide;
 
-/// <summary>Corridors sealed from one another, each left only through a teleport pad to the next one up.</summary>
+/// <summary>
+/// Corridors sealed from one another, each left through a teleport pad to the next one up; where
+/// bridges may be used, some also by a bridge that costs bricks and lands elsewhere than the pad.
+/// </summary>
 public sealed class TeleportsOutline : Outline
 {
     public override string Name => "teleports";
 
     public override Mechanics Needs => Mechanics.Teleports;
+
+    // Every brick left or taken doubles the rest states of rooms this open.
+    public override double BrickShare => 0.15;
 
     public override void Draw(MazeCanvas maze, SeededRandom random, Mechanics mechanics)
     {
@@ -18,15 +24,40 @@ public sealed class TeleportsOutline : Outline
             Strew(maze, random, 2, low, maze.Width - 3, high, 0.15);
         }
 
+        maze.Start = (random.Between(1, maze.Width - 2), rooms[^1].Low);
+        maze[maze.Start.X, maze.Start.Z] = MazeCanvas.Floor;
         for (var i = rooms.Count - 1; i > 0; i--)
         {
             var pad = (char)('0' + rooms.Count - i);
-            maze[random.Between(1, maze.Width - 2), random.Between(rooms[i].Low, rooms[i].High)] = pad;
-            maze[random.Between(1, maze.Width - 2), random.Between(rooms[i - 1].Low, rooms[i - 1].High)] = pad;
+            Place(maze, random, rooms[i], pad);
+            Place(maze, random, rooms[i - 1], pad);
+            var (foot, head) = (rooms[i].High, rooms[i - 1].Low);
+            var columns = Enumerable.Range(2, maze.Width - 4).Where(x => !char.IsDigit(maze[x, foot]) && !char.IsDigit(maze[x, head])).ToList();
+            if (mechanics.HasFlag(Mechanics.Bridges) && head - foot > 1 && columns.Count > 0 && random.Chance(0.5))
+            {
+                var x = random.Pick(columns);
+                maze[x, foot] = MazeCanvas.Floor;
+                maze[x, head] = MazeCanvas.Floor;
+                Climb(maze, random, mechanics, x, foot, head);
+            }
         }
 
-        maze.Start = (random.Between(1, maze.Width - 2), rooms[^1].Low);
-        maze[maze.Start.X, maze.Start.Z] = MazeCanvas.Floor;
         maze.GateColumn = FloorIn(maze, random, maze.Top, maze.Width / 2);
+    }
+
+    /// <summary>A pad on a bare floor square of the room, never the start or another pad; none when the room has no such square.</summary>
+    private static void Place(MazeCanvas maze, SeededRandom random, (int Low, int High) room, char pad)
+    {
+        var floor = new List<(int X, int Z)>();
+        for (var z = room.Low; z <= room.High; z++)
+        {
+            floor.AddRange(Enumerable.Range(1, maze.Width - 2).Where(x => maze[x, z] == MazeCanvas.Floor && (x, z) != maze.Start).Select(x => (x, z)));
+        }
+
+        if (floor.Count > 0)
+        {
+            var (x, z) = random.Pick(floor);
+            maze[x, z] = pad;
+        }
     }
 }
