@@ -48,8 +48,8 @@ public sealed class SkinModelsTests : IDisposable
         var brick = Bounds(resources.Load<GameObject>(SkinModels.BrickPrefix + SkinModels.DefaultBrick)!);
 
         Assert.Empty(errors);
-        Assert.Equal(6, skins.Count(i => i.TypeID == "CHARACTER_TYPE"));
-        Assert.Equal(6, skins.Count(i => i.TypeID == "BRICK_TYPE"));
+        Assert.Equal(10, skins.Count(i => i.TypeID == "CHARACTER_TYPE"));
+        Assert.Equal(10, skins.Count(i => i.TypeID == "BRICK_TYPE"));
         foreach (var item in skins.Where(i => i.TypeID == "CHARACTER_TYPE"))
         {
             Assert.Equal(item.ItemPath, resources.Load<GameObject>(SkinModels.CharacterPrefix + item.ItemPath)?.Name);

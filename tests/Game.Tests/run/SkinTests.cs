@@ -13,8 +13,8 @@ public sealed class SkinTests
     private const string Map = "#######\n#b....#\n#Pbb..#\n#######";
 
     private readonly TestServices services = new TestServices()
-        .Item(Character, "Character1").Item(Character, "Character4").Item(Character, "Character9").Item(Character, "Half")
-        .Item(Brick, "Brick1").Item(Brick, "Brick5").Item(Brick, "Brick9");
+        .Item(Character, "Character1").Item(Character, "Character4").Item(Character, "CharacterUnmodelled").Item(Character, "Half")
+        .Item(Brick, "Brick1").Item(Brick, "Brick5").Item(Brick, "BrickUnmodelled");
 
     private readonly List<string> warnings = [];
     private readonly List<string> loads = [];
@@ -155,11 +155,11 @@ public sealed class SkinTests
     }
 
     [Theory]
-    [InlineData(Character, "Character9", "No GameObject resource at \"Model/Character/Character9\"")]
+    [InlineData(Character, "CharacterUnmodelled", "No GameObject resource at \"Model/Character/CharacterUnmodelled\"")]
     [InlineData(Character, "Half", "No Avatar resource at \"Model/Character/Avatar/Half\"")]
     [InlineData(Character, "Unlisted", "item \"Unlisted\" is not in the catalogue")]
     [InlineData(Character, null, "The profile has chosen nothing for CHARACTER_TYPE")]
-    [InlineData(Brick, "Brick9", "No GameObject resource at \"Model/Brick/Brick9\"")]
+    [InlineData(Brick, "BrickUnmodelled", "No GameObject resource at \"Model/Brick/BrickUnmodelled\"")]
     [InlineData(Brick, "Unlisted", "item \"Unlisted\" is not in the catalogue")]
     public void ASkinThatCannotBeLoadedIsLoggedAndTheModelShownStays(string slot, string? itemId, string warning)
     {
