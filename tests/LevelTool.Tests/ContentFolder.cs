@@ -1,7 +1,7 @@
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>
-/// A copy of the game's catalogue and tuning in a folder of its own, with a levels folder for
+/// A copy of the game's catalogue, tuning and bands in a folder of its own, with a levels folder for
 /// fixtures, so that a level written here is checked against real content.
 /// </summary>
 internal sealed class ContentFolder : IDisposable
@@ -10,6 +10,7 @@ internal sealed class ContentFolder : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(Root, "levels"));
         File.Copy(Path.Combine(GameSession.ContentDirectory, "catalogue.json"), Path.Combine(Root, "catalogue.json"));
+        File.Copy(Path.Combine(GameSession.ContentDirectory, Bands.FileName), Path.Combine(Root, Bands.FileName));
         var text = File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "tuning.json"));
         File.WriteAllText(Path.Combine(Root, "tuning.json"), tuning?.Invoke(text) ?? text);
     }

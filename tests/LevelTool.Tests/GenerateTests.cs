@@ -5,8 +5,6 @@ public sealed class GenerateTests : IDisposable
 {
     private readonly ContentFolder content = new();
 
-    public GenerateTests() => File.Copy(Path.Combine(GameSession.ContentDirectory, Bands.FileName), Path.Combine(content.Root, Bands.FileName));
-
     public void Dispose() => content.Dispose();
 
     private string Levels => Path.Combine(content.Root, "levels");

@@ -22,8 +22,6 @@ public sealed class GradeTests : IDisposable
 
     private readonly ContentFolder content = new();
 
-    public GradeTests() => File.Copy(Path.Combine(GameSession.ContentDirectory, Bands.FileName), Path.Combine(content.Root, Bands.FileName));
-
     public void Dispose() => content.Dispose();
 
     private List<string> Check(string text, string name = "Level1")

@@ -4,6 +4,7 @@ namespace Brickslide.LevelTool.Tests;
 public sealed class LevelCheckTests : IDisposable
 {
     private const string Corridor = """
+        band: tutorial
         multipliers: 2
         par: 3
         map:
@@ -40,7 +41,7 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("#P###", "#P>##", null, "a trap: after \"right\" the direction pad at row 7, column 3 sends the character straight into a block")]
     [InlineData("#b.##", "#..##", null, "the fewest swipes that win (up right up) score nothing: no brick is picked up on the way")]
     [InlineData("##C##", "#####", null, "the level has no chest 'C'")]
-    [InlineData("#b.##", "#bQ##", "9:3", "unknown map character 'Q'")]
+    [InlineData("#b.##", "#bQ##", "10:3", "unknown map character 'Q'")]
     public void ABrokenLevelIsReportedWithWhereItIsWrong(string before, string after, string? where, string expected)
     {
         var problems = Check(Corridor.Replace(before, after, StringComparison.Ordinal));
@@ -66,7 +67,7 @@ public sealed class LevelCheckTests : IDisposable
         // One lane up: 130 bricks, then a bridge of 110 steps paid from them, then the finish.
         var lane = string.Concat(Enumerable.Repeat("#b#\n", 130));
         var bridge = string.Concat(Enumerable.Repeat("#=#\n", 110));
-        var file = content.Level($"multipliers: 2\npar: 1\nmap:\n#C#\n#W#\n#x#\n#F#\n#.#\n{bridge}{lane}#P#\n###");
+        var file = content.Level($"band: tutorial\nmultipliers: 2\npar: 1\nmap:\n#C#\n#W#\n#x#\n#F#\n#.#\n{bridge}{lane}#P#\n###");
 
         Assert.Empty(LevelChecks.Check(file, LevelContent.For(file)));
         var proof = LevelProof.Solve(file, LevelParser.ParseFile(file), LevelContent.For(file));
@@ -101,8 +102,8 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void ALevelTheCatalogueDoesNotListIsReported()
     {
-        var problem = Assert.Single(Check(Corridor, "Level99"));
+        var problem = Assert.Single(Check(Corridor, "Level1000"));
 
-        Assert.Contains("lists no LEVEL_TYPE item named \"Level99\"", problem, StringComparison.Ordinal);
+        Assert.Contains("lists no LEVEL_TYPE item named \"Level1000\"", problem, StringComparison.Ordinal);
     }
 }

@@ -18,11 +18,11 @@ public sealed class ToolTextTests
     {
         // Up to the stop pad and on up wins with one brick (5 at the final point); the pocket left of the pad holds a second (10).
         using var content = new ContentFolder();
-        var file = content.Level("multipliers: 2\nmap:\n#######\n###C###\n###W###\n###x###\n###F###\n#b.S..#\n###b###\n###P###\n#######");
+        var file = content.Level("band: tutorial\nmultipliers: 2\nmap:\n#######\n###C###\n###W###\n###x###\n###F###\n#b.S..#\n###b###\n###P###\n#######");
 
         Assert.Equal(0, Commands.Solve([file], write: true, content: null));
 
-        Assert.StartsWith("multipliers: 2\npar: 2\nbest: 10\nsolution: up up\nmap:", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.StartsWith("band: tutorial\nmultipliers: 2\npar: 2\nbest: 10\nsolution: up up\nmap:", File.ReadAllText(file), StringComparison.Ordinal);
         Assert.Empty(LevelChecks.Check(file, LevelContent.For(file)));
     }
 

@@ -11,9 +11,6 @@ namespace Brickslide.LevelTool;
 /// </summary>
 public static class LevelChecks
 {
-    /// <summary>Whether a level that names no band is a problem: not while the shipped levels predate the bands.</summary>
-    public const bool BandRequired = false;
-
     private static readonly (int Dx, int Dz)[] Sides = [(0, 1), (0, -1), (-1, 0), (1, 0)];
 
     /// <summary>The problems found, each a line "file:line:column: problem"; none for a good level.</summary>
@@ -57,7 +54,7 @@ public static class LevelChecks
     {
         if (level.Band is not { } band)
         {
-            return BandRequired ? [$"{level.Source}: names no band; add \"band:\" to the header with one of the bands of {Path.Combine(content.Folder, Bands.FileName)}"] : [];
+            return [$"{level.Source}: names no band; add \"band:\" to the header with one of the bands of {Path.Combine(content.Folder, Bands.FileName)}"];
         }
 
         var bands = Bands.Load(content.Folder);
