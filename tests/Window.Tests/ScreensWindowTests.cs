@@ -53,11 +53,8 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
         var closed = window.ScreenshotLater(GameWindow.Second);
         Assert.True(Share(closed, CardMiddle, IsCream) < 0.2, "Esc closes the settings");
 
-        // Level2: up, right, up, then right through the gap in the open row; each slide ends within a second.
-        foreach (var (dx, dy) in new[] { (0, 1), (1, 0), (0, 1), (1, 0) })
-        {
-            window.ScreenshotFrom(window.Swipe(dx, dy) + GameWindow.Second);
-        }
+        // Level2: right from the start, along the bottom row and off its open end.
+        window.Swipe(1, 0);
 
         var fell = game.AwaitTrace("\"name\":\"IsLose\",\"active\":true", "the lose panel after sliding off the maze");
         var lost = window.ScreenshotFrom(fell + GameWindow.Second);

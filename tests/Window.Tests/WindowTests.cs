@@ -6,16 +6,17 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     [Fact]
     public void ARightSwipeSlidesTheCharacterRightOnScreenAndClosingTheWindowEndsTheGame()
     {
-        using var game = new GameProcess(display.Name, "--level", "Level1");
+        using var game = new GameProcess(display.Name, "--level", "Level10");
         var window = new GameWindow(display, game);
 
         Assert.Contains("Icon (128 x 128)", window.IconProperty(), StringComparison.Ordinal);
-        var first = window.ScreenshotFrom(game.AwaitScene("Level1") + GameWindow.Second);
+        var first = window.ScreenshotFrom(game.AwaitScene("Level10") + GameWindow.Second);
         Assert.True(DistinctColours(first) > 200, "the maze should be drawn lit and shaded, not as a blank or flat screen");
 
-        // Level1: up the left corridor, over the bricks, to where it turns right; then right. A slide
-        // is over well within a second of game time.
-        var before = window.ScreenshotFrom(window.Swipe(0, 1) + (2 * GameWindow.Second));
+        // Level10: down from the start to the bottom row (the first swipe puts the home screen away);
+        // then right along it, over a single brick, so that the stack hardly lifts the character. A
+        // slide is over well within a second of game time.
+        var before = window.ScreenshotFrom(window.Swipe(0, -1) + (2 * GameWindow.Second));
         var after = window.ScreenshotFrom(window.Swipe(1, 0) + (2 * GameWindow.Second));
 
         // The chick is the yellow that moved: yellow in one picture and not the other (gold on the finish stays put).

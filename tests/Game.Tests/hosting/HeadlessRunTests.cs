@@ -43,7 +43,7 @@ public sealed class HeadlessRunTests : IDisposable
         return (saved.GetProperty("playerCurrencies")[0].GetProperty("amount").GetInt32(), saved.GetProperty("playerProgress").GetProperty("CurrentID").GetString()!);
     }
 
-    // Level1 from the loading screen: up over both bricks, right, up through the gate to the final point.
+    // Level1 from the loading screen: up the first lane, right along the row of bricks, up through the gate to the final point.
     private const string WinLevel1 = "60 swipe up\n100 swipe right\n140 swipe up\n";
 
     [Fact]
@@ -52,8 +52,8 @@ public sealed class HeadlessRunTests : IDisposable
         var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n");
         var lines = trace.Select(Line).ToList();
 
-        // Twelve bricks at the final point's five: a score of 60, six coins.
-        Assert.Equal((6, "Level2"), LastSave(trace));
+        // Twenty bricks at the final point's five: a score of 100, ten coins.
+        Assert.Equal((10, "Level2"), LastSave(trace));
         var shown = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "shown" && l.GetProperty("format").GetString() == "Interstitial");
         var next = Assert.Single(lines, l => l.Kind == "scene" && l.Name == "Level2");
         Assert.InRange(Line(shown).Frame, 401 + 180, 401 + 183);
@@ -69,17 +69,17 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (coins, current) = LastSave(trace);
         Assert.Equal("Level2", current);
-        Assert.Contains(coins, new[] { 12, 18 });
+        Assert.Contains(coins, new[] { 20, 30 });
         Assert.Contains(lines, l => l.Kind == "adCallback" && l.Name == "onUserClaimed");
         Assert.Contains(lines, l => l.Kind == "scene" && l.Name == "Level2");
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString() == "ADS to Get Coin");
     }
 
     [Fact]
-    public void SlidingOutThroughTheGapOfLevel2LosesTheRun()
+    public void SlidingOffTheEdgeOfLevel2LosesTheRun()
     {
-        // Right along the first lane, up to the second, then right through its gap.
-        var trace = Play(new GameOptions { Level = "Level2", Frames = 400 }, "10 swipe right\n50 swipe up\n90 swipe right\n");
+        // Right from the start along the bottom row, over its last brick and off its open end.
+        var trace = Play(new GameOptions { Level = "Level2", Frames = 400 }, "10 swipe right\n");
 
         Assert.Equal((0L, "scene", "Loading"), Line(trace[0]));
         Assert.True(Line(trace.First(l => Line(l) is (_, "scene", "Level2"))).Frame < 10, "the level is open before the first swipe");
@@ -87,16 +87,17 @@ public sealed class HeadlessRunTests : IDisposable
         var lost = Assert.Single(events, e => e.Name == "isLost");
         Assert.DoesNotContain(events, e => e.Name is "isWin1" or "isWin2");
 
-        // The last swipe passes 100 pixels on its third frame, 93; from then on nothing lies
-        // ahead, and frame times of 1/60 s add up to 2 s on the 121st such frame.
-        Assert.Equal(93 + 120, lost.Frame);
+        // The swipe passes 100 pixels on its third frame, 13, and the character leaves x 5 at a
+        // sixth of a square a frame; ten frames on, 23, it is inside the row's last square and
+        // nothing lies ahead, and frame times of 1/60 s add up to 2 s on the 121st such frame.
+        Assert.Equal(23 + 120, lost.Frame);
 
         var final = trace[^1];
         Assert.Equal((400L, "final"), (Line(final).Frame, Line(final).Kind));
         Assert.Equal("Level2", final.GetProperty("scene").GetString());
         var position = Position(final);
-        Assert.Equal(5 + (121 * 10 / 60f), position[0], 0.01f);
-        Assert.Equal([0.5f, 3f], position[1..]);
+        Assert.Equal(5 + ((10 + 121) * 10 / 60f), position[0], 0.01f);
+        Assert.Equal([0.5f, 1f], position[1..]);
         Assert.False(final.GetProperty("isMove").GetBoolean());
         Assert.False(final.GetProperty("isWin").GetBoolean());
         Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
@@ -108,7 +109,7 @@ public sealed class HeadlessRunTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(null, WinLevel1 + "400 key Enter\n", 400, "ButtonNext")]
-    [InlineData("Level2", "10 swipe up\n40 swipe right\n80 swipe up\n120 swipe right\n300 key Space\n", 300, "ButtonSaveMe")]
+    [InlineData("Level2", "10 swipe right\n300 key Space\n", 300, "ButtonSaveMe")]
     [InlineData(null, "60 key Tab\n62 key Tab\n70 key Enter\n", 70, "ButtonShop")]
     [InlineData(null, "60 key Tab\n70 key Space\n", 70, "ButtonSetting")]
     [InlineData(null, "60 key Tab\n62 key Tab\n64 key Tab\n70 key Enter\n", 70, "ButtonDaily")]
@@ -189,7 +190,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "failedToShow" && l.GetProperty("format").GetString() == "Interstitial");
         var next = Assert.Single(lines, l => l is (_, "scene", "Level2"));
         Assert.Contains(lines, l => l == (next.Frame, "adCallback", "onAdClose"));
-        Assert.Equal((6, "Level2"), LastSave(trace));
+        Assert.Equal((10, "Level2"), LastSave(trace));
     }
 
     [Fact]
@@ -203,14 +204,14 @@ public sealed class HeadlessRunTests : IDisposable
         var logged = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "log");
         Assert.Equal("error", logged.GetProperty("level").GetString());
         Assert.StartsWith($"Could not save the preference store {store} (", logged.GetProperty("message").GetString(), StringComparison.Ordinal);
-        Assert.Equal((6, "Level2"), LastSave(trace));
+        Assert.Equal((10, "Level2"), LastSave(trace));
         Assert.Contains(trace, l => Line(l) is (_, "scene", "Level2"));
     }
 
     [Fact]
     public void AShortSwipeMovesNothing()
     {
-        var trace = Play(new GameOptions { Level = "Level2", Frames = 60 }, "10 swipe up 100\n20 swipe up 80\n");
+        var trace = Play(new GameOptions { Level = "Level1", Frames = 60 }, "10 swipe up 100\n20 swipe up 80\n");
 
         Assert.Equal([1f, 0.5f, 1f], Position(trace[^1]));
     }

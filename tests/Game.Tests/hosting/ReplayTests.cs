@@ -12,7 +12,7 @@ public sealed class ReplayTests : IDisposable
     private const long Frames = 1800;
 
     private const string Script = """
-        # The first level from the loading screen: up, right, up to the chest.
+        # The first level from the loading screen: up, right along the row of bricks, up to the chest.
         40 swipe up
         80 swipe right
         120 swipe up
@@ -21,10 +21,9 @@ public sealed class ReplayTests : IDisposable
         # The next level opens (the network caps interstitials this early in a run): the shop, opened and closed.
         1440 click ButtonShop
         1470 click ButtonCloseShop
-        # Then out through the gap in the edge: the run is lost.
-        1500 swipe right
-        1540 swipe up
-        1580 swipe right
+        # Then left along the bottom row, and right, back along it and off its open end: the run is lost.
+        1500 swipe left
+        1540 swipe right
         """;
 
     private readonly string folder = Directory.CreateTempSubdirectory("brickslide-replay-").FullName;
