@@ -30,7 +30,7 @@ public sealed class EconomyTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedLevelsBuyAFirstSkinWithinFiveLevelsEverySkinByTheLastAndTheAdvertGetsThereSooner()
+    public void TheShippedLevelsPaceTheSkinsOneEveryFewLevelsToTheLastThirdAndTheAdvertGetsThereSooner()
     {
         var shipped = LevelContent.From(GameSession.ContentDirectory);
         var plans = shipped.Catalogue.Levels.Select(name =>
@@ -42,13 +42,18 @@ public sealed class EconomyTests : IDisposable
 
         var rows = Economy.Rows(plans, shipped);
 
-        // Always taking the base reward: a skin within the first five levels, and every skin by the end.
+        // Always taking the base reward: a first skin within levels 3 to 5, then one every 3 to 5
+        // levels, one at a time, and the last not before the last third of the sequence.
         var skins = shipped.Catalogue.Prices.Count;
-        Assert.True(rows[4].Skins >= 1, $"after five levels the wallet holds {rows[4].Wallet} coins and no skin");
-        Assert.Equal(skins, rows[^1].Skins);
+        var bought = rows.Select((row, i) => (Level: i + 1, New: row.Skins - (i == 0 ? 0 : rows[i - 1].Skins))).Where(b => b.New > 0).ToList();
+        Assert.All(bought, b => Assert.Equal(1, b.New));
+        Assert.Equal(skins, bought.Count);
+        Assert.InRange(bought[0].Level, 3, 5);
+        var gaps = bought.Zip(bought.Skip(1), (before, after) => after.Level - before.Level).ToList();
+        Assert.All(gaps, gap => Assert.InRange(gap, 3, 5));
+        Assert.True(bought[^1].Level > rows.Count * 2 / 3, $"every skin is owned by {rows[bought[^1].Level - 1].Level}, before the last third");
         var allByAdvert = rows.FindIndex(r => r.AdvertSkins == skins);
-        var allByBase = rows.FindIndex(r => r.Skins == skins);
-        Assert.InRange(allByAdvert, 0, allByBase - 1);
+        Assert.InRange(allByAdvert, 0, bought[^1].Level - 2);
     }
 
     [Fact]
