@@ -52,7 +52,11 @@ public sealed class ScrollList : Behaviour
     /// <summary>The furthest the list scrolls: the last row whole, above the card's bottom by the gap that the first row keeps from its top.</summary>
     public float Limit => View() is { } view ? MathF.Max(0, grid.Height + (2 * view.Gap) - view.Height) : 0;
 
-    /// <summary>Before Tab moves the focus on: the tile after the focused one, or the first tile while the focus is above the card, comes into view, so that the focus reaches it.</summary>
+    /// <summary>
+    /// Before Tab moves the focus on: the row after the focused tile's, or the first row while the
+    /// focus is above the card, comes into view, so that the focus reaches it. (The focus goes in
+    /// reading order, so a row's controls may come in any order, but the rows come one by one.)
+    /// </summary>
     public void RevealNext(UiButton? focused)
     {
         if (!IsActiveAndEnabled || !Free() || focused?.GetComponent<RectTransform>()?.ScreenRect() is not { } at || Viewport.ScreenRect() is not { } card)
@@ -61,7 +65,7 @@ public sealed class ScrollList : Behaviour
         }
 
         var index = grid.IndexOf(focused.Transform);
-        var next = index >= 0 ? grid.ActiveChild(index + 1) : at.Y + (at.Height / 2) > card.YMax ? grid.ActiveChild(0) : null;
+        var next = index >= 0 ? grid.ActiveChild(((index / grid.Columns) + 1) * grid.Columns) : at.Y + (at.Height / 2) > card.YMax ? grid.ActiveChild(0) : null;
         if (next is not null)
         {
             Reveal(next);
@@ -116,9 +120,9 @@ public sealed class ScrollList : Behaviour
         var scale = canvas.Scale;
         if (holding && !dragging && Vector2.Distance(point, dragPoint) > Slop * scale)
         {
-            // The list follows from here on, without a jump for the slop it took to tell.
+            // The list follows from here on, less the slop it took to tell, so that it does not jump.
             dragging = true;
-            dragPoint = point;
+            dragPoint.Y += Math.Clamp(point.Y - dragPoint.Y, -Slop * scale, Slop * scale);
             dragFrom = Unstretched(Offset);
             TakePress();
         }
