@@ -49,6 +49,7 @@ internal sealed unsafe class InputReader
     private Vector2 pointer;
     private Vector2 lastMouse = new(float.NaN);
     private bool pointerMoved;
+    private float wheel;
     private bool touchesSeen = true;
 
     public InputReader() => PressEdges.Install();
@@ -64,6 +65,7 @@ internal sealed unsafe class InputReader
             pointerMoved = true;
         }
 
+        wheel += GetMouseWheelMove();
         var first = edges.Count;
         if (PressEdges.Installed)
         {
@@ -152,6 +154,11 @@ internal sealed unsafe class InputReader
     public void Apply(InputState input)
     {
         ApplyButtons(input);
+        if (wheel != 0)
+        {
+            input.TurnWheel(wheel);
+            wheel = 0;
+        }
 
         for (var i = 0; i < Keys.Length; i++)
         {

@@ -25,6 +25,9 @@ public sealed class InputState
 
     public int TouchCount => touches.Count;
 
+    /// <summary>How far the mouse wheel turned this frame, in notches: away from the player (to see what lies above) is positive.</summary>
+    public float ScrollWheel { get; private set; }
+
     public bool GetMouseButton(int button) => button is >= 0 and < ButtonCount && held[button];
 
     public bool GetMouseButtonDown(int button) => button is >= 0 and < ButtonCount && pressed[button];
@@ -54,6 +57,7 @@ public sealed class InputState
         Array.Clear(releasedFirst);
         Array.Clear(keysPressed);
         touches.Clear();
+        ScrollWheel = 0;
     }
 
     public void MovePointer(Vector2 position) => MousePosition = new Vector3(position, 0);
@@ -79,6 +83,8 @@ public sealed class InputState
     }
 
     public void AddTouch(Touch touch) => touches.Add(touch);
+
+    public void TurnWheel(float notches) => ScrollWheel += notches;
 
     public void PressKey(Key key)
     {

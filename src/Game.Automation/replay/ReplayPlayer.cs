@@ -65,6 +65,9 @@ public sealed class ReplayPlayer(ReplayScript script, Func<string, Vector2?> fin
                 input.PressKey(action.Key);
                 keyToRelease = action.Key;
                 break;
+            case ScriptVerb.Wheel:
+                input.TurnWheel(action.Notches);
+                break;
             case ScriptVerb.Pause:
                 world.SetPaused(true);
                 break;

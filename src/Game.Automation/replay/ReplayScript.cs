@@ -84,6 +84,15 @@ public sealed class ReplayScript
 
                 actions.Add(new ScriptAction(frame, ScriptVerb.Key, Key: key, Line: at.Line));
                 break;
+            case "wheel":
+                at.Expect(arguments, 1, "wheel NOTCHES");
+                if (!float.TryParse(arguments[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches) || notches == 0 || !float.IsFinite(notches))
+                {
+                    throw at.Error($"expected a number of wheel notches other than 0, found \"{arguments[0]}\"");
+                }
+
+                actions.Add(new ScriptAction(frame, ScriptVerb.Wheel, Notches: notches, Line: at.Line));
+                break;
             case "pause":
             case "resume":
             case "quit":
@@ -91,7 +100,7 @@ public sealed class ReplayScript
                 actions.Add(new ScriptAction(frame, words[1] switch { "pause" => ScriptVerb.Pause, "resume" => ScriptVerb.Resume, _ => ScriptVerb.Quit }, Line: at.Line));
                 break;
             default:
-                throw at.Error($"unknown action \"{words[1]}\"; expected down, move, up, swipe, click, key, pause, resume or quit");
+                throw at.Error($"unknown action \"{words[1]}\"; expected down, move, up, swipe, click, key, wheel, pause, resume or quit");
         }
     }
 

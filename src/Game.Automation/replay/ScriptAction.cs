@@ -10,10 +10,11 @@ public enum ScriptVerb
     Up,
     Click,
     Key,
+    Wheel,
     Pause,
     Resume,
     Quit,
 }
 
 /// <summary>One input step of a replay script, due on a given frame (the first frame is 1).</summary>
-public sealed record ScriptAction(long Frame, ScriptVerb Verb, Vector2 Position = default, string Name = "", Key Key = Key.None, int Line = 0);
+public sealed record ScriptAction(long Frame, ScriptVerb Verb, Vector2 Position = default, string Name = "", Key Key = Key.None, float Notches = 0, int Line = 0);

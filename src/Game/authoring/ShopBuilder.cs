@@ -60,15 +60,18 @@ internal static class ShopBuilder
         holder.SizeDelta = Vector2.Zero;
         holder.AnchoredPosition = new Vector2(0, -22);
 
-        // Tiles hang from the list's top edge; the list rests where its holder is.
+        // Tiles hang from the list's top edge; the list rests where its holder is, scrolled down from there.
         var list = Ui.Element(scene, "ListItem", holder.Transform).Pin(new Vector2(0.5f, 1));
         list.SizeDelta = new Vector2(490, 0);
         list.GameObject.AddComponent<TileGrid>().CellSize = ShopTemplates.TileSize;
+        var scroll = list.GameObject.AddComponent<ScrollList>();
+        scroll.Viewport = card;
         screen.ListItem = list.GameObject;
         button.ListItems = list;
 
         button.textCoinAds = Advert(scene, safe.Transform, button);
         BuyTable(scene, panel.Transform, screen);
+        scroll.Cover = screen.TableBuy;
         panel.GameObject.SetActive(false);
     }
 

@@ -6,7 +6,8 @@ namespace Brickslide;
 /// Keys and a gamepad work the screen in front: Tab (a gamepad's right shoulder) focuses the next
 /// control; Enter, Space or A clicks the focused one, or else takes the way on that the screen
 /// offers: the buy table's BUY, SAVE ME after a fall, the win panel's way on without an advert. A
-/// control covered by another (an advert, a table) is not reached, as a tap would not reach it.
+/// control covered by another (an advert, a table) is not reached, as a tap would not reach it; a
+/// tile scrolled out of the shop's card is scrolled back in as the focus comes to it.
 /// </summary>
 public sealed class FocusKeys : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class FocusKeys : Behaviour
 
         if (Input.GetKeyDown(Key.Tab))
         {
+            // Only a control in view can take the focus: a scrolled list shows the next one first.
+            SceneInstance<ScrollList>.Find()?.RevealNext(World.Ui.Focus.Current);
             World.Ui.Focus.Next();
         }
 

@@ -24,6 +24,9 @@ public class ReplayScriptTests
     [InlineData("10 click", "click NAME")]
     [InlineData("10 key Hyper", "unknown key \"Hyper\"")]
     [InlineData("10 key None", "unknown key \"None\"")]
+    [InlineData("10 wheel", "wheel NOTCHES")]
+    [InlineData("10 wheel 0", "wheel notches other than 0")]
+    [InlineData("10 wheel up", "wheel notches other than 0")]
     [InlineData("10 quit now", "expected quit")]
     [InlineData("10 pause 3", "expected pause")]
     public void ABadLineIsReportedWithTheFileAndItsLine(string bad, string problem)
