@@ -217,7 +217,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Level99", null, "Level99")]
+    [InlineData("Level999", null, "Level999")]
     [InlineData(null, "/no/such/Level.txt", "/no/such/Level.txt")]
     public void AnUnknownLevelIsReportedByName(string? level, string? levelFile, string named)
     {

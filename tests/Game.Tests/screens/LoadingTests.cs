@@ -64,7 +64,7 @@ public sealed class LoadingTests : IDisposable
     public void ACurrentLevelTheCatalogueLacksGivesWayToTheFirstUnlockedLevelNotYetWonWithAWarning(string trackers, string opened)
     {
         var store = Path.Combine(dataDirectory, "prefs.json");
-        var lost = NewProfile.Replace("\"CurrentID\":\"Level1\"", "\"CurrentID\":\"Level99\"", StringComparison.Ordinal);
+        var lost = NewProfile.Replace("\"CurrentID\":\"Level1\"", "\"CurrentID\":\"Level999\"", StringComparison.Ordinal);
         if (trackers.Length > 0)
         {
             var first = lost.IndexOf("{\"id\":\"Level1\"", StringComparison.Ordinal);
