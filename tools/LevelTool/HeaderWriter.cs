@@ -15,6 +15,6 @@ public static class HeaderWriter
         return string.Join(newline, header.Concat(lines.Skip(map)));
     }
 
-    private static bool IsKey(string line, string key) =>
+    public static bool IsKey(string line, string key) =>
         line.TrimStart().StartsWith(key, StringComparison.Ordinal) && line.TrimStart()[key.Length..].TrimStart().StartsWith(':');
 }

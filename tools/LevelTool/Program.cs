@@ -10,6 +10,9 @@ const string Usage = """
                               a level that names a band must pass its gates (bands.json)
       solve [--write] FILE... find the fewest swipes that win and prove them in the real game;
                               --write records "par:" and "solution:" in each level file
+      refinish FILE...        tune each level's walls and multipliers to its own routes (the
+                              quickest win to a middle point, the richest to the final one),
+                              then solve, prove and record it as solve --write does
       economy [--chart PNG] FILE...
                               what every level pays, by its quickest and its best plan, and
                               the wallet against the shop's prices; --chart also draws it
@@ -55,6 +58,7 @@ try
         "check" => Commands.Check(Commands.Files(args[1..]), content),
         "solve" when args.Length > 1 && args[1] == "--write" => Commands.Solve(Commands.Files(args[2..]), write: true, content),
         "solve" => Commands.Solve(Commands.Files(args[1..]), write: false, content),
+        "refinish" => Refinish.Run(Commands.Files(args[1..]), content),
         "economy" when args.Length > 2 && args[1] == "--chart" => Commands.EconomyReport(Commands.Files(args[3..]), args[2], content),
         "economy" => Commands.EconomyReport(Commands.Files(args[1..]), null, content),
         "grade" => Commands.Grade(args[1..], content),

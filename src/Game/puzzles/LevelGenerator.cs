@@ -34,9 +34,8 @@ public static class LevelGenerator
             outline.Draw(maze, random, request.Mechanics);
             Dressing.Apply(maze, random, request.Mechanics, outline.BrickShare);
             var walls = request.Mechanics.HasFlag(Mechanics.Walls) ? random.Between(1, 4) : 0;
-            var finish = FinishLine.For(walls, maze.Count(MazeCanvas.Brick) - maze.Count(MazeCanvas.Step));
             var title = $"{char.ToUpperInvariant(outline.Name[0])}{outline.Name[1..]} {(request.Seed % 10_000).ToString(CultureInfo.InvariantCulture)}";
-            if (judge.Judge(title, outline.Name, finish, maze, i + 1) is { } level && (accept is null || accept(level)))
+            if (judge.Judge(title, outline.Name, walls, maze, i + 1) is { } level && (accept is null || accept(level)))
             {
                 return level;
             }

@@ -54,6 +54,18 @@ public sealed class LevelGeneratorTests
         Assert.Equal(level.Grade.BestScore, LevelGrader.Score(solved.Richest!));
     }
 
+    [Fact]
+    public void TheFinishIsTunedToTheQuickestWinAndTheRichestStack()
+    {
+        var level = Generate("hard", 8, width: 9, depth: 20);
+
+        var model = new RulesModel(level.Map, 5);
+        var rows = level.Text.Split('\n').Count(row => row.Contains('|', StringComparison.Ordinal));
+        var tuned = FinishLine.For(rows, level.Par.Win.State.Listed, FinishLine.MostBrought(model, LevelSolver.Solve(model).Reached));
+        Assert.InRange(rows, 1, 4);
+        Assert.All(tuned.HeaderLines(), line => Assert.Contains(line + "\n", level.Text, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(Mechanics.None, "teleports")]
     [InlineData(Mechanics.StopPads, "islands")]
