@@ -12,12 +12,12 @@ public sealed class RefinishTests
         // Up, right and up bring two bricks to the gate, the detour right and back a third: the
         // quickest win is scraped bare at the second wall (2 × 3.25), three bricks reach the final point.
         {
-            $"// Three bricks.\ntitle: Walled\nmultipliers: 1.5 2 3\nwalls: 1 3\npar: 9\noutline: climb\n{Walled}",
-            $"// Three bricks.\ntitle: Walled\nmultipliers: 2 3.25 4.5\nwalls: 1 2\noutline: climb\npar: 3\nbest: 15\nsolution: up right up\n{Walled}"
+            $"// Three bricks.\ntitle: Walled\nband: tutorial\nmultipliers: 1.5 2 3\nwalls: 1 3\npar: 9\noutline: climb\n{Walled}",
+            $"// Three bricks.\ntitle: Walled\nband: tutorial\nmultipliers: 2 3.25 4.5\nwalls: 1 2\noutline: climb\npar: 3\nbest: 15\nsolution: up right up\n{Walled}"
         },
 
         // No walls: the point only gets its value.
-        { $"multipliers: 1.5\n{Open}", $"multipliers: 2\npar: 3\nbest: 5\nsolution: up right up\n{Open}" },
+        { $"band: tutorial\nmultipliers: 1.5\n{Open}", $"band: tutorial\nmultipliers: 2\npar: 3\nbest: 5\nsolution: up right up\n{Open}" },
     };
 
     [Theory]
