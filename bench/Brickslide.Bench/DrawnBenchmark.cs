@@ -69,6 +69,16 @@ internal static class DrawnBenchmark
                 // undrawn, so that the spare puffs and routines a run needs exist before bytes are counted.
                 HeadlessHost.Run(world, options.FrameTime, SettleFrames, null);
                 HeadlessHost.Run(world, options.FrameTime, SettleFrames + PlayedFrames, replay.Apply);
+
+                // A level that knows its solution is then played by it from a fresh start, as a player
+                // would win it; the tiled copy has none and keeps sliding back and forth.
+                Action<World> play = replay.Apply;
+                if (LevelParser.ParseFile(file).Solution is { Count: > 0 } solution)
+                {
+                    world.Scenes.LoadScene(world.Scenes.Active.Name);
+                    HeadlessHost.Run(world, options.FrameTime, world.Time.FrameCount + SettleFrames, null);
+                    play = new SolutionPlayer(solution).Apply;
+                }
                 using var bare = new BareScene(world);
                 var name = Path.GetFileNameWithoutExtension(file);
                 var game = new Sample();
@@ -79,7 +89,7 @@ internal static class DrawnBenchmark
                     {
                         var start = Stopwatch.GetTimestamp();
                         world.Input.BeginFrame();
-                        replay.Apply(world);
+                        play(world);
                         world.Step(options.FrameTime);
                         var stepped = Stopwatch.GetTimestamp();
                         BeginDrawing();

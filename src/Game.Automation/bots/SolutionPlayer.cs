@@ -25,8 +25,8 @@ public sealed class SolutionPlayer(IReadOnlyList<SwipeDirection> swipes)
     /// <summary>No swipe is under way and the game would take the next one now.</summary>
     public bool Waiting => step == 0 && ReadyForInput();
 
-    /// <summary>Frames on which each swipe began, in order.</summary>
-    public List<long> SwipeFrames { get; } = [];
+    /// <summary>Frames on which each swipe began, in order; made at its full size, so playing allocates nothing.</summary>
+    public List<long> SwipeFrames { get; } = new(swipes.Count);
 
     /// <summary>Call before each frame is stepped.</summary>
     public void Apply(World world)
