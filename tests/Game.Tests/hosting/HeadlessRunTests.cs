@@ -52,8 +52,8 @@ public sealed class HeadlessRunTests : IDisposable
         var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n");
         var lines = trace.Select(Line).ToList();
 
-        // Twenty bricks at the final point's five: a score of 100, ten coins.
-        Assert.Equal((10, "Level2"), LastSave(trace));
+        // Six bricks at the final point's five: a score of 30, three coins.
+        Assert.Equal((3, "Level2"), LastSave(trace));
         var shown = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "shown" && l.GetProperty("format").GetString() == "Interstitial");
         var next = Assert.Single(lines, l => l.Kind == "scene" && l.Name == "Level2");
         Assert.InRange(Line(shown).Frame, 401 + 180, 401 + 183);
@@ -69,7 +69,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         var (coins, current) = LastSave(trace);
         Assert.Equal("Level2", current);
-        Assert.Contains(coins, new[] { 20, 30 });
+        Assert.Contains(coins, new[] { 6, 9 });
         Assert.Contains(lines, l => l.Kind == "adCallback" && l.Name == "onUserClaimed");
         Assert.Contains(lines, l => l.Kind == "scene" && l.Name == "Level2");
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString() == "ADS to Get Coin");
@@ -190,7 +190,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "ad" && l.GetProperty("event").GetString() == "failedToShow" && l.GetProperty("format").GetString() == "Interstitial");
         var next = Assert.Single(lines, l => l is (_, "scene", "Level2"));
         Assert.Contains(lines, l => l == (next.Frame, "adCallback", "onAdClose"));
-        Assert.Equal((10, "Level2"), LastSave(trace));
+        Assert.Equal((3, "Level2"), LastSave(trace));
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class HeadlessRunTests : IDisposable
         var logged = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "log");
         Assert.Equal("error", logged.GetProperty("level").GetString());
         Assert.StartsWith($"Could not save the preference store {store} (", logged.GetProperty("message").GetString(), StringComparison.Ordinal);
-        Assert.Equal((10, "Level2"), LastSave(trace));
+        Assert.Equal((3, "Level2"), LastSave(trace));
         Assert.Contains(trace, l => Line(l) is (_, "scene", "Level2"));
     }
 

@@ -119,10 +119,10 @@ public sealed class LoadingTests : IDisposable
 
         var trace = Start();
 
-        // Level1 has twenty bricks; each loads its own copy.
+        // Level1 has six bricks; each loads its own copy.
         var level = Assert.Single(trace, l => l.Kind == "scene" && l.Name == "Level1").Frame;
         var skins = trace.Where(l => l.Kind == "skin").ToList();
-        Assert.Equal([.. Enumerable.Repeat("Model/Brick/Brick4", 20), "Model/Character/Character5"], skins.Select(l => l.Name).Order(StringComparer.Ordinal));
+        Assert.Equal([.. Enumerable.Repeat("Model/Brick/Brick4", 6), "Model/Character/Character5"], skins.Select(l => l.Name).Order(StringComparer.Ordinal));
         Assert.All(skins, l => Assert.Equal(level + 1, l.Frame));
         Assert.DoesNotContain(trace, l => l.Kind == "log");
     }
