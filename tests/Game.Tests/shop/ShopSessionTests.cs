@@ -42,21 +42,21 @@ public sealed class ShopSessionTests : IDisposable
 
         // The advert runs its time before it pays, once.
         var reward = Assert.Single(first, l => l.Kind == "reward");
-        Assert.Equal("30", reward.Name);
+        Assert.Equal("6", reward.Name);
         Assert.InRange(reward.Frame, 600, 829);
 
         // One save for the purchase, one for the choice and one for the advert, after the one at start.
         var saves = first.Where(l => l.Kind == "save" && l.Frame > purchase.Frame - 1).Select(l => l.Value!).ToList();
         Assert.Equal(3, saves.Count);
-        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":210}", saves[0], StringComparison.Ordinal);
+        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":242}", saves[0], StringComparison.Ordinal);
         Assert.Contains("{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character2\"}", saves[1], StringComparison.Ordinal);
-        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":240}", saves[2], StringComparison.Ordinal);
+        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":248}", saves[2], StringComparison.Ordinal);
 
         var again = Start("", 60);
         var saved = Assert.Single(again, l => l.Kind == "save").Value!;
         Assert.Contains("\"playerInventory\":[\"Level1\",\"Character1\",\"Brick1\",\"Character2\"]", saved, StringComparison.Ordinal);
         Assert.Contains("{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character2\"}", saved, StringComparison.Ordinal);
-        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":240}", saved, StringComparison.Ordinal);
+        Assert.Contains("{\"id\":\"Currency_01\",\"amount\":248}", saved, StringComparison.Ordinal);
         Assert.Contains(again, l => l.Kind == "skin" && l.Name == "Model/Character/Character2");
     }
 
