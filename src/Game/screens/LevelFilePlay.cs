@@ -1,4 +1,6 @@
 using Brickslide.Engine;
+using Tessel;
+using Tessel.Core;
 
 namespace Brickslide;
 
@@ -8,4 +10,28 @@ namespace Brickslide;
 /// </summary>
 public sealed class LevelFilePlay : Behaviour
 {
+    private IPlayerProgression? progression;
+    private bool skinsShown;
+
+    /// <summary>
+    /// The level file opens before the profile has loaded, in the level's own skins; once the
+    /// profile is there the character and the bricks put on the chosen ones, as the shop has them do.
+    /// </summary>
+    protected override void Update()
+    {
+        if (skinsShown)
+        {
+            return;
+        }
+
+        progression ??= ThirdParties.Get<IPlayerProgression>();
+        if (progression?.PlayerProfile is null || SceneInstance<EventScript>.Find() is not { } events)
+        {
+            return;
+        }
+
+        skinsShown = true;
+        events.LoadCharacter.Invoke();
+        events.LoadBrick.Invoke();
+    }
 }

@@ -19,9 +19,9 @@ public sealed class LoadingTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
-    private List<(long Frame, string Kind, string? Name, string? Value)> Start()
+    private List<(long Frame, string Kind, string? Name, string? Value)> Start(string? levelFile = null)
     {
-        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, LevelFile = levelFile };
         using var session = GameSession.Open(options, new Log());
         var world = session.World;
         var output = new StringWriter();
@@ -124,6 +124,22 @@ public sealed class LoadingTests : IDisposable
         var skins = trace.Where(l => l.Kind == "skin").ToList();
         Assert.Equal([.. Enumerable.Repeat("Model/Brick/Brick4", 6), "Model/Character/Character5"], skins.Select(l => l.Name).Order(StringComparer.Ordinal));
         Assert.All(skins, l => Assert.Equal(level + 1, l.Frame));
+        Assert.DoesNotContain(trace, l => l.Kind == "log");
+    }
+
+    [Fact]
+    public void ALevelFileOpenedBeforeTheProfileHasLoadedPutsOnTheChosenSkinsOnceItHas()
+    {
+        var chosen = NewProfile
+            .Replace("\"itemId\":\"Character1\"", "\"itemId\":\"Character5\"", StringComparison.Ordinal)
+            .Replace("\"itemId\":\"Brick1\"", "\"itemId\":\"Brick4\"", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = chosen }));
+
+        var trace = Start(Path.Combine(GameSession.ContentDirectory, "levels", "Level1.txt"));
+
+        // Each of Level1's six bricks and the character, once, after the level has opened.
+        var skins = trace.Where(l => l.Kind == "skin").ToList();
+        Assert.Equal([.. Enumerable.Repeat("Model/Brick/Brick4", 6), "Model/Character/Character5"], skins.Select(l => l.Name).Order(StringComparer.Ordinal));
         Assert.DoesNotContain(trace, l => l.Kind == "log");
     }
 }
