@@ -25,7 +25,8 @@ internal sealed class LevelRun
     {
     }
 
-    public LevelRun(LevelMap level, Action<Scene>? extra = null, int speed = 10, Action? services = null)
+    /// <param name="firstLessons">The levels built as the first lessons of the sequence.</param>
+    public LevelRun(LevelMap level, Action<Scene>? extra = null, int speed = 10, Action? services = null, IReadOnlySet<string>? firstLessons = null)
     {
         var log = new Log();
         log.AddSink((severity, message) =>
@@ -41,7 +42,7 @@ internal sealed class LevelRun
         // What the game registers before it opens a level.
         World.Resources.Register(ObjectPool.SmokePath, Effects.SmokePuffTemplate());
         var editor = new Editor { SpeedMoving = speed, ScaleCoin = [2, 3, 5, 3] };
-        var builder = new LevelBuilder(editor, new GameObject("Model"), new GameObject("Model"));
+        var builder = new LevelBuilder(editor, new GameObject("Model"), new GameObject("Model")) { FirstLessons = firstLessons ?? new HashSet<string>() };
         World.Scenes.Register(SceneName, scene =>
         {
             builder.Build(scene, level);

@@ -23,6 +23,9 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
     /// <summary>How deep the earth under the maze's tiles reaches.</summary>
     private const float EarthDepth = 0.6f;
 
+    /// <summary>The levels a player meets first, which teach the swipe with the large tutorial over the maze.</summary>
+    public IReadOnlySet<string> FirstLessons { get; init; } = new HashSet<string>();
+
     public void Build(Scene scene, LevelMap level)
     {
         // The templates the level's components load by path come with every level built.
@@ -91,7 +94,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         cues.AddComponent<SoundCues>();
         cues.AddComponent<CameraShake>();
         AddLight(scene);
-        ScreenBuilder.Build(scene, editor, CelebrationPoint(level), level.BestScore);
+        ScreenBuilder.Build(scene, editor, CelebrationPoint(level), level.BestScore, FirstLessons.Contains(level.Name));
         scene.Create("Admob").AddComponent<Admob>();
     }
 

@@ -12,9 +12,13 @@ internal static class ScreenBuilder
 {
     private static readonly Color Shade = Palette.InkDeep.WithAlpha(0.55f);
 
+    /// <summary>Dark enough behind white text to read over the pale sky and floor alike.</summary>
+    private static readonly Color Backing = Palette.InkDeep.WithAlpha(0.8f);
+
     /// <param name="celebrationAt">Where the win panel's fireworks go off: over the chest.</param>
     /// <param name="bestScore">The level's best score, which the win panel's stars are counted against.</param>
-    public static void Build(Scene scene, Editor editor, Vector3 celebrationAt, int? bestScore)
+    /// <param name="firstLesson">Whether the swipe is shown large over the maze, as a first lesson's is.</param>
+    public static void Build(Scene scene, Editor editor, Vector3 celebrationAt, int? bestScore, bool firstLesson)
     {
         ScreenTemplates.Register(scene.World.Resources);
 
@@ -27,7 +31,7 @@ internal static class ScreenBuilder
         var manager = canvas.AddComponent<UIManager>();
         manager.IsPlay = PlayPanel(scene, safe.Transform);
         var table = SettingsTableBuilder.Build(scene, canvas.Transform, buttons);
-        manager.IsHome = HomePanel(scene, safe.Transform, buttons, table, out var shop);
+        manager.IsHome = HomePanel(scene, safe.Transform, buttons, table, firstLesson, out var shop);
         (manager.Level, manager.TextLevel) = LevelLabel(scene, safe.Transform);
         manager.IsWin = WinPanelBuilder.Build(scene, canvas.Transform, editor, celebrationAt, bestScore);
         manager.IsLose = LosePanel(scene, canvas.Transform, manager);
@@ -46,25 +50,10 @@ internal static class ScreenBuilder
         manager.RectCoin.amounttoPool = 20;
     }
 
-    private static GameObject HomePanel(Scene scene, Transform parent, ButtonController buttons, GameObject table, out UiButton shop)
+    private static GameObject HomePanel(Scene scene, Transform parent, ButtonController buttons, GameObject table, bool firstLesson, out UiButton shop)
     {
         var home = Ui.Element(scene, "IsHome", parent).Fill().GameObject;
-
-        // Above the middle of the screen: the maze view keeps the character in its lower half.
-        var tutorial = Ui.Element(scene, "Tutorial", home.Transform).Pin(new Vector2(0.5f, 0.5f));
-        tutorial.AnchoredPosition = new Vector2(0, 190);
-        tutorial.SizeDelta = new Vector2(220, 220);
-        var swipe = tutorial.GameObject.AddComponent<SwipetoMove>();
-        swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipeTrail, Vector2.Zero, new Vector2(200, 200)).GetComponent<RectTransform>()!;
-
-        // Turned and moved about its fingertip.
-        var hand = Ui.Picture(scene, "Hand", tutorial.Transform, Pictures.Hand, Vector2.Zero, new Vector2(82, 104)).GetComponent<RectTransform>()!;
-        hand.Pivot = new Vector2(0.44f, 0.98f);
-        swipe.Hand = hand;
-        var hint = Ui.Label(scene, "Hint", home.Transform, "SWIPE TO MOVE", 40, Color.White, new Vector2(0, 40), new Vector2(460, 60));
-        hint.Shadow = Palette.Ink;
-        hint.Font = UiFont.Bold;
-        hint.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f));
+        SwipeTutorial(scene, home.Transform, firstLesson);
 
         var settings = RoundButton(scene, "ButtonSetting", home.Transform, Pictures.Gear(Palette.Orange));
         settings.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).AnchoredPosition = new Vector2(-20, -20);
@@ -86,6 +75,37 @@ internal static class ScreenBuilder
         calendar.Making = making.GameObject;
         calendar.Making.SetActive(false);
         return home;
+    }
+
+    /// <summary>
+    /// A first lesson shows the swipe large, above the middle of the screen, where the maze view
+    /// keeps the character in its lower half. Later the player knows the gesture: a smaller hand
+    /// and the hint sit side by side below the maze, between the shop and the calendar, clear of
+    /// every lane.
+    /// </summary>
+    private static void SwipeTutorial(Scene scene, Transform home, bool firstLesson)
+    {
+        var (pin, at, trail, handSize, hintAt, hintSize, fontSize) = firstLesson
+            ? (new Vector2(0.5f, 0.5f), new Vector2(0, 190), 200f, new Vector2(82, 104), new Vector2(0, 40), new Vector2(400, 64), 40f)
+            : (new Vector2(0.5f, 0), new Vector2(-85, 165), 120f, new Vector2(36, 46), new Vector2(120, 165), new Vector2(212, 44), 24f);
+
+        var tutorial = Ui.Element(scene, "Tutorial", home).Pin(pin);
+        tutorial.Pivot = new Vector2(0.5f, 0.5f);
+        tutorial.AnchoredPosition = at;
+        tutorial.SizeDelta = new Vector2(trail + 20);
+        var swipe = tutorial.GameObject.AddComponent<SwipetoMove>();
+        swipe.Slide = Ui.Picture(scene, "Slide", tutorial.Transform, Pictures.SwipeTrail, Vector2.Zero, new Vector2(trail)).GetComponent<RectTransform>()!;
+
+        // Turned and moved about its fingertip.
+        var hand = Ui.Picture(scene, "Hand", tutorial.Transform, Pictures.Hand, Vector2.Zero, handSize).GetComponent<RectTransform>()!;
+        hand.Pivot = new Vector2(0.44f, 0.98f);
+        swipe.Hand = hand;
+
+        var backing = Ui.Image(scene, "Hint", home, hintAt, hintSize, Backing, 0.5f);
+        backing.GetComponent<RectTransform>()!.Pin(pin).Pivot = new Vector2(0.5f, 0.5f);
+        var hint = Ui.Label(scene, "Text", backing.Transform, "SWIPE TO MOVE", fontSize, Color.White, Vector2.Zero, hintSize);
+        hint.Shadow = Palette.Ink;
+        hint.Font = UiFont.Bold;
     }
 
     private static GameObject PlayPanel(Scene scene, Transform parent)

@@ -66,7 +66,7 @@ public sealed class GameSession : IDisposable
 
         var tenjinId = ReadTenjinId(world);
         var ads = AdSettingsFile.Parse(ReadContent(world, "ads.json"), Named(world, "ads.json"));
-        var builder = new LevelBuilder(tuning, character, brick);
+        var builder = new LevelBuilder(tuning, character, brick) { FirstLessons = FirstLessons(library) };
         var (read, leftOut) = levels();
         foreach (var problem in leftOut)
         {
@@ -131,6 +131,10 @@ public sealed class GameSession : IDisposable
         return folder == Path.GetFullPath(ContentDirectory) ? $"content/{path}" : Path.Combine(folder, path);
     }
 
+
+    /// <summary>The first two levels of the sequence.</summary>
+    private static HashSet<string> FirstLessons(ResourceLibraryData library) =>
+        [.. library.itemList.Where(item => item.Type.TypeID == ProgressTracker.LevelType).Take(2).Select(item => item.ItemName)];
 
     private static bool IsCatalogueLevel(ResourceLibraryData library, string scene) =>
         library.itemList.Any(item => item.Type.TypeID == ProgressTracker.LevelType && item.ItemName == scene);
