@@ -39,6 +39,9 @@ public sealed class AdOverlay : Behaviour
     protected override void Awake()
     {
         network = SdkHost.Current.Ads;
+
+        // The shop asks the network how its placement is paced, as the game asks the SDK itself.
+        Tessel.ThirdParties.Register<AdNetwork>(network);
         World.DontDestroyOnLoad(GameObject);
         advert.SetActive(false);
         banner.GameObject.SetActive(false);

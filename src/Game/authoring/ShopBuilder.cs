@@ -107,7 +107,8 @@ internal static class ShopBuilder
         advert.GetComponent<UiImage>()!.Color = Palette.Green;
         advert.OnClick.AddListener(button.AdsGetCoin);
         Ui.Picture(scene, "Advert", advert.Transform, ShopPictures.Advert, new Vector2(-112, 0), new Vector2(62, 56));
-        Ui.Label(scene, "Free", advert.Transform, "FREE", 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50)).Shadow = Palette.Ink.WithAlpha(0.4f);
+        button.textFree = Ui.Label(scene, "Free", advert.Transform, "FREE", 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50));
+        button.textFree.Shadow = Palette.Ink.WithAlpha(0.4f);
         Ui.Picture(scene, "Coin", advert.Transform, Pictures.Coin, new Vector2(44, 0), new Vector2(42, 42));
         var amount = Ui.Label(scene, "Amount", advert.Transform, "0", 36, Color.White, new Vector2(108, 0), new Vector2(84, 50));
         amount.Font = UiFont.Bold;

@@ -6,8 +6,10 @@ namespace Brickslide;
 /// How the local ads network behaves in this data folder: ads-network.json, when present, with
 /// any of "fill" (0 to 1), "latency" (seconds), "off", "interstitialSeconds", "rewardedSeconds",
 /// "showFailure" (the share of shows that fail to present the advert, 0 to 1),
-/// "interstitialCapSeconds" (the least time between interstitials) and "interstitialAfterSeconds"
-/// (none before this time into the run);
+/// "interstitialCapSeconds" (the least time between interstitials), "interstitialAfterSeconds"
+/// (none before this time into the run), "interstitialAfterRewardedSeconds" (none this soon after a
+/// rewarded advert closes) and "placementCapSeconds" (the least time between two payouts of a
+/// named placement, such as the shop's free coins);
 /// the command line's ad options win over it. A headless run has nobody to press close, so its
 /// adverts close when their time is up.
 /// </summary>
@@ -15,10 +17,18 @@ internal static class AdNetworkFile
 {
     public const string Name = "ads-network.json";
 
-    /// <summary>The frequency cap a network's console starts with: 90 s between interstitials, none in a run's first 120 s.</summary>
-    public const double DefaultCapSeconds = 90;
+    /// <summary>
+    /// The game's frequency caps, as set in a network's console: 3 minutes between interstitials,
+    /// none in a run's first 3 minutes nor in the minute after a rewarded advert the player chose
+    /// to watch, and the shop's free coins at most once in 2 minutes.
+    /// </summary>
+    public const double DefaultCapSeconds = 180;
 
-    public const double DefaultAfterSeconds = 120;
+    public const double DefaultAfterSeconds = 180;
+
+    public const double DefaultAfterRewardedSeconds = 60;
+
+    public const double DefaultPlacementCapSeconds = 120;
 
     public static AdNetworkSettings Read(string dataDirectory, GameOptions options)
     {
@@ -34,7 +44,12 @@ internal static class AdNetworkFile
         Check(path, interstitial > 0 && rewarded > 0 && double.IsFinite(interstitial + rewarded), "interstitialSeconds and rewardedSeconds must be above 0");
         var cap = file.interstitialCapSeconds ?? DefaultCapSeconds;
         var after = file.interstitialAfterSeconds ?? DefaultAfterSeconds;
-        Check(path, cap >= 0 && after >= 0 && double.IsFinite(cap + after), "interstitialCapSeconds and interstitialAfterSeconds must be seconds, 0 or more");
+        var afterRewarded = file.interstitialAfterRewardedSeconds ?? DefaultAfterRewardedSeconds;
+        var placementCap = file.placementCapSeconds ?? DefaultPlacementCapSeconds;
+        Check(
+            path,
+            cap >= 0 && after >= 0 && afterRewarded >= 0 && placementCap >= 0 && double.IsFinite(cap + after + afterRewarded + placementCap),
+            "interstitialCapSeconds, interstitialAfterSeconds, interstitialAfterRewardedSeconds and placementCapSeconds must be seconds, 0 or more");
         var showFailure = file.showFailure ?? defaults.ShowFailureRate;
         Check(path, showFailure is >= 0 and <= 1, $"showFailure must be a share from 0 to 1, found {showFailure}");
         return new AdNetworkSettings
@@ -47,6 +62,8 @@ internal static class AdNetworkFile
             RewardedSeconds = rewarded,
             InterstitialCapSeconds = cap,
             InterstitialAfterSeconds = after,
+            InterstitialAfterRewardedSeconds = afterRewarded,
+            PlacementCapSeconds = placementCap,
             ShowFailureRate = showFailure,
         };
     }
@@ -74,6 +91,10 @@ internal static class AdNetworkFile
         public double? interstitialCapSeconds { get; init; }
 
         public double? interstitialAfterSeconds { get; init; }
+
+        public double? interstitialAfterRewardedSeconds { get; init; }
+
+        public double? placementCapSeconds { get; init; }
 
         public double? showFailure { get; init; }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Sdk;
 using Tessel;
 using Tessel.Core;
 using Tessel.Monetization;
@@ -9,10 +10,15 @@ namespace Brickslide;
 
 /// <summary>
 /// The way into the shop: opens it on a tab (holding swipes back while it is open) and closes it,
-/// shows on each tab how much of it the player owns, and pays coins for a rewarded advert.
+/// shows on each tab how much of it the player owns, and pays coins for a rewarded advert, as
+/// often as the ads network's cap on the shop's placement lets it: until then the advert's
+/// control counts down to the next one.
 /// </summary>
 public sealed class ButtonShop : Behaviour
 {
+    /// <summary>The network's name for the shop's rewarded advert, whose payouts it caps.</summary>
+    public const string Placement = "shop";
+
     private static readonly Color TabOn = Palette.Orange;
     private static readonly Color TabOff = Palette.ShopTab;
 
@@ -20,6 +26,9 @@ public sealed class ButtonShop : Behaviour
     public Editor editor = null!;
     public int amountCoinAds;
     public UiText textCoinAds = null!;
+
+    /// <summary>The advert control's word: FREE, or while the shop's placement is capped, the time until it pays again.</summary>
+    public UiText textFree = null!;
     public RectTransform ListItems = null!;
     public UiText PercentBrick = null!;
     public UiText PercentChar = null!;
@@ -33,6 +42,11 @@ public sealed class ButtonShop : Behaviour
     private static IGameShopManager? ShopManager => ThirdParties.Get<IGameShopManager>();
 
     private static IAdmobController? adController => ThirdParties.Get<IAdmobController>();
+
+    // The network paces the shop's adverts; a world without one (a test level) has no cap.
+    private static AdNetwork? network => ThirdParties.Get<AdNetwork>();
+
+    private int shownWait = -1;
 
     /// <summary>Opens the shop on the type named by <paramref name="obj"/>'s name.</summary>
     public void OpenShop(GameObject obj)
@@ -71,8 +85,10 @@ public sealed class ButtonShop : Behaviour
     /// <summary>The control offering an advert for coins: with one ready it shows, and watched to the end it pays through <see cref="RewardCoins"/>.</summary>
     public void AdsGetCoin()
     {
-        if (adController is { IsRewardedAdLoaded: true } ads)
+        // A capped placement is as good as no advert ready.
+        if (adController is { IsRewardedAdLoaded: true } ads && (network?.PlacementReadyIn(Placement) ?? 0) == 0)
         {
+            network?.Place(Placement);
             ads.ShowRewardedAd(RewardCoins);
         }
     }
@@ -131,5 +147,18 @@ public sealed class ButtonShop : Behaviour
         amountCoinAds = editor.CoinAds;
         textCoinAds.Text = amountCoinAds.ToString(CultureInfo.InvariantCulture);
         EventScript.Instance.BuyItem.AddListener(ShowPercent);
+    }
+
+    protected override void Update()
+    {
+        // Whole seconds, rounded up, so the count never shows 0:00 while the cap still holds; the text changes once a second.
+        var wait = (int)Math.Ceiling(network?.PlacementReadyIn(Placement) ?? 0);
+        if (wait == shownWait)
+        {
+            return;
+        }
+
+        shownWait = wait;
+        textFree.Text = wait == 0 ? "FREE" : (wait / 60).ToString(CultureInfo.InvariantCulture) + ":" + (wait % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 }

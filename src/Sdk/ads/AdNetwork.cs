@@ -54,6 +54,11 @@ public sealed class AdNetwork : IDisposable
     private readonly Action<NetworkAd> answerLoad;
     private double now;
     private double? lastInterstitial;
+    private double? lastRewardedClose;
+
+    // The placement the next full-window show is for, and when each placement last paid.
+    private string? nextPlacement;
+    private readonly Dictionary<string, double> placementPaid = [];
     private long order;
     private bool stepping;
     private bool stopped;
@@ -184,6 +189,27 @@ public sealed class AdNetwork : IDisposable
         }
     }
 
+    /// <summary>
+    /// The next full-window advert shown is for this placement, as a mediation network's named
+    /// placements are: its reward counts against <see cref="AdNetworkSettings.PlacementCapSeconds"/>.
+    /// </summary>
+    public void Place(string placement)
+    {
+        lock (gate)
+        {
+            nextPlacement = placement;
+        }
+    }
+
+    /// <summary>Seconds of game time until the placement can pay again; 0 when it can now.</summary>
+    public double PlacementReadyIn(string placement)
+    {
+        lock (gate)
+        {
+            return placementPaid.TryGetValue(placement, out var paid) ? Math.Max(0, paid + Settings.PlacementCapSeconds - now) : 0;
+        }
+    }
+
     public void CloseTestSuite()
     {
         lock (gate)
@@ -309,7 +335,7 @@ public sealed class AdNetwork : IDisposable
         }
 
         // The draw is made even for a capped load, so the cap does not shift the fills of the other formats.
-        if (fills.NextDouble() < Settings.FillRate && !Capped(ad))
+        if (fills.NextDouble() < Settings.FillRate && !(ad.Format == AdFormat.Interstitial && InterstitialCapped()))
         {
             ad.Loaded = true;
             Report("loaded", ad);
@@ -323,18 +349,26 @@ public sealed class AdNetwork : IDisposable
         }
     }
 
-    /// <summary>An interstitial too soon after the start of the run or after the last one shown.</summary>
-    private bool Capped(NetworkAd ad)
+    /// <summary>An interstitial too soon after the start of the run, after the last one shown or after a rewarded advert closed.</summary>
+    private bool InterstitialCapped()
     {
         lock (gate)
         {
-            return ad.Format == AdFormat.Interstitial
-                && (now < Settings.InterstitialAfterSeconds || (lastInterstitial is { } last && now - last < Settings.InterstitialCapSeconds));
+            return now < Settings.InterstitialAfterSeconds
+                || (lastInterstitial is { } last && now - last < Settings.InterstitialCapSeconds)
+                || (lastRewardedClose is { } closed && now - closed < Settings.InterstitialAfterRewardedSeconds);
         }
     }
 
     internal void Show(FullScreenAd ad)
     {
+        string? placement;
+        lock (gate)
+        {
+            placement = nextPlacement;
+            nextPlacement = null;
+        }
+
         if (!ad.Loaded)
         {
             return;
@@ -344,14 +378,18 @@ public sealed class AdNetwork : IDisposable
         Later(0, ad, () =>
         {
             string? problem;
+            bool capped;
             lock (gate)
             {
                 problem = showing is not null ? "Another advert is on screen"
                     : Settings.ShowFailureRate > 0 && showFailures.NextDouble() < Settings.ShowFailureRate ? "The advert could not be presented"
                     : null;
-                if (problem is null)
+
+                // An advert loaded before its cap began is still held back: the cap is on what the player sees.
+                capped = ad.Format == AdFormat.Interstitial ? InterstitialCapped() : placement is not null && PlacementReadyIn(placement) > 0;
+                if (problem is null && !capped)
                 {
-                    showing = new AdPresentation(ad, ad.Format == AdFormat.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds);
+                    showing = new AdPresentation(ad, ad.Format == AdFormat.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds, placement);
                     lastInterstitial = ad.Format == AdFormat.Interstitial ? now : lastInterstitial;
                 }
             }
@@ -360,6 +398,14 @@ public sealed class AdNetwork : IDisposable
             {
                 Report("failedToShow", ad, problem);
                 ad.RaiseFailedToShow(problem);
+                return;
+            }
+
+            if (capped)
+            {
+                // Closed unseen and unpaid, so that the game goes on as after any close.
+                Report("closed", ad, "capped, not shown");
+                ad.RaiseClosed();
                 return;
             }
 
@@ -389,6 +435,7 @@ public sealed class AdNetwork : IDisposable
             }
 
             showing = null;
+            lastRewardedClose = presentation.Format == AdFormat.Rewarded ? now : lastRewardedClose;
         }
 
         Report("closed", presentation.Ad, presentation.Finished ? "watched to the end" : "closed early");
@@ -408,6 +455,11 @@ public sealed class AdNetwork : IDisposable
     {
         if (presentation.Format == AdFormat.Rewarded)
         {
+            if (presentation.Placement is { } placement)
+            {
+                placementPaid[placement] = now;
+            }
+
             Later(0, presentation.Ad, () =>
             {
                 host.Send(Service, "Reward", Parameter("adUnitId", presentation.AdUnitId));

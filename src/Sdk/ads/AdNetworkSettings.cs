@@ -30,6 +30,15 @@ public sealed record AdNetworkSettings
     /// <summary>No interstitial load is filled in this many seconds from the start of a run.</summary>
     public double InterstitialAfterSeconds { get; init; }
 
+    /// <summary>No interstitial is filled or shown in this many seconds after a rewarded advert closes.</summary>
+    public double InterstitialAfterRewardedSeconds { get; init; }
+
+    /// <summary>
+    /// A named placement's rewarded advert pays at most once in this many seconds: a show for it
+    /// sooner is not presented. Shows for no placement are not capped.
+    /// </summary>
+    public double PlacementCapSeconds { get; init; }
+
     /// <summary>How long a rewarded advert must be watched before it pays.</summary>
     public double RewardedSeconds { get; init; } = 10;
 

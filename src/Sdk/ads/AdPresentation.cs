@@ -8,10 +8,11 @@ public sealed class AdPresentation
 {
     private int closeAsked;
 
-    internal AdPresentation(FullScreenAd ad, double duration)
+    internal AdPresentation(FullScreenAd ad, double duration, string? placement)
     {
         Ad = ad;
         Duration = duration;
+        Placement = placement;
     }
 
     public AdFormat Format => Ad.Format;
@@ -29,6 +30,9 @@ public sealed class AdPresentation
     public bool Finished => Elapsed >= Duration;
 
     internal FullScreenAd Ad { get; }
+
+    /// <summary>The named placement it was shown for, if any.</summary>
+    internal string? Placement { get; }
 
     /// <summary>Asked to close: its time stops, so a close just before the end never pays.</summary>
     internal bool Closing => Volatile.Read(ref closeAsked) != 0;

@@ -159,6 +159,77 @@ public sealed class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void NoInterstitialIsFilledOrShownInTheMinuteAfterARewardedAdvertCloses()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0, CloseAtEnd = true, RewardedSeconds = 10, InterstitialSeconds = 5, InterstitialAfterRewardedSeconds = 60 });
+        var rewarded = Rewarded();
+        var early = Interstitial("early");
+        var late = Interstitial("late");
+        var request = new AdRequest.Builder().Build();
+        early.LoadAd(request);
+        rewarded.LoadAd(request);
+        network.Advance(0);
+        rewarded.Show();
+        network.Advance(0);
+        network.Advance(10);
+
+        // Loaded before the rewarded advert, shown 3 s after it closed: closed unseen, so the game goes on.
+        network.Advance(3);
+        early.Show();
+        network.Advance(0);
+        Assert.Null(network.Showing);
+
+        // A load within the minute is not filled; one after it is, and shows.
+        network.Advance(56);
+        late.LoadAd(request);
+        network.Advance(0);
+        network.Advance(1.5);
+        late.LoadAd(request);
+        network.Advance(0);
+        late.Show();
+        network.Advance(0);
+        Assert.NotNull(network.Showing);
+
+        Assert.Equal(["early loaded", "loaded", "reward", "closed", "early closed", "late failed No fill", "late loaded"], heard);
+    }
+
+    [Fact]
+    public void APlacementPaysOnceInItsCapAndShowsForNoPlacementAreNotCapped()
+    {
+        var network = Start(new AdNetworkSettings { Latency = 0, CloseAtEnd = true, RewardedSeconds = 10, PlacementCapSeconds = 120 });
+        var ad = Rewarded();
+        var request = new AdRequest.Builder().Build();
+        void Watch(string? placement)
+        {
+            ad.LoadAd(request);
+            network.Advance(0);
+            if (placement is not null)
+            {
+                network.Place(placement);
+            }
+
+            ad.Show();
+            network.Advance(0);
+            network.Advance(10);
+        }
+
+        // The cap counts from the payout, at the end of the advert.
+        Watch("shop");
+        Assert.Equal(120, network.PlacementReadyIn("shop"));
+        Assert.Equal(0, network.PlacementReadyIn("other"));
+
+        // Another caller's advert is not the shop's, and the shop's within the cap is not presented.
+        Watch(null);
+        Watch("shop");
+        Assert.Equal(100, network.PlacementReadyIn("shop"));
+
+        network.Advance(100);
+        Watch("shop");
+
+        Assert.Equal(["loaded", "reward", "closed", "loaded", "reward", "closed", "loaded", "closed", "loaded", "reward", "closed"], heard);
+    }
+
+    [Fact]
     public void AnUnreachableNetworkNeverAnswersAndADestroyedAdvertReportsNothing()
     {
         var network = Start(new AdNetworkSettings { Latency = 0, Off = true });

@@ -51,13 +51,20 @@ public sealed class AdContentTests : IDisposable
     [Fact]
     public void TheNetworkFileSetsTheNetworkAndTheCommandLineWinsOverIt()
     {
-        // Without a file the network's console defaults cap interstitials: 90 s apart, none in the first 120 s.
-        Assert.Equal(new AdNetworkSettings { CloseAtEnd = true, InterstitialCapSeconds = 90, InterstitialAfterSeconds = 120 }, AdNetworkFile.Read(dataDirectory, new GameOptions { Headless = true }));
-
-        File.WriteAllText(Path.Combine(dataDirectory, AdNetworkFile.Name), """{"fill": 0.5, "latency": 2, "rewardedSeconds": 3, "showFailure": 0.25, "interstitialCapSeconds": 30, "interstitialAfterSeconds": 0}""");
-        Assert.Equal(new AdNetworkSettings { FillRate = 0.5, Latency = 2, RewardedSeconds = 3, ShowFailureRate = 0.25, InterstitialCapSeconds = 30 }, AdNetworkFile.Read(dataDirectory, new GameOptions()));
+        // Without a file the game's console caps hold: interstitials 3 minutes apart, none in the first
+        // 3 minutes nor in the minute after a rewarded advert, and a placement pays once in 2 minutes.
         Assert.Equal(
-            new AdNetworkSettings { FillRate = 0, Latency = 0, RewardedSeconds = 3, ShowFailureRate = 0.25, Off = true, InterstitialCapSeconds = 30 },
+            new AdNetworkSettings { CloseAtEnd = true, InterstitialCapSeconds = 180, InterstitialAfterSeconds = 180, InterstitialAfterRewardedSeconds = 60, PlacementCapSeconds = 120 },
+            AdNetworkFile.Read(dataDirectory, new GameOptions { Headless = true }));
+
+        File.WriteAllText(
+            Path.Combine(dataDirectory, AdNetworkFile.Name),
+            """{"fill": 0.5, "latency": 2, "rewardedSeconds": 3, "showFailure": 0.25, "interstitialCapSeconds": 30, "interstitialAfterSeconds": 0, "interstitialAfterRewardedSeconds": 10, "placementCapSeconds": 0}""");
+        Assert.Equal(
+            new AdNetworkSettings { FillRate = 0.5, Latency = 2, RewardedSeconds = 3, ShowFailureRate = 0.25, InterstitialCapSeconds = 30, InterstitialAfterRewardedSeconds = 10 },
+            AdNetworkFile.Read(dataDirectory, new GameOptions()));
+        Assert.Equal(
+            new AdNetworkSettings { FillRate = 0, Latency = 0, RewardedSeconds = 3, ShowFailureRate = 0.25, Off = true, InterstitialCapSeconds = 30, InterstitialAfterRewardedSeconds = 10 },
             AdNetworkFile.Read(dataDirectory, new GameOptions { AdsFill = 0, AdsLatency = 0, AdsOff = true }));
     }
 
@@ -66,6 +73,7 @@ public sealed class AdContentTests : IDisposable
     [InlineData("""{"latency": -1}""", "latency must be seconds")]
     [InlineData("""{"rewardedSeconds": 0}""", "must be above 0")]
     [InlineData("""{"showFailure": -0.5}""", "showFailure must be a share")]
+    [InlineData("""{"placementCapSeconds": -1}""", "placementCapSeconds must be seconds")]
     [InlineData("""{"speed": 1}""", "speed")]
     [InlineData("""{"fill": """, "ads-network.json:")]
     public void ABrokenNetworkFileSaysWhatIsWrong(string text, string expected)

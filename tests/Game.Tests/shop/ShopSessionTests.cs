@@ -60,7 +60,21 @@ public sealed class ShopSessionTests : IDisposable
         Assert.Contains(again, l => l.Kind == "skin" && l.Name == "Model/Character/Character2");
     }
 
-    private List<(long Frame, string Kind, string? Name, string? Value)> Start(string script, long frames)
+    [Fact]
+    public void TheFreeCoinsPayOnceInTwoMinutesAndTheButtonCountsDownToTheNext()
+    {
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }));
+        string? shown = null;
+
+        // Paid about frame 800 (13 s in); the second click, 5 s later, finds the shop's placement capped.
+        var lines = Start("60 click ButtonShop\n180 click ButtonAdsCoin\n1100 click ButtonAdsCoin", 1200, world =>
+            shown = LevelRun.AllIn<ButtonShop>(world.Scenes.Active).Single().textFree.Text);
+
+        Assert.Single(lines, l => l.Kind == "reward");
+        Assert.Equal("1:54", shown);
+    }
+
+    private List<(long Frame, string Kind, string? Name, string? Value)> Start(string script, long frames, Action<World>? after = null)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
         using var session = GameSession.Open(options, new Log());
@@ -72,6 +86,8 @@ public sealed class ShopSessionTests : IDisposable
             var replay = new ReplayPlayer(ReplayScript.Parse(script, "shop.txt", options.Width, options.Height), world.Ui.FindControl);
             HeadlessHost.Run(world, options.FrameTime, frames, replay.Apply);
         }
+
+        after?.Invoke(world);
 
         return [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line =>
         {
