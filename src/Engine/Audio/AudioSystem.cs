@@ -4,15 +4,18 @@ namespace Brickslide.Engine;
 /// Sounds and music as the game asks for them, kept apart from any device: components play a
 /// named sound, the requests wait here for an audio back-end to take them once a frame, and one
 /// looping music track fades in and out. Headless, nothing plays, but every sound is still heard
-/// of through <see cref="Played"/>.
+/// of through <see cref="Played"/>. The same sound at the same pitch asked for twice on one frame
+/// starts once: a second copy would only be louder.
 /// </summary>
-public sealed class AudioSystem
+public sealed class AudioSystem(GameTime time)
 {
     /// <summary>How loud the music stays while an advert covers the game.</summary>
     public const float DuckedMusic = 0.3f;
 
     private readonly Dictionary<string, SoundPatch> library = new(StringComparer.Ordinal);
     private readonly List<SoundRequest> pending = [];
+    private readonly HashSet<(string Name, float Pitch)> startedThisFrame = [];
+    private long startedFrame = -1;
     private float fadeTarget;
     private float fadeRate;
 
@@ -47,6 +50,17 @@ public sealed class AudioSystem
     public void Play(string name, float pitch = 1, float volume = 1)
     {
         if (Muted || !library.ContainsKey(name))
+        {
+            return;
+        }
+
+        if (startedFrame != time.FrameCount)
+        {
+            startedFrame = time.FrameCount;
+            startedThisFrame.Clear();
+        }
+
+        if (!startedThisFrame.Add((name, pitch)))
         {
             return;
         }

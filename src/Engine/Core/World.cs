@@ -31,7 +31,7 @@ public sealed class World
         Resources = new ResourceStore(Log, settings.ContentDirectory);
         WallClock = settings.WallClock;
         Preferences = new PreferenceStore(settings.PreferencesFile, Log, WallClock);
-        Audio = new AudioSystem();
+        Audio = new AudioSystem(Time);
         Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);

@@ -10,6 +10,9 @@ public sealed class UiButton : Behaviour
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether keys and gamepads stop on it; off for a second, larger way to tap a control they already reach.</summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>The image that shows hover and press; the one on the same object unless set.</summary>
     public UiImage? TargetImage { get; set; }
 

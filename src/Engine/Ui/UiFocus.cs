@@ -73,7 +73,7 @@ public sealed class UiFocus
             Collect(canvas.GameObject, buttons);
         }
 
-        return [.. buttons.Where(Reachable).OrderByDescending(b => MathF.Round(Centre(b)!.Value.Y / RowHeight)).ThenBy(b => Centre(b)!.Value.X)];
+        return [.. buttons.Where(b => b.Focusable && Reachable(b)).OrderByDescending(b => MathF.Round(Centre(b)!.Value.Y / RowHeight)).ThenBy(b => Centre(b)!.Value.X)];
     }
 
     private static void Collect(GameObject obj, List<UiButton> buttons)

@@ -6,8 +6,8 @@ namespace Brickslide;
 
 /// <summary>
 /// What the shop loads by path: the tile template and the coin's icon. A tile is a card with the
-/// item's icon; while the item is not owned a dimmed lock lies over the card, which both keeps the
-/// card's choose control out of reach and carries the buy control with the price.
+/// item's icon; while the item is not owned a dimmed lock lies over the card, which keeps the card's
+/// choose control out of reach, carries the buy control with the price and, tapped, does what it does.
 /// </summary>
 internal static class ShopTemplates
 {
@@ -76,6 +76,12 @@ internal static class ShopTemplates
         price.Font = UiFont.Bold;
         price.Shadow = Palette.Ink.WithAlpha(0.6f);
         ui.textBuy = price;
+
+        // A tap anywhere on the locked card asks for the item as its price does, and lights the price
+        // as it goes; keys stop only on the price.
+        var tapLocked = locked.GameObject.AddComponent<UiButton>();
+        tapLocked.Focusable = false;
+        tapLocked.TargetImage = ui.ButtonBuy;
         return tile;
     }
 

@@ -4,8 +4,8 @@ using Brickslide.Engine;
 namespace Brickslide;
 
 /// <summary>
-/// What the player sees of a slide off the maze: the character's model tips over the edge and
-/// drops with a spin while the run's lose timer runs. Only the model moves; the body slides on as
+/// What the player sees and hears of a slide off the maze: the character's model tips over the
+/// edge with the fall's sting and buzz, and drops with a spin while the run's lose timer runs. Only the model moves; the body slides on as
 /// the run's rules have it. Across the maze the model stays where it went over, in the maze view's
 /// picture; along it, it keeps up with the body, which the view follows. The model comes back when
 /// the body is put somewhere else (save-me).
@@ -56,6 +56,7 @@ public sealed class FallOffEdge : Behaviour
             left = body;
             restingPosition = model.LocalPosition;
             restingRotation = model.LocalRotation;
+            Sounds.Impact(World, Sounds.Fall, Sounds.FallRumble);
             Fall(body);
         }
     }

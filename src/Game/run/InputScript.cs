@@ -100,31 +100,37 @@ public sealed class InputScript : Behaviour
     {
         var (dx, dy) = (swipeDelta.X, swipeDelta.Y);
         var player = PlayerController.Instance;
+        Vector3? way = null;
         if (MathF.Abs(dx) > MathF.Abs(dy))
         {
             if (dx < 0)
             {
                 swipeLeft = true;
                 player.moveleft = true;
+                way = -Vector3.UnitX;
             }
             else
             {
                 swipeRight = true;
                 player.moveright = true;
+                way = Vector3.UnitX;
             }
         }
         else if (dy < 0)
         {
             swipeDown = true;
             player.movedown = true;
+            way = -Vector3.UnitZ;
         }
         else if (dy > 0)
         {
             swipeUp = true;
             player.moveup = true;
+            way = Vector3.UnitZ;
         }
 
-        World.Audio.Play(Sounds.Swipe);
+        // A swipe into a block beside the character moves nothing: it bumps rather than whooshes.
+        World.Audio.Play(way is { } direction && player.BlockedTowards(direction) ? Sounds.Bump : Sounds.Swipe);
 
         // The press is used up: the rest of the same drag makes no further swipe.
         Reset();

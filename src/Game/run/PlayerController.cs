@@ -137,7 +137,7 @@ public sealed class PlayerController : Behaviour
 
         if (Physics.Raycast(PoinRaycast.Transform.Position, directionMove, LookAhead, out var hit))
         {
-            if (hit.GameObject.CompareTag(Tags.Block) && DistanceTo(hit.Transform.Position) <= StopDistance)
+            if (StopsAt(hit))
             {
                 RestAgainst(hit.Transform.Position, directionMove);
                 return;
@@ -155,6 +155,10 @@ public sealed class PlayerController : Behaviour
 
         Transform.Position += directionMove * Time.DeltaTime;
     }
+
+    /// <summary>Whether a straight move along <paramref name="direction"/> would stop where it starts, against a block beside it.</summary>
+    public bool BlockedTowards(Vector3 direction) =>
+        !isSlide && Physics.Raycast(PoinRaycast.Transform.Position, direction, LookAhead, out var hit) && StopsAt(hit);
 
     public void StopPlayer()
     {
@@ -328,6 +332,8 @@ public sealed class PlayerController : Behaviour
         Transform.Position = across;
         return true;
     }
+
+    private bool StopsAt(RaycastHit hit) => hit.GameObject.CompareTag(Tags.Block) && DistanceTo(hit.Transform.Position) <= StopDistance;
 
     private double DistanceTo(Vector3 target)
     {

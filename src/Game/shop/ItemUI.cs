@@ -81,6 +81,7 @@ public sealed class ItemUI : Behaviour
     {
         ButtonChoose.OnClick.AddListener(Chosse);
         ButtonBuy.GetComponent<UiButton>()!.OnClick.AddListener(Buy);
+        Lock.GetComponent<UiButton>()!.OnClick.AddListener(Buy);
     }
 
     protected override void Start()
@@ -105,6 +106,7 @@ public sealed class ItemUI : Behaviour
         // Named after the item, so that a script can click one tile's controls.
         ButtonBuy.GameObject.Name = "Buy" + ItemID;
         ButtonChoose.GameObject.Name = "Choose" + ItemID;
+        Lock.GameObject.Name = "Lock" + ItemID;
 
         var resources = World.Resources;
         ImageItem.Picture = resources.Load<Picture>(ShowItemShop.ItemIconPath + ItemPath);

@@ -4,7 +4,8 @@ namespace Brickslide;
 
 /// <summary>
 /// The run's events heard: a pop for each brick picked up, higher as the stack grows, the fanfare
-/// on a win with a buzz at the chest, and a sting and a buzz on a fall.
+/// on a win with a buzz at the chest. (The fall is heard as the character goes over the edge:
+/// <see cref="FallOffEdge"/>.)
 /// </summary>
 public sealed class SoundCues : Behaviour
 {
@@ -14,7 +15,6 @@ public sealed class SoundCues : Behaviour
         events.GetBrick.AddListener(PickedUp);
         events.isWin1.AddListener(() => Sounds.Impact(World, Sounds.Fanfare, Sounds.ChestRumble));
         events.isWin2.AddListener(() => World.Audio.Play(Sounds.Fanfare));
-        events.isLost.AddListener(() => Sounds.Impact(World, Sounds.Fall, Sounds.FallRumble));
     }
 
     private void PickedUp() => World.Audio.Play(Sounds.PickUp, Sounds.StackPitch(PlayerController.Instance.ListBricks.Count));

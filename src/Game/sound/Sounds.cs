@@ -6,6 +6,7 @@ namespace Brickslide;
 public static class Sounds
 {
     public const string Swipe = "swipe";
+    public const string Bump = "bump";
     public const string PickUp = "pickup";
     public const string Bridge = "bridge";
     public const string Bounce = "bounce";
@@ -18,7 +19,7 @@ public static class Sounds
     public const string Music = "music";
 
     /// <summary>Every sound the game plays; each needs its file.</summary>
-    public static readonly string[] All = [Swipe, PickUp, Bridge, Bounce, Teleport, Fall, Scrape, Coin, Fanfare, Click, Music];
+    public static readonly string[] All = [Swipe, Bump, PickUp, Bridge, Bounce, Teleport, Fall, Scrape, Coin, Fanfare, Click, Music];
 
     /// <summary>Seconds the music takes to fade in at start.</summary>
     public const float MusicFadeIn = 2;
@@ -27,8 +28,14 @@ public static class Sounds
     public static readonly Rumble ScrapeRumble = new(0.4f, 0.15f);
     public static readonly Rumble ChestRumble = new(0.6f, 0.3f);
 
-    /// <summary>A semitone higher for every brick in the stack past the first, up to an octave.</summary>
-    public static float StackPitch(int bricks) => MathF.Pow(2, Math.Clamp(bricks - 1, 0, 12) / 12f);
+    /// <summary>The steps of a major scale in semitones, from the first brick's pitch to its octave.</summary>
+    private static readonly int[] Scale = [0, 2, 4, 5, 7, 9, 11, 12];
+
+    /// <summary>
+    /// A step up the scale for every brick in the stack past the first; past the octave the scale
+    /// starts again from the bottom, so that a tall stack keeps climbing rather than holding one note.
+    /// </summary>
+    public static float StackPitch(int bricks) => MathF.Pow(2, Scale[(Math.Max(bricks, 1) - 1) % Scale.Length] / 12f);
 
     /// <summary>An impact: its sound and, where vibration is on, its buzz.</summary>
     public static void Impact(World world, string sound, Rumble rumble)

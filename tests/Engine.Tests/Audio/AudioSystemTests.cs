@@ -58,6 +58,21 @@ public sealed class AudioSystemTests
     }
 
     [Fact]
+    public void TheSameSoundAtTheSamePitchStartsOncePerFrame()
+    {
+        Audio.AttachOutput();
+        Audio.Play("beep");
+        Audio.Play("beep");
+        Audio.Play("beep", 2);
+        Audio.Play("tune");
+        test.World.Step(TestWorld.Frame);
+        Audio.Play("beep");
+
+        Assert.Equal([("beep", 1), ("beep", 2), ("tune", 1), ("beep", 1)], heard);
+        Assert.Equal(4, Taken().Count);
+    }
+
+    [Fact]
     public void AnUnknownSoundOrTrackIsSilent()
     {
         Audio.AttachOutput();

@@ -97,10 +97,11 @@ public sealed class UiLayoutTests
             return button;
         }
 
-        // Two in the top row, right one first in the hierarchy; one below, and one under a cover.
+        // Two in the top row, right one first in the hierarchy; one below beside one keys skip, and one under a cover.
         Control("TopRight", 150, 300);
         var topLeft = Control("TopLeft", -150, 300);
         Control("Below", 0, 0);
+        Control("Unfocusable", 200, 0).Focusable = false;
         Control("Covered", 0, -300);
         var cover = scene.Create("Cover", canvas.Transform).AddComponent<RectTransform>();
         cover.AnchoredPosition = new Vector2(0, -300);

@@ -8,7 +8,7 @@ public sealed class SoundFileTests
     [Fact]
     public void EverySoundTheGamePlaysShipsAndRendersAudiblyWithinFullScale()
     {
-        var audio = new AudioSystem();
+        var audio = new AudioSystem(new GameTime());
         var logged = new List<string>();
         var log = new Log();
         log.AddSink((_, message) => logged.Add(message.ToString()));
@@ -54,7 +54,7 @@ public sealed class SoundFileTests
             Directory.CreateDirectory(Path.Combine(content, "sounds"));
             File.WriteAllText(Path.Combine(content, "sounds", "swipe.json"), "{\"Layers\": [{\"Wave\": \"Noise\"}]}");
             File.WriteAllText(Path.Combine(content, "sounds", "click.json"), "{\"Layers\": [{\"Seconds\": -1}]}");
-            var audio = new AudioSystem();
+            var audio = new AudioSystem(new GameTime());
             var logged = new List<(LogLevel Level, string Message)>();
             var log = new Log();
             log.AddSink((level, message) => logged.Add((level, message.ToString())));

@@ -70,7 +70,7 @@ public sealed class SoundSessionTests : IDisposable
         var sounds = Sounds(trace);
         var coins = sounds.SkipWhile(s => s.Name != "coin").ToList();
         Assert.Equal(
-            [("swipe", 1), ("pickup", 1), ("pickup", 1.059), ("pickup", 1.122), ("bridge", 1.122), ("swipe", 1), ("swipe", 1), ("fanfare", 1)],
+            [("swipe", 1), ("pickup", 1), ("pickup", 1.122), ("pickup", 1.26), ("bridge", 1.26), ("swipe", 1), ("swipe", 1), ("fanfare", 1)],
             sounds.Take(8));
         Assert.Equal(["coin", "click"], coins.Take(2).Select(s => s.Name));
 

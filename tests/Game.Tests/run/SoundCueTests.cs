@@ -10,6 +10,15 @@ public sealed class SoundCueTests
 
     private static (LevelRun Run, List<string> Heard, List<Rumble> Felt) Sent(string map, string way, int frames = 150)
     {
+        var (run, heard, felt) = Heard(map);
+        run.Player.moveup = way == "up";
+        run.Player.moveright = way == "right";
+        run.Frames(frames);
+        return (run, heard, felt);
+    }
+
+    private static (LevelRun Run, List<string> Heard, List<Rumble> Felt) Heard(string map)
+    {
         var level = LevelParser.Parse($"{(map.Contains('x') ? "multipliers: 2\n" : "")}map:\n{map}", LevelRun.SceneName, "cues.txt");
         var run = new LevelRun(level) { FrameTime = 0.02f };
         foreach (var name in Sounds.All)
@@ -22,9 +31,6 @@ public sealed class SoundCueTests
         run.World.Audio.Played += (name, _) => heard.Add(name);
         run.World.Haptics.Vibrated += felt.Add;
         run.Frame();
-        run.Player.moveup = way == "up";
-        run.Player.moveright = way == "right";
-        run.Frames(frames);
         return (run, heard, felt);
     }
 
@@ -32,7 +38,7 @@ public sealed class SoundCueTests
     [InlineData("#####\n#PO.#\n#####", "right", "bounce", 0)]
     [InlineData("######\n#P1.1#\n######", "right", "teleport", 0)]
     [InlineData("P", "right", "fall", 1)]
-    [InlineData(Scrape, "up", "pickup pickup scrape scrape fanfare", 1)]
+    [InlineData(Scrape, "up", "pickup pickup scrape fanfare", 1)]
     public void EachThingTheCharacterMeetsHasItsSoundAndImpactsBuzz(string map, string way, string sounds, int buzzes)
     {
         var (_, heard, felt) = Sent(map, way);
@@ -40,6 +46,46 @@ public sealed class SoundCueTests
         Assert.Equal(sounds, string.Join(' ', heard));
         Assert.Equal(buzzes, felt.Count);
     }
+
+    [Fact]
+    public void TheFallIsHeardAndFeltAsTheCharacterGoesOverTheEdgeNotWhenTheRunIsLost()
+    {
+        var (run, heard, felt) = Sent("P", "right", frames: 10);
+        Assert.Equal(["fall"], heard);
+        Assert.Single(felt);
+        Assert.Equal(0, run.Times("isLost"));
+
+        run.Frames(150);
+        Assert.Equal(1, run.Times("isLost"));
+        Assert.Equal(["fall"], heard);
+    }
+
+    [Theory]
+    [InlineData(-200, 0, "bump")]
+    [InlineData(200, 0, "swipe")]
+    [InlineData(0, 200, "bump")]
+    public void ASwipeIntoABlockBesideTheCharacterBumpsInsteadOfWhooshing(float dx, float dy, string sound)
+    {
+        var (run, heard, _) = Heard("#####\n#P..#\n#####");
+        var start = run.Player.Transform.Position;
+        run.Swipes.swipeDelta = new Vector2(dx, dy);
+        run.Swipes.Swipe();
+        run.Frames(5);
+
+        Assert.Equal([sound], heard);
+        Assert.Equal(sound == "bump", run.Player.Transform.Position == start);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 11)]
+    [InlineData(8, 12)]
+    [InlineData(9, 0)]
+    [InlineData(13, 7)]
+    public void PickUpsClimbAMajorScaleThatStartsAgainPastTheOctave(int bricks, int semitones) =>
+        Assert.Equal(MathF.Pow(2, semitones / 12f), Sounds.StackPitch(bricks), 0.0001f);
 
     [Theory]
     [InlineData(true)]

@@ -60,7 +60,7 @@ public sealed class ItemUITests
         Assert.False(owned.Lock.GameObject.ActiveSelf);
         Assert.True(locked.Lock.GameObject.ActiveSelf);
         Assert.Same(owned.ButtonChoose, shop.Run.World.Ui.ButtonAt(Centre(owned.ButtonChoose)));
-        Assert.Null(shop.Run.World.Ui.ButtonAt(Centre(locked.ButtonChoose)));
+        Assert.Same(locked.Lock.GetComponent<UiButton>(), shop.Run.World.Ui.ButtonAt(Centre(locked.ButtonChoose)));
 
         // Even when reached some other way, choosing it changes nothing.
         locked.Chosse();
@@ -93,6 +93,24 @@ public sealed class ItemUITests
         Assert.True(shop.Screen.TableBuy.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(200, true)]
+    [InlineData(199, false)]
+    public void TappingALockedItemsPictureDoesWhatItsPriceDoes(int coins, bool opens)
+    {
+        var shop = new ShopRun(coins);
+        shop.Open(Skin.CharacterSlot);
+        shop.Run.Frames(90);
+
+        var icon = shop.Tile("Char2").ImageItem.GetComponent<RectTransform>()!.ScreenRect()!.Value;
+        shop.Run.Press(new Vector2(icon.X + (icon.Width / 2), icon.Y + (icon.Height / 2)));
+        shop.Run.Release();
+
+        Assert.Equal(opens, shop.Screen.TableBuy.ActiveSelf);
+        Assert.Equal(opens ? "S_Char2" : "", shop.Screen.IdShopItem);
+        Assert.Empty(shop.Saves);
+    }
+
     [Fact]
     public void TheTileShowsItsPriceAndIconsAndItsControlsAreNamedAfterItsItem()
     {
@@ -105,7 +123,7 @@ public sealed class ItemUITests
         Assert.Equal("150", tile.textBuy.Text);
         Assert.Same(icon, tile.ImageItem.Picture);
         Assert.NotNull(tile.ImgCurrency.Picture);
-        Assert.Equal(("BuyBrick3", "ChooseBrick3"), (tile.ButtonBuy.GameObject.Name, tile.ButtonChoose.GameObject.Name));
+        Assert.Equal(("BuyBrick3", "ChooseBrick3", "LockBrick3"), (tile.ButtonBuy.GameObject.Name, tile.ButtonChoose.GameObject.Name, tile.Lock.GameObject.Name));
         Assert.Equal(Vector3.Zero, tile.item.Transform.LocalPosition);
     }
 
