@@ -13,6 +13,8 @@ using Brickslide.Bench;
 // (GAME defaults to the Release build of src/Game.Desktop)
 // dotnet run -c Release --project bench/Brickslide.Bench -- daily [FROM-DATE] [DAYS]
 // (how long each day's level takes to make; from 2026-01-05, a Monday, for 14 days)
+// dotnet run -c Release --project bench/Brickslide.Bench -- adverts [MINUTES] [claim|base]
+// (30 minutes of game time by default, every win claimed through the rewarded advert or taken at its base reward)
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -46,7 +48,13 @@ switch (mode)
     case "daily":
         var from = args.Length > 1 ? DateOnly.ParseExact(args[1], "yyyy-MM-dd", CultureInfo.InvariantCulture) : new DateOnly(2026, 1, 5);
         return DailyBenchmark.Run(from, args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 14);
+    case "adverts" when args.Length > 2 && args[2] is not ("claim" or "base"):
+        Console.Error.WriteLine($"unknown choice \"{args[2]}\" at the win screen; expected claim or base");
+        return 2;
+    case "adverts":
+        var minutes = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30;
+        return AdvertPacing.Run(minutes, claim: args.Length <= 2 || args[2] == "claim");
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup or daily");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup, daily or adverts");
         return 2;
 }
