@@ -127,6 +127,7 @@ internal static class ScreenBuilder
         holder.SizeDelta = new Vector2(240, 0);
         holder.AnchoredPosition = new Vector2(0, 40);
         hud.textUpmManager = holder.GameObject;
+        holder.GameObject.AddComponent<StackTopAnchor>().holder = holder;
         hud.textUP.amounttoPool = 5;
 
         var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Palette.Yellow, new Vector2(0, 330), new Vector2(480, 80));

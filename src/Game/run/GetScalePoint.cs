@@ -3,7 +3,7 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>A multiplier point past the gate: the last one passed sets the score multiplier.</summary>
+/// <summary>A multiplier point past the gate: the last one passed sets the score multiplier; each ticks as it is passed.</summary>
 public sealed class GetScalePoint : Behaviour
 {
     public float Scale;
@@ -24,5 +24,6 @@ public sealed class GetScalePoint : Behaviour
         cube2.Material.Color = color.Color;
         cube1.Material.Color = color.Color;
         IsWin.ScaleScore = Scale;
+        World.Audio.Play(Sounds.Tick);
     }
 }

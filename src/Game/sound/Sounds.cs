@@ -14,12 +14,14 @@ public static class Sounds
     public const string Fall = "fall";
     public const string Scrape = "scrape";
     public const string Coin = "coin";
+    public const string Gate = "gate";
+    public const string Tick = "tick";
     public const string Fanfare = "fanfare";
     public const string Click = "click";
     public const string Music = "music";
 
     /// <summary>Every sound the game plays; each needs its file.</summary>
-    public static readonly string[] All = [Swipe, Bump, PickUp, Bridge, Bounce, Teleport, Fall, Scrape, Coin, Fanfare, Click, Music];
+    public static readonly string[] All = [Swipe, Bump, PickUp, Bridge, Bounce, Teleport, Fall, Scrape, Coin, Gate, Tick, Fanfare, Click, Music];
 
     /// <summary>Seconds the music takes to fade in at start.</summary>
     public const float MusicFadeIn = 2;

@@ -63,22 +63,22 @@ public sealed class SoundSessionTests : IDisposable
         [.. trace.Where(l => l.GetProperty("kind").GetString() == "sound").Select(l => (l.GetProperty("name").GetString()!, l.GetProperty("pitch").GetDouble()))];
 
     [Fact]
-    public void ALevelFromTheFirstSwipeToTheCoinsSoundsInOrderWithPickUpsRisingAndTheChestBuzzing()
+    public void ALevelFromTheFirstSwipeToTheCoinsSoundsInOrderWithPickUpsRisingAChordAtTheGateATickAPointAndTheChestBuzzing()
     {
         var (_, trace) = Play(Win, 480);
 
         var sounds = Sounds(trace);
         var coins = sounds.SkipWhile(s => s.Name != "coin").ToList();
         Assert.Equal(
-            [("swipe", 1), ("pickup", 1), ("pickup", 1.122), ("pickup", 1.26), ("bridge", 1.26), ("swipe", 1), ("swipe", 1), ("fanfare", 1)],
-            sounds.Take(8));
+            [("swipe", 1), ("pickup", 1), ("pickup", 1.122), ("pickup", 1.26), ("bridge", 1.26), ("swipe", 1), ("swipe", 1), ("gate", 1), ("tick", 1), ("fanfare", 1)],
+            sounds.Take(10));
         Assert.Equal(["coin", "click"], coins.Take(2).Select(s => s.Name));
 
         // Every coin of the burst ticks, each a little higher.
         var ticks = coins.Where(s => s.Name == "coin").Select(s => s.Pitch).ToList();
         Assert.Equal(20, ticks.Count);
         Assert.Equal(ticks.Order(), ticks);
-        Assert.Equal(sounds.Count, 8 + coins.Count);
+        Assert.Equal(sounds.Count, 10 + coins.Count);
 
         var fanfare = trace.First(l => l.TryGetProperty("name", out var name) && name.GetString() == "fanfare").GetProperty("frame").GetInt64();
         var buzz = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "vibrate");

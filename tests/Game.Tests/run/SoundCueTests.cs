@@ -19,7 +19,8 @@ public sealed class SoundCueTests
 
     private static (LevelRun Run, List<string> Heard, List<Rumble> Felt) Heard(string map)
     {
-        var level = LevelParser.Parse($"{(map.Contains('x') ? "multipliers: 2\n" : "")}map:\n{map}", LevelRun.SceneName, "cues.txt");
+        var multipliers = map.Count(c => c == 'x');
+        var level = LevelParser.Parse($"{(multipliers > 0 ? $"multipliers: {string.Join(' ', Enumerable.Repeat(2, multipliers))}\n" : "")}map:\n{map}", LevelRun.SceneName, "cues.txt");
         var run = new LevelRun(level) { FrameTime = 0.02f };
         foreach (var name in Sounds.All)
         {
@@ -38,7 +39,8 @@ public sealed class SoundCueTests
     [InlineData("#####\n#PO.#\n#####", "right", "bounce", 0)]
     [InlineData("######\n#P1.1#\n######", "right", "teleport", 0)]
     [InlineData("P", "right", "fall", 1)]
-    [InlineData(Scrape, "up", "pickup pickup scrape fanfare", 1)]
+    [InlineData(Scrape, "up", "pickup pickup gate tick scrape fanfare", 1)]
+    [InlineData("#C#\n#W#\n#x#\n#x#\n#x#\n#F#\n#b#\n#P#\n###", "up", "pickup gate tick tick tick fanfare", 1)]
     public void EachThingTheCharacterMeetsHasItsSoundAndImpactsBuzz(string map, string way, string sounds, int buzzes)
     {
         var (_, heard, felt) = Sent(map, way);

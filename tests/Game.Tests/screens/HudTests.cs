@@ -74,6 +74,33 @@ public sealed class HudTests
         Assert.InRange(highest, 185, 200);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    [InlineData(30)]
+    public void APopUpRisesFromTheTopOfTheStackAsThePictureShowsIt(int bricks)
+    {
+        var run = Playing($"#P{new string('b', bricks)}.#");
+        run.Player.moveright = true;
+        run.UntilAtRest();
+        run.Frames(30);
+        var hud = IsPlay.Instance;
+        hud.PopUp();
+        run.Frame();
+
+        // The top of the stack is where the model stands, on the top brick.
+        var top = run.Player.ListBricks[^1].Transform.Position + new Vector3(0, 0.14f, 0);
+        var cameras = run.World.Cameras;
+        var screen = run.World.Screen;
+        var seen = PictureProjection.Project(cameras.ViewPosition, cameras.ViewRotation, cameras.ViewFieldOfView, (float)screen.Width / screen.Height, top)!.Value;
+        var topOnScreen = new Vector2((seen.X + 1) / 2 * screen.Width, (seen.Y + 1) / 2 * screen.Height);
+        var popUp = hud.textUP.ListObject.First(p => p.ActiveSelf).GetComponent<RectTransform>()!.ScreenRect()!.Value;
+
+        // Over the top brick, and starting just above it (a hundred pixels up, as it always did).
+        Assert.Equal(topOnScreen.X, popUp.X + (popUp.Width / 2), 2f);
+        Assert.InRange(popUp.Y + (popUp.Height / 2) - topOnScreen.Y, 95, 120);
+    }
+
     [Fact]
     public void CoinsStartAtWholePixelsInTheMiddleHalfOfTheScreen()
     {
