@@ -56,12 +56,14 @@ internal static class ScreenBuilder
     {
         var layer = Ui.Canvas(scene, "FinishLayer", sortOrder: 3);
         layer.GetComponent<Canvas>()!.PixelUnits = true;
-        var label = Ui.Label(scene, "Multiplier", layer.Transform, "", 30, Palette.Yellow, Vector2.Zero, Vector2.Zero);
+        var backing = Ui.Image(scene, "Multiplier", layer.Transform, Vector2.Zero, Vector2.Zero, Backing, 0.5f);
+        var label = Ui.Element(scene, "Text", backing.Transform).Fill().GameObject.AddComponent<UiText>();
+        label.Color = Palette.Yellow;
         label.Font = UiFont.Bold;
         label.Shadow = Palette.Ink;
         var badge = layer.AddComponent<MultiplierBadge>();
         badge.label = label;
-        badge.rect = label.GetComponent<RectTransform>()!;
+        badge.rect = backing.GetComponent<RectTransform>()!;
     }
 
     private static GameObject HomePanel(Scene scene, Transform parent, ButtonController buttons, GameObject table, bool firstLesson, out UiButton shop)

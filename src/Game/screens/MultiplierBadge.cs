@@ -12,12 +12,14 @@ namespace Brickslide;
 public sealed class MultiplierBadge : Behaviour
 {
     /// <summary>Reference units (of a 540 × 960 screen) from the top to the landing "×N": under the level label, over the card.</summary>
-    private const float LandedFromTop = 100;
+    private const float LandedFromTop = 120;
 
     /// <summary>How long the landing "×N" stays: until the win card opens.</summary>
     private const double LandedFor = 3;
 
     public UiText label = null!;
+
+    /// <summary>The dark backing the label fills, which reads over the pale tiles and sky alike.</summary>
     public RectTransform rect = null!;
 
     private bool landed;
@@ -27,7 +29,7 @@ public sealed class MultiplierBadge : Behaviour
         var events = EventScript.Instance;
         events.isWin1.AddListener(Land);
         events.isWin2.AddListener(Land);
-        label.GameObject.SetActive(false);
+        rect.GameObject.SetActive(false);
     }
 
     protected override void LateUpdate()
@@ -53,10 +55,10 @@ public sealed class MultiplierBadge : Behaviour
 
         // Just under the character's feet, clear of its stack.
         var scale = Scale(screen);
-        rect.AnchoredPosition = new Vector2(seen.X * screen.Width / 2, (seen.Y * screen.Height / 2) - (30 * scale));
+        rect.AnchoredPosition = new Vector2(seen.X * screen.Width / 2, (seen.Y * screen.Height / 2) - (36 * scale));
         Size(30, scale);
         label.Text = Text();
-        label.GameObject.SetActive(true);
+        rect.GameObject.SetActive(true);
     }
 
     private void Land()
@@ -66,20 +68,20 @@ public sealed class MultiplierBadge : Behaviour
         var scale = Scale(screen);
         rect.AnchoredPosition = new Vector2(0, (screen.Height / 2f) - (LandedFromTop * scale));
         Size(64, scale);
-        label.GameObject.SetActive(true);
+        rect.GameObject.SetActive(true);
         StartRoutine(Hide());
     }
 
     private IEnumerator<Wait> Hide()
     {
         yield return Wait.Seconds(LandedFor);
-        label.GameObject.SetActive(false);
+        rect.GameObject.SetActive(false);
     }
 
     private void Size(float fontSize, float scale)
     {
         label.FontSize = fontSize * scale;
-        rect.SizeDelta = new Vector2(fontSize * 5, fontSize * 1.5f) * scale;
+        rect.SizeDelta = new Vector2(fontSize * 2.6f, fontSize * 1.3f) * scale;
     }
 
     private static string Text() => "×" + IsWin.ScaleScore.ToString(CultureInfo.InvariantCulture);

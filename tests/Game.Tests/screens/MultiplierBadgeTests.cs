@@ -43,8 +43,8 @@ public sealed class MultiplierBadgeTests
         for (var frame = 0; frame < 300 && !run.Game.isWin; frame++)
         {
             run.Frame();
-            Assert.Equal(run.Game.slideWin, label.GameObject.ActiveSelf);
-            if (label.GameObject.ActiveSelf && (read.Count == 0 || read[^1] != label.Text))
+            Assert.Equal(run.Game.slideWin, label.GameObject.ActiveInHierarchy);
+            if (label.GameObject.ActiveInHierarchy && (read.Count == 0 || read[^1] != label.Text))
             {
                 read.Add(label.Text);
             }
@@ -64,9 +64,9 @@ public sealed class MultiplierBadgeTests
 
         // It stays for a moment, clear of the win card, and is gone as the card opens.
         run.Frames(140);
-        Assert.True(label.GameObject.ActiveSelf);
+        Assert.True(label.GameObject.ActiveInHierarchy);
         Assert.Equal(landed, label.Text);
         run.Frames(20);
-        Assert.False(label.GameObject.ActiveSelf);
+        Assert.False(label.GameObject.ActiveInHierarchy);
     }
 }
