@@ -48,6 +48,22 @@ internal static class ScreenBuilder
         coins.GetComponent<Canvas>()!.PixelUnits = true;
         manager.PoinCoin = Ui.Element(scene, "PoinCoin", coins.Transform).Fill();
         manager.RectCoin.amounttoPool = 20;
+        MultiplierBadge(scene);
+    }
+
+    /// <summary>The finish multiplier, in screen pixels over everything, the win card included.</summary>
+    private static void MultiplierBadge(Scene scene)
+    {
+        var layer = Ui.Canvas(scene, "FinishLayer", sortOrder: 3);
+        layer.GetComponent<Canvas>()!.PixelUnits = true;
+        var backing = Ui.Image(scene, "Multiplier", layer.Transform, Vector2.Zero, Vector2.Zero, Backing, 0.5f);
+        var label = Ui.Element(scene, "Text", backing.Transform).Fill().GameObject.AddComponent<UiText>();
+        label.Color = Palette.Yellow;
+        label.Font = UiFont.Bold;
+        label.Shadow = Palette.Ink;
+        var badge = layer.AddComponent<MultiplierBadge>();
+        badge.label = label;
+        badge.rect = backing.GetComponent<RectTransform>()!;
     }
 
     private static GameObject HomePanel(Scene scene, Transform parent, ButtonController buttons, GameObject table, bool firstLesson, out UiButton shop)
