@@ -67,16 +67,14 @@ internal static class AdvertPacing
         private Scene? scene;
         private SolutionPlayer? plan;
         private int winFrames;
-        private Action<InputState>? release;
+        private readonly Taps taps = new();
 
         public int Wins { get; private set; }
 
         public void Apply(World world)
         {
-            if (release is { } letGo)
+            if (taps.LetGo(world.Input))
             {
-                letGo(world.Input);
-                release = null;
                 return;
             }
 
@@ -102,28 +100,12 @@ internal static class AdvertPacing
             Wins += winFrames == 1 ? 1 : 0;
             if (winFrames == ReadFrames)
             {
-                Click(world, claim ? "ButtonGetCoin" : "ButtonNext");
+                taps.Click(world, claim ? "ButtonGetCoin" : "ButtonNext");
             }
             else if (winFrames == ReadFrames + AdvertPatience && screen.ButtonGetCoin.ActiveSelf)
             {
-                Click(world, "ButtonNext");
+                taps.Click(world, "ButtonNext");
             }
-        }
-
-        private void Click(World world, string name)
-        {
-            if (world.Ui.FindControl(name) is not { } at)
-            {
-                return;
-            }
-
-            world.Input.MovePointer(at);
-            world.Input.PressButton(0);
-            release = input =>
-            {
-                input.MovePointer(at);
-                input.ReleaseButton(0);
-            };
         }
     }
 }

@@ -27,5 +27,12 @@ internal sealed class ContentFolder : IDisposable
         return path;
     }
 
+    /// <summary>Writes a level as <see cref="Level"/> does and returns what check finds in it.</summary>
+    public List<string> Check(string text, string name = "Level1")
+    {
+        var file = Level(text, name);
+        return LevelChecks.Check(file, LevelContent.For(file));
+    }
+
     public void Dispose() => Directory.Delete(Root, recursive: true);
 }

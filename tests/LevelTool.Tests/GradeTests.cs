@@ -24,19 +24,13 @@ public sealed class GradeTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
-    private List<string> Check(string text, string name = "Level1")
-    {
-        var file = content.Level(text, name);
-        return LevelChecks.Check(file, LevelContent.For(file));
-    }
-
     [Fact]
-    public void ALevelInsideItsBandsGatesPasses() => Assert.Empty(Check("band: tutorial\n" + Corridor));
+    public void ALevelInsideItsBandsGatesPasses() => Assert.Empty(content.Check("band: tutorial\n" + Corridor));
 
     [Fact]
     public void ALevelOutsideItsBandsGatesFailsCheckWithAReasonForEachGate()
     {
-        var problems = Check("band: hard\n" + Corridor);
+        var problems = content.Check("band: hard\n" + Corridor);
 
         Assert.All(problems, p => Assert.StartsWith($"{Path.Combine(content.Root, "levels", "Level1.txt")}: outside its band's gates: ", p, StringComparison.Ordinal));
         Assert.Equal(4, problems.Count);
@@ -49,7 +43,7 @@ public sealed class GradeTests : IDisposable
         // The same corridor mirrored is the same level to play.
         content.Level(Corridor.Replace("#b.##\n#P###", "##.b#\n###P#", StringComparison.Ordinal), "Level2");
 
-        var problem = Assert.Single(Check("band: easy\n" + Corridor), p => p.Contains("alike", StringComparison.Ordinal));
+        var problem = Assert.Single(content.Check("band: easy\n" + Corridor), p => p.Contains("alike", StringComparison.Ordinal));
 
         Assert.EndsWith("100% alike to another level, more than 90% (band easy); the solution is most like Level2 (100%), the outline Level2 (100%)", problem, StringComparison.Ordinal);
     }
@@ -57,7 +51,7 @@ public sealed class GradeTests : IDisposable
     [Fact]
     public void ABandTheBandsFileDoesNotHaveIsReported()
     {
-        var problem = Assert.Single(Check("band: legendary\n" + Corridor));
+        var problem = Assert.Single(content.Check("band: legendary\n" + Corridor));
 
         Assert.Contains("\"band: legendary\" is not a band of", problem, StringComparison.Ordinal);
         Assert.Contains("tutorial, easy, medium, hard, expert, breather", problem, StringComparison.Ordinal);

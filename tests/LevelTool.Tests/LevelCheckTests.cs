@@ -22,17 +22,11 @@ public sealed class LevelCheckTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
-    private List<string> Check(string text, string name = "Level1")
-    {
-        var file = content.Level(text, name);
-        return LevelChecks.Check(file, LevelContent.For(file));
-    }
+    [Fact]
+    public void AGoodLevelHasNoProblems() => Assert.Empty(content.Check(Corridor));
 
     [Fact]
-    public void AGoodLevelHasNoProblems() => Assert.Empty(Check(Corridor));
-
-    [Fact]
-    public void ARecordedBestThatIsTheSolversIsNoProblem() => Assert.Empty(Check(Corridor.Replace("par: 3", "par: 3\nbest: 5", StringComparison.Ordinal)));
+    public void ARecordedBestThatIsTheSolversIsNoProblem() => Assert.Empty(content.Check(Corridor.Replace("par: 3", "par: 3\nbest: 5", StringComparison.Ordinal)));
 
     [Theory]
     [InlineData("par: 3", "par: 4", null, "\"par: 4\" is recorded, but the fewest swipes that win are 3 (up right up)")]
@@ -44,7 +38,7 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("#b.##", "#bQ##", "10:3", "unknown map character 'Q'")]
     public void ABrokenLevelIsReportedWithWhereItIsWrong(string before, string after, string? where, string expected)
     {
-        var problems = Check(Corridor.Replace(before, after, StringComparison.Ordinal));
+        var problems = content.Check(Corridor.Replace(before, after, StringComparison.Ordinal));
 
         var problem = Assert.Single(problems);
         var file = Path.Combine(content.Root, "levels", "Level1.txt");
@@ -55,7 +49,7 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void EveryLoopOfPadsTheCharacterCanReachIsReportedWithTheSwipesThatLeadThereEvenInAWinnableLevel()
     {
-        var problems = Check(Corridor.Replace("#P###\n#####", "#P###\n#>v##\n#^<##\n#####", StringComparison.Ordinal));
+        var problems = content.Check(Corridor.Replace("#P###\n#####", "#P###\n#>v##\n#^<##\n#####", StringComparison.Ordinal));
 
         var problem = Assert.Single(problems);
         Assert.EndsWith("a trap: after \"down\" the pads send the character round a loop for ever, through row 8, column 2; nothing ends the run there but quitting", problem, StringComparison.Ordinal);
@@ -82,7 +76,7 @@ public sealed class LevelCheckTests : IDisposable
     {
         // A very wide lane, or a tall stack at rest: 40 bricks picked up on the way to the corner.
         var tall = Corridor.Replace("#P###", string.Concat(Enumerable.Repeat("#b###\n", 40)) + "#P###", StringComparison.Ordinal);
-        var problems = Check(tall.Replace("#b.##", row, StringComparison.Ordinal).Replace("par: 3\n", "", StringComparison.Ordinal));
+        var problems = content.Check(tall.Replace("#b.##", row, StringComparison.Ordinal).Replace("par: 3\n", "", StringComparison.Ordinal));
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));
     }
@@ -102,7 +96,7 @@ public sealed class LevelCheckTests : IDisposable
     [Fact]
     public void ALevelTheCatalogueDoesNotListIsReported()
     {
-        var problem = Assert.Single(Check(Corridor, "Level1000"));
+        var problem = Assert.Single(content.Check(Corridor, "Level1000"));
 
         Assert.Contains("lists no LEVEL_TYPE item named \"Level1000\"", problem, StringComparison.Ordinal);
     }

@@ -39,8 +39,7 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
     /// <summary>After how many of the plan's swipes the first stray one comes; none when negative.</summary>
     private int strayAfter;
     private int choseAt;
-    /// <summary>What the next frame lets go of: the pointer pressed or the key pressed this frame.</summary>
-    private Action<InputState>? release;
+    private readonly Taps taps = new();
     private (int Before, int Base, int Multiplier)? win;
 
     /// <summary>Levels won: win panels shown, each of which completes its level.</summary>
@@ -61,10 +60,8 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
     /// <summary>Call before each frame is stepped.</summary>
     public void Apply(World world)
     {
-        if (release is { } letGo)
+        if (taps.LetGo(world.Input))
         {
-            letGo(world.Input);
-            release = null;
             return;
         }
 
@@ -108,7 +105,7 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
             // Done poking: whatever table is still open is closed before playing.
             if (frames % 30 == 0)
             {
-                PressEscape(world);
+                taps.PressKey(world.Input, Key.Escape);
             }
         }
         else if (AtRest() && ((strays == 0 && plan.SwipeFrames.Count == strayAfter && !plan.Done) || (strays is > 0 and < 3 && plan.Done)))
@@ -171,11 +168,11 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
         pokes--;
         if (random.Next(3) == 0)
         {
-            Press(world, new Vector2(random.Next(world.Screen.Width), random.Next(world.Screen.Height)));
+            taps.Press(world.Input, new Vector2(random.Next(world.Screen.Width), random.Next(world.Screen.Height)));
         }
         else if (!ClickAfter(world, 0, HomeControls[random.Next(HomeControls.Length)]))
         {
-            PressEscape(world);
+            taps.PressKey(world.Input, Key.Escape);
         }
     }
 
@@ -218,30 +215,7 @@ public sealed class SoakPlayer(IReadOnlyDictionary<string, IReadOnlyList<SwipeDi
     /// <summary>Clicks the named control once the scene has run that many frames; whether it did.</summary>
     private bool ClickAfter(World world, int after, string name)
     {
-        if (frames < after || world.Ui.FindControl(name) is not { } at)
-        {
-            return false;
-        }
-
-        Press(world, at);
-        return true;
-    }
-
-    private void Press(World world, Vector2 at)
-    {
-        world.Input.MovePointer(at);
-        world.Input.PressButton(0);
-        release = input =>
-        {
-            input.MovePointer(at);
-            input.ReleaseButton(0);
-        };
-    }
-
-    private void PressEscape(World world)
-    {
-        world.Input.PressKey(Key.Escape);
-        release = static input => input.ReleaseKey(Key.Escape);
+        return frames >= after && taps.Click(world, name);
     }
 
     private static int Balance() =>

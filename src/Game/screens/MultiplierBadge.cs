@@ -24,6 +24,9 @@ public sealed class MultiplierBadge : Behaviour
 
     private bool landed;
 
+    /// <summary>The multiplier the label reads, so its text is made again only when that changes.</summary>
+    private float shown = float.NaN;
+
     protected override void Start()
     {
         var events = EventScript.Instance;
@@ -37,27 +40,20 @@ public sealed class MultiplierBadge : Behaviour
         if (landed)
         {
             // The final point sets its multiplier after it announces the win.
-            label.Text = Text();
+            ShowMultiplier();
             return;
         }
 
-        if (!GameController.Instance.slideWin || SceneInstance<PlayerController>.Find() is not { } player)
-        {
-            return;
-        }
-
-        var cameras = World.Cameras;
-        var screen = World.Screen;
-        if (cameras.Live is null || PictureProjection.Project(cameras.ViewPosition, cameras.ViewRotation, cameras.ViewFieldOfView, (float)screen.Width / screen.Height, player.Transform.Position) is not { } seen)
+        if (!GameController.Instance.slideWin || SceneInstance<PlayerController>.Find() is not { } player || CanvasPoint.Of(World, player.Transform.Position) is not { } feet)
         {
             return;
         }
 
         // Just under the character's feet, clear of its stack.
-        var scale = Scale(screen);
-        rect.AnchoredPosition = new Vector2(seen.X * screen.Width / 2, (seen.Y * screen.Height / 2) - (36 * scale));
+        var scale = Scale(World.Screen);
+        rect.AnchoredPosition = feet - new Vector2(0, 36 * scale);
         Size(30, scale);
-        label.Text = Text();
+        ShowMultiplier();
         rect.GameObject.SetActive(true);
     }
 
@@ -84,7 +80,14 @@ public sealed class MultiplierBadge : Behaviour
         rect.SizeDelta = new Vector2(fontSize * 2.6f, fontSize * 1.3f) * scale;
     }
 
-    private static string Text() => "×" + IsWin.ScaleScore.ToString(CultureInfo.InvariantCulture);
+    private void ShowMultiplier()
+    {
+        if (IsWin.ScaleScore != shown)
+        {
+            shown = IsWin.ScaleScore;
+            label.Text = "×" + shown.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Screen pixels per unit of the 540 × 960 screen the rest of the interface is laid out on.</summary>
     private static float Scale(ScreenInfo screen) => MathF.Min(screen.Width / 540f, screen.Height / 960f);

@@ -13,18 +13,10 @@ public sealed class StackTopAnchor : Behaviour
 
     protected override void LateUpdate()
     {
-        if (SceneInstance<PlayerController>.Find() is not { } player || World.Cameras.Live is null)
-        {
-            return;
-        }
-
         // The model root stands on the top brick; the view is the one drawn last frame, a frame's slide behind at most.
-        var cameras = World.Cameras;
-        var screen = World.Screen;
-        var top = player.Graphic.Transform.Position;
-        if (PictureProjection.Project(cameras.ViewPosition, cameras.ViewRotation, cameras.ViewFieldOfView, (float)screen.Width / screen.Height, top) is { } seen)
+        if (SceneInstance<PlayerController>.Find() is { } player && CanvasPoint.Of(World, player.Graphic.Transform.Position) is { } top)
         {
-            holder.AnchoredPosition = new Vector2(seen.X * screen.Width / 2, seen.Y * screen.Height / 2);
+            holder.AnchoredPosition = top;
         }
     }
 }

@@ -112,10 +112,7 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void TheChosenSkinsShowWhenTheLevelOpensEachLoadInTheTrace()
     {
-        var chosen = NewProfile
-            .Replace("\"itemId\":\"Character1\"", "\"itemId\":\"Character5\"", StringComparison.Ordinal)
-            .Replace("\"itemId\":\"Brick1\"", "\"itemId\":\"Brick4\"", StringComparison.Ordinal);
-        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = chosen }));
+        SaveProfileWearingCharacter5AndBrick4();
 
         var trace = Start();
 
@@ -130,10 +127,7 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void ALevelFileOpenedBeforeTheProfileHasLoadedPutsOnTheChosenSkinsOnceItHas()
     {
-        var chosen = NewProfile
-            .Replace("\"itemId\":\"Character1\"", "\"itemId\":\"Character5\"", StringComparison.Ordinal)
-            .Replace("\"itemId\":\"Brick1\"", "\"itemId\":\"Brick4\"", StringComparison.Ordinal);
-        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = chosen }));
+        SaveProfileWearingCharacter5AndBrick4();
 
         var trace = Start(Path.Combine(GameSession.ContentDirectory, "levels", "Level1.txt"));
 
@@ -141,5 +135,13 @@ public sealed class LoadingTests : IDisposable
         var skins = trace.Where(l => l.Kind == "skin").ToList();
         Assert.Equal([.. Enumerable.Repeat("Model/Brick/Brick4", 6), "Model/Character/Character5"], skins.Select(l => l.Name).Order(StringComparer.Ordinal));
         Assert.DoesNotContain(trace, l => l.Kind == "log");
+    }
+
+    private void SaveProfileWearingCharacter5AndBrick4()
+    {
+        var chosen = NewProfile
+            .Replace("\"itemId\":\"Character1\"", "\"itemId\":\"Character5\"", StringComparison.Ordinal)
+            .Replace("\"itemId\":\"Brick1\"", "\"itemId\":\"Brick4\"", StringComparison.Ordinal);
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = chosen }));
     }
 }
