@@ -6,9 +6,10 @@ using Brickslide.Engine;
 namespace Brickslide;
 
 /// <summary>
-/// A sound authored as JSON: its voices, each number checked against the range a sound can use as
-/// it is read (so that a slip is reported at its line and column rather than heard), and the whole
-/// held to what the game can render in a moment.
+/// A sound authored as JSON: its voices, or sections of voices played in the order of an
+/// arrangement (the music); each number checked against the range a sound can use as it is read
+/// (so that a slip is reported at its line and column rather than heard), and the whole held to
+/// what the game can render in a moment.
 /// </summary>
 public static class SoundFile
 {
@@ -38,25 +39,62 @@ public static class SoundFile
         [nameof(SoundLayer.Volume)] = (0, 1, ""),
     };
 
+    /// <summary>The file as written: its voices, or sections of voices and the order they play in.</summary>
+    private sealed record Written(IReadOnlyList<SoundLayer?>? Layers, IReadOnlyDictionary<string, Section?>? Sections, IReadOnlyList<string?>? Arrangement);
+
+    private sealed record Section(IReadOnlyList<SoundLayer?>? Layers);
+
     private static readonly JsonSerializerOptions InRange = ContentJson.Checked(CheckRanges);
 
     public static SoundPatch Parse(string json, string source)
     {
-        var patch = ContentJson.Parse<SoundPatch>(json, source, InRange);
-        if (patch?.Layers is not { Count: > 0 } layers)
+        var file = ContentJson.Parse<Written>(json, source, InRange);
+        var patch = file switch
         {
-            throw new ContentException(source, null, null, "expected {\"Layers\": [...]} with at least one layer");
+            { Layers: { Count: > 0 } layers, Sections: null, Arrangement: null } => new SoundPatch(Checked(layers, "", source)),
+            { Layers: null, Sections: { Count: > 0 } sections, Arrangement: { Count: > 0 } arrangement } => Arranged(sections, arrangement, source),
+            _ => throw new ContentException(source, null, null, "expected {\"Layers\": [...]} with at least one layer, or {\"Sections\": {...}, \"Arrangement\": [...]}"),
+        };
+        return Problem(patch) is { } tooMuch ? throw new ContentException(source, null, null, tooMuch) : patch;
+    }
+
+    /// <summary>The sections' voices one after another, in the arrangement's order: each starts where the longest voice of the one before ends.</summary>
+    private static SoundPatch Arranged(IReadOnlyDictionary<string, Section?> sections, IReadOnlyList<string?> arrangement, string source)
+    {
+        var layers = new List<SoundLayer>();
+        var at = 0f;
+        for (var i = 0; i < arrangement.Count; i++)
+        {
+            if (arrangement[i] is not { } name || !sections.TryGetValue(name, out var section))
+            {
+                throw new ContentException(source, null, null, $"Arrangement {i + 1}: \"{arrangement[i]}\" is not one of the sections ({string.Join(", ", sections.Keys)})");
+            }
+
+            if (section?.Layers is not { Count: > 0 } voices)
+            {
+                throw new ContentException(source, null, null, $"section \"{name}\" needs {{\"Layers\": [...]}} with at least one layer");
+            }
+
+            var played = new SoundPatch(Checked(voices, $"section \"{name}\" ", source));
+            var start = at;
+            layers.AddRange(played.Layers.Select(layer => layer with { Delay = layer.Delay + start }));
+            at += played.Length;
         }
 
+        return new SoundPatch(layers);
+    }
+
+    private static IReadOnlyList<SoundLayer> Checked(IReadOnlyList<SoundLayer?> layers, string where, string source)
+    {
         for (var i = 0; i < layers.Count; i++)
         {
             if (Problem(layers[i]) is { } problem)
             {
-                throw new ContentException(source, null, null, $"layer {i + 1}: {problem}");
+                throw new ContentException(source, null, null, $"{where}layer {i + 1}: {problem}");
             }
         }
 
-        return Problem(patch) is { } tooMuch ? throw new ContentException(source, null, null, tooMuch) : patch;
+        return layers!;
     }
 
     private static string? Problem(SoundLayer? layer) =>

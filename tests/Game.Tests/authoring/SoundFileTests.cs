@@ -47,6 +47,12 @@ public sealed class SoundFileTests
     [InlineData("{\"Layers\": [{\"Volume\": \"loud\"}]}", "x.json:1:")]
     [InlineData("{\"Layers\": [{\"Notes\": [\"C4\", \"H4\"]}]}", "\"H4\" is not a note")]
     [InlineData("{\"Layers\": [{\"Seconds\": 100}, {\"Seconds\": 30, \"Delay\": 100}]}", "lasts 130 s, longer than 120 s")]
+    [InlineData("{\"Layers\": [{}], \"Arrangement\": [\"A\"]}", "or {\"Sections\"")]
+    [InlineData("{\"Sections\": {\"A\": {\"Layers\": [{}]}}}", "or {\"Sections\"")]
+    [InlineData("{\"Sections\": {\"A\": {\"Layers\": [{}]}}, \"Arrangement\": [\"A\", \"B\"]}", "Arrangement 2: \"B\" is not one of the sections (A)")]
+    [InlineData("{\"Sections\": {\"A\": {\"Layers\": []}}, \"Arrangement\": [\"A\"]}", "section \"A\" needs")]
+    [InlineData("{\"Sections\": {\"A\": {\"Layers\": [{\"Notes\": [\"X\"]}]}}, \"Arrangement\": [\"A\"]}", "section \"A\" layer 1: \"X\" is not a note")]
+    [InlineData("{\"Sections\": {\"A\": {\"Layers\": [{\"Seconds\": 50}]}}, \"Arrangement\": [\"A\", \"A\", \"A\"]}", "lasts 150 s, longer than 120 s")]
     [InlineData("{\"Layers\": [{\"Seconds\": 0.2,}]}", "x.json:1:")]
     public void ASlipInASoundFileIsReportedWithTheFileAndWhatIsWrong(string json, string expected)
     {
@@ -54,6 +60,40 @@ public sealed class SoundFileTests
 
         Assert.Contains("content/sounds/x.json", error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SectionsPlayOneAfterAnotherInTheArrangementsOrderEachAsLongAsItsLongestVoice()
+    {
+        var patch = SoundFile.Parse(
+            """
+            {"Sections": {"A": {"Layers": [{"Notes": ["C4", "D4"], "Seconds": 0.5}, {"Seconds": 0.25, "Delay": 0.5}]},
+                          "B": {"Layers": [{"Notes": ["G4", "-", "G4"], "Seconds": 1}]}},
+             "Arrangement": ["A", "B", "A"]}
+            """,
+            "content/sounds/x.json");
+
+        Assert.Equal([0f, 0.5f, 1f, 4f, 4.5f], patch.Layers.Select(layer => layer.Delay));
+        Assert.Equal(["C4", "D4"], patch.Layers[3].Notes);
+        Assert.Equal(5f, patch.Length);
+    }
+
+    [Fact]
+    public void TheMusicPlaysOverAMinuteInSectionsWithinFullScaleAndJoinsThemAndItsLoopWithoutAClick()
+    {
+        var audio = new AudioSystem(new GameTime());
+        SoundLibrary.Register(audio, GameSession.ContentDirectory, new Log());
+        var music = audio.Library[Sounds.Music];
+        var samples = Synth.Render(music);
+
+        // Every voice of a section starts with it: the voices' starts are the joins.
+        var joins = music.Layers.Select(layer => (int)(layer.Delay * Synth.SampleRate)).Where(at => at > 0).Distinct().ToList();
+        float Around(int at) => Enumerable.Range(at - 2, 4).Max(i => Math.Abs(samples[(i + samples.Length) % samples.Length]));
+
+        Assert.InRange(music.Length, 60, 90);
+        Assert.InRange(joins.Count, 2, 20);
+        Assert.InRange(samples.Max(Math.Abs), 0.1f, 0.9f);
+        Assert.All(joins.Append(0), at => Assert.InRange(Around(at), 0, 0.01f));
     }
 
     [Theory]
