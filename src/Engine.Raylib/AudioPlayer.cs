@@ -7,8 +7,9 @@ namespace Brickslide.Engine.Raylib;
 /// Plays the world's sounds and its music through raylib. Each sound is rendered once, on first
 /// use, into a WAV in memory and loaded with a few voices, so that quick repeats overlap instead
 /// of cutting each other off. The music track is rendered as it plays, round and round, at the
-/// world's music volume. Everything pauses while the app is away; sounds under way also wait while an advert
-/// covers the game. Without an audio device the game plays silently, with one line in the log.
+/// world's music volume. Everything pauses while the app is away; sounds under way also wait
+/// while an advert covers the game. Without an audio device the game plays silently, with one
+/// line in the log.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {

@@ -62,9 +62,8 @@ public sealed class Brick : Behaviour
         model.Position += new Vector3(0, Height, 0);
         Transform.SetParent(player.BrickManager.Transform, worldPositionStays: true);
         player.ListBricks.Add(GameObject);
-        // Under the character itself: its model may be leaning aside for a moment (a nudge).
-        var under = player.Transform.Position;
-        Transform.Position = new Vector3(under.X, model.Position.Y - BelowModel, under.Z);
+        var under = model.Position;
+        Transform.Position = new Vector3(under.X, under.Y - BelowModel, under.Z);
         EventScript.Instance.GetBrick.Invoke();
         SceneInstance<IsPlay>.Find()?.PopUp();
     }

@@ -138,6 +138,7 @@ public sealed class InputScript : Behaviour
         else
         {
             World.Audio.Play(Sounds.Swipe);
+            player.GetComponent<Nudge>()?.Home();
         }
 
         // The press is used up: the rest of the same drag makes no further swipe.

@@ -5,8 +5,9 @@ namespace Brickslide;
 
 /// <summary>
 /// A swipe into a block beside the character: its model leans into the block and springs back,
-/// out quickly and home within <see cref="Seconds"/>. Only the model root moves, sideways, so the
-/// character's own place, which the rules and the physics read, stays where it was.
+/// out quickly and home within <see cref="Seconds"/>, or at once when the character sets off.
+/// Only the model root moves, sideways, so the character's own place, which the rules and the
+/// physics read, stays where it was.
 /// </summary>
 public sealed class Nudge : Behaviour
 {
@@ -28,6 +29,16 @@ public sealed class Nudge : Behaviour
     {
         StopRoutine(running);
         running = StartRoutine(Lean(Vector3.Transform(direction, Quaternion.Inverse(Transform.Rotation))));
+    }
+
+    /// <summary>Puts a leaning model home at once: the character sets off upright, and nothing it meets on its way sees the lean.</summary>
+    public void Home()
+    {
+        if (running.IsRunning)
+        {
+            StopRoutine(running);
+            Place(Vector3.Zero);
+        }
     }
 
     /// <summary>How far out the model stands, 0 to 1, at <paramref name="share"/> of the nudge: eased out to the block, eased home.</summary>

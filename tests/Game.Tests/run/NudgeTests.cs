@@ -61,7 +61,7 @@ public sealed class NudgeTests
         Assert.Equal(plain.Bricks, nudged.Bricks);
     }
 
-    /// <summary>Along the lane, over its bricks, after a swipe into the wall behind when asked: the model still leans the other way as it sets off.</summary>
+    /// <summary>Along the lane, over its bricks, after a swipe into the wall behind when asked: the model still leans the other way when the character sets off.</summary>
     private static (List<Vector3> Places, List<Vector3> Leans, List<Vector3> Bricks) Played(bool blockedFirst)
     {
         var run = Run();
