@@ -15,6 +15,8 @@ using Brickslide.Bench;
 // (how long each day's level takes to make; from 2026-01-05, a Monday, for 14 days)
 // dotnet run -c Release --project bench/Brickslide.Bench -- adverts [MINUTES] [claim|base]
 // (30 minutes of game time by default, every win claimed through the rewarded advert or taken at its base reward)
+// dotnet run -c Release --project bench/Brickslide.Bench -- synth [WAV-FOLDER]
+// (how long each shipped sound takes to synthesise; with a folder, each is also written there as a WAV)
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -54,7 +56,9 @@ switch (mode)
     case "adverts":
         var minutes = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30;
         return AdvertPacing.Run(minutes, claim: args.Length <= 2 || args[2] == "claim");
+    case "synth":
+        return SynthBenchmark.Run(args.Length > 1 ? args[1] : null);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup, daily or adverts");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup, daily, adverts or synth");
         return 2;
 }

@@ -6,9 +6,10 @@ namespace Brickslide.Engine.Raylib;
 /// <summary>
 /// Plays the world's sounds and its music through raylib. Each sound is rendered once, on first
 /// use, into a WAV in memory and loaded with a few voices, so that quick repeats overlap instead
-/// of cutting each other off. The music track loops on a voice of its own at the world's music
-/// volume. Everything pauses while the app is away; sounds under way also wait while an advert
-/// covers the game. Without an audio device the game plays silently, with one line in the log.
+/// of cutting each other off. The music track is rendered as it plays, round and round, at the
+/// world's music volume. Everything pauses while the app is away; sounds under way also wait
+/// while an advert covers the game. Without an audio device the game plays silently, with one
+/// line in the log.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class AudioPlayer : IDisposable
     private readonly Dictionary<string, Voices> loaded = new(StringComparer.Ordinal);
     private readonly List<SoundRequest> requests = [];
     private string? musicName;
-    private Sound music;
+    private MusicStream? music;
     private bool away;
     private bool effectsWaiting;
 
@@ -93,6 +94,7 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         loaded.Clear();
+        music?.Dispose();
         CloseAudioDevice();
     }
 
@@ -100,19 +102,13 @@ internal sealed class AudioPlayer : IDisposable
     {
         if (audio.MusicTrack != musicName)
         {
-            if (musicName is not null)
-            {
-                StopSound(music);
-            }
-
+            music?.Dispose();
             musicName = audio.MusicTrack;
-            if (musicName is not null)
-            {
-                music = VoicesOf(musicName).Main;
-            }
+            music = musicName is null ? null : new MusicStream(audio.Library[musicName]);
+            away = false;
         }
 
-        if (musicName is null)
+        if (music is null)
         {
             return;
         }
@@ -120,22 +116,11 @@ internal sealed class AudioPlayer : IDisposable
         if (nowAway != away)
         {
             away = nowAway;
-            if (away)
-            {
-                PauseSound(music);
-            }
-            else
-            {
-                ResumeSound(music);
-            }
+            music.Pause(away);
         }
 
-        SetSoundVolume(music, audio.MusicVolume);
-        if (!away && !IsSoundPlaying(music))
-        {
-            // Round again: the track has come to its end.
-            PlaySound(music);
-        }
+        music.SetVolume(audio.MusicVolume);
+        music.Pump();
     }
 
     private Voices VoicesOf(string name)

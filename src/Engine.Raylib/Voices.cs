@@ -20,12 +20,9 @@ internal sealed class Voices
         }
     }
 
-    public Sound Main => voices[0];
-
     public void Play(float pitch, float volume)
     {
-        // The first voice is left to a music track, which loops on it.
-        var voice = voices[1 + (next++ % (Count - 1))];
+        var voice = voices[next++ % Count];
         SetSoundPitch(voice, pitch);
         SetSoundVolume(voice, volume);
         PlaySound(voice);
@@ -33,7 +30,7 @@ internal sealed class Voices
 
     public void Pause(bool paused)
     {
-        for (var i = 1; i < Count; i++)
+        for (var i = 0; i < Count; i++)
         {
             if (paused)
             {

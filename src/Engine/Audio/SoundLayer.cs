@@ -40,4 +40,7 @@ public sealed record SoundLayer
 
     /// <summary>The whole voice's length, its delay included.</summary>
     public float Length => Delay + (Seconds * Math.Max(Notes.Count, 1));
+
+    /// <summary>Seconds of sound to synthesise for this voice: its notes', rests and delay left out.</summary>
+    public float VoiceSeconds => Seconds * (Notes.Count == 0 ? 1 : Notes.Count(note => note != NoteName.Rest));
 }

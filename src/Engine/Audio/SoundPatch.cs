@@ -4,4 +4,7 @@ namespace Brickslide.Engine;
 public sealed record SoundPatch(IReadOnlyList<SoundLayer> Layers)
 {
     public float Length => Layers.Count == 0 ? 0 : Layers.Max(layer => layer.Length);
+
+    /// <summary>The work of rendering it: seconds of sound over all its voices.</summary>
+    public float VoiceSeconds => Layers.Sum(layer => layer.VoiceSeconds);
 }

@@ -164,6 +164,7 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
         controller.editor = editor;
         player.AddComponent<CheckWin>().Enabled = false;
         player.AddComponent<FallOffEdge>().player = controller;
+        player.AddComponent<Nudge>().Model = graphic.Transform;
 
         // It moves the model inside the model root, so the root's own stop pulse and sinking add to the moves.
         controller.AvatarPlayer = player.AddComponent<Animator>();

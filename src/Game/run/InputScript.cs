@@ -129,8 +129,17 @@ public sealed class InputScript : Behaviour
             way = Vector3.UnitZ;
         }
 
-        // A swipe into a block beside the character moves nothing: it bumps rather than whooshes.
-        World.Audio.Play(way is { } direction && player.BlockedTowards(direction) ? Sounds.Bump : Sounds.Swipe);
+        // A swipe into a block beside the character moves nothing: it bumps, heard and seen, rather than whooshes.
+        if (way is { } direction && player.BlockedTowards(direction))
+        {
+            World.Audio.Play(Sounds.Bump);
+            player.GetComponent<Nudge>()?.Towards(direction);
+        }
+        else
+        {
+            World.Audio.Play(Sounds.Swipe);
+            player.GetComponent<Nudge>()?.Home();
+        }
 
         // The press is used up: the rest of the same drag makes no further swipe.
         Reset();

@@ -108,4 +108,28 @@ public sealed class SynthTests
 
         Assert.Equal(Synth.Render(patch), Synth.Render(patch));
     }
+
+    [Fact]
+    public void AStretchRendersAsItWouldInTheWholeAndALoopGoesRoundToTheTop()
+    {
+        var patch = new SoundPatch(
+        [
+            new SoundLayer { Wave = Waveform.Saw, Notes = ["C4", NoteName.Rest, "E5"], Seconds = 0.1f, Sweep = -7, Noise = 0.3f },
+            new SoundLayer { Wave = Waveform.Noise, Seconds = 0.05f, Delay = 0.17f },
+        ]);
+        var whole = Synth.Render(patch);
+        var loop = new SoundLoop(patch);
+        var played = new float[whole.Length + 1000];
+
+        // Stretches of odd sizes, so that they start mid-note, mid-sweep and across the end.
+        for (var at = 0; at < played.Length; at += 777)
+        {
+            loop.Next(played.AsSpan(at, Math.Min(777, played.Length - at)));
+        }
+
+        for (var i = 0; i < played.Length; i++)
+        {
+            Assert.Equal(whole[i % whole.Length], played[i], 1e-4f);
+        }
+    }
 }
