@@ -10,6 +10,9 @@ namespace Brickslide.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The largest store (or backup) read, in bytes: a profile with every level and item is a few kilobytes.</summary>
+    public const long MaxFileSize = 1 << 20;
+
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Log? log;
@@ -137,9 +140,10 @@ public sealed class PreferenceStore
         var backup = file + ".bak";
         if (TryRead(backup, out var previous, out var text, out _))
         {
-            // The backup goes into place by one rename, after the damaged file has been copied
-            // aside: a kill at any moment leaves a usable store or backup.
-            File.Copy(file, kept);
+            // The damaged file is moved aside by a rename (a pipe or a device in its place is
+            // never opened to copy it), then the backup goes into place by another: a kill
+            // between the two leaves no store beside the backup, which the next start takes up.
+            File.Move(file, kept);
             AtomicFile.WriteAllText(file, text, keepPrevious: false);
             Fill(previous);
             fileIsWhole = true;
@@ -200,21 +204,21 @@ public sealed class PreferenceStore
         stored = [];
         text = "";
         problem = "";
-        if (!File.Exists(file))
-        {
-            problem = "missing";
-            return false;
-        }
-
         try
         {
-            text = File.ReadAllText(file);
+            if (RegularFile.ReadText(file, MaxFileSize, Path.GetDirectoryName(Path.GetFullPath(file))) is not { } read)
+            {
+                problem = "missing";
+                return false;
+            }
+
+            text = read;
             stored = JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [];
             return true;
         }
         catch (Exception exception) when (exception is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
-            problem = exception.Message;
+            problem = exception is RefusedFileException refused ? refused.Problem : exception.Message;
             return false;
         }
     }

@@ -134,7 +134,7 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var store = World.Preferences.FilePath!;
-        var kept = KeepAside(File.ReadAllText(store));
+        var kept = KeepAside(RegularFile.ReadText(store, PreferenceStore.MaxFileSize, Path.GetDirectoryName(Path.GetFullPath(store))) ?? "");
         World.Preferences.RefuseAsBackup();
         Log.Warning($"The preference store {store} holds no saved profile but its backup does; kept the store in {kept} and went back to the previous save.");
         return recovered;

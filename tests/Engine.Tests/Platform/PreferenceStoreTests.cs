@@ -82,6 +82,30 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
     }
 
+    // A folder in the store's place is refused at start-up instead (below): nothing is moved under the player.
+    public static TheoryData<string> SpecialStores => [.. SpecialFiles.All.Except([SpecialFiles.Folder])];
+
+    [Theory]
+    [MemberData(nameof(SpecialStores))]
+    public void AStoreThatIsNoRegularFileOfASaneSizeIsMovedAsideUnreadAndTheBackupIsUsed(string kind)
+    {
+        var store = new PreferenceStore(StoreFile);
+        store.SetInt("coins", 10);
+        store.SetInt("coins", 20);
+        File.Delete(StoreFile);
+        SpecialFiles.Make(kind, StoreFile, PreferenceStore.MaxFileSize);
+        var (log, lines) = Logged();
+
+        var recovered = new PreferenceStore(StoreFile, log);
+
+        Assert.Equal(10, recovered.GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        var line = Assert.Single(lines);
+        Assert.StartsWith($"Error Preference store {StoreFile} could not be read", line, StringComparison.Ordinal);
+        Assert.Contains(SpecialFiles.Reason(kind), line, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(Folder, "preferences.json.unreadable-*"));
+    }
+
     [Fact]
     public void AStoreAndBackupThatCannotBeReadAreBothKeptAsideAndTheStoreStartsEmpty()
     {
