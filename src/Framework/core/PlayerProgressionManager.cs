@@ -23,7 +23,9 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
     {
         gameShopManager = ThirdParties.Get<IGameShopManager>();
         var store = World.Preferences;
-        Load(store.HasKey(StoreKey) ? store.GetString(StoreKey) : "");
+        // An entry the store dropped for not being a text (null, a number, an object) is a
+        // damaged profile: kept aside like any, and the backup's taken if it has one.
+        Load(store.HasKey(StoreKey) ? store.GetString(StoreKey) : store.DroppedEntry(StoreKey) ?? "");
     }
 
     public void Load(string data)
