@@ -49,12 +49,27 @@ public static partial class RegularFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read one byte past the limit rather than trust the length: a file may grow meanwhile.
-            var buffer = new byte[Math.Min(stream.Length, limit) + 1];
-            var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-            return read > limit
-                ? throw new RefusedFileException(path, $"{Math.Max(stream.Length, read)} bytes, more than the {limit} such a file may hold; it is not read")
-                : buffer[..read];
+            var length = stream.Length;
+            if (length <= limit)
+            {
+                // Read up to one byte past the limit rather than trust the length: the file may grow meanwhile.
+                using var bytes = new MemoryStream((int)length);
+                var chunk = new byte[Math.Min(limit + 1, 64 * 1024)];
+                int read;
+                while (bytes.Length <= limit && (read = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit + 1 - bytes.Length))) > 0)
+                {
+                    bytes.Write(chunk, 0, read);
+                }
+
+                if (bytes.Length <= limit)
+                {
+                    return bytes.ToArray();
+                }
+
+                length = Math.Max(length, bytes.Length);
+            }
+
+            throw new RefusedFileException(path, $"{length} bytes, more than the {limit} such a file may hold; it is not read");
         }
         catch (Exception exception) when (exception is IOException and not RefusedFileException or UnauthorizedAccessException)
         {
