@@ -15,6 +15,9 @@ internal sealed unsafe class Fonts : IDisposable
     /// <summary>Pixels between the letters in the atlas, as raylib leaves them.</summary>
     private const int Padding = 4;
 
+    /// <summary>The largest font file read, in bytes: the shipped one is some 135 kilobytes.</summary>
+    private const long MaxFileSize = 16 << 20;
+
     private readonly Font font;
 
     public Fonts(string fontFile, Log log)
@@ -43,13 +46,23 @@ internal sealed unsafe class Fonts : IDisposable
 
     private static Font Load(string path, Log log)
     {
-        if (!File.Exists(path))
+        byte[]? file;
+        try
+        {
+            file = RegularFile.ReadBytes(path, MaxFileSize);
+        }
+        catch (RefusedFileException refused)
+        {
+            log.Warning($"Font {path} could not be read ({refused.Problem}); using the built-in font.");
+            return GetFontDefault();
+        }
+
+        if (file is null)
         {
             log.Warning($"Font {path} is missing; using the built-in font.");
             return GetFontDefault();
         }
 
-        var file = File.ReadAllBytes(path);
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* codepoints = Codepoints)

@@ -17,7 +17,9 @@ public static class GameIcon
     {
         var name = SkinModels.DefaultCharacter;
         var file = Path.Combine(GameSession.ContentDirectory, "models", "character", name + ".json");
-        var model = ModelDescription.Parse(File.ReadAllText(file), $"content/models/character/{name}.json").Build(name);
+        var named = ContentFile.Named(GameSession.ContentDirectory, $"models/character/{name}.json");
+        var text = ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, GameSession.ContentDirectory, named) ?? throw new ContentException(named, null, null, "missing");
+        var model = ModelDescription.Parse(text, named).Build(name);
         if (!IconImage.WritePng(SkinIcons.Character(model), FileSize, path))
         {
             throw new IOException($"cannot write the icon to {path}");

@@ -31,6 +31,7 @@ internal sealed class HostedGame : IDisposable
     /// </summary>
     public static HostedGame Open(GameOptions options, Log log, Func<LevelFiles> levels)
     {
+        var earlier = options.TraceFile is null ? null : new EarlyLines(log);
         DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
         var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
         GameSession? session = null;
@@ -42,8 +43,8 @@ internal sealed class HostedGame : IDisposable
             var trace = options.TraceFile switch
             {
                 null => null,
-                "-" => new TraceWriter(world, Console.Out, ownsOutput: false),
-                var path => new TraceWriter(world, new StreamWriter(path), ownsOutput: true),
+                "-" => new TraceWriter(world, Console.Out, ownsOutput: false, earlier),
+                var path => new TraceWriter(world, new StreamWriter(path), ownsOutput: true, earlier),
             };
             trace?.SceneAlreadyOpen();
             var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);

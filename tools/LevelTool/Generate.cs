@@ -30,7 +30,7 @@ public static class Generate
 
         var aim = BandAim.For(options.Band);
         var (width, depth) = options.Size ?? (aim.Width, aim.Depth);
-        var others = Commands.Files([folder]).Select(LevelParser.ParseFile).ToList();
+        var others = Commands.Files([folder]).Select(file => LevelParser.ParseFile(file)).ToList();
         var number = NextNumber(folder);
         var bad = 0;
         for (var k = 0; k < options.Count; k++)

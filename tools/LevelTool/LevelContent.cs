@@ -1,3 +1,4 @@
+using Brickslide.Engine;
 using Tessel.Core;
 
 namespace Brickslide.LevelTool;
@@ -24,16 +25,11 @@ public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue,
     {
         var tuningFile = Path.Combine(content, "tuning.json");
         var catalogueFile = Path.Combine(content, "catalogue.json");
-        foreach (var needed in new[] { tuningFile, catalogueFile })
-        {
-            if (!File.Exists(needed))
-            {
-                throw new ContentException(needed, null, null, "missing; the content folder lacks a file the level tool needs");
-            }
-        }
+        string Read(string file) => ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, content, file)
+            ?? throw new ContentException(file, null, null, "missing; the content folder lacks a file the level tool needs");
 
-        var tuning = Editor.Parse(File.ReadAllText(tuningFile), tuningFile);
-        var library = GameSession.ParseCatalogue(File.ReadAllText(catalogueFile), catalogueFile);
+        var tuning = Editor.Parse(Read(tuningFile), tuningFile);
+        var library = GameSession.ParseCatalogue(Read(catalogueFile), catalogueFile);
         var levels = library.itemList.Where(item => item.Type.TypeID == ProgressTracker.LevelType).Select(item => item.ItemName).ToList();
         var prices = library.ShopItems
             .SelectMany(shop => shop.options.Where(o => o.Currency.CurrencyID == Currency.CoinId && o.Quantity > 0).Take(1).Select(o => (shop.ItemData.ItemName, o.Quantity)))

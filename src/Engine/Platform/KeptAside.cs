@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Brickslide.Engine;
 
@@ -6,11 +7,17 @@ namespace Brickslide.Engine;
 /// Names for files kept aside instead of written over (a store or a profile we could not read):
 /// "unreadable" and the time they were set aside, to the millisecond, so two in a row keep apart.
 /// </summary>
-public static class KeptAside
+public static partial class KeptAside
 {
     /// <summary>The name for <paramref name="stem"/> kept aside at <paramref name="when"/>, e.g. <c>prefs.json.unreadable-20250101-120000-000</c>.</summary>
     public static string Name(string stem, DateTimeOffset when, string extension = "") =>
         $"{stem}.unreadable-{when.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{extension}";
+
+    /// <summary>
+    /// <paramref name="text"/> with the time of every name of a file kept aside written as
+    /// <c>&lt;time&gt;</c>: what a run reports must not depend on when it ran.
+    /// </summary>
+    public static string WithoutTimes(string text) => Stamp().Replace(text, ".unreadable-<time>");
 
     /// <summary>As <see cref="Name"/> for a path, with a number added when a file kept earlier already has that name: nothing kept is ever written over.</summary>
     public static string FreePath(string path, DateTimeOffset when, string extension = "")
@@ -24,4 +31,7 @@ public static class KeptAside
 
         return free;
     }
+
+    [GeneratedRegex(@"\.unreadable-\d{8}-\d{6}-\d{3}")]
+    private static partial Regex Stamp();
 }

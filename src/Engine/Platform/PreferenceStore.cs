@@ -10,7 +10,11 @@ namespace Brickslide.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The largest store (or backup) read, in bytes: a profile with every level and item is a few kilobytes.</summary>
+    public const long MaxFileSize = 1 << 20;
+
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> dropped = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly Log? log;
     private readonly TimeProvider wallClock;
@@ -71,7 +75,14 @@ public sealed class PreferenceStore
 
     /// <summary>The value of <paramref name="key"/> as the previous write left it (the backup file), or none.</summary>
     public string? ReadBackup(string key) =>
-        path is not null && TryRead(path + ".bak", out var previous, out _, out _) && previous.TryGetValue(key, out var value) ? value : null;
+        path is not null && TryRead(path + ".bak", out var previous, out _, out _) && previous.Texts.TryGetValue(key, out var value) ? value : null;
+
+    /// <summary>
+    /// The JSON of the entry <paramref name="key"/> when the file read at start-up held something
+    /// else than a text there (an object, a number, null): the store dropped it, and its next
+    /// write leaves it out, but the caller whose entry it was may keep it aside first.
+    /// </summary>
+    public string? DroppedEntry(string key) => dropped.GetValueOrDefault(key);
 
     /// <summary>
     /// The file in place holds nothing worth going back to (its caller found the entry it needs
@@ -127,7 +138,7 @@ public sealed class PreferenceStore
     {
         if (TryRead(file, out var stored, out _, out var problem))
         {
-            Fill(stored);
+            Fill(stored, file);
             fileIsWhole = true;
             return;
         }
@@ -137,11 +148,12 @@ public sealed class PreferenceStore
         var backup = file + ".bak";
         if (TryRead(backup, out var previous, out var text, out _))
         {
-            // The backup goes into place by one rename, after the damaged file has been copied
-            // aside: a kill at any moment leaves a usable store or backup.
-            File.Copy(file, kept);
+            // The damaged file is moved aside by a rename (a pipe or a device in its place is
+            // never opened to copy it), then the backup goes into place by another: a kill
+            // between the two leaves no store beside the backup, which the next start takes up.
+            File.Move(file, kept);
             AtomicFile.WriteAllText(file, text, keepPrevious: false);
-            Fill(previous);
+            Fill(previous, backup);
             fileIsWhole = true;
             log?.Error($"Preference store {file} could not be read ({problem}); kept it as {kept} and went back to {backup}.");
             return;
@@ -164,7 +176,7 @@ public sealed class PreferenceStore
         if (TryRead(backup, out var previous, out var text, out var problem))
         {
             AtomicFile.WriteAllText(file, text, keepPrevious: false);
-            Fill(previous);
+            Fill(previous, backup);
             fileIsWhole = true;
             log?.Warning($"Preference store {file} was missing; went back to its backup {backup}.");
             return;
@@ -187,35 +199,83 @@ public sealed class PreferenceStore
         return kept;
     }
 
-    private void Fill(Dictionary<string, string> stored)
+    /// <summary>Takes the texts read from <paramref name="source"/>; an entry of another kind costs only itself, with a warning.</summary>
+    private void Fill(StoredEntries stored, string source)
     {
-        foreach (var (key, value) in stored)
+        foreach (var (key, value) in stored.Texts)
         {
             values[key] = value;
         }
+
+        foreach (var (key, (kind, json)) in stored.Others)
+        {
+            dropped[key] = json;
+            log?.Warning($"Preference store {source}: its entry \"{key}\" is {Describe(kind)}, where a text belongs; dropped it, and the next save leaves it out.");
+        }
     }
 
-    private static bool TryRead(string file, out Dictionary<string, string> stored, out string text, out string problem)
+    private static bool TryRead(string file, out StoredEntries stored, out string text, out string problem)
     {
-        stored = [];
+        stored = new([], []);
         text = "";
         problem = "";
-        if (!File.Exists(file))
-        {
-            problem = "missing";
-            return false;
-        }
-
         try
         {
-            text = File.ReadAllText(file);
-            stored = JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [];
+            if (RegularFile.ReadText(file, MaxFileSize, Path.GetDirectoryName(Path.GetFullPath(file))) is not { } read)
+            {
+                problem = "missing";
+                return false;
+            }
+
+            text = read;
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind == JsonValueKind.Null)
+            {
+                // The JSON literal null: no entries, as an empty file of them.
+                return true;
+            }
+
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = $"{Describe(root.ValueKind)}, where an object of entries belongs";
+                return false;
+            }
+
+            foreach (var entry in root.EnumerateObject())
+            {
+                // The last of two entries under one key counts, as the file's writer would have meant.
+                stored.Texts.Remove(entry.Name);
+                stored.Others.Remove(entry.Name);
+                if (entry.Value.ValueKind == JsonValueKind.String)
+                {
+                    stored.Texts[entry.Name] = entry.Value.GetString()!;
+                }
+                else
+                {
+                    stored.Others[entry.Name] = (entry.Value.ValueKind, entry.Value.GetRawText());
+                }
+            }
+
             return true;
         }
         catch (Exception exception) when (exception is JsonException or IOException or NotSupportedException or UnauthorizedAccessException)
         {
-            problem = exception.Message;
+            problem = exception is RefusedFileException refused ? refused.Problem : exception.Message;
             return false;
         }
     }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        _ => "a text",
+    };
+
+    /// <summary>A store file's entries: its texts, and the JSON of every entry of another kind, which no reader of the store can take.</summary>
+    private sealed record StoredEntries(Dictionary<string, string> Texts, Dictionary<string, (JsonValueKind Kind, string Json)> Others);
 }

@@ -7,6 +7,9 @@ namespace Brickslide.Engine;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>The largest content file read as text, in bytes: the catalogue, the largest, is some fifteen kilobytes.</summary>
+    public const long MaxTextFileSize = 1 << 20;
+
     private readonly Dictionary<string, object> registered = new(StringComparer.Ordinal);
     private readonly Log log;
 
@@ -47,10 +50,10 @@ public sealed class ResourceStore
         return full;
     }
 
-    /// <summary>The text of a content file, or none when it is missing or outside the content folder.</summary>
-    public string? ReadText(string relativePath)
-    {
-        var full = ResolveContentFile(relativePath);
-        return full is not null && File.Exists(full) ? File.ReadAllText(full) : null;
-    }
+    /// <summary>
+    /// The text of a content file, or none when it is missing or outside the content folder; one
+    /// that is no regular file, too large or a link out of the folder throws a <see cref="RefusedFileException"/>.
+    /// </summary>
+    public string? ReadText(string relativePath) =>
+        ResolveContentFile(relativePath) is { } full ? RegularFile.ReadText(full, MaxTextFileSize, ContentDirectory) : null;
 }

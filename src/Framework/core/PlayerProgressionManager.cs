@@ -23,7 +23,9 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
     {
         gameShopManager = ThirdParties.Get<IGameShopManager>();
         var store = World.Preferences;
-        Load(store.HasKey(StoreKey) ? store.GetString(StoreKey) : "");
+        // An entry the store dropped for not being a text (null, a number, an object) is a
+        // damaged profile: kept aside like any, and the backup's taken if it has one.
+        Load(store.HasKey(StoreKey) ? store.GetString(StoreKey) : store.DroppedEntry(StoreKey) ?? "");
     }
 
     public void Load(string data)
@@ -134,7 +136,7 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
         }
 
         var store = World.Preferences.FilePath!;
-        var kept = KeepAside(File.ReadAllText(store));
+        var kept = KeepAside(RegularFile.ReadText(store, PreferenceStore.MaxFileSize, Path.GetDirectoryName(Path.GetFullPath(store))) ?? "");
         World.Preferences.RefuseAsBackup();
         Log.Warning($"The preference store {store} holds no saved profile but its backup does; kept the store in {kept} and went back to the previous save.");
         return recovered;

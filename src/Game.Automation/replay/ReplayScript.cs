@@ -13,13 +13,16 @@ public sealed class ReplayScript
 {
     public const float DefaultSwipePixels = 200f;
 
+    /// <summary>The largest script read, in bytes: a script of an hour's play is some tens of kilobytes.</summary>
+    public const long MaxFileSize = 4 << 20;
+
     private ReplayScript(List<ScriptAction> actions) => Actions = actions;
 
     /// <summary>The actions in frame order (actions of one frame keep their written order).</summary>
     public IReadOnlyList<ScriptAction> Actions { get; }
 
     public static ReplayScript ParseFile(string path, int screenWidth, int screenHeight) =>
-        Parse(File.ReadAllText(path), path, screenWidth, screenHeight);
+        Parse(ContentFile.ReadText(path, MaxFileSize, null, path) ?? throw new ContentException(path, null, null, "no such script"), path, screenWidth, screenHeight);
 
     public static ReplayScript Parse(string text, string source, int screenWidth, int screenHeight)
     {

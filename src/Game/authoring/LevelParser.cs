@@ -44,13 +44,12 @@ public static class LevelParser
 
     private const string Expected = "'#' block, '.' floor, 'P' start, 'b' brick, 'S' stop pad, '^' 'v' '<' '>' direction pads, 'O' bounce pad, '1'-'9' teleport pair, '=' slide step, '|' wall, 'F' finish gate, 'x' multiplier, 'W' final point, 'C' chest or ' ' gap";
 
-    public static LevelMap ParseFile(string path)
-    {
-        var size = new FileInfo(path).Length;
-        return size > MaxFileSize
-            ? throw new ContentException(path, null, null, $"{size} bytes; a level file holds at most {MaxFileSize}")
-            : Parse(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
-    }
+    /// <summary>The level in a file; one that is missing, no regular file, too large or a link out of <paramref name="folder"/> (when given) is refused.</summary>
+    public static LevelMap ParseFile(string path, string? folder = null) =>
+        Parse(
+            ContentFile.ReadText(path, MaxFileSize, folder, path) ?? throw new ContentException(path, null, null, "no such level file"),
+            Path.GetFileNameWithoutExtension(path),
+            path);
 
     /// <summary>Reads a level; a text beyond the size limits is refused before anything else is looked at.</summary>
     public static LevelMap Parse(string text, string name, string source)

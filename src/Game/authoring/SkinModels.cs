@@ -53,10 +53,12 @@ public static class SkinModels
         foreach (var file in files.Order(StringComparer.Ordinal))
         {
             var name = Path.GetFileNameWithoutExtension(file);
+            var named = ContentFile.Named(contentDirectory, $"models/{kind}/{name}.json");
             GameObject model;
             try
             {
-                model = ModelDescription.Parse(File.ReadAllText(file), $"content/models/{kind}/{name}.json").Build(name);
+                var text = ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, contentDirectory, named) ?? throw new ContentException(named, null, null, "missing");
+                model = ModelDescription.Parse(text, named).Build(name);
             }
             catch (ContentException exception)
             {

@@ -8,6 +8,9 @@ namespace Brickslide;
 /// </summary>
 public static class SoundLibrary
 {
+    /// <summary>The largest sound file read, in bytes: the shipped ones are a few kilobytes each.</summary>
+    public const long MaxFileSize = 256 * 1024;
+
     public static void Register(AudioSystem audio, string contentDirectory, Log log)
     {
         var folder = Path.Combine(contentDirectory, "sounds");
@@ -15,9 +18,13 @@ public static class SoundLibrary
         foreach (var file in files.Order(StringComparer.Ordinal))
         {
             var name = Path.GetFileNameWithoutExtension(file);
+            var named = ContentFile.Named(contentDirectory, $"sounds/{name}.json");
             try
             {
-                audio.Register(name, SoundFile.Parse(File.ReadAllText(file), $"content/sounds/{name}.json"));
+                if (ContentFile.ReadText(file, MaxFileSize, contentDirectory, named) is { } text)
+                {
+                    audio.Register(name, SoundFile.Parse(text, named));
+                }
             }
             catch (ContentException exception)
             {
@@ -27,7 +34,7 @@ public static class SoundLibrary
 
         foreach (var name in Sounds.All.Where(name => !audio.Library.ContainsKey(name)))
         {
-            log.Warning($"No sound content/sounds/{name}.json: it stays silent.");
+            log.Warning($"No sound {ContentFile.Named(contentDirectory, $"sounds/{name}.json")}: it stays silent.");
         }
     }
 }

@@ -17,6 +17,9 @@ internal static class AdNetworkFile
 {
     public const string Name = "ads-network.json";
 
+    /// <summary>The largest file read, in bytes: it holds a few numbers.</summary>
+    public const long MaxFileSize = 64 * 1024;
+
     /// <summary>
     /// The game's frequency caps, as set in a network's console: 3 minutes between interstitials,
     /// none in a run's first 3 minutes nor in the minute after a rewarded advert the player chose
@@ -33,7 +36,7 @@ internal static class AdNetworkFile
     public static AdNetworkSettings Read(string dataDirectory, GameOptions options)
     {
         var path = Path.Combine(dataDirectory, Name);
-        var file = File.Exists(path) ? ContentJson.Parse<Shape>(File.ReadAllText(path), path) ?? new Shape() : new Shape();
+        var file = ContentFile.ReadText(path, MaxFileSize, dataDirectory, path) is { } text ? ContentJson.Parse<Shape>(text, path) ?? new Shape() : new Shape();
         var defaults = new AdNetworkSettings();
         var fill = options.AdsFill ?? file.fill ?? defaults.FillRate;
         var latency = options.AdsLatency ?? file.latency ?? defaults.Latency;

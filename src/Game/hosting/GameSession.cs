@@ -124,12 +124,7 @@ public sealed class GameSession : IDisposable
         return Directory.Exists(asked) ? Path.GetFullPath(asked) : throw new ContentException(asked, null, null, "no such content folder");
     }
 
-    /// <summary>A content file as messages name it: under content/ for the game's own, else its full path.</summary>
-    private static string Named(World world, string path)
-    {
-        var folder = world.Resources.ContentDirectory!;
-        return folder == Path.GetFullPath(ContentDirectory) ? $"content/{path}" : Path.Combine(folder, path);
-    }
+    private static string Named(World world, string path) => ContentFile.Named(world.Resources.ContentDirectory!, path);
 
 
     /// <summary>The first two levels of the sequence.</summary>
@@ -226,8 +221,17 @@ public sealed class GameSession : IDisposable
         world.Resources.Load<GameObject>(prefix + name)
             ?? throw new ContentException(Named(world, $"models/{kind}/{name}.json"), null, null, "missing or broken; the levels are built with this skin");
 
-    private static string ReadContent(World world, string path) =>
-        world.Resources.ReadText(path) ?? throw new ContentException(Named(world, path), null, null, "missing; the content folder lacks a file the game needs");
+    private static string ReadContent(World world, string path)
+    {
+        try
+        {
+            return world.Resources.ReadText(path) ?? throw new ContentException(Named(world, path), null, null, "missing; the content folder lacks a file the game needs");
+        }
+        catch (RefusedFileException refused)
+        {
+            throw new ContentException(Named(world, path), null, null, refused.Problem);
+        }
+    }
 
     /// <summary>
     /// The level file named on the command line, or every level of the content folder in name order
@@ -238,10 +242,11 @@ public sealed class GameSession : IDisposable
     {
         if (options.LevelFile is { } file)
         {
-            return File.Exists(file) ? new LevelFiles([LevelParser.ParseFile(file)], []) : throw new ContentException(file, null, null, "no such level file");
+            return new LevelFiles([LevelParser.ParseFile(file)], []);
         }
 
-        var folder = Path.Combine(ContentFolder(options.ContentDirectory), "levels");
+        var content = ContentFolder(options.ContentDirectory);
+        var folder = Path.Combine(content, "levels");
         var levels = new List<LevelMap>();
         var leftOut = new List<string>();
         var files = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.txt") : [];
@@ -249,7 +254,7 @@ public sealed class GameSession : IDisposable
         {
             try
             {
-                levels.Add(LevelParser.ParseFile(path));
+                levels.Add(LevelParser.ParseFile(path, content));
             }
             catch (ContentException exception)
             {

@@ -16,7 +16,8 @@ namespace Brickslide;
 /// for every sound played (with its pitch), "music" when the music track changes, "vibrate" for
 /// every buzz of an impact, "outbox" for everything the outside services would have been sent
 /// (from whichever thread sent it), "ad" for what the ads network did (from its thread), "adCallback" for every call the ad
-/// service makes into the game, "log" for warnings and errors, and "final" with the state the run
+/// service makes into the game, "log" for warnings and errors (the start-up's first, when
+/// handed them), and "final" with the state the run
 /// ended in. See docs/scripts.md.
 /// </summary>
 public sealed class TraceWriter : IDisposable
@@ -32,7 +33,8 @@ public sealed class TraceWriter : IDisposable
     // Quotes inside values (a saved profile) read as \" rather than \u0022.
     private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public TraceWriter(World world, TextWriter output, bool ownsOutput)
+    /// <param name="earlier">What the start-up logged before the trace opened, written first.</param>
+    public TraceWriter(World world, TextWriter output, bool ownsOutput, EarlyLines? earlier = null)
     {
         this.world = world;
         this.output = output;
@@ -46,7 +48,15 @@ public sealed class TraceWriter : IDisposable
                 json.WriteBoolean("active", on);
             }
         });
-        world.Log.AddSink(OnLog);
+        if (earlier is null)
+        {
+            world.Log.AddSink(OnLog);
+        }
+        else
+        {
+            earlier.HandTo(OnLog);
+        }
+
         world.Preferences.Written += (key, value) => Write("save", json =>
         {
             json.WriteString("key", key);
@@ -171,7 +181,8 @@ public sealed class TraceWriter : IDisposable
             return;
         }
 
-        var message = text.ToString();
+        // A file kept aside is named after the wall clock, which must not reach the trace.
+        var message = KeptAside.WithoutTimes(text.ToString());
         Write("log", json =>
         {
             json.WriteString("level", level.Name());

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Brickslide.Engine;
 
 namespace Brickslide;
 
@@ -25,12 +26,9 @@ public sealed class Bands
     public static Bands Load(string contentFolder)
     {
         var file = Path.Combine(contentFolder, FileName);
-        if (!File.Exists(file))
-        {
-            throw new ContentException(file, null, null, "missing; the content folder has no difficulty bands for levels to name");
-        }
-
-        return Parse(File.ReadAllText(file), file);
+        var json = ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, contentFolder, file)
+            ?? throw new ContentException(file, null, null, "missing; the content folder has no difficulty bands for levels to name");
+        return Parse(json, file);
     }
 
     public static Bands Parse(string json, string source)

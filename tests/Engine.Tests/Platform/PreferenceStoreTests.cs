@@ -47,7 +47,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("{\"coins\": \"3")]
     [InlineData("")]
-    [InlineData("{\"coins\": 3}")]
+    [InlineData("[{\"coins\": \"3\"}]")]
     public void AnUnreadableStoreIsKeptAsideAndTheBackupIsUsed(string damaged)
     {
         var store = new PreferenceStore(StoreFile);
@@ -69,6 +69,31 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.StartsWith("Error", Assert.Single(errors), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"sound\": true}", "an object")]
+    [InlineData("[1, 2]", "a list")]
+    [InlineData("12", "a number")]
+    [InlineData("true", "true or false")]
+    [InlineData("false", "true or false")]
+    [InlineData("null", "null")]
+    public void AnEntryThatIsNoTextIsDroppedWithAWarningAndTheRestOfTheStoreLoads(string json, string kind)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(StoreFile, $"{{\"coins\": \"3\", \"settings\": {json}, \"skin\": \"Ninja\"}}");
+        var (log, lines) = Logged();
+
+        var store = new PreferenceStore(StoreFile, log);
+
+        Assert.Equal((3, "Ninja", false), (store.GetInt("coins"), store.GetString("skin"), store.HasKey("settings")));
+        Assert.Equal(json, store.DroppedEntry("settings"));
+        Assert.Equal($"Warning Preference store {StoreFile}: its entry \"settings\" is {kind}, where a text belongs; dropped it, and the next save leaves it out.", Assert.Single(lines));
+        Assert.Empty(Directory.GetFiles(Folder, "*.unreadable-*"));
+
+        store.SetInt("coins", 4);
+
+        Assert.Equal("{\"coins\":\"4\",\"skin\":\"Ninja\"}", File.ReadAllText(StoreFile));
+    }
+
     [Fact]
     public void AnUnreadableStoreWithoutABackupStartsEmptyAndIsStillKept()
     {
@@ -80,6 +105,30 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(5, new PreferenceStore(StoreFile).GetInt("coins"));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
+    }
+
+    // A folder in the store's place is refused at start-up instead (below): nothing is moved under the player.
+    public static TheoryData<string> SpecialStores => [.. SpecialFiles.All.Except([SpecialFiles.Folder])];
+
+    [Theory]
+    [MemberData(nameof(SpecialStores))]
+    public void AStoreThatIsNoRegularFileOfASaneSizeIsMovedAsideUnreadAndTheBackupIsUsed(string kind)
+    {
+        var store = new PreferenceStore(StoreFile);
+        store.SetInt("coins", 10);
+        store.SetInt("coins", 20);
+        File.Delete(StoreFile);
+        SpecialFiles.Make(kind, StoreFile, PreferenceStore.MaxFileSize);
+        var (log, lines) = Logged();
+
+        var recovered = new PreferenceStore(StoreFile, log);
+
+        Assert.Equal(10, recovered.GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        var line = Assert.Single(lines);
+        Assert.StartsWith($"Error Preference store {StoreFile} could not be read", line, StringComparison.Ordinal);
+        Assert.Contains(SpecialFiles.Reason(kind), line, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(Folder, "preferences.json.unreadable-*"));
     }
 
     [Fact]

@@ -189,6 +189,31 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         Assert.Equal(Good(), JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile + ".bak"))!["data"]);
     }
 
+    [Theory]
+    [InlineData("null", true)]
+    [InlineData("null", false)]
+    [InlineData("12", true)]
+    [InlineData("false", true)]
+    [InlineData("[]", false)]
+    [InlineData("{}", true)]
+    [InlineData("{\"coins\":12}", false)]
+    public void AProfileEntryThatIsNoTextIsADamagedProfileKeptAsideWithTheBackupFirst(string json, bool backup)
+    {
+        File.WriteAllText(StoreFile, $"{{\"data\":{json}}}");
+        if (backup)
+        {
+            File.WriteAllText(StoreFile + ".bak", Store(Good()));
+        }
+
+        var (manager, log) = Start();
+
+        Assert.Equal(backup ? 120 : 0, manager.PlayerProfile.GetCurrency("Currency_01")!.amount);
+        Assert.Equal(manager.SaveData, Stored());
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("its entry \"data\" is", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.Level == LogLevel.Error && l.Message.StartsWith("The saved profile could not be read", StringComparison.Ordinal));
+        Assert.Equal([json], Directory.GetFiles(folder, "data.unreadable-*").Select(File.ReadAllText));
+    }
+
     [Fact]
     public void ADamagedProfileNeverBecomesTheBackupOfTheOneRecovered()
     {

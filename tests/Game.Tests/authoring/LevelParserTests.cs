@@ -80,7 +80,7 @@ public class LevelParserTests
         {
             var error = Assert.Throws<ContentException>(() => LevelParser.ParseFile(file));
 
-            Assert.Equal($"{file}: {LevelParser.MaxFileSize + 1} bytes; a level file holds at most {LevelParser.MaxFileSize}", error.Message);
+            Assert.Equal($"{file}: {LevelParser.MaxFileSize + 1} bytes, more than the {LevelParser.MaxFileSize} such a file may hold; it is not read", error.Message);
         }
         finally
         {

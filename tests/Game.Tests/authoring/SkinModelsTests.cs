@@ -88,6 +88,6 @@ public sealed class SkinModelsTests : IDisposable
         Assert.Null(resources.Load<GameObject>(SkinModels.CharacterPrefix + "Bad"));
         Assert.Null(resources.Load<Avatar>(SkinModels.AvatarPrefix + "Bad"));
         var error = Assert.Single(errors);
-        Assert.StartsWith("Error: Skin left out: content/models/character/Bad.json", error, StringComparison.Ordinal);
+        Assert.StartsWith($"Error: Skin left out: {Path.Combine(content, "models", "character", "Bad.json")}", error, StringComparison.Ordinal);
     }
 }

@@ -126,9 +126,10 @@ public sealed class SoundFileTests
             SoundLibrary.Register(audio, content, log);
 
             Assert.Equal(["swipe"], audio.Library.Keys);
-            Assert.Single(logged, l => l.Level == LogLevel.Error && l.Message.Contains("content/sounds/click.json", StringComparison.Ordinal));
+            Assert.Single(logged, l => l.Level == LogLevel.Error && l.Message.Contains(Path.Combine(content, "sounds", "click.json"), StringComparison.Ordinal));
             Assert.Equal(Sounds.All.Length - 1, logged.Count(l => l.Level == LogLevel.Warning));
-            Assert.Contains(logged, l => l.Message == "No sound content/sounds/fanfare.json: it stays silent.");
+            // Named where it was looked for, not where the game's own sounds are.
+            Assert.Contains(logged, l => l.Message == $"No sound {Path.Combine(content, "sounds", "fanfare.json")}: it stays silent.");
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Brickslide.Engine;
+using Brickslide.Engine.Tests;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -49,6 +50,68 @@ public sealed class ContentFolderTests : IDisposable
         var error = Assert.Throws<ContentException>(Open);
 
         Assert.StartsWith(missing == "levels/Level1.txt" ? Path.Combine(content, "levels") : Path.Combine(content, missing), error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Every kind of file the game reads, with the limit it is read to, and how it is found: by
+    /// listing a folder (where a folder is no file at all), named on the command line (where a
+    /// link may lead anywhere the player chose) or by its name in the content or data folder.
+    /// </summary>
+    private static readonly (string Where, long Limit, string Found)[] Readers =
+    [
+        ("catalogue.json", ResourceStore.MaxTextFileSize, "named"),
+        ("bands.json", ResourceStore.MaxTextFileSize, "named"),
+        ("models/character/Character1.json", ResourceStore.MaxTextFileSize, "listed"),
+        ("sounds/pickup.json", SoundLibrary.MaxFileSize, "listed"),
+        ("levels/Level1.txt", LevelParser.MaxFileSize, "listed"),
+        ("data/" + AdNetworkFile.Name, AdNetworkFile.MaxFileSize, "named"),
+        ("--level-file", LevelParser.MaxFileSize, "command line"),
+        ("--script", ReplayScript.MaxFileSize, "command line"),
+    ];
+
+    public static IEnumerable<object[]> SpecialFilesInEveryReader =>
+        from reader in Readers
+        from kind in SpecialFiles.All
+        where !(reader.Found == "listed" && kind == SpecialFiles.Folder) && !(reader.Found == "command line" && kind == SpecialFiles.LinkOut)
+        select new object[] { reader.Where, kind };
+
+    [Theory]
+    [MemberData(nameof(SpecialFilesInEveryReader))]
+    public void AFileThatIsNoRegularFileOfASaneSizeIsOneLineNamingItAndWhy(string where, string kind)
+    {
+        var path = where switch
+        {
+            "--level-file" or "--script" => Path.Combine(dataDirectory, "named.txt"),
+            _ when where.StartsWith("data/", StringComparison.Ordinal) => Path.Combine(dataDirectory, where["data/".Length..]),
+            _ => Path.Combine(content, where),
+        };
+        File.Delete(path);
+        SpecialFiles.Make(kind, path, Readers.Single(r => r.Where == where).Limit);
+        var log = new Log();
+        var lines = new List<string>();
+        log.AddSink((level, message) => lines.Add(message.ToString()));
+
+        try
+        {
+            switch (where)
+            {
+                case "--level-file":
+                    GameSession.ReadLevels(new GameOptions { LevelFile = path });
+                    break;
+                case "--script":
+                    ReplayScript.ParseFile(path, 1080, 1920);
+                    break;
+                default:
+                    GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content, DataDirectory = dataDirectory }, log).Dispose();
+                    break;
+            }
+        }
+        catch (ContentException exception)
+        {
+            lines.Add(exception.Message);
+        }
+
+        Assert.Contains(lines, line => line.Contains($"{path}: ", StringComparison.Ordinal) && line.Contains(SpecialFiles.Reason(kind), StringComparison.Ordinal));
     }
 
     [Fact]

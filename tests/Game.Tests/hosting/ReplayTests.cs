@@ -64,6 +64,42 @@ public sealed class ReplayTests : IDisposable
         });
     }
 
+    [Fact]
+    public void WhatTheStartUpWarnedOfIsInTheTraceFromFrameZeroNamingTheFilesReadFirst()
+    {
+        var script = Path.Combine(folder, "run.txt");
+        File.WriteAllText(script, "40 swipe up\n");
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        var store = Path.Combine(data, "prefs.json");
+        var backup = store + ".bak";
+        File.WriteAllText(store, "not json");
+        File.WriteAllText(backup, "{\"settings\":\"{\\\"sound\\\":false,\\\"vibration\\\":true}\"}");
+        // A content folder of its own that lacks one sound.
+        var content = Path.Combine(folder, "content");
+        foreach (var file in Directory.GetFiles(GameSession.ContentDirectory, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(GameSession.ContentDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        File.Delete(Path.Combine(content, "sounds", "tick.json"));
+
+        PlayAsProcess(script, data, 60, "--content", content);
+
+        var lines = File.ReadLines(Path.Combine(data, "trace.jsonl")).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement).ToList();
+        var early = lines.TakeWhile(l => l.GetProperty("kind").GetString() == "log").ToList();
+        Assert.All(early, l => Assert.Equal(0, l.GetProperty("frame").GetInt64()));
+        var messages = early.Select(l => l.GetProperty("message").GetString()!).ToList();
+        Assert.Equal(2, messages.Count);
+        Assert.StartsWith($"Preference store {store} could not be read (", messages[0], StringComparison.Ordinal);
+        // The file kept aside is named after the wall clock, which the trace leaves out.
+        Assert.EndsWith($"kept it as {store}.unreadable-<time> and went back to {backup}.", messages[0], StringComparison.Ordinal);
+        Assert.Equal($"No sound {Path.Combine(content, "sounds", "tick.json")}: it stays silent.", messages[1]);
+        Assert.Equal("scene", lines[early.Count].GetProperty("kind").GetString());
+    }
+
     /// <summary>Plays into a data folder of its own and reads back the trace and the outbox it wrote.</summary>
     private (string Name, byte[] Trace, byte[] Outbox) Read(string name, Action<string> play)
     {
@@ -86,14 +122,14 @@ public sealed class ReplayTests : IDisposable
         trace.WriteFinal();
     }
 
-    private static void PlayAsProcess(string script, string data)
+    private static void PlayAsProcess(string script, string data, long frames = Frames, params string[] more)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "Brickslide.dll"), "--headless", "--data-dir", data, "--script", script,
-            "--trace", Path.Combine(data, "trace.jsonl"), "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        })
+            "--trace", Path.Combine(data, "trace.jsonl"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        }.Concat(more))
         {
             start.ArgumentList.Add(argument);
         }

@@ -19,10 +19,10 @@ public sealed class LoadingTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
-    private List<(long Frame, string Kind, string? Name, string? Value)> Start(string? levelFile = null)
+    private List<(long Frame, string Kind, string? Name, string? Value)> Start(string? levelFile = null, Log? log = null)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, LevelFile = levelFile };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, log ?? new Log());
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
@@ -79,6 +79,40 @@ public sealed class LoadingTests : IDisposable
         Assert.Single(trace, l => l.Kind == "log");
         var saved = JsonDocument.Parse(Assert.Single(trace, l => l.Kind == "save").Value!).RootElement;
         Assert.Equal(opened, saved.GetProperty("playerProgress").GetProperty("CurrentID").GetString());
+    }
+
+    public static IEnumerable<object[]> StoredEntriesOfEveryKind =>
+        from key in new[] { PlayerProgressionManager.StoreKey, SwitchPreference.Key }
+        from json in new[] { "null", "12", "true", "[]", "{}", "{\"sound\":false}" }
+        select new object[] { key, json };
+
+    [Theory]
+    [MemberData(nameof(StoredEntriesOfEveryKind))]
+    public void AStoredEntryThatIsNoTextCostsOnlyItselfAndTheGameStillOpensItsLevel(string key, string json)
+    {
+        var store = Path.Combine(dataDirectory, "prefs.json");
+        var rich = NewProfile.Replace("\"amount\":0", "\"amount\":1000", StringComparison.Ordinal);
+        const string Settings = "{\"sound\":false,\"vibration\":true}";
+        var entries = new Dictionary<string, string>
+        {
+            [PlayerProgressionManager.StoreKey] = JsonSerializer.Serialize(rich),
+            [SwitchPreference.Key] = JsonSerializer.Serialize(Settings),
+        };
+        entries[key] = json;
+        File.WriteAllText(store, $"{{{string.Join(',', entries.Select(e => $"\"{e.Key}\":{e.Value}"))}}}");
+        var log = new Log();
+        var warnings = new List<string>();
+        log.AddSink((level, message) => warnings.Add($"{level} {message}"));
+
+        var trace = Start(log: log);
+
+        Assert.Contains(trace, l => l.Kind == "scene" && l.Name == "Level1");
+        Assert.Contains($"Warning Preference store {store}: its entry \"{key}\" is", warnings.First(w => w.StartsWith("Warning", StringComparison.Ordinal)), StringComparison.Ordinal);
+
+        // The other entry stands; the bad one is gone from the store written back.
+        var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(store))!;
+        Assert.Equal(key == SwitchPreference.Key ? rich : NewProfile, saved[PlayerProgressionManager.StoreKey]);
+        Assert.Equal(key == SwitchPreference.Key ? null : Settings, saved.GetValueOrDefault(SwitchPreference.Key));
     }
 
     [Theory]
