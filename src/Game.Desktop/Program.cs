@@ -54,6 +54,8 @@ var log = new Log();
 LogSinks.ToConsole(log);
 try
 {
+    // Before the window opens or anything is read or written; held until the process ends.
+    using var folderLock = DataFolderLock.Take(DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory)));
     if (options.Headless)
     {
         using var game = HostedGame.Open(options, log, () => GameSession.ReadLevels(options));
