@@ -15,6 +15,8 @@ using Brickslide.Bench;
 // (how long each day's level takes to make; from 2026-01-05, a Monday, for 14 days)
 // dotnet run -c Release --project bench/Brickslide.Bench -- adverts [MINUTES] [claim|base]
 // (30 minutes of game time by default, every win claimed through the rewarded advert or taken at its base reward)
+// dotnet run -c Release --project bench/Brickslide.Bench -- copies [GAME] [ROUNDS]
+// (two copies at once on one data folder, each winning the first level, 100 rounds: the wins the saved profile lost)
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -54,7 +56,10 @@ switch (mode)
     case "adverts":
         var minutes = args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 30;
         return AdvertPacing.Run(minutes, claim: args.Length <= 2 || args[2] == "claim");
+    case "copies":
+        var copiesOf = args.Length > 1 && args[1].Length > 0 ? args[1] : Path.Combine("src", "Game.Desktop", "bin", "Release", "net10.0", "Brickslide");
+        return TwoCopies.Run(Path.GetFullPath(copiesOf), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup, daily or adverts");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup, daily, adverts or copies");
         return 2;
 }
