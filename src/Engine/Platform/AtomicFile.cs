@@ -102,7 +102,8 @@ public static class AtomicFile
 
     private static void WriteFlushed(string path, string contents)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // Made afresh, never through a link planted in its place: the leftovers were cleared at start.
+        using var stream = WrittenFile.CreateNew(path);
         using var writer = new StreamWriter(stream);
         writer.Write(contents);
         writer.Flush();

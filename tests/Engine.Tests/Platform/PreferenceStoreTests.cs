@@ -157,7 +157,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Written += (_, value) => written.Add(value);
         store.SetInt("coins", 10);
 
-        // The next temporary file is the device that is always full.
+        // The next temporary file's place is taken by a link to the device that is always full,
+        // which the save will not write through.
         File.CreateSymbolicLink(Temporary, "/dev/full");
         store.SetInt("coins", 20);
 

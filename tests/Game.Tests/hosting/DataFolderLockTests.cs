@@ -9,24 +9,7 @@ public sealed class DataFolderLockTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
-    private Process Start(long frames)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Brickslide.dll"), "--headless", "--data-dir", dataDirectory, "--frames", $"{frames}" })
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        return Process.Start(start)!;
-    }
-
-    private static (int Code, string Errors) Finish(Process game)
-    {
-        var errors = game.StandardError.ReadToEndAsync();
-        game.StandardOutput.ReadToEnd();
-        game.WaitForExit();
-        return (game.ExitCode, errors.Result);
-    }
+    private Process Start(long frames) => GameProcess.Start(dataDirectory, "--frames", $"{frames}");
 
     [Fact]
     public void ASecondCopyOnTheSameFolderSaysSoAndExitsAndAKilledCopyLeavesTheFolderFree()
@@ -42,10 +25,10 @@ public sealed class DataFolderLockTests : IDisposable
             }
 
             using var second = Start(frames: 10);
-            var (code, errors) = Finish(second);
+            var (code, errors) = GameProcess.Finish(second);
 
             Assert.Equal(1, code);
-            Assert.Equal($"brickslide: the game is already running with the data folder {dataDirectory}; close that copy first, or choose another folder with --data-dir", errors.Trim());
+            Assert.Equal($"brickslide: the game is already running with the data folder {dataDirectory}; close that copy first, or choose another folder with --data-dir", errors);
             Assert.False(first.HasExited, "the first copy plays on");
         }
         finally
@@ -55,7 +38,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
 
         using var after = Start(frames: 10);
-        Assert.Equal((0, ""), Finish(after));
+        Assert.Equal((0, ""), GameProcess.Finish(after));
     }
 
     [Fact]
