@@ -34,6 +34,13 @@ if (options.IconFile is { } iconFile)
         GameIcon.Write(iconFile);
         return 0;
     }
+    catch (DataFolderInUseException exception) when (!options.Headless)
+    {
+        // Started from a menu, the player sees no console: the window says it too.
+        Console.Error.WriteLine($"brickslide: {exception.Message}");
+        StartupNotice.Show("Brickslide is already running", "It is open with this saved game: close it first.", GameFont.File);
+        return 1;
+    }
     catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
     {
         Console.Error.WriteLine($"brickslide: {exception.Message}");
@@ -68,6 +75,13 @@ try
     }
 
     return 0;
+}
+catch (DataFolderInUseException exception) when (!options.Headless)
+{
+    // Started from a menu, the player sees no console: the window says it too.
+    Console.Error.WriteLine($"brickslide: {exception.Message}");
+    StartupNotice.Show("Brickslide is already running", "It is open with this saved game: close it first.", GameFont.File);
+    return 1;
 }
 catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
 {

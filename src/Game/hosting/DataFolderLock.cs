@@ -16,7 +16,7 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream file) => this.file = file;
 
-    /// <summary>Locks <paramref name="folder"/>; a copy already running there throws an <see cref="IOException"/> saying so in one line.</summary>
+    /// <summary>Locks <paramref name="folder"/>; a copy already running there throws a <see cref="DataFolderInUseException"/> saying so in one line.</summary>
     public static DataFolderLock Take(string folder)
     {
         var path = Path.Combine(folder, FileName);
@@ -28,7 +28,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (IOException exception) when (HeldElsewhere(exception))
         {
-            throw new IOException($"the game is already running with the data folder {folder}; close that copy first, or choose another folder with --data-dir", exception);
+            throw new DataFolderInUseException($"the game is already running with the data folder {folder}; close that copy first, or choose another folder with --data-dir", exception);
         }
     }
 
@@ -41,3 +41,6 @@ public sealed class DataFolderLock : IDisposable
     private static bool HeldElsewhere(IOException exception) =>
         exception.HResult == (OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35);
 }
+
+/// <summary>Another copy of the game holds the data folder.</summary>
+public sealed class DataFolderInUseException(string message, Exception inner) : IOException(message, inner);
