@@ -16,7 +16,7 @@ public sealed class GameSession : IDisposable
     /// <summary>What the outside services would have been sent, in the data folder.</summary>
     public const string OutboxFile = "outbox.jsonl";
 
-    /// <summary>Past this many bytes (a megabyte, some eight hours of play) the outbox file rolls over, as the log does.</summary>
+    /// <summary>Past this many bytes (a megabyte, about seven hours of play) the outbox file rolls over, as the log does.</summary>
     public const long OutboxLimit = 1 << 20;
 
     private readonly RollingFile outboxFile;
