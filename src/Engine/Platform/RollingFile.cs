@@ -8,7 +8,7 @@ namespace Brickslide.Engine;
 /// dropped, for such a file must never be what stops the game, and the next line tries again; the
 /// first line dropped after one written (or at the start) is reported to <c>dropped</c>, once.
 /// Disposed, it still takes a line (a thread finishing its work), opening the file for it alone.
-/// One caller at a time.
+/// Callable from any thread.
 /// </summary>
 public sealed class RollingFile : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class RollingFile : IDisposable
     private readonly long limit;
     private readonly Action<string>? dropped;
     private readonly Func<string, Stream> open;
+    private readonly Lock gate = new();
     private Stream? stream;
     private bool dropping;
     private bool closed;
@@ -50,10 +51,25 @@ public sealed class RollingFile : IDisposable
         }
     }
 
-    public string Path => path;
-
     /// <summary>Appends <paramref name="text"/> and a newline.</summary>
     public void WriteLine(ReadOnlySpan<byte> text)
+    {
+        lock (gate)
+        {
+            Write(text);
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            closed = true;
+            Close();
+        }
+    }
+
+    private void Write(ReadOnlySpan<byte> text)
     {
         if (line.Length < text.Length + 1)
         {
@@ -83,12 +99,6 @@ public sealed class RollingFile : IDisposable
             Close();
             Drop(exception);
         }
-    }
-
-    public void Dispose()
-    {
-        closed = true;
-        Close();
     }
 
     /// <summary>Opens the file, rolling it over first when it has reached its limit.</summary>

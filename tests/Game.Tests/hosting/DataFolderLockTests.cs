@@ -46,7 +46,7 @@ public sealed class DataFolderLockTests : IDisposable
     {
         using (DataFolderLock.Take(dataDirectory))
         {
-            Assert.Throws<IOException>(() => DataFolderLock.Take(dataDirectory));
+            Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Take(dataDirectory));
         }
 
         using var again = DataFolderLock.Take(dataDirectory);
