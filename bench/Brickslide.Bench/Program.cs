@@ -17,6 +17,8 @@ using Brickslide.Bench;
 // (30 minutes of game time by default, every win claimed through the rewarded advert or taken at its base reward)
 // dotnet run -c Release --project bench/Brickslide.Bench -- synth [WAV-FOLDER]
 // (how long each shipped sound takes to synthesise; with a folder, each is also written there as a WAV)
+// dotnet run -c Release --project bench/Brickslide.Bench -- copies [GAME] [ROUNDS]
+// (two copies at once on one data folder, each winning the first level, 100 rounds: the wins the saved profile lost)
 var mode = args.Length > 0 ? args[0] : "headless";
 switch (mode)
 {
@@ -58,7 +60,10 @@ switch (mode)
         return AdvertPacing.Run(minutes, claim: args.Length <= 2 || args[2] == "claim");
     case "synth":
         return SynthBenchmark.Run(args.Length > 1 ? args[1] : null);
+    case "copies":
+        var copiesOf = args.Length > 1 && args[1].Length > 0 ? args[1] : Path.Combine("src", "Game.Desktop", "bin", "Release", "net10.0", "Brickslide");
+        return TwoCopies.Run(Path.GetFullPath(copiesOf), args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 100);
     default:
-        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup, daily, adverts or synth");
+        Console.Error.WriteLine($"unknown benchmark \"{mode}\"; expected headless, drawn, bare, soak, allocations, startup, daily, adverts, synth or copies");
         return 2;
 }

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Brickslide.Engine.Raylib;
 
 /// <summary>Saves the frame being drawn as a PNG; call it after the frame's last drawing and before it is shown.</summary>
-internal static class Screenshot
+internal static unsafe class Screenshot
 {
     /// <summary>The file written, or none when it could not be written.</summary>
     /// <param name="now">The local time the picture is named after.</param>
@@ -24,8 +24,35 @@ internal static class Screenshot
         // The 2D batch is still waiting to be drawn; without this the picture lacks the user interface.
         Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
-        bool saved = ExportImage(image, path);
+        var size = 0;
+        byte* png;
+
+        // A UTF-8 literal ends in a zero byte past its length, as raylib wants its text.
+        fixed (byte* type = ".png"u8)
+        {
+            png = ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+
         UnloadImage(image);
-        return saved ? path : null;
+        if (png is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            // Written here rather than by raylib, which would follow a link planted under the name.
+            using var file = WrittenFile.CreateNew(path);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+            return path;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        finally
+        {
+            MemFree(png);
+        }
     }
 }

@@ -3,7 +3,7 @@ using Brickslide.Engine;
 namespace Brickslide;
 
 /// <summary>
-/// What a host runs: the data folder checked, the log file open, the session with its content read
+/// What a host runs, in a data folder the process has checked and locked: the log file open, the session with its content read
 /// and its first scene open, the trace and the replay. Put together on the main thread for a
 /// headless run, on a worker while the window opens.
 /// </summary>
@@ -27,12 +27,11 @@ internal sealed class HostedGame : IDisposable
 
     /// <summary>
     /// The levels come from <paramref name="levels"/> when the session needs them. Unreadable content,
-    /// a missing script or a data folder that cannot be written throws, with nothing left open.
+    /// a missing script or a log folder that cannot be written throws, with nothing left open.
     /// </summary>
     public static HostedGame Open(GameOptions options, Log log, Func<LevelFiles> levels)
     {
         var earlier = options.TraceFile is null ? null : new EarlyLines(log);
-        DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory));
         var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
         GameSession? session = null;
         try

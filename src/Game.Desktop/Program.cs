@@ -54,6 +54,8 @@ var log = new Log();
 LogSinks.ToConsole(log);
 try
 {
+    // Before the window opens or anything is read or written; held until the process ends.
+    using var folderLock = DataFolderLock.Take(DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory)));
     if (options.Headless)
     {
         using var game = HostedGame.Open(options, log, () => GameSession.ReadLevels(options));
@@ -66,6 +68,13 @@ try
     }
 
     return 0;
+}
+catch (DataFolderInUseException exception) when (!options.Headless)
+{
+    // Started from a menu, the player sees no console: the window says it too.
+    Console.Error.WriteLine($"brickslide: {exception.Message}");
+    StartupNotice.Show("Brickslide is already running", "It is open with this saved game: close it first.", GameFont.File);
+    return 1;
 }
 catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)
 {

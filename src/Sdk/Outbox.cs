@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
 
 namespace Brickslide.Sdk;
 
@@ -9,24 +8,22 @@ namespace Brickslide.Sdk;
 public delegate void OutboxListener(OutboxLine line, ReadOnlySpan<byte> json);
 
 /// <summary>
-/// What the stand-ins would have sent, one JSON object per line appended to a file (none: kept
-/// nowhere) and handed to every listener. Called from the main loop and from the ads network's thread.
+/// What the stand-ins would have sent, one JSON object per line handed to every listener (the
+/// game keeps them in a file, the log and the trace). Called from the main loop and from the ads
+/// network's thread.
 /// </summary>
-public sealed class Outbox(string? file) : IDisposable
+public sealed class Outbox
 {
     private static readonly JsonWriterOptions LineOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly Lock gate = new();
 
-    // One writer and buffer for every line, and the file kept open from the first, under the
-    // gate: a run sends a line every few seconds (an advert asked for again and again), and a
-    // fresh writer, text or file handle each time was garbage.
+    // One writer and buffer for every line, under the gate: a run sends a line every few seconds
+    // (an advert asked for again and again), and a fresh writer or text each time was garbage.
     private readonly ArrayBufferWriter<byte> buffer = new();
     private Utf8JsonWriter? writer;
-    private SafeFileHandle? handle;
-    private bool closed;
 
-    /// <summary>Raised on the sender's thread, in the order the lines reach the file.</summary>
+    /// <summary>Raised on the sender's thread, one line at a time, in the order the lines were sent.</summary>
     public event OutboxListener? Sent;
 
     public void Send(OutboxLine line)
@@ -47,31 +44,7 @@ public sealed class Outbox(string? file) : IDisposable
             WriteFields(writer, line);
             writer.WriteEndObject();
             writer.Flush();
-            var length = buffer.WrittenCount;
-            if (file is not null)
-            {
-                buffer.Write("\n"u8);
-                handle ??= File.OpenHandle(file, FileMode.Append, FileAccess.Write);
-                RandomAccess.Write(handle, buffer.WrittenSpan, RandomAccess.GetLength(handle));
-                if (closed)
-                {
-                    handle.Dispose();
-                    handle = null;
-                }
-            }
-
-            Sent?.Invoke(line, buffer.WrittenSpan[..length]);
-        }
-    }
-
-    /// <summary>Closes the file. A line sent after this (from a thread still finishing its work) still lands, opening the file for itself.</summary>
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            closed = true;
-            handle?.Dispose();
-            handle = null;
+            Sent?.Invoke(line, buffer.WrittenSpan);
         }
     }
 

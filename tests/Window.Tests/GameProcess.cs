@@ -13,6 +13,7 @@ internal sealed partial class GameProcess : IDisposable
     private readonly StringBuilder output = new();
     private readonly StringBuilder errors = new();
     private readonly ManualResetEventSlim ready = new();
+    private readonly bool ownsDataDirectory;
 
     public GameProcess(string? display, params string[] arguments)
         : this(display, new Dictionary<string, string>(), arguments)
@@ -21,8 +22,20 @@ internal sealed partial class GameProcess : IDisposable
 
     /// <param name="environment">Variables set for the game's process alone (an audio setup, say).</param>
     public GameProcess(string? display, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+        : this(display, environment, null, arguments)
     {
-        DataDirectory = Directory.CreateTempSubdirectory("brickslide-window").FullName;
+    }
+
+    /// <param name="dataDirectory">A data folder the test keeps, and removes, itself.</param>
+    public GameProcess(string? display, DirectoryInfo dataDirectory, params string[] arguments)
+        : this(display, new Dictionary<string, string>(), dataDirectory, arguments)
+    {
+    }
+
+    private GameProcess(string? display, IReadOnlyDictionary<string, string> environment, DirectoryInfo? dataDirectory, string[] arguments)
+    {
+        ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory?.FullName ?? Directory.CreateTempSubdirectory("brickslide-window").FullName;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -196,6 +209,9 @@ internal sealed partial class GameProcess : IDisposable
 
         process.Dispose();
         ready.Dispose();
-        Directory.Delete(DataDirectory, recursive: true);
+        if (ownsDataDirectory)
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
     }
 }

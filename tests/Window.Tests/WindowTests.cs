@@ -117,6 +117,21 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Contains("catalogue.json", line);
     }
 
+    [Fact]
+    public void ASecondCopyOnADataFolderInUseSaysSoInAWindowOfItsOwnAndInOneLineAndFails()
+    {
+        var folder = Directory.CreateTempSubdirectory("brickslide-window-");
+        using var cleanUp = new FolderDeletion(folder.FullName);
+        using var held = DataFolderLock.Take(folder.FullName);
+        using var game = new GameProcess(display.Name, folder, "--level", "Level1");
+
+        var notice = display.Run("timeout", $"{GameProcess.Patience.TotalSeconds} xdotool search --sync --onlyvisible --name \"^Brickslide is already running$\"");
+        Assert.True(notice.ExitCode == 0, $"no window said so: {notice.Error}; {game.Describe()}");
+        Assert.Equal(1, game.AwaitExit());
+        var line = Assert.Single(game.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"brickslide: the game is already running with the data folder {folder.FullName}; close that copy first, or choose another folder with --data-dir", line);
+    }
+
     private static int DistinctColours(PngImage image)
     {
         var colours = new HashSet<int>();

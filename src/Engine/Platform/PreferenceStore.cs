@@ -37,7 +37,7 @@ public sealed class PreferenceStore
             return;
         }
 
-        foreach (var file in new[] { path, path + ".tmp", path + ".bak", path + ".bak.tmp" })
+        foreach (var file in new[] { path, path + ".bak" })
         {
             if (Directory.Exists(file))
             {
@@ -46,8 +46,7 @@ public sealed class PreferenceStore
         }
 
         // Left by a kill or a full disk in the middle of a save: the file in place is the one that counts.
-        AtomicFile.DeleteQuietly(path + ".tmp");
-        AtomicFile.DeleteQuietly(path + ".bak.tmp");
+        AtomicFile.DeleteLeftovers(path);
         if (File.Exists(path))
         {
             Load(path);

@@ -1,3 +1,5 @@
+using Brickslide.Engine;
+
 namespace Brickslide;
 
 /// <summary>
@@ -32,7 +34,8 @@ public static class DataFolder
         {
             Directory.CreateDirectory(folder);
             var probe = Path.Combine(folder, ".write-test");
-            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            WrittenFile.CreateNew(probe).Dispose();
             File.Delete(probe);
             return folder;
         }

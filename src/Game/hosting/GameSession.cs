@@ -16,10 +16,15 @@ public sealed class GameSession : IDisposable
     /// <summary>What the outside services would have been sent, in the data folder.</summary>
     public const string OutboxFile = "outbox.jsonl";
 
-    private GameSession(World world, SdkHost sdk, string dataDirectory, IReadOnlyList<string> levels)
+    /// <summary>Past this many bytes (a megabyte, about seven hours of play) the outbox file rolls over, as the log does.</summary>
+    public const long OutboxLimit = 1 << 20;
+
+    private readonly RollingFile outboxFile;
+
+    private GameSession(World world, (SdkHost Sdk, RollingFile File) services, string dataDirectory, IReadOnlyList<string> levels)
     {
         World = world;
-        Sdk = sdk;
+        (Sdk, outboxFile) = services;
         DataDirectory = dataDirectory;
         Levels = levels;
     }
@@ -55,7 +60,7 @@ public sealed class GameSession : IDisposable
             Log = log,
         });
         world.Screen.Resize(options.Width, options.Height, options.SafeArea());
-        var sdk = StartSdks(world, options, dataDirectory, log);
+        var services = StartSdks(world, options, dataDirectory, log);
 
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
@@ -100,14 +105,14 @@ public sealed class GameSession : IDisposable
             today.FinalMultiplier = tuning.scaleScoreEnd;
             today.Others = playable;
             world.Scenes.LoadNow(LoadingSceneBuilder.SceneName);
-            return new GameSession(world, sdk, dataDirectory, names);
+            return new GameSession(world, services, dataDirectory, names);
         }
 
         // A level file opens at once, outside the sequence, with the services it would have found there.
         ServicesBuilder.Build(world.Scenes.Persistent, library, tenjinId, ads);
         world.Scenes.Persistent.Create(nameof(LevelFilePlay)).AddComponent<LevelFilePlay>();
         world.Scenes.LoadNow(names[0]);
-        return new GameSession(world, sdk, dataDirectory, names);
+        return new GameSession(world, services, dataDirectory, names);
     }
 
     /// <summary>
@@ -157,21 +162,24 @@ public sealed class GameSession : IDisposable
         Sdk.MakeCurrent();
     }
 
-    /// <summary>The ads network's thread ends with the session, then the outbox closes its file.</summary>
+    /// <summary>The ads network's thread ends with the session, then the outbox's file closes.</summary>
     public void Dispose()
     {
         Sdk.Dispose();
-        Sdk.Outbox.Dispose();
+        outboxFile.Dispose();
     }
 
     /// <summary>
-    /// The stand-in SDKs start afresh with every session, sending to the data folder's outbox and to
-    /// the log. Their clock is the world's: it moves at the start of every frame, in time the time
-    /// scale does not stop, before any component runs.
+    /// The stand-in SDKs start afresh with every session, sending to the data folder's outbox file
+    /// (a line it cannot take is dropped, with one warning) and to the log. Their clock is the
+    /// world's: it moves at the start of every frame, in time the time scale does not stop, before
+    /// any component runs.
     /// </summary>
-    private static SdkHost StartSdks(World world, GameOptions options, string dataDirectory, Log log)
+    private static (SdkHost Sdk, RollingFile File) StartSdks(World world, GameOptions options, string dataDirectory, Log log)
     {
-        var outbox = new Outbox(Path.Combine(dataDirectory, OutboxFile));
+        var file = new RollingFile(Path.Combine(dataDirectory, OutboxFile), OutboxLimit, message => log.Warning(message));
+        var outbox = new Outbox();
+        outbox.Sent += (_, json) => file.WriteLine(json);
         // Each line is decoded into one buffer, grown when a line needs more: a line is sent every
         // few seconds for a whole run, and the outbox hands them over one at a time.
         const string Sent = "Sent ";
@@ -195,7 +203,7 @@ public sealed class GameSession : IDisposable
             Ads = AdNetworkFile.Read(dataDirectory, options),
         });
         world.FrameBegun += () => sdk.Frame(world.Time.UnscaledDeltaTime);
-        return sdk;
+        return (sdk, file);
     }
 
     /// <summary>The attribution service's API key, kept in the content rather than in the code.</summary>

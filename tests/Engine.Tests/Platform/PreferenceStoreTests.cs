@@ -8,6 +8,9 @@ public sealed class PreferenceStoreTests : IDisposable
 
     private string StoreFile => Path.Combine(Folder, "preferences.json");
 
+    /// <summary>The temporary file this process writes the store through.</summary>
+    private string Temporary => $"{StoreFile}.tmp-{Environment.ProcessId}";
+
     public void Dispose() => folder.Delete(recursive: true);
 
     [Fact]
@@ -39,7 +42,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInt("coins", 20);
 
-        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.Equal(["preferences.json", "preferences.json.bak"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
         Assert.Equal(first, File.ReadAllText(StoreFile + ".bak"));
         Assert.Equal(20, new PreferenceStore(StoreFile).GetInt("coins"));
     }
@@ -166,7 +169,6 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [InlineData("")]
-    [InlineData(".tmp")]
     [InlineData(".bak")]
     public void AFolderWhereAFileOfTheStoreBelongsIsOneClearErrorAtStartUp(string suffix)
     {
@@ -177,16 +179,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal($"{StoreFile + suffix} is a folder, where the game keeps its saved profile; move it out of the way and start again", error.Message);
     }
 
-    [Fact]
-    public void ATemporaryFileLeftByAnInterruptedSaveIsCleanedUpAtTheNextStart()
+    /// <summary>Process 1 always runs; no process has the largest id.</summary>
+    [Theory]
+    [InlineData(".tmp", false)]
+    [InlineData(".bak.tmp", false)]
+    [InlineData(".tmp-2147483647", false)]
+    [InlineData(".bak.tmp-2147483647", false)]
+    [InlineData(".tmp-1", true)]
+    [InlineData(".bak.tmp-1", true)]
+    public void ATemporaryFileLeftByAnInterruptedSaveIsCleanedUpAtTheNextStartUnlessItsProcessStillRuns(string suffix, bool kept)
     {
         var store = new PreferenceStore(StoreFile);
         store.SetInt("coins", 10);
-        File.WriteAllText(StoreFile + ".tmp", "{\"coins\":\"9");
-        File.WriteAllText(StoreFile + ".bak.tmp", "{\"coi");
+        File.WriteAllText(StoreFile + suffix, "{\"coins\":\"9");
 
         Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
-        Assert.Equal(["preferences.json"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
+        Assert.Equal(kept, File.Exists(StoreFile + suffix));
     }
 
     [Fact]
@@ -198,14 +206,15 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Written += (_, value) => written.Add(value);
         store.SetInt("coins", 10);
 
-        // The next temporary file is the device that is always full.
-        File.CreateSymbolicLink(StoreFile + ".tmp", "/dev/full");
+        // The next temporary file's place is taken by a link to the device that is always full,
+        // which the save will not write through.
+        File.CreateSymbolicLink(Temporary, "/dev/full");
         store.SetInt("coins", 20);
 
         var error = Assert.Single(lines);
         Assert.StartsWith($"Error Could not save the preference store {StoreFile} (", error, StringComparison.Ordinal);
         Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
-        Assert.False(File.Exists(StoreFile + ".tmp"));
+        Assert.False(File.Exists(Temporary));
         Assert.Equal(["10"], written);
 
         store.SetString("skin", "Ninja");

@@ -14,7 +14,7 @@ public sealed class AdNetworkTests : IDisposable
 
     private AdNetwork Start(AdNetworkSettings settings)
     {
-        host = new SdkHost(new Outbox(null), new SdkSettings { Ads = settings });
+        host = new SdkHost(new Outbox(), new SdkSettings { Ads = settings });
         return host.Ads;
     }
 

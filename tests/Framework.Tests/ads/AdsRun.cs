@@ -16,7 +16,7 @@ internal sealed class AdsRun : IDisposable
 
     public AdsRun(AdmobSettings.AdFlags flags, float refresh = 1, AdNetworkSettings? network = null)
     {
-        var outbox = new Outbox(null);
+        var outbox = new Outbox();
         outbox.Sent += (line, _) =>
         {
             lock (Sent)

@@ -1,9 +1,10 @@
 using System.Text;
+using Brickslide.Engine;
 using Brickslide.Sdk;
 
 namespace Brickslide.Framework.Tests.analytics;
 
-/// <summary>The outbox file: whole lines, appended after what is there, the same text the listeners are handed.</summary>
+/// <summary>The outbox kept in a file as the game keeps it: whole lines, appended after what is there, the same text the listeners are handed.</summary>
 public sealed class OutboxTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("brickslide-outbox-");
@@ -15,7 +16,10 @@ public sealed class OutboxTests : IDisposable
     {
         var file = Path.Combine(folder.FullName, "outbox.jsonl");
         File.WriteAllText(file, "{\"kept\":true}\n");
-        using var outbox = new Outbox(file);
+        var outbox = new Outbox();
+        var written = new RollingFile(file, long.MaxValue);
+        outbox.Sent += (_, json) => written.WriteLine(json);
+
         var heard = new List<string>();
         outbox.Sent += (_, json) => heard.Add(Encoding.UTF8.GetString(json));
 
@@ -31,28 +35,12 @@ public sealed class OutboxTests : IDisposable
         other.Start();
         Send("Main", 200);
         other.Join();
+        written.Dispose();
 
         var lines = File.ReadAllLines(file);
         Assert.Equal(["{\"kept\":true}", .. heard], lines);
         Assert.Equal(401, lines.Length);
         Assert.Equal("{\"time\":0.125,\"service\":\"Main\",\"event\":\"Event\",\"parameters\":{\"n\":\"1\",\"text\":\"é \\\"quoted\\\" <b>\"}}", heard.First(l => l.Contains("\"Main\"", StringComparison.Ordinal) && l.Contains("\"n\":\"1\"", StringComparison.Ordinal)));
         Assert.Equal(200, heard.Count(l => l.Contains("\"Other\"", StringComparison.Ordinal)));
-    }
-
-    [Fact]
-    public void ALineSentAfterTheOutboxClosedStillLandsWhole()
-    {
-        var file = Path.Combine(folder.FullName, "outbox.jsonl");
-        var outbox = new Outbox(file);
-        outbox.Send(new OutboxLine(1, "Main", "Before", []));
-        outbox.Dispose();
-        outbox.Send(new OutboxLine(2, "Ads", "After", [new("format", "Interstitial")]));
-
-        Assert.Equal(
-            [
-                "{\"time\":1,\"service\":\"Main\",\"event\":\"Before\",\"parameters\":{}}",
-                "{\"time\":2,\"service\":\"Ads\",\"event\":\"After\",\"parameters\":{\"format\":\"Interstitial\"}}",
-            ],
-            File.ReadAllLines(file));
     }
 }

@@ -12,7 +12,7 @@ internal sealed class SentLines : IDisposable
 
     public SentLines(SdkSettings? settings = null)
     {
-        var outbox = new Outbox(null);
+        var outbox = new Outbox();
         outbox.Sent += (line, _) =>
         {
             lock (lines)

@@ -198,8 +198,9 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var store = Path.Combine(dataDirectory, "prefs.json");
 
-        // The first save after the start meets the device that is always full.
-        var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n", () => File.CreateSymbolicLink(store + ".tmp", "/dev/full"));
+        // The first save after the start finds its temporary file's place taken by a link to the
+        // device that is always full, which it will not write through.
+        var trace = Play(new GameOptions { Frames = 1000 }, WinLevel1 + "400 click ButtonNext\n", () => File.CreateSymbolicLink($"{store}.tmp-{Environment.ProcessId}", "/dev/full"));
 
         var logged = Assert.Single(trace, l => l.GetProperty("kind").GetString() == "log");
         Assert.Equal("error", logged.GetProperty("level").GetString());

@@ -67,8 +67,9 @@ public sealed class LogSinksTests : IDisposable
     }
 
     [Fact]
-    public void ALogOnAFullDiskDropsItsLinesAndTheGameGoesOn()
+    public void ALogThatCannotBeWrittenDropsItsLinesWithOneWarningAndTheGameGoesOn()
     {
+        // A link to the device that is always full: refused, as a full disk would refuse the lines.
         File.CreateSymbolicLink(LogFile, "/dev/full");
         var log = new Log();
         var console = new List<string>();
@@ -80,7 +81,14 @@ public sealed class LogSinksTests : IDisposable
             log.Error("and again");
         }
 
-        Assert.Equal(["Could not save the preference store", "and again"], console);
+        Assert.Equal(
+            [
+                $"Could not write to {LogFile} ({LogFile} is a link, and the game writes no file through a link; remove it); its lines are dropped until it can be written again.",
+                "Could not save the preference store",
+                "and again",
+            ],
+            console);
+        Assert.Equal("/dev/full", new FileInfo(LogFile).LinkTarget);
     }
 
     private sealed class StoppedClock(DateTimeOffset now) : TimeProvider

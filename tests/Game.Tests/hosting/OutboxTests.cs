@@ -102,6 +102,32 @@ public sealed class OutboxTests : IDisposable
     }
 
     [Fact]
+    public void AnOutboxFileThatCannotBeWrittenDropsItsLinesWithOneWarningAndTheServicesStartAsUsual()
+    {
+        // A link to the device that is always full: refused, as a full disk would refuse the lines.
+        var file = Path.Combine(dataDirectory, GameSession.OutboxFile);
+        File.CreateSymbolicLink(file, "/dev/full");
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
+        var output = new StringWriter();
+        var log = new Log();
+        var logged = new List<string>();
+        log.AddSink((level, message) => logged.Add($"{level.Name()} {message}"));
+        using (var session = GameSession.Open(options, log))
+        {
+            using var trace = new TraceWriter(session.World, output, ownsOutput: false);
+            trace.SceneAlreadyOpen();
+            HeadlessHost.Run(session.World, options.FrameTime, 100, null);
+        }
+
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.StartsWith($"warning Could not write to {file} (", Assert.Single(logged, l => !l.StartsWith("information", StringComparison.Ordinal)), StringComparison.Ordinal);
+        var sent = lines.Where(l => l.GetProperty("kind").GetString() == "outbox").Select(l => Read(l).Sent).ToList();
+        Assert.Contains("GameAnalytics gamestart category=design", sent);
+        Assert.Contains("Firebase login", sent);
+        Assert.Equal("/dev/full", new FileInfo(file).LinkTarget);
+    }
+
+    [Fact]
     public void ALateStartCountsGameSecondsSoAShortHeadlessRunStillSendsAppInitWhenTheyHavePassed()
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, AnalyticsLate = 1.5f };

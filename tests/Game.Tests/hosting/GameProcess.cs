@@ -1,0 +1,27 @@
+using System.Diagnostics;
+
+namespace Brickslide.Game.Tests.hosting;
+
+/// <summary>The headless game started as a process of its own, beside the tests.</summary>
+internal static class GameProcess
+{
+    public static Process Start(string dataDirectory, params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Brickslide.dll"), "--headless", "--data-dir", dataDirectory, .. arguments])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for the game to end: its exit code and what it said on its error output.</summary>
+    public static (int Code, string Errors) Finish(Process game)
+    {
+        var errors = game.StandardError.ReadToEndAsync();
+        game.StandardOutput.ReadToEnd();
+        game.WaitForExit();
+        return (game.ExitCode, errors.Result.Trim());
+    }
+}
