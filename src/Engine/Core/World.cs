@@ -87,9 +87,11 @@ public sealed class World
     public HoldReason Holds { get; private set; }
 
     /// <summary>
-    /// Whether the world stands still: frames are still counted and input read, but no time passes,
-    /// no physics, routine or scene switch moves on, and only what <see cref="Behaviour.WorksWhileHeld"/>
-    /// runs and takes the pointer.
+    /// Whether something holds the world. A held world stands still from the next frame it begins
+    /// (<see cref="GameTime.IsStill"/>), until the frame that begins with nothing holding it: its
+    /// frames are still counted and input read, but no time passes, no physics, routine or scene
+    /// switch moves on, and only what <see cref="Behaviour.WorksWhileHeld"/> runs. The pointer
+    /// reaches only such controls from the moment the world is held.
     /// </summary>
     public bool IsHeld => Holds != HoldReason.None;
 
@@ -98,8 +100,8 @@ public sealed class World
 
     /// <summary>
     /// One frame: physics contacts, the pointer on the user interface, first runs, frame steps, routine resumptions, late steps, the
-    /// camera, the music's fade, then the end-of-frame destroys and scene switch. A held world counts the frame and
-    /// runs only what works while held, in no time.
+    /// camera, the music's fade, then the end-of-frame destroys and scene switch. A frame that begins held is counted
+    /// and runs only what works while held, in no time; a hold or release during a frame counts from the next.
     /// </summary>
     public void Step(float deltaTime)
     {
@@ -107,7 +109,7 @@ public sealed class World
         Time.BeginFrame(deltaTime, IsHeld);
         FrameBegun?.Invoke();
         Lifecycle.RunStarts();
-        if (!IsHeld)
+        if (!Time.IsStill)
         {
             Physics.Step();
         }
@@ -115,7 +117,7 @@ public sealed class World
         Ui.ProcessPointer();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        if (!IsHeld)
+        if (!Time.IsStill)
         {
             Routines.ResumeDue();
         }

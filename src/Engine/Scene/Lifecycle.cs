@@ -173,13 +173,13 @@ internal sealed class Lifecycle(World world)
 
     /// <summary>
     /// First runs, for everything enabled before the frame steps began (including during this frame's physics step);
-    /// while the world is held, only for what works while held: the rest waits for the world to run.
+    /// in a still frame, only for what works while held: the rest waits for the world to run.
     /// </summary>
     public void RunStarts()
     {
         starting.AddRange(pendingStart);
         pendingStart.Clear();
-        var held = world.IsHeld;
+        var held = world.Time.IsStill;
         foreach (var behaviour in starting)
         {
             // Already run (listed twice), destroyed, or disabled again before its first run: then it
@@ -222,12 +222,11 @@ internal sealed class Lifecycle(World world)
     private void Run(List<Behaviour?> list, Hook hook)
     {
         // Components enabled during this pass have not been first run and wait for the next frame.
-        // The hold is read for each: a step that opens the pause panel holds the steps after it.
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
             var behaviour = list[i];
-            if (behaviour is { Stage: LifeStage.Running } && (behaviour.WorksWhileHeld || !world.IsHeld))
+            if (behaviour is { Stage: LifeStage.Running } && (behaviour.WorksWhileHeld || !world.Time.IsStill))
             {
                 Call(behaviour, hook);
             }

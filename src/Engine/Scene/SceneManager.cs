@@ -70,7 +70,7 @@ public sealed class SceneManager
     /// <summary>Switches to the scene asked for, when one is due; a held world switches nothing.</summary>
     internal void EndOfFrame()
     {
-        if (pendingName is null || world.IsHeld)
+        if (pendingName is null || world.Time.IsStill)
         {
             return;
         }

@@ -67,6 +67,38 @@ public sealed class WorldHoldTests
     }
 
     [Fact]
+    public void AHoldOrAReleaseDuringAFrameCountsFromTheNextFrame()
+    {
+        var test = new TestWorld();
+        test.Open(scene =>
+        {
+            test.Probed(scene, "holder").On("Update", p =>
+            {
+                if (p.Frame == 3)
+                {
+                    p.World.Hold(HoldReason.PausePanel);
+                }
+            });
+            test.Probed(scene, "after");
+            var panel = test.Probed(scene, "panel").On("Update", p =>
+            {
+                if (p.Frame == 6)
+                {
+                    p.World.Release(HoldReason.PausePanel);
+                }
+            });
+            panel.WorksWhileHeld = true;
+        });
+
+        test.Step(8);
+
+        // Held in frame 3, still in 4 to 6; let go in 6, running from 7.
+        Assert.Equal([1L, 2, 3, 7, 8], test.Journal.FramesOf("after", "Update"));
+        Assert.Equal([1L, 2, 3, 4, 5, 6, 7, 8], test.Journal.FramesOf("panel", "Update"));
+        Assert.Equal(5 * TestWorld.Frame, test.World.Time.Time, 6);
+    }
+
+    [Fact]
     public void TheWorldRunsAgainOnlyOnceEveryHoldHasLetGo()
     {
         var world = new World();
