@@ -8,10 +8,10 @@ public sealed class GameTime
 {
     private float timeScale = 1f;
 
-    /// <summary>Seconds of the current frame, scaled by <see cref="TimeScale"/>.</summary>
+    /// <summary>Seconds of the current frame, scaled by <see cref="TimeScale"/>; none in a still frame.</summary>
     public float DeltaTime { get; private set; }
 
-    /// <summary>Seconds of the current frame as they passed, capped like <see cref="DeltaTime"/>.</summary>
+    /// <summary>Seconds of the current frame as they passed, capped like <see cref="DeltaTime"/>; none in a still frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>
