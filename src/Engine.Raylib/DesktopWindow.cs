@@ -6,7 +6,8 @@ namespace Brickslide.Engine.Raylib;
 /// <summary>
 /// Runs a world in a desktop window: fixed logic frames with catch-up, input from the window,
 /// the picture letterboxed to the game's shape, F11 for full screen and F12 for a screenshot;
-/// losing focus or being minimised pauses the app (and its sound), and coming back resumes it.
+/// losing focus or being minimised pauses the app (and its sound) and slows the window to a few
+/// frames a second, sleeping between them, and coming back resumes it.
 /// Every raylib call happens on the thread that called <see cref="Run"/>.
 /// </summary>
 public sealed class DesktopWindow(DesktopWindowOptions options)
@@ -22,6 +23,9 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
     /// <summary>Behind by more than this many logic frames, the window drops the rest rather than racing to catch up.</summary>
     private const int MaximumStepsPerFrame = 4;
+
+    /// <summary>How long the window sleeps after each frame it draws while away: a few frames a second, and next to no processor.</summary>
+    private static readonly TimeSpan AwaySleep = TimeSpan.FromSeconds(0.2);
 
     /// <summary>
     /// Opens the window, then takes the game from <paramref name="game"/>, which the host may have
@@ -101,6 +105,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             {
                 away = nowAway;
                 world.SetPaused(away);
+                if (!away)
+                {
+                    // The time away is not made up in logic frames on return.
+                    clock.Forgive(GetTime());
+                }
             }
 
             if (IsWindowResized())
@@ -120,7 +129,9 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
                 screenshotWanted = true;
             }
 
-            for (var steps = clock.StepsDue(GetTime()); steps > 0 && !Finished(world); steps--)
+            // Away, one logic frame a drawn frame: the held world still counts its frames, so that a
+            // script's resume comes, and the frames are the same ones whatever the wall clock did.
+            for (var steps = away ? 1 : clock.StepsDue(GetTime()); steps > 0 && !Finished(world); steps--)
             {
                 world.Input.BeginFrame();
                 input.Apply(world.Input);
@@ -150,6 +161,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             EndDrawing();
             stats?.Add(drawer.LastFrame);
             startup.Presented();
+            if (away)
+            {
+                Thread.Sleep(AwaySleep);
+            }
+
             if (!presented)
             {
                 presented = true;

@@ -5,8 +5,8 @@ namespace Brickslide.Engine.Raylib;
 
 /// <summary>
 /// The first gamepad, read as the keys the game already knows: the d-pad and the left stick are
-/// the arrow keys (a swipe), A is Enter (the focused control, or the screen's way on), B is Escape
-/// and the right shoulder is Tab (the next control).
+/// the arrow keys (a swipe), A is Enter (the focused control, or the screen's way on), B and Start
+/// are Escape (Start's pause) and the right shoulder is Tab (the next control).
 /// </summary>
 internal sealed class GamepadReader
 {
@@ -23,6 +23,7 @@ internal sealed class GamepadReader
         (GamepadButton.LeftFaceRight, Key.Right),
         (GamepadButton.RightFaceDown, Key.Enter),
         (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.MiddleRight, Key.Escape),
         (GamepadButton.RightTrigger1, Key.Tab),
     ];
 

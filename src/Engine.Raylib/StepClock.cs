@@ -12,6 +12,13 @@ internal sealed class StepClock(double step, int maximumStepsPerFrame, double op
     private double owed = step + openingSeconds;
     private double? last;
 
+    /// <summary>Owes nothing for the time up to <paramref name="now"/>: from there on, logic frames fall due afresh.</summary>
+    public void Forgive(double now)
+    {
+        owed = 0;
+        last = now;
+    }
+
     /// <summary>How many logic frames to run before drawing the frame of this moment; the very first frame runs one at once, and those the opening owes.</summary>
     public int StepsDue(double now)
     {

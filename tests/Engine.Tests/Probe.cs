@@ -35,6 +35,8 @@ internal sealed class Probe(Journal journal, string who) : Behaviour
 
     protected internal override void OnDestroy() => Note("OnDestroy");
 
+    protected internal override void OnApplicationPause(bool paused) => Note(paused ? "Paused" : "Resumed");
+
     protected internal override void OnTriggerEnter(BoxCollider other) => Note("Enter", other);
 
     protected internal override void OnTriggerStay(BoxCollider other) => Note("Stay", other);

@@ -45,11 +45,15 @@ internal sealed class TestServices : IPlayerProgression, IRuntimeDataManager, IA
     /// <summary>The close callback of the interstitial on screen; the test runs it when the advert closes.</summary>
     public Action? OnAdClose { get; private set; }
 
-    public void ShowRewardedAd(Action? onUserClaimed)
+    /// <summary>The close callback of the rewarded advert on screen; the test runs it when the advert closes.</summary>
+    public Action? OnRewardedClosed { get; private set; }
+
+    public void ShowRewardedAd(Action? onUserClaimed, Action? onClosed = null)
     {
         if (IsRewardedAdLoaded)
         {
             OnUserClaimed = onUserClaimed;
+            OnRewardedClosed = onClosed;
         }
     }
 

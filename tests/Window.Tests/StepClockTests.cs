@@ -18,4 +18,15 @@ public sealed class StepClockTests
 
         Assert.Equal(due, readings.Select(clock.StepsDue));
     }
+
+    [Fact]
+    public void TheTimeAwayIsForgivenNotMadeUpOnReturn()
+    {
+        var clock = new StepClock(Step, maximumStepsPerFrame: 4);
+        Assert.Equal([1, 0], new[] { 0.0, 0.005 }.Select(clock.StepsDue));
+
+        clock.Forgive(60);
+
+        Assert.Equal([0, 0, 1, 4], new[] { 60.0, 60.009, 60.012, 70 }.Select(clock.StepsDue));
+    }
 }

@@ -8,11 +8,20 @@ public sealed class GameTime
 {
     private float timeScale = 1f;
 
-    /// <summary>Seconds of the current frame, scaled by <see cref="TimeScale"/>.</summary>
+    /// <summary>Seconds of the current frame, scaled by <see cref="TimeScale"/>; none in a still frame.</summary>
     public float DeltaTime { get; private set; }
 
-    /// <summary>Seconds of the current frame as they passed, capped like <see cref="DeltaTime"/>.</summary>
+    /// <summary>Seconds of the current frame as they passed, capped like <see cref="DeltaTime"/>; none in a still frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>
+    /// Seconds the host gave this frame, capped, whether or not the world stood still in it: the
+    /// clock of what goes on while the world is held (the ads network under its advert).
+    /// </summary>
+    public float FrameSeconds { get; private set; }
+
+    /// <summary>The world was held as this frame began: no time passed in it, scaled or not.</summary>
+    public bool IsStill { get; private set; }
 
     /// <summary>Scaled seconds since the world started, as of this frame.</summary>
     public double Time { get; private set; }
@@ -32,9 +41,12 @@ public sealed class GameTime
         set => timeScale = value < 0 ? 0 : value;
     }
 
-    internal void BeginFrame(float elapsed)
+    /// <summary>A frame begins; a still one is counted and lasts no time.</summary>
+    internal void BeginFrame(float elapsed, bool still)
     {
-        var unscaled = Math.Clamp(elapsed, 0f, MaximumDeltaTime);
+        FrameSeconds = Math.Clamp(elapsed, 0f, MaximumDeltaTime);
+        IsStill = still;
+        var unscaled = still ? 0 : FrameSeconds;
         UnscaledDeltaTime = unscaled;
         DeltaTime = unscaled * timeScale;
         UnscaledTime += unscaled;

@@ -80,26 +80,48 @@ public sealed class World
     /// <summary>Something asked the game to end; the host stops after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    public bool IsPaused { get; private set; }
+    /// <summary>The app is in the background (<see cref="HoldReason.Background"/>).</summary>
+    public bool IsPaused => (Holds & HoldReason.Background) != 0;
+
+    /// <summary>What holds the world still now; <see cref="HoldReason.None"/> when it runs.</summary>
+    public HoldReason Holds { get; private set; }
+
+    /// <summary>
+    /// Whether something holds the world. A held world stands still from the next frame it begins
+    /// (<see cref="GameTime.IsStill"/>), until the frame that begins with nothing holding it: its
+    /// frames are still counted and input read, but no time passes, no physics, routine or scene
+    /// switch moves on, and only what <see cref="Behaviour.WorksWhileHeld"/> runs. The pointer
+    /// reaches only such controls from the moment the world is held.
+    /// </summary>
+    public bool IsHeld => Holds != HoldReason.None;
 
     /// <summary>Grows whenever objects are re-parented, so that caches of who moves with whom refresh.</summary>
     internal int HierarchyVersion { get; private set; }
 
     /// <summary>
     /// One frame: physics contacts, the pointer on the user interface, first runs, frame steps, routine resumptions, late steps, the
-    /// camera, the music's fade, then the end-of-frame destroys and scene switch.
+    /// camera, the music's fade, then the end-of-frame destroys and scene switch. A frame that begins held is counted
+    /// and runs only what works while held, in no time; a hold or release during a frame counts from the next.
     /// </summary>
     public void Step(float deltaTime)
     {
         current = this;
-        Time.BeginFrame(deltaTime);
+        Time.BeginFrame(deltaTime, IsHeld);
         FrameBegun?.Invoke();
         Lifecycle.RunStarts();
-        Physics.Step();
+        if (!Time.IsStill)
+        {
+            Physics.Step();
+        }
+
         Ui.ProcessPointer();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
-        Routines.ResumeDue();
+        if (!Time.IsStill)
+        {
+            Routines.ResumeDue();
+        }
+
         Lifecycle.RunLateUpdates();
         Cameras.Update(Time.UnscaledDeltaTime);
         Audio.Update(Time.UnscaledDeltaTime);
@@ -117,7 +139,16 @@ public sealed class World
     /// <summary>Tells the observers (the trace) that something happened; <paramref name="active"/> for things switched on or off.</summary>
     public void Report(string kind, string name, bool? active = null) => Reported?.Invoke(kind, name, active);
 
-    /// <summary>The app going to the background (paused) or coming back; every running component hears of it.</summary>
+    /// <summary>Holds the world still for <paramref name="reason"/>, on top of any other hold, until <see cref="Release"/>.</summary>
+    public void Hold(HoldReason reason) => Holds |= reason;
+
+    /// <summary>Lets go of one hold; the world runs again once nothing holds it.</summary>
+    public void Release(HoldReason reason) => Holds &= ~reason;
+
+    /// <summary>
+    /// The app going to the background (paused) or coming back: the world is held meanwhile, and
+    /// every running component hears of it. Only this hold is the app leaving; the others are not.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused)
@@ -125,7 +156,15 @@ public sealed class World
             return;
         }
 
-        IsPaused = paused;
+        if (paused)
+        {
+            Hold(HoldReason.Background);
+        }
+        else
+        {
+            Release(HoldReason.Background);
+        }
+
         var behaviours = new List<Behaviour>();
         foreach (var scene in new[] { Scenes.Active, Scenes.Persistent })
         {

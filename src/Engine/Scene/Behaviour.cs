@@ -34,6 +34,12 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>
+    /// Runs its frame steps and first run while the world is held, and takes the pointer then if it
+    /// is a control: what a held game still answers (the pause panel, the advert over the game).
+    /// </summary>
+    public bool WorksWhileHeld { get; set; }
+
     public bool IsActiveAndEnabled => enabled && IsAlive && GameObject.ActiveInHierarchy;
 
     /// <summary>Whether OnEnable has run without a matching OnDisable.</summary>

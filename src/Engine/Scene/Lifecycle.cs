@@ -171,17 +171,27 @@ internal sealed class Lifecycle(World world)
         }
     }
 
-    /// <summary>First runs, for everything enabled before the frame steps began (including during this frame's physics step).</summary>
+    /// <summary>
+    /// First runs, for everything enabled before the frame steps began (including during this frame's physics step);
+    /// in a still frame, only for what works while held: the rest waits for the world to run.
+    /// </summary>
     public void RunStarts()
     {
         starting.AddRange(pendingStart);
         pendingStart.Clear();
+        var held = world.Time.IsStill;
         foreach (var behaviour in starting)
         {
             // Already run (listed twice), destroyed, or disabled again before its first run: then it
             // runs when next enabled.
             if (behaviour.Stage != LifeStage.Starting)
             {
+                continue;
+            }
+
+            if (held && !behaviour.WorksWhileHeld)
+            {
+                pendingStart.Add(behaviour);
                 continue;
             }
 
@@ -216,7 +226,7 @@ internal sealed class Lifecycle(World world)
         for (var i = 0; i < count; i++)
         {
             var behaviour = list[i];
-            if (behaviour is { Stage: LifeStage.Running })
+            if (behaviour is { Stage: LifeStage.Running } && (behaviour.WorksWhileHeld || !world.Time.IsStill))
             {
                 Call(behaviour, hook);
             }

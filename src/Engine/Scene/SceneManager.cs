@@ -67,9 +67,10 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Switches to the scene asked for, when one is due; a held world switches nothing.</summary>
     internal void EndOfFrame()
     {
-        if (pendingName is null)
+        if (pendingName is null || world.Time.IsStill)
         {
             return;
         }

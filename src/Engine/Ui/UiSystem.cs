@@ -39,7 +39,7 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>The button that a press at this point would reach, if any.</summary>
+    /// <summary>The button that a press at this point would reach, if any; while the world is held, only one that works while held.</summary>
     public UiButton? ButtonAt(Vector2 point)
     {
         UiGraphic? top = null;
@@ -59,7 +59,7 @@ public sealed class UiSystem
         {
             if (t.GameObject.GetComponent<UiButton>() is { IsActiveAndEnabled: true } button)
             {
-                return button.Interactable ? button : null;
+                return button.Interactable && (button.WorksWhileHeld || !world.IsHeld) ? button : null;
             }
         }
 

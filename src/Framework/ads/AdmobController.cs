@@ -27,6 +27,7 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
     private int rewardedFlags;
     private volatile RewardedAd? rewardedAd;
     private Action? rewardedAdUserClaimedCallback;
+    private Action? rewardedAdClosedCallback;
     private float rewardedRefreshTimer;
 
     // Made once: a format that keeps failing reloads every few seconds, and a new delegate per
@@ -154,7 +155,7 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         }
     }
 
-    public void ShowRewardedAd(Action? onUserClaimed)
+    public void ShowRewardedAd(Action? onUserClaimed, Action? onClosed = null)
     {
         if (rewardedAd is not { } ad || !ad.IsLoaded())
         {
@@ -165,6 +166,8 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         {
             rewardedAdUserClaimedCallback = onUserClaimed;
         }
+
+        Volatile.Write(ref rewardedAdClosedCallback, onClosed);
 
         ad.Show();
     }
@@ -406,13 +409,31 @@ public class AdmobController : SingletonBehaviour<AdmobController>, IAdmobContro
         });
     }
 
-    private void RewardedAd_OnAdClosed(object? sender, EventArgs args) => Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
+    private void RewardedAd_OnAdClosed(object? sender, EventArgs args) => RewardedGone();
 
     /// <summary>A rewarded advert that could not be presented is spent: back to not loaded, so that the auto-refresh loads another. Nothing is paid.</summary>
     private void RewardedAd_OnAdFailedToShow(object? sender, AdErrorEventArgs args)
     {
         log?.Info("Failed to open ads, reason: " + args.Message);
+        RewardedGone();
+    }
+
+    /// <summary>The rewarded advert has left the screen: its format is free to reload, and its close callback goes to the main loop, after any reward.</summary>
+    private void RewardedGone()
+    {
         Interlocked.Exchange(ref rewardedFlags, (int)AdFlags.NOT_LOADED);
+        if (Volatile.Read(ref rewardedAdClosedCallback) is null)
+        {
+            return;
+        }
+
+        delayedTasks.Enqueue(() =>
+        {
+            if (Interlocked.Exchange(ref rewardedAdClosedCallback, null) is { } onClosed)
+            {
+                RunGameCallback(nameof(onClosed), onClosed);
+            }
+        });
     }
 
     private sealed record FullScreenHandlers(

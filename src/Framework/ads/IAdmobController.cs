@@ -23,6 +23,9 @@ public interface IAdmobController
 
     bool IsRewardedAdLoaded { get; }
 
-    /// <summary>Shows the rewarded advert; <paramref name="onUserClaimed"/> runs only if the player watches it to the end. With none loaded nothing happens.</summary>
-    void ShowRewardedAd(Action? onUserClaimed);
+    /// <summary>
+    /// Shows the rewarded advert; <paramref name="onUserClaimed"/> runs only if the player watches it to the end,
+    /// <paramref name="onClosed"/> once it has gone (after the reward, or when it could not be shown). With none loaded nothing happens.
+    /// </summary>
+    void ShowRewardedAd(Action? onUserClaimed, Action? onClosed = null);
 }

@@ -9,7 +9,7 @@ namespace Brickslide;
 /// <summary>
 /// What the ads network puts on screen, drawn by the game over everything else: the full-window
 /// test advert with its countdown and close control, the banner at its anchor, and the mediation
-/// test suite. It also holds the game still (time scale 0) while a full-window advert is up.
+/// test suite. It also holds the world still while a full-window advert is up.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -33,11 +33,10 @@ public sealed class AdOverlay : Behaviour
     private BannerView? placed;
     private bool suiteShown;
 
-    /// <summary>The time scale the game had before a full-window advert paused it.</summary>
-    private float scaleBeforeAdvert = 1;
-
     protected override void Awake()
     {
+        // It counts the advert down under the hold it puts on the world.
+        WorksWhileHeld = true;
         network = SdkHost.Current.Ads;
 
         // The shop asks the network how its placement is paced, as the game asks the SDK itself.
@@ -66,15 +65,15 @@ public sealed class AdOverlay : Behaviour
         if (showing != shown)
         {
             // A full-window advert covers the game, which waits under it as a phone's would: nothing
-            // moves, the character takes no swipe and the tables no key until it has gone.
-            if (shown is null)
+            // moves, runs or takes input but the advert until it has gone. The network goes on in
+            // time meanwhile (its clock comes from the frame, not from the world's time).
+            if (showing is null)
             {
-                scaleBeforeAdvert = Time.TimeScale;
-                Time.TimeScale = 0;
+                World.Release(HoldReason.Advert);
             }
-            else if (showing is null)
+            else
             {
-                Time.TimeScale = scaleBeforeAdvert;
+                World.Hold(HoldReason.Advert);
             }
 
             shown = showing;

@@ -77,6 +77,8 @@ internal static class AdOverlayBuilder
         // In the top corner over the coin counter, clear of every control of the screens below.
         var close = Ui.Button(scene, "AdClose", layer.Transform, "X", new Vector2(24, -24), new Vector2(72, 72));
         close.GetComponent<RectTransform>()!.Pin(new Vector2(0, 1));
+        // The game under the advert is held still; the advert's own control is not.
+        close.WorksWhileHeld = true;
         return (layer.GameObject, title, unit, countdown, close);
     }
 

@@ -27,6 +27,13 @@ internal static class Pictures
         Part(UiShape.Circle, 0.5f, 0.5f, 0.32f, 0.32f, hole),
     ]);
 
+    /// <summary>Two upright bars: the pause control's sign.</summary>
+    public static readonly Picture Pause = new("Pause",
+    [
+        Part(UiShape.RoundedRectangle, 0.32f, 0.5f, 0.22f, 0.8f, Color.White, roundness: 0.4f),
+        Part(UiShape.RoundedRectangle, 0.68f, 0.5f, 0.22f, 0.8f, Color.White, roundness: 0.4f),
+    ]);
+
     public static readonly Picture SwitchOn = Switch("SwitchOn", Palette.Green, knobAt: 0.73f);
 
     public static readonly Picture SwitchOff = Switch("SwitchOff", Palette.GreyPale, knobAt: 0.27f);

@@ -5,8 +5,8 @@ namespace Brickslide;
 
 /// <summary>
 /// The screens every level scene carries, laid out for a portrait phone: the home panel with the
-/// swipe tutorial, the play HUD, the win and lose panels, the coin counter, the level label, the
-/// settings table and the layer the win screen's coins fly in.
+/// swipe tutorial, the play HUD with its pause control, the win and lose panels, the coin counter,
+/// the level label, the settings table, the pause panel and the layer the win screen's coins fly in.
 /// </summary>
 internal static class ScreenBuilder
 {
@@ -31,6 +31,7 @@ internal static class ScreenBuilder
         var manager = canvas.AddComponent<UIManager>();
         manager.IsPlay = PlayPanel(scene, safe.Transform);
         var table = SettingsTableBuilder.Build(scene, canvas.Transform, buttons);
+        manager.Pause = PausePanelBuilder.Build(scene, manager.IsPlay.Transform, Shade);
         manager.IsHome = HomePanel(scene, safe.Transform, buttons, table, firstLesson, out var shop);
         (manager.Level, manager.TextLevel) = LevelLabel(scene, safe.Transform);
         manager.IsWin = WinPanelBuilder.Build(scene, canvas.Transform, editor, celebrationAt, bestScore);

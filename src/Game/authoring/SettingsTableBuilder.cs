@@ -11,18 +11,10 @@ internal static class SettingsTableBuilder
     {
         // The zoom works on the table's second child, so the backdrop comes first and stays still.
         var (table, card) = Ui.DimmedCard(scene, ButtonController.SettingsTable, parent, new Vector2(420, 540));
-        var settings = table.GameObject.AddComponent<TableSetting>();
-        settings.TurnOn = Pictures.SwitchOn;
-        settings.TurnOff = Pictures.SwitchOff;
         table.GameObject.AddComponent<CloseOnEscape>().Controller = buttons;
 
         Ui.Label(scene, "Title", card.Transform, "SETTINGS", 50, Palette.Ink, new Vector2(0, 200), new Vector2(380, 70));
-        var sound = SwitchRow(scene, card.Transform, "Sound", 60);
-        settings.ImgSound = sound.GetComponent<UiImage>()!;
-        sound.OnClick.AddListener(settings.TurnSound);
-        var vibration = SwitchRow(scene, card.Transform, "Vibration", -40);
-        settings.ImgVibration = vibration.GetComponent<UiImage>()!;
-        vibration.OnClick.AddListener(settings.TurnVibration);
+        Switches(scene, table.GameObject, card.Transform, 60);
 
         var close = Ui.Button(scene, "ButtonClose", card.Transform, "X", new Vector2(180, 240), new Vector2(64, 64));
         close.OnClick.AddListener(() => buttons.CloseTable(table.GameObject));
@@ -33,6 +25,21 @@ internal static class SettingsTableBuilder
 
         table.GameObject.SetActive(false);
         return table.GameObject;
+    }
+
+    /// <summary>The Sound and Vibration switches, a row each from <paramref name="top"/> down, worked by a <see cref="TableSetting"/> on <paramref name="table"/>.</summary>
+    public static TableSetting Switches(Scene scene, GameObject table, Transform card, float top)
+    {
+        var settings = table.AddComponent<TableSetting>();
+        settings.TurnOn = Pictures.SwitchOn;
+        settings.TurnOff = Pictures.SwitchOff;
+        var sound = SwitchRow(scene, card, "Sound", top);
+        settings.ImgSound = sound.GetComponent<UiImage>()!;
+        sound.OnClick.AddListener(settings.TurnSound);
+        var vibration = SwitchRow(scene, card, "Vibration", top - 100);
+        settings.ImgVibration = vibration.GetComponent<UiImage>()!;
+        vibration.OnClick.AddListener(settings.TurnVibration);
+        return settings;
     }
 
     /// <summary>A label on the left and its switch, a control showing its state's picture, on the right.</summary>

@@ -172,8 +172,10 @@ public sealed class GameSession : IDisposable
     /// <summary>
     /// The stand-in SDKs start afresh with every session, sending to the data folder's outbox file
     /// (a line it cannot take is dropped, with one warning) and to the log. Their clock is the
-    /// world's: it moves at the start of every frame, in time the time scale does not stop, before
-    /// any component runs.
+    /// world's: it moves at the start of every frame, before any component runs, by the frame's
+    /// length, which the time scale does not shorten. It stops while the app is away or the pause
+    /// panel is open; under a full-window advert alone it goes on, so that the advert runs its
+    /// course while the game waits under it.
     /// </summary>
     private static (SdkHost Sdk, RollingFile File) StartSdks(World world, GameOptions options, string dataDirectory, Log log)
     {
@@ -202,7 +204,13 @@ public sealed class GameSession : IDisposable
             ReadyAfter = options.AnalyticsLate ?? 0,
             Ads = AdNetworkFile.Read(dataDirectory, options),
         });
-        world.FrameBegun += () => sdk.Frame(world.Time.UnscaledDeltaTime);
+        world.FrameBegun += () =>
+        {
+            if ((world.Holds & ~HoldReason.Advert) == HoldReason.None)
+            {
+                sdk.Frame(world.Time.FrameSeconds);
+            }
+        };
         return (sdk, file);
     }
 

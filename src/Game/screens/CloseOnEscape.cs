@@ -9,8 +9,7 @@ public sealed class CloseOnEscape : Behaviour
 
     protected override void Update()
     {
-        // A game held still under an advert takes no keys.
-        if (Input.GetKeyDown(Key.Escape) && Time.TimeScale != 0)
+        if (Input.GetKeyDown(Key.Escape))
         {
             Controller.CloseTable(GameObject);
         }

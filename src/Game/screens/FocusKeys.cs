@@ -16,12 +16,6 @@ public sealed class FocusKeys : Behaviour
 
     protected override void Update()
     {
-        // A game held still under an advert takes no keys.
-        if (Time.TimeScale == 0)
-        {
-            return;
-        }
-
         if (Input.GetKeyDown(Key.Tab))
         {
             // Only a control in view can take the focus: a scrolled list shows the next one first.

@@ -56,6 +56,9 @@ public sealed class IsWin : Behaviour
     /// <summary>The amount <see cref="textClaim"/> shows; none yet.</summary>
     private long? claimShown;
 
+    /// <summary>CLAIM was tapped and its advert has not gone: the arrow stands on the multiplier the button read.</summary>
+    private bool claiming;
+
     public void NextLevel()
     {
         if (Balance() is not { } balance)
@@ -77,7 +80,10 @@ public sealed class IsWin : Behaviour
             return;
         }
 
-        adController.ShowRewardedAd(Rewarded);
+        // The reward is the one the button showed: the arrow stands from the tap until the advert
+        // has gone, and swings on if it went unwatched.
+        claiming = true;
+        adController.ShowRewardedAd(Rewarded, () => claiming = false);
     }
 
     public void ShowTableWin()
@@ -203,11 +209,15 @@ public sealed class IsWin : Behaviour
         }
     }
 
-    /// <summary>One step of the swing about the arrow's own z axis.</summary>
+    /// <summary>One step of the swing about the arrow's own z axis; none while a claim's advert is up.</summary>
     private Wait Turn(float degrees)
     {
-        Arrow.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
-        showTextClaim();
+        if (!claiming)
+        {
+            Arrow.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180);
+            showTextClaim();
+        }
+
         return Wait.Seconds(0.005);
     }
 

@@ -24,6 +24,9 @@ public sealed class UIManager : Behaviour
     public GameObject IsHome = null!;
     public GameObject IsWin = null!;
     public GameObject IsLose = null!;
+
+    /// <summary>The play HUD's pause control, off while the lose panel is up.</summary>
+    public PauseMenu Pause = null!;
     public GameObject Coin = null!;
     public UiText TextCoin = null!;
     public UiText TextLevel = null!;
@@ -47,6 +50,7 @@ public sealed class UIManager : Behaviour
     {
         Switch(IsLose, nameof(IsLose), true);
         Switch(Coin, nameof(Coin), false);
+        Pause.GameObject.SetActive(false);
         GameController.Instance.blockPlay = true;
     }
 
@@ -55,6 +59,7 @@ public sealed class UIManager : Behaviour
     {
         Switch(IsLose, nameof(IsLose), false);
         Switch(Coin, nameof(Coin), true);
+        Pause.GameObject.SetActive(true);
         GameController.Instance.blockPlay = false;
         if (World.Scenes.Active.FindActive(PlayerName)?.GetComponent<PlayerController>() is { } player)
         {

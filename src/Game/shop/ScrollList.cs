@@ -172,8 +172,8 @@ public sealed class ScrollList : Behaviour
         taken = null;
     }
 
-    /// <summary>Nothing lies over the list: neither the cover nor an advert, which holds the game still.</summary>
-    private bool Free() => !Cover.ActiveSelf && Time.TimeScale != 0;
+    /// <summary>Nothing lies over the list: the cover is down (an advert holds the whole world still).</summary>
+    private bool Free() => !Cover.ActiveSelf;
 
     /// <summary>Past an end the list goes only the share <see cref="Give"/> of the way.</summary>
     private float Stretched(float offset)

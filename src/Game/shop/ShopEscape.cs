@@ -10,8 +10,7 @@ public sealed class ShopEscape : Behaviour
 
     protected override void Update()
     {
-        // A game held still under an advert takes no keys.
-        if (!Input.GetKeyDown(Key.Escape) || Time.TimeScale == 0)
+        if (!Input.GetKeyDown(Key.Escape))
         {
             return;
         }

@@ -8,7 +8,12 @@ public sealed class AdvertHush : Behaviour
 {
     private AdNetwork network = null!;
 
-    protected override void Awake() => network = SdkHost.Current.Ads;
+    protected override void Awake()
+    {
+        // It hears the advert come and go under the hold the advert puts on the world.
+        WorksWhileHeld = true;
+        network = SdkHost.Current.Ads;
+    }
 
     protected override void Update() => World.Audio.Held = network.Showing is not null;
 

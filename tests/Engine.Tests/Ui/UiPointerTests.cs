@@ -14,7 +14,18 @@ public sealed class UiPointerTests
     [InlineData("pA | rB pA | rA", "A")]
     [InlineData("pA rA", "A")]
     [InlineData("pA | pB rB", "")]
-    public void EveryPressAndReleaseOfAFrameCountsInTheOrderTheyCame(string story, string clicked)
+    public void EveryPressAndReleaseOfAFrameCountsInTheOrderTheyCame(string story, string clicked) => Assert.Equal(clicked, Clicks(story));
+
+    /// <summary>As above, B working while the world is held and A not; "hold" and "release" hold the world and let it go.</summary>
+    [Theory]
+    [InlineData("hold pB | rB", "B")]
+    [InlineData("hold pA | rA", "")]
+    [InlineData("pA | hold rA", "")]
+    [InlineData("hold pA | release rA", "")]
+    [InlineData("hold pB | release rB | pA rA", "B A")]
+    public void WhileTheWorldIsHeldOnlyAControlThatWorksWhileHeldIsClicked(string story, string clicked) => Assert.Equal(clicked, Clicks(story));
+
+    private static string Clicks(string story)
     {
         var world = new TestWorld();
         var scene = world.Open();
@@ -28,7 +39,9 @@ public sealed class UiPointerTests
             control.SizeDelta = new Vector2(100, 100);
             control.AnchoredPosition = at - new Vector2(270, 480);
             control.GameObject.AddComponent<UiImage>();
-            control.GameObject.AddComponent<UiButton>().OnClick.AddListener(() => clicks.Add(name));
+            var button = control.GameObject.AddComponent<UiButton>();
+            button.OnClick.AddListener(() => clicks.Add(name));
+            button.WorksWhileHeld = name == "B";
         }
 
         var input = world.World.Input;
@@ -37,6 +50,20 @@ public sealed class UiPointerTests
             input.BeginFrame();
             foreach (var step in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
+                if (step == "hold" || step == "release")
+                {
+                    if (step == "hold")
+                    {
+                        world.World.Hold(HoldReason.PausePanel);
+                    }
+                    else
+                    {
+                        world.World.Release(HoldReason.PausePanel);
+                    }
+
+                    continue;
+                }
+
                 input.MovePointer(step[1] == 'A' ? Left : Right);
                 if (step[0] == 'p')
                 {
@@ -51,6 +78,6 @@ public sealed class UiPointerTests
             world.Step();
         }
 
-        Assert.Equal(clicked, string.Join(' ', clicks));
+        return string.Join(' ', clicks);
     }
 }

@@ -183,6 +183,42 @@ public sealed class AdmobControllerTests
         Assert.Equal([(21L, "onUserClaimed")], run.Callbacks);
     }
 
+    /// <summary>However a rewarded advert goes, its close callback runs on the main loop once it has, a frame after the reward when it paid.</summary>
+    [Theory]
+    [InlineData("watched", new[] { "onUserClaimed", "onClosed" })]
+    [InlineData("closed early", new[] { "onClosed" })]
+    [InlineData("not shown", new[] { "onClosed" })]
+    public void ARewardedAdvertsCloseCallbackRunsOnceItHasGoneAfterAnyReward(string how, string[] callbacks)
+    {
+        using var run = new AdsRun(Refreshing, refresh: 0.5f);
+        run.Frames(2);
+        if (how == "not shown")
+        {
+            run.Controller.ShowInterstitial();
+            run.Frame();
+        }
+
+        var mainLoop = Environment.CurrentManagedThreadId;
+        var closedOn = 0;
+        run.Controller.ShowRewardedAd(() => { }, () => closedOn = Environment.CurrentManagedThreadId);
+        run.Frames(how == "closed early" ? 2 : 1);
+        if (how != "not shown")
+        {
+            while (how == "watched" && !run.Shown.Finished)
+            {
+                run.Frame();
+            }
+
+            run.Shown.Close();
+        }
+
+        run.Frames(4);
+
+        Assert.Equal(callbacks, run.Callbacks.Select(c => c.Name));
+        Assert.Equal(Enumerable.Range(0, callbacks.Length), run.Callbacks.Select(c => (int)(c.Frame - run.Callbacks[0].Frame)));
+        Assert.Equal(mainLoop, closedOn);
+    }
+
     [Fact]
     public void ARewardedAdThatCannotShowLogsWhyPaysNothingAndIsLoadedAgain()
     {

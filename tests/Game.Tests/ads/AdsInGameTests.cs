@@ -75,9 +75,10 @@ public sealed class AdsInGameTests : IDisposable
         var ads = Traced("ad");
         Assert.Contains("shown Banner", ads.Select(a => a.Text));
         Assert.Equal(["initialized", "loaded Banner", "loaded Interstitial", "loaded Rewarded", "shown Rewarded", "reward Rewarded", "closed Rewarded"], ads.Select(a => a.Text).Where(a => a != "shown Banner"));
-        // The network delivers at the start of the frame, before the controller's frame step takes the task.
+        // The network delivers at the start of the frame the advert goes; the world, held under it
+        // until then, runs again from the next frame, whose frame step takes the task.
         var rewardFrame = ads.Single(a => a.Text == "reward Rewarded").Frame;
-        Assert.Equal([(rewardFrame, "onUserClaimed")], Traced("adCallback"));
+        Assert.Equal([(rewardFrame + 1, "onUserClaimed")], Traced("adCallback"));
     }
 
     [Fact]
@@ -149,11 +150,11 @@ public sealed class AdsInGameTests : IDisposable
         // A swipe up under the advert: nothing moves while it shows; afterwards a swipe does.
         RunTo(200, "60 swipe up\n");
         Assert.True(Overlay("Advert").ActiveSelf);
-        Assert.Equal(0, world.Time.TimeScale);
+        Assert.Equal(HoldReason.Advert, world.Holds);
         Assert.Equal(start, player.Transform.Position);
 
         RunTo(420, "380 click AdClose\n390 swipe up\n");
-        Assert.Equal(1, world.Time.TimeScale);
+        Assert.Equal(HoldReason.None, world.Holds);
         Assert.NotEqual(start, player.Transform.Position);
     }
 

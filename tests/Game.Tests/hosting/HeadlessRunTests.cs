@@ -75,6 +75,67 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString() == "ADS to Get Coin");
     }
 
+    /// <summary>
+    /// A second's pause in any state of a run, the script's later actions put off with it, puts
+    /// everything after it off by that second and changes nothing else: the app in the background
+    /// at rest, mid-slide, on the win screen just after CLAIM and under the rewarded advert (whose
+    /// time stops with the game's), and the pause panel opened by its control or by Esc. The game
+    /// stands still from <paramref name="stillFrom"/>: a press on a control and a key take effect
+    /// in their frame, the frame after stands still.
+    /// </summary>
+    [Theory]
+    [InlineData(90, "pause", "resume", 90)]
+    [InlineData(110, "pause", "resume", 110)]
+    [InlineData(402, "pause", "resume", 402)]
+    [InlineData(700, "pause", "resume", 700)]
+    [InlineData(90, "key Escape", "key Escape", 91)]
+    [InlineData(110, "click ButtonPause", "click ButtonResume", 112)]
+    public void APauseInAnyStatePutsTheRestOfTheRunOffByItsLengthAndChangesNothingElse(int pausedAt, string pause, string resume, int stillFrom)
+    {
+        const int Paused = 60;
+        const string Script = WinLevel1 + "400 click ButtonGetCoin\n";
+        var straight = Play(new GameOptions { Frames = 1800 }, Script);
+        Forget();
+        var later = Script.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split(' ', 2)).Select(a => (Frame: int.Parse(a[0], System.Globalization.CultureInfo.InvariantCulture), Action: a[1]))
+            .Select(a => $"{(a.Frame < pausedAt ? a.Frame : a.Frame + Paused)} {a.Action}\n");
+        var paused = Play(new GameOptions { Frames = 1800 + Paused }, string.Concat(later) + $"{pausedAt} {pause}\n{pausedAt + Paused} {resume}\n");
+
+        Assert.Equal(Shifted(straight, stillFrom, 0), Shifted(paused, stillFrom, Paused));
+        Assert.Contains(straight, l => Line(l) is (_, "scene", "Level2"));
+    }
+
+    [Fact]
+    public void PausedAfterClaimNothingIsPaidSavedOrLoadedWhileThePauseLasts()
+    {
+        var trace = Play(new GameOptions { Frames = 1800 }, WinLevel1 + "400 click ButtonGetCoin\n402 pause\n");
+
+        Assert.Contains(trace, l => Line(l) is (401, "click", "ButtonGetCoin"));
+        Assert.DoesNotContain(trace, l => Line(l) is ( >= 402, "save" or "scene" or "adCallback" or "ad" or "event", _));
+        Assert.Equal("Level1", trace[^1].GetProperty("scene").GetString());
+    }
+
+    /// <summary>
+    /// What the game did, each line from <paramref name="from"/> on stamped <paramref name="by"/> frames earlier: the
+    /// trace's lines but the controls clicked, the panels and their click sounds (the pause's own) and the outbox
+    /// (where the app's coming back is sent: an activation, a connect).
+    /// </summary>
+    private static List<string> Shifted(List<JsonElement> trace, long from, long by) =>
+        [.. trace.Where(l => Line(l) is not (_, "outbox" or "click" or "panel", _) and not (_, "sound", "click")).Select(l =>
+        {
+            var frame = l.GetProperty("frame").GetInt64();
+            var rest = l.GetRawText()[(l.GetRawText().IndexOf(',', StringComparison.Ordinal) + 1)..];
+            return $"{(frame < from ? frame : frame - by)} {rest}";
+        })];
+
+    /// <summary>Forgets what a run saved and sent, for another to start as the first did.</summary>
+    private void Forget()
+    {
+        foreach (var file in Directory.GetFiles(dataDirectory).Where(f => Path.GetFileName(f) != AdNetworkFile.Name))
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void SlidingOffTheEdgeOfLevel2LosesTheRun()
     {

@@ -68,11 +68,11 @@ public sealed class OutboxTests : IDisposable
         // Attribution connects when first run; the analytics back-ends start a frame later, and the
         // login's continuation comes back to the main loop at the start of the next frame; the
         // activation and the connect again on the script's resume, just before frame 80 is stepped.
-        // Each line carries the game time of its frame.
+        // Each line carries the game time of its frame, which stood still in the ten paused frames.
         var startUp = traced.Where(l => !Read(l).Sent.StartsWith("AdMob", StringComparison.Ordinal)).ToList();
         var frames = startUp.Select(l => l.GetProperty("frame").GetInt64()).ToList();
         Assert.Equal([1L, 2, 2, 2, 2, 2, 2, 2, 3, 79, 79], frames);
-        Assert.Equal(frames.Select(f => Math.Round(f * (double)options.FrameTime, 3)), startUp.Select(l => Read(l).Time));
+        Assert.Equal(frames.Select(f => Math.Round((f < 70 ? f : f - 10) * (double)options.FrameTime, 3)), startUp.Select(l => Read(l).Time));
     }
 
     [Fact]

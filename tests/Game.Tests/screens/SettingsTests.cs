@@ -10,7 +10,7 @@ public sealed class SettingsTests
     {
         var run = new LevelRun("#P...#", extra);
         run.Frame();
-        return (run, run.All<ButtonController>().Single(), run.All<TableSetting>().Single().GameObject);
+        return (run, run.All<ButtonController>().Single(), run.All<TableSetting>().Single(t => t.Name == ButtonController.SettingsTable).GameObject);
     }
 
     /// <summary>Frames until the routine's work is visible, counted, up to a limit.</summary>
@@ -112,7 +112,7 @@ public sealed class SettingsTests
 
         run.World.Scenes.LoadScene(LevelRun.SceneName);
         run.Frame();
-        var next = run.All<TableSetting>().Single();
+        var next = run.All<TableSetting>().Single(t => t.Name == ButtonController.SettingsTable);
         run.All<ButtonController>().Single().OpenTable(next.GameObject);
         run.Frame();
         Assert.Equal((false, false), (next.Sound, next.Vibration));
@@ -167,7 +167,7 @@ public sealed class SettingsTests
         var run = new LevelRun("#P...#", services: services.Register);
         run.Frame();
         var buttons = run.All<ButtonController>().Single();
-        var settings = run.All<TableSetting>().Single().GameObject;
+        var settings = run.All<TableSetting>().Single(t => t.Name == ButtonController.SettingsTable).GameObject;
         var start = run.Player.Transform.Position;
         run.Drag(new Vector2(150, 0));
         run.UntilAtRest();

@@ -182,6 +182,59 @@ public sealed class WinScreenTests
         Assert.Equal("Level2", run.World.Scenes.Active.Name);
     }
 
+    /// <summary>
+    /// Wherever the arrow is at the tap on CLAIM, it stands there while the advert is up, and the
+    /// advert pays exactly what the button read then.
+    /// </summary>
+    [Theory]
+    [InlineData(35, 0)]
+    [InlineData(25, 1)]
+    [InlineData(15, 2)]
+    [InlineData(0, 3)]
+    [InlineData(345, 2)]
+    [InlineData(335, 1)]
+    [InlineData(325, 0)]
+    public void TheAdvertPaysWhatTheClaimButtonReadAtTheTap(float angle, int entry)
+    {
+        var (run, win) = Won(20, 1);
+        run.Allowed.Add("ADS to Get Coin");
+        services.IsRewardedAdLoaded = true;
+        var claim = win.ButtonGetCoin.GetComponent<RectTransform>()!.ScreenRect()!.Value;
+        run.Press(new Vector2(claim.X + (claim.Width / 2), claim.Y + (claim.Height / 2)));
+        win.Arrow.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        win.showTextClaim();
+        var (at, read) = (win.Arrow.Transform.LocalEulerAngles.Z, win.textClaim.Text);
+
+        run.Release();
+        run.Frames(120);
+        Assert.Equal((at, read), (win.Arrow.Transform.LocalEulerAngles.Z, win.textClaim.Text));
+        services.OnUserClaimed!();
+        services.OnRewardedClosed!();
+        run.Frames(10);
+
+        Assert.Equal(2 * win.editor.ScaleCoin[entry], int.Parse(read, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(40 + int.Parse(read, System.Globalization.CultureInfo.InvariantCulture), services.Coins);
+        Assert.Equal(at, win.Arrow.Transform.LocalEulerAngles.Z);
+    }
+
+    [Fact]
+    public void AnAdvertClosedUnwatchedLetsTheArrowSwingOnAndPaysNothing()
+    {
+        var (run, win) = Won(20, 1);
+        services.IsRewardedAdLoaded = true;
+        win.AdsGetCoin();
+        var angle = win.Arrow.Transform.LocalEulerAngles.Z;
+        run.Frames(30);
+        Assert.Equal(angle, win.Arrow.Transform.LocalEulerAngles.Z);
+
+        services.OnRewardedClosed!();
+        run.Frames(5);
+
+        Assert.NotEqual(angle, win.Arrow.Transform.LocalEulerAngles.Z);
+        Assert.Equal(40, services.Coins);
+        Assert.True(win.ButtonGetCoin.ActiveSelf, "CLAIM can be tapped again");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
