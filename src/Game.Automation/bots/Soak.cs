@@ -10,9 +10,6 @@ namespace Brickslide;
 /// </summary>
 public sealed class Soak : IDisposable
 {
-    // The win screen says this at the error level on purpose, for every advert that pays.
-    private const string RewardLine = "ADS to Get Coin";
-
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-soak-").FullName;
 
     public Soak(int seed)
@@ -20,7 +17,7 @@ public sealed class Soak : IDisposable
         var log = new Log();
         log.AddSink((level, message) =>
         {
-            if (level is LogLevel.Error or LogLevel.Exception && message is not RewardLine)
+            if (level is LogLevel.Error or LogLevel.Exception)
             {
                 Errors.Add(message.ToString());
             }

@@ -223,7 +223,8 @@ public sealed class IsWin : Behaviour
 
     private void Rewarded()
     {
-        Log.Error("ADS to Get Coin");
+        // A paid advert is news, not a fault: it goes to the log as information.
+        Log.Info("ADS to Get Coin");
         if (Balance() is not { } balance)
         {
             return;

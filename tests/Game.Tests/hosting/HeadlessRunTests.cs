@@ -72,7 +72,8 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains(coins, new[] { 6, 9 });
         Assert.Contains(lines, l => l.Kind == "adCallback" && l.Name == "onUserClaimed");
         Assert.Contains(lines, l => l.Kind == "scene" && l.Name == "Level2");
-        Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "log" && l.GetProperty("message").GetString() == "ADS to Get Coin");
+        // The payout is information: no warning or error reaches the trace.
+        Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() == "log");
     }
 
     /// <summary>

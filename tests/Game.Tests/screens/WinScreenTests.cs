@@ -150,7 +150,6 @@ public sealed class WinScreenTests
     public void TheAdRewardPaysTheMultipliedCoinsAndStopsTheArrowWhenTheAdvertIsWatched()
     {
         var (run, win) = Won(20, 1);
-        run.Allowed.Add("ADS to Get Coin");
 
         // Without a rewarded advert ready the control does nothing.
         win.AdsGetCoin();
@@ -197,7 +196,6 @@ public sealed class WinScreenTests
     public void TheAdvertPaysWhatTheClaimButtonReadAtTheTap(float angle, int entry)
     {
         var (run, win) = Won(20, 1);
-        run.Allowed.Add("ADS to Get Coin");
         services.IsRewardedAdLoaded = true;
         var claim = win.ButtonGetCoin.GetComponent<RectTransform>()!.ScreenRect()!.Value;
         run.Press(new Vector2(claim.X + (claim.Width / 2), claim.Y + (claim.Height / 2)));
@@ -241,7 +239,6 @@ public sealed class WinScreenTests
     public void ABalanceAtTheTopStaysThereWhicheverRewardIsTaken(bool advert)
     {
         var (run, win) = Won(20, 1);
-        run.Allowed.Add("ADS to Get Coin");
         services.PlayerProfile.GetCurrency("Currency_01")!.amount = int.MaxValue - 1;
 
         if (advert)
