@@ -34,6 +34,7 @@ public sealed class LevelCheckTests : IDisposable
     [InlineData("#b.##", "#b###", null, "no sequence of swipes reaches the finish and wins")]
     [InlineData("#P###", "#P>##", null, "a trap: after \"right\" the direction pad at row 7, column 3 sends the character straight into a block")]
     [InlineData("#b.##", "#..##", null, "the fewest swipes that win (up right up) score nothing: no brick is picked up on the way")]
+    [InlineData("#P###\n#####", "#P.O.\n###.#\n#####", null, "after \"right\" the bounce pad at row 7, column 4 sends the character off diagonally; the rules cannot follow the character from there")]
     [InlineData("##C##", "#####", null, "the level has no chest 'C'")]
     [InlineData("#b.##", "#bQ##", "10:3", "unknown map character 'Q'")]
     public void ABrokenLevelIsReportedWithWhereItIsWrong(string before, string after, string? where, string expected)
@@ -45,6 +46,33 @@ public sealed class LevelCheckTests : IDisposable
         Assert.StartsWith(where is null ? $"{file}: " : $"{file}:{where}: ", problem, StringComparison.Ordinal);
         Assert.Contains(expected, problem, StringComparison.Ordinal);
     }
+
+    // Two levels that shipped once: each has rest states from which no swipe wins any more.
+    [Theory]
+    [InlineData("StrandedLevel23", "Level23", "right right left left right left", "28:2")]
+    [InlineData("StrandedLevel26", "Level26", "up right", "19:11")]
+    public void ALevelThatCanStrandThePlayerFailsWithTheWayIntoItsFirstDeadEnd(string fixture, string name, string way, string where)
+    {
+        var file = content.Level(Fixture(fixture), name);
+
+        var deadEnd = Assert.Single(LevelChecks.Check(file, LevelContent.For(file)), p => p.Contains("a dead end", StringComparison.Ordinal));
+
+        Assert.StartsWith($"{file}:{where}: a dead end: after \"{way}\" the character rests here", deadEnd, StringComparison.Ordinal);
+        Assert.Equal(1, Commands.Check([file], content.Root));
+    }
+
+    [Fact]
+    public void ABandThatAllowsDeadEndsStillFailsThemWhileNothingDuringTheRunRestartsTheLevel()
+    {
+        var bands = Path.Combine(content.Root, Bands.FileName);
+        File.WriteAllText(bands, File.ReadAllText(bands).Replace("\"MaxTraps\": 0", "\"MaxTraps\": 100", StringComparison.Ordinal));
+
+        var problems = content.Check("band: medium\n" + Fixture("StrandedLevel26"), "Level26");
+
+        Assert.Contains(problems, p => p.Contains("a dead end", StringComparison.Ordinal) && p.EndsWith("nothing during the run restarts the level, so the player is stranded", StringComparison.Ordinal));
+    }
+
+    private static string Fixture(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", name + ".txt"));
 
     [Fact]
     public void EveryLoopOfPadsTheCharacterCanReachIsReportedWithTheSwipesThatLeadThereEvenInAWinnableLevel()

@@ -6,8 +6,9 @@ namespace Brickslide.LevelTool;
 /// <summary>
 /// What <c>check</c> proves of a level file: it reads (the parser's own checks), it ends in a
 /// whole finish, the scene built from it keeps the lane rule, its slides and its teleports, a
-/// sequence of swipes wins it and none traps it, its recorded par is that of the solver, the
-/// cameras show it, the catalogue lists it, and it passes the gates of the band it names.
+/// sequence of swipes wins it, none traps it and no rest it can reach is a dead end, its recorded
+/// par is that of the solver, the cameras show it, the catalogue lists it, and it passes the gates
+/// of the band it names.
 /// </summary>
 public static class LevelChecks
 {
@@ -43,32 +44,91 @@ public static class LevelChecks
 
         if (search.Best is not null)
         {
-            problems.AddRange(Gates(level, model, content, sequence ?? GradeSequence.OfFolder(Path.GetDirectoryName(path)!, content.Tuning.scaleScoreEnd)));
+            var graph = RestGraph.Build(model);
+            var gates = Band(level, content, problems);
+            problems.AddRange(DeadEnds(level, graph, gates is not null && RestartDuringPlay(world) ? gates.MaxTraps : 0));
+            problems.AddRange(Unfollowed(level, graph));
+            if (gates is not null)
+            {
+                problems.AddRange(Gates(level, model, graph, gates, sequence ?? GradeSequence.OfFolder(Path.GetDirectoryName(path)!, content.Tuning.scaleScoreEnd)));
+            }
         }
 
         return problems;
     }
 
-    /// <summary>The level names a band of the content's bands.json and its grade passes that band's gates.</summary>
-    private static List<string> Gates(LevelMap level, RulesModel model, LevelContent content, GradeSequence sequence)
+    /// <summary>The gates of the band the level names among the content's bands.json; none, with the problem added, when it names none of them.</summary>
+    private static BandGates? Band(LevelMap level, LevelContent content, List<string> problems)
     {
         if (level.Band is not { } band)
         {
-            return [$"{level.Source}: names no band; add \"band:\" to the header with one of the bands of {Path.Combine(content.Folder, Bands.FileName)}"];
+            problems.Add($"{level.Source}: names no band; add \"band:\" to the header with one of the bands of {Path.Combine(content.Folder, Bands.FileName)}");
+            return null;
         }
 
         var bands = Bands.Load(content.Folder);
         if (!bands.Contains(band))
         {
-            return [$"{level.Source}: \"band: {band}\" is not a band of {Path.Combine(content.Folder, Bands.FileName)}; it has {string.Join(", ", bands.Names)}"];
+            problems.Add($"{level.Source}: \"band: {band}\" is not a band of {Path.Combine(content.Folder, Bands.FileName)}; it has {string.Join(", ", bands.Names)}");
+            return null;
         }
 
-        var grade = LevelGrader.Grade(model, RestGraph.Build(model));
+        return bands[band];
+    }
+
+    /// <summary>
+    /// No rest state the player can reach is one from which no swipe can win any more, unless the
+    /// band allows so many and the player can restart the level during the run. Reported where the
+    /// first dead end lies, with the fewest swipes that lead there.
+    /// </summary>
+    private static IEnumerable<string> DeadEnds(LevelMap level, RestGraph graph, int allowed)
+    {
+        // A search cut short has states whose way on was never looked at; that is reported already.
+        var ends = Enumerable.Range(0, graph.Count).Where(s => graph.ToWin[s] == RestGraph.Unwinnable).ToList();
+        if (graph.Complete && ends.Count > allowed)
+        {
+            var way = graph.PlanTo(ends[0]);
+            var rest = graph.States[ends[0]];
+            var why = allowed == 0 ? "nothing during the run restarts the level, so the player is stranded" : $"the band allows {allowed}";
+            yield return level.ErrorAt((rest.X, rest.Z), $"a dead end: after \"{way.SwipeText}\" the character rests here and no sequence of swipes wins from here ({ends.Count} such rest state(s)); {why}").Message;
+        }
+    }
+
+    /// <summary>
+    /// No reachable swipe is one the rules cannot follow (a diagonal bounce, onto a slide from the
+    /// side): it ends where no search can see, so it may strand the player too. A sideways swipe
+    /// while stopped on a slide is no such swipe: the game ignores it.
+    /// </summary>
+    private static IEnumerable<string> Unfollowed(LevelMap level, RestGraph graph)
+    {
+        var unfollowed = new HashSet<string>(StringComparer.Ordinal);
+        for (var s = 0; s < graph.Count; s++)
+        {
+            for (var d = 0; d < 4; d++)
+            {
+                if (graph.Kind(s, d) == OutcomeKind.Stuck && graph.States[s].Slide < 0 && graph.Outcome(s, d).Why is { } stuck && unfollowed.Add(stuck))
+                {
+                    yield return $"{level.Source}: after \"{graph.PlanTo(s, d).SwipeText}\" {stuck}; the rules cannot follow the character from there, so whether the level can still be won is unknown";
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether the play HUD, all the player has during a run, holds a restart; the settings' RESTART LEVEL opens only from the home screen.</summary>
+    private static bool RestartDuringPlay(World world) =>
+        All<UIManager>(world).Any(ui => ui.IsPlay.GetComponentInChildren<RestartLevel>(includeInactive: true) is not null);
+
+    /// <summary>The level's grade passes the gates of its band.</summary>
+    private static List<string> Gates(LevelMap level, RulesModel model, RestGraph graph, BandGates gates, GradeSequence sequence)
+    {
+        var grade = LevelGrader.Grade(model, graph);
         var alike = sequence.MostAlike(level, grade.ParPlan);
-        var failures = bands[band].Failures(grade, alike.Most).Select(failure => $"{level.Source}: outside its band's gates: {failure}").ToList();
+
+        // Dead ends are judged on their own (above), where whether the run can be restarted is known.
+        var failures = gates.Failures(grade with { Traps = 0 }, alike.Most).Select(failure => $"{level.Source}: outside its band's gates: {failure}").ToList();
 
         // The likeness gate comes last: say which levels it is alike to.
-        if (alike.Most > bands[band].MaxLikeness)
+        if (alike.Most > gates.MaxLikeness)
         {
             failures[^1] += $"; the solution is most like {alike.SolutionWith} ({alike.Solution * 100:0}%), the outline {alike.OutlineWith} ({alike.Outline * 100:0}%)";
         }

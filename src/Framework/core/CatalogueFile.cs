@@ -25,7 +25,7 @@ public static class CatalogueFile
         }
         catch (JsonException exception)
         {
-            throw new CatalogueException(source, null, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
+            throw new CatalogueException(source, null, exception.LineNumber + 1, WithinAttribute.Column(exception), exception.Message);
         }
 
         if (file is null)
@@ -73,7 +73,7 @@ public static class CatalogueFile
                 options = [.. s.options.Select(o => new ShopPaymentOption
                 {
                     Currency = Resolve(source, record, "currency", currencies, o.Currency),
-                    Quantity = o.Quantity >= 0 ? o.Quantity : throw new CatalogueException(source, record, null, null, $"a price cannot be negative, found {o.Quantity}"),
+                    Quantity = o.Quantity,
                 })],
             };
         });
@@ -170,6 +170,8 @@ public static class CatalogueFile
     {
         public required string Currency { get; init; }
 
+        // Free (a default skin) up to a million coins: more is a slip of the keyboard no player could pay.
+        [Within(0, 1_000_000)]
         public required int Quantity { get; init; }
     }
 }

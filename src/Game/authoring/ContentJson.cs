@@ -1,12 +1,13 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Tessel.Core;
 
 namespace Brickslide;
 
 /// <summary>
 /// Reads authored JSON strictly: unknown keys and nulls where a value is needed are faults of the
-/// file, reported with its name and, for malformed JSON, the line and column.
+/// file, reported with its name and, for malformed JSON or a number out of its range, the line and column.
 /// </summary>
 internal static class ContentJson
 {
@@ -33,7 +34,7 @@ internal static class ContentJson
         }
         catch (JsonException exception)
         {
-            throw new ContentException(source, exception.LineNumber + 1, exception.BytePositionInLine + 1, exception.Message);
+            throw new ContentException(source, exception.LineNumber + 1, WithinAttribute.Column(exception), exception.Message);
         }
     }
 }

@@ -10,8 +10,25 @@ public static class LevelParser
 {
     public const string MapKeyword = "map:";
 
-    /// <summary>The most squares a map has across and the most rows it has: far beyond any level worth playing, and small enough that every check is quick.</summary>
-    public const int MaxSide = 256;
+    /// <summary>The most rows a map has: far beyond any level worth playing, and few enough that every check is quick.</summary>
+    public const int MaxDepth = 256;
+
+    /// <summary>The most squares a map has across: the maze view stands back to fit the width, and a wider maze falls past the far plane.</summary>
+    public const int MaxWidth = 128;
+
+    /// <summary>
+    /// The most squares a map may fill (any but a gap). Each is a scene object the game keeps and
+    /// the window draws: a map this full of bricks still draws at about 60 frames a second in some
+    /// 300 MB, where 16 384 (128 × 128) fell to 20 frames a second in 600 MB (docs/levels.md).
+    /// </summary>
+    public const int MaxSquares = 4096;
+
+    /// <summary>
+    /// The most pads a map may hold, of any kind. A pad costs the window far more than a brick (a
+    /// bounce pad's dome most of all: with 128 of them among the bricks a full map fell to 31 frames
+    /// a second, with 64 it holds 44), so they have a limit of their own, twice what any level uses.
+    /// </summary>
+    public const int MaxPads = 64;
 
     /// <summary>The longest line a level file may hold, in characters (a map row is one character a square).</summary>
     public const int MaxLineLength = 256;
@@ -64,7 +81,7 @@ public static class LevelParser
         {
             if (lines[i].Length > MaxLineLength)
             {
-                throw new ContentException(source, i + 1, MaxLineLength + 1, $"a line of {lines[i].Length} characters; a level's lines hold at most {MaxLineLength}, and a map at most {MaxSide} squares across");
+                throw new ContentException(source, i + 1, MaxLineLength + 1, $"a line of {lines[i].Length} characters; a level's lines hold at most {MaxLineLength}, and a map at most {MaxWidth} squares across");
             }
         }
 
@@ -109,9 +126,17 @@ public static class LevelParser
             throw new ContentException(source, mapLine + 1, null, "the map is empty; expected grid rows after \"map:\"");
         }
 
-        if (rows.Count > MaxSide)
+        if (rows.Count > MaxDepth)
         {
-            throw new ContentException(source, rows[MaxSide].Line, null, $"the map has {rows.Count} rows; a map has at most {MaxSide}");
+            throw new ContentException(source, rows[MaxDepth].Line, null, $"the map has {rows.Count} rows; a map has at most {MaxDepth}");
+        }
+
+        foreach (var row in rows)
+        {
+            if (row.Text.Length > MaxWidth)
+            {
+                throw new ContentException(source, row.Line, MaxWidth + 1, $"a map row of {row.Text.Length} squares; a map is at most {MaxWidth} squares across");
+            }
         }
 
         var map = new GridReader(rows, source, header).Read(name, header.TryGetValue("title", out var title) ? title.Value : name);
@@ -194,6 +219,7 @@ public static class LevelParser
         private (int X, int Z) ReadSquares()
         {
             (int X, int Z)? start = null;
+            var (filled, pads) = (0, 0);
             for (var r = 0; r < depth; r++)
             {
                 var (text, line) = rows[r];
@@ -201,6 +227,16 @@ public static class LevelParser
                 for (var x = 0; x < text.Length; x++)
                 {
                     var symbol = text[x];
+                    if (symbol != ' ' && ++filled > MaxSquares)
+                    {
+                        throw new ContentException(source, line, x + 1, $"square {MaxSquares + 1} that is not a gap; a map fills at most {MaxSquares} squares");
+                    }
+
+                    if (symbol is 'S' or '^' or 'v' or '<' or '>' or 'O' or (>= '1' and <= '9') && ++pads > MaxPads)
+                    {
+                        throw new ContentException(source, line, x + 1, $"pad {MaxPads + 1}; a map holds at most {MaxPads} pads (stop, direction, bounce and teleport pads together)");
+                    }
+
                     if (symbol is >= '1' and <= '9')
                     {
                         cells[x, z] = LevelCell.Teleport;

@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Tessel.Core;
+
 namespace Brickslide;
 
 /// <summary>The game's tuning, authored in content/tuning.json and shared by the components that read it.</summary>
@@ -7,12 +10,18 @@ public sealed class Editor
     public int SpeedMoving { get; init; }
 
     /// <summary>Coin multipliers of the win screen: element 0 is the default, elements 0 to 3 are shown.</summary>
+    /// <remarks>At least 1, so that the advert's CLAIM never pays less than the base coins.</remarks>
+    [Within(1, 100)]
     public List<int> ScaleCoin { get; init; } = [];
 
     /// <summary>Coins paid by a rewarded advert started from the shop button.</summary>
+    [JsonRequired]
+    [Within(1, 10_000)]
     public int CoinAds { get; init; }
 
     /// <summary>The score multiplier for reaching the final point.</summary>
+    [JsonRequired]
+    [Within(1, 100)]
     public int scaleScoreEnd { get; init; }
 
     /// <summary>Reads and checks the tuning; a bad file is reported with its name and what is wrong.</summary>

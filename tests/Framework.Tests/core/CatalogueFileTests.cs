@@ -81,10 +81,6 @@ public sealed class CatalogueFileTests
             Catalogue(shop: """ "ShopItems": [{"id": "Shop_Character1", "ItemData": "Character1", "options": [{"Currency": "Gems", "Quantity": 5}]}]"""),
             "ShopItems \"Shop_Character1\"", "Gems"
         },
-        {
-            Catalogue(shop: """ "ShopItems": [{"id": "Shop_Character1", "ItemData": "Character1", "options": [{"Currency": "Currency_01", "Quantity": -5}]}]"""),
-            "ShopItems \"Shop_Character1\"", "negative"
-        },
         { Catalogue(shop: """ "ShopItems": [{"id": "Shop_Character1", "ItemData": "Character1", "options": []}]"""), "ShopItems \"Shop_Character1\"", "price" },
         {
             Catalogue(items: """ "itemList": [{"Type": "LEVEL_TYPE", "ItemID": "Level1", "ItemName": "Level1", "ItemImgPath": "1"}, {"Type": "LEVEL_TYPE", "ItemID": "Level1", "ItemName": "Level2", "ItemImgPath": "2"}, {"Type": "CHARACTER_TYPE", "ItemID": "Character1", "ItemName": "Character1", "ItemImgPath": ""}]"""),
@@ -139,5 +135,27 @@ public sealed class CatalogueFileTests
         var error = Assert.Throws<CatalogueException>(() => CatalogueFile.Parse(json, Source));
 
         Assert.Equal(Source, error.File);
+    }
+
+    [Theory]
+    [InlineData("-5")]
+    [InlineData("1000001")]
+    [InlineData("1e39")]
+    [InlineData("12.5")]
+    public void APriceOutOfItsRangeIsRefusedAtItsLineAndColumn(string price)
+    {
+        var json = Catalogue(shop: $$"""
+             "ShopItems": [
+              {"id": "Shop_Character1", "ItemData": "Character1", "options": [{"Currency": "Currency_01", "Quantity": {{price}}}]}
+            ]
+            """);
+        var at = json.IndexOf("\"Quantity\": ", StringComparison.Ordinal) + "\"Quantity\": ".Length;
+        var lineStart = json.LastIndexOf('\n', at) + 1;
+
+        var error = Assert.Throws<CatalogueException>(() => CatalogueFile.Parse(json, Source));
+
+        Assert.Equal(json[..at].Count(c => c == '\n') + 1, error.Line);
+        Assert.Equal(at - lineStart + 1, error.Column);
+        Assert.Contains($"Quantity must be a whole number from 0 to 1000000, found {price}", error.Problem, StringComparison.Ordinal);
     }
 }

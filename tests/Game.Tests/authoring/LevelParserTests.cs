@@ -43,9 +43,12 @@ public class LevelParserTests
     public static TheoryData<string, int?, int?, string> Oversized() => new()
     {
         { "title: " + new string('x', 300) + "\nmap:\nP", 1, 257, "a line of 307 characters" },
-        { "map:\nP" + new string('.', 256), 2, 257, "a map at most 256 squares across" },
+        { "map:\nP" + new string('.', 256), 2, 257, "a map at most 128 squares across" },
+        { "map:\nP" + new string('.', 128), 2, 129, "a map row of 129 squares; a map is at most 128 squares across" },
+        { "map:\nP\n" + new string('O', 50) + "\n" + new string('S', 14) + "^", 4, 15, "pad 65; a map holds at most 64 pads" },
         { "map:\n" + new string('.', 30000) + "\nP", 2, 257, "a line of 30000 characters" },
         { "map:\nP\n" + string.Concat(Enumerable.Repeat(".\n", 256)), 258, null, "the map has 257 rows" },
+        { "map:\nP" + new string('.', 63) + string.Concat(Enumerable.Repeat("\n" + new string('b', 64), 63)) + "\n.b", 66, 1, "square 4097 that is not a gap" },
         { "// " + new string('x', 200) + "\n" + string.Concat(Enumerable.Repeat("// " + new string('x', 200) + "\n", 1400)) + "map:\nP", null, null, "a level file holds at most 262144" },
     };
 
@@ -63,12 +66,15 @@ public class LevelParserTests
     [Fact]
     public void ALevelAtTheSizeLimitsReads()
     {
-        // The widest and deepest map there may be.
-        var rows = Enumerable.Range(0, 256).Select(r => (r == 0 ? "P" : ".") + new string('.', 255));
-
+        // The widest and deepest map there may be: a full top row and a full left column.
+        var rows = Enumerable.Range(0, 256).Select(r => r == 0 ? "P" + new string('.', 127) : ".");
         var level = LevelParser.Parse("map:\n" + string.Join('\n', rows), "Level9", Source);
+        Assert.Equal((128, 256), (level.Width, level.Depth));
 
-        Assert.Equal((256, 256), (level.Width, level.Depth));
+        // The fullest: every square of 64 × 64 filled.
+        var full = Enumerable.Range(0, 64).Select(r => (r == 0 ? "P" : "b") + new string('b', 63));
+        var fullest = LevelParser.Parse("map:\n" + string.Join('\n', full), "Level9", Source);
+        Assert.Equal((64, 64), (fullest.Width, fullest.Depth));
     }
 
     [Fact]
