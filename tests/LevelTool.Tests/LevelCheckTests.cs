@@ -61,15 +61,21 @@ public sealed class LevelCheckTests : IDisposable
         Assert.Equal(1, Commands.Check([file], content.Root));
     }
 
-    [Fact]
-    public void ABandThatAllowsDeadEndsStillFailsThemWhileNothingDuringTheRunRestartsTheLevel()
+    /// <summary>The pause panel restarts a run, so a band may allow dead ends; past its allowance they fail.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(43, true)]
+    [InlineData(44, false)]
+    public void ABandsAllowanceOfDeadEndsCountsSinceThePausePanelRestartsTheRun(int allowed, bool fails)
     {
         var bands = Path.Combine(content.Root, Bands.FileName);
-        File.WriteAllText(bands, File.ReadAllText(bands).Replace("\"MaxTraps\": 0", "\"MaxTraps\": 100", StringComparison.Ordinal));
+        File.WriteAllText(bands, File.ReadAllText(bands).Replace("\"MaxTraps\": 0", $"\"MaxTraps\": {allowed}", StringComparison.Ordinal));
 
         var problems = content.Check("band: medium\n" + Fixture("StrandedLevel26"), "Level26");
 
-        Assert.Contains(problems, p => p.Contains("a dead end", StringComparison.Ordinal) && p.EndsWith("nothing during the run restarts the level, so the player is stranded", StringComparison.Ordinal));
+        var deadEnds = problems.Where(p => p.Contains("a dead end", StringComparison.Ordinal)).ToList();
+        Assert.Equal(fails, deadEnds.Count > 0);
+        Assert.All(deadEnds, p => Assert.EndsWith($"(44 such rest state(s)); {allowed} allowed", p, StringComparison.Ordinal));
     }
 
     private static string Fixture(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "fixtures", name + ".txt"));

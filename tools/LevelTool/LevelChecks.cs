@@ -46,7 +46,7 @@ public static class LevelChecks
         {
             var graph = RestGraph.Build(model);
             var gates = Band(level, content, problems);
-            problems.AddRange(DeadEnds(level, graph, gates is not null && RestartDuringPlay(world) ? gates.MaxTraps : 0));
+            problems.AddRange(DeadEnds(level, graph, gates?.MaxTraps ?? 0, RestartDuringPlay(world)));
             problems.AddRange(Unfollowed(level, graph));
             if (gates is not null)
             {
@@ -81,15 +81,16 @@ public static class LevelChecks
     /// band allows so many and the player can restart the level during the run. Reported where the
     /// first dead end lies, with the fewest swipes that lead there.
     /// </summary>
-    private static IEnumerable<string> DeadEnds(LevelMap level, RestGraph graph, int allowed)
+    private static IEnumerable<string> DeadEnds(LevelMap level, RestGraph graph, int allowed, bool restartable)
     {
+        allowed = restartable ? allowed : 0;
         // A search cut short has states whose way on was never looked at; that is reported already.
         var ends = Enumerable.Range(0, graph.Count).Where(s => graph.ToWin[s] == RestGraph.Unwinnable).ToList();
         if (graph.Complete && ends.Count > allowed)
         {
             var way = graph.PlanTo(ends[0]);
             var rest = graph.States[ends[0]];
-            var why = allowed == 0 ? "nothing during the run restarts the level, so the player is stranded" : $"the band allows {allowed}";
+            var why = restartable ? $"{allowed} allowed" : "nothing during the run restarts the level, so the player is stranded";
             yield return level.ErrorAt((rest.X, rest.Z), $"a dead end: after \"{way.SwipeText}\" the character rests here and no sequence of swipes wins from here ({ends.Count} such rest state(s)); {why}").Message;
         }
     }
@@ -114,9 +115,8 @@ public static class LevelChecks
         }
     }
 
-    /// <summary>Whether the play HUD, all the player has during a run, holds a restart; the settings' RESTART LEVEL opens only from the home screen.</summary>
-    private static bool RestartDuringPlay(World world) =>
-        All<UIManager>(world).Any(ui => ui.IsPlay.GetComponentInChildren<RestartLevel>(includeInactive: true) is not null);
+    /// <summary>Whether the player can restart during a run: the pause control's panel holds RESTART LEVEL.</summary>
+    private static bool RestartDuringPlay(World world) => All<PauseMenu>(world).Any(menu => menu.Restarter is not null);
 
     /// <summary>The level's grade passes the gates of its band.</summary>
     private static List<string> Gates(LevelMap level, RulesModel model, RestGraph graph, BandGates gates, GradeSequence sequence)
