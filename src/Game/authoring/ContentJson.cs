@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
-using Tessel.Core;
+using Brickslide.Engine;
 
 namespace Brickslide;
 
@@ -21,16 +20,12 @@ internal static class ContentJson
         Converters = { new JsonStringEnumConverter() },
     };
 
-    /// <summary>The strict reading, with <paramref name="check"/> run over each type's contract: a check may throw a <see cref="JsonException"/> from a property's setter, and it is reported at that value's line and column.</summary>
-    public static JsonSerializerOptions Checked(Action<JsonTypeInfo> check) =>
-        new(Strict) { TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { check } } };
-
     /// <summary>The record in <paramref name="json"/>; none when the text is the JSON literal null.</summary>
-    public static T? Parse<T>(string json, string source, JsonSerializerOptions? options = null) where T : class
+    public static T? Parse<T>(string json, string source) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, options ?? Strict);
+            return JsonSerializer.Deserialize<T>(json, Strict);
         }
         catch (JsonException exception)
         {

@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 using Brickslide.Engine;
 
 namespace Brickslide;
@@ -13,8 +10,8 @@ namespace Brickslide;
 /// </summary>
 public static class SoundFile
 {
-    /// <summary>Longer than this is surely a slip (a missing decimal point), and would fill memory.</summary>
-    public const float LongestSeconds = 120;
+    /// <summary>The longest a whole sound may last, as any one voice.</summary>
+    public const float LongestSeconds = SoundLayer.LongestSeconds;
 
     /// <summary>
     /// Seconds of sound over all voices: about a quarter of a second to render on this game's
@@ -24,31 +21,14 @@ public static class SoundFile
 
     public const int MostVoices = 256;
 
-    /// <summary>Each number a voice takes, and the range it must lie in; a value too large for a number (1e39) lies in none.</summary>
-    private static readonly Dictionary<string, (float Least, float Most, string Unit)> Ranges = new(StringComparer.Ordinal)
-    {
-        [nameof(SoundLayer.Frequency)] = (20, 20_000, " Hz"),
-        [nameof(SoundLayer.Sweep)] = (-48, 48, " semitones"),
-        [nameof(SoundLayer.Seconds)] = (0.001f, LongestSeconds, " s"),
-        [nameof(SoundLayer.Attack)] = (0, 10, " s"),
-        [nameof(SoundLayer.Decay)] = (0, 10, " s"),
-        [nameof(SoundLayer.Release)] = (0, 10, " s"),
-        [nameof(SoundLayer.Delay)] = (0, LongestSeconds, " s"),
-        [nameof(SoundLayer.Sustain)] = (0, 1, ""),
-        [nameof(SoundLayer.Noise)] = (0, 1, ""),
-        [nameof(SoundLayer.Volume)] = (0, 1, ""),
-    };
-
     /// <summary>The file as written: its voices, or sections of voices and the order they play in.</summary>
     private sealed record Written(IReadOnlyList<SoundLayer?>? Layers, IReadOnlyDictionary<string, Section?>? Sections, IReadOnlyList<string?>? Arrangement);
 
     private sealed record Section(IReadOnlyList<SoundLayer?>? Layers);
 
-    private static readonly JsonSerializerOptions InRange = ContentJson.Checked(CheckRanges);
-
     public static SoundPatch Parse(string json, string source)
     {
-        var file = ContentJson.Parse<Written>(json, source, InRange);
+        var file = ContentJson.Parse<Written>(json, source);
         var patch = file switch
         {
             { Layers: { Count: > 0 } layers, Sections: null, Arrangement: null } => new SoundPatch(Checked(layers, "", source)),
@@ -108,32 +88,4 @@ public static class SoundFile
         : patch.Layers.Count > MostVoices ? $"has {patch.Layers.Count} voices, more than {MostVoices}"
         : patch.VoiceSeconds > MostVoiceSeconds ? $"asks for {patch.VoiceSeconds:0} s of sound over its voices, more than {MostVoiceSeconds}"
         : null;
-
-    private static void CheckRanges(JsonTypeInfo type)
-    {
-        if (type.Type != typeof(SoundLayer))
-        {
-            return;
-        }
-
-        foreach (var property in type.Properties)
-        {
-            if (property.Set is not { } set || !Ranges.TryGetValue(property.Name, out var range))
-            {
-                continue;
-            }
-
-            var name = property.Name;
-            property.Set = (layer, value) =>
-            {
-                if (value is not float number || !(number >= range.Least && number <= range.Most))
-                {
-                    throw new JsonException(string.Create(CultureInfo.InvariantCulture,
-                        $"{name} must be from {range.Least} to {range.Most}{range.Unit}, not {(value is float f && float.IsInfinity(f) ? "a number too large to read" : value)}"));
-                }
-
-                set(layer, value);
-            };
-        }
-    }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Tessel.Core;
+using Brickslide.Engine;
 
 namespace Brickslide;
 
