@@ -4,9 +4,10 @@ namespace Brickslide.Engine;
 
 /// <summary>
 /// A point a framing camera keeps in its zone, a height above (or below) it that must stay in too
-/// (a stack's top), and the object it is framed while: always when none, else while that one is active.
+/// (a stack's top), how far the thing reaches out from that upright line, and the object it is
+/// framed while: always when none, else while that one is active.
 /// </summary>
-public readonly record struct FramingTarget(Transform Target, float Height = 0, GameObject? While = null);
+public readonly record struct FramingTarget(Transform Target, float Height = 0, float Radius = 0, GameObject? While = null);
 
 /// <summary>
 /// Keeps targets inside a zone of its camera's picture: the picture moves across and up or down
@@ -33,7 +34,7 @@ public sealed class CameraFraming : Behaviour
     /// <summary>The targets' points as they stand now.</summary>
     public IEnumerable<Vector3> Points()
     {
-        foreach (var (target, height, which) in Targets)
+        foreach (var (target, height, radius, which) in Targets)
         {
             if (which is { ActiveInHierarchy: false })
             {
@@ -41,10 +42,18 @@ public sealed class CameraFraming : Behaviour
             }
 
             var at = target.Position;
-            yield return at;
-            if (height != 0)
+            foreach (var level in height == 0 ? [at] : new[] { at, at + new Vector3(0, height, 0) })
             {
-                yield return at + new Vector3(0, height, 0);
+                if (radius == 0)
+                {
+                    yield return level;
+                    continue;
+                }
+
+                yield return level + new Vector3(radius, 0, 0);
+                yield return level - new Vector3(radius, 0, 0);
+                yield return level + new Vector3(0, 0, radius);
+                yield return level - new Vector3(0, 0, radius);
             }
         }
     }

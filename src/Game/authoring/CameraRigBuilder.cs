@@ -12,8 +12,8 @@ namespace Brickslide;
 internal static class CameraRigBuilder
 {
     private const float MazePitch = 52f;
-    private const float EndPitch = 54f;
-    private const float EndYaw = 26f;
+    private const float EndPitch = 48f;
+    private const float EndYaw = 40f;
     private const float SlidePitch = 62f;
 
     /// <summary>Closer than this, a short bridge's view would show only its own column.</summary>
@@ -26,14 +26,20 @@ internal static class CameraRigBuilder
     /// <summary>The gate's chequered bar stands this tall.</summary>
     private const float GateHeight = 1.3f;
 
+    /// <summary>The character's model and its bricks reach this far out from the middle of the square.</summary>
+    private const float CharacterRadius = 0.45f;
+
+    /// <summary>The chest reaches this far out from the middle of its square.</summary>
+    private const float ChestRadius = 0.4f;
+
     /// <summary>The chest stands this tall with its lid open and its coins bursting out.</summary>
     private const float ChestHeight = 1.2f;
 
     /// <summary>
     /// Where the character stays while it plays: the middle 60 % across, under the counters at the
-    /// top and over the buttons and the banner at the bottom of a 540 × 960 picture.
+    /// top and over the buttons, the swipe hint and the banner at the bottom of a 540 × 960 picture.
     /// </summary>
-    private static readonly (Vector2 Min, Vector2 Max) PlayZone = (new(-0.6f, -1 + (2 * 150 / 960f)), new(0.6f, 1 - (2 * 110 / 960f)));
+    private static readonly (Vector2 Min, Vector2 Max) PlayZone = (new(-0.6f, -1 + (2 * 200 / 960f)), new(0.6f, 1 - (2 * 110 / 960f)));
 
     /// <summary>
     /// Where the finish stays: under the counters and the "×N" landed below them, over the banner.
@@ -63,10 +69,10 @@ internal static class CameraRigBuilder
         // while the character is still on it.
         slideCamera.GetComponent<Camera>()!.BlendSeconds = SlideBlendSeconds;
         // The character from the floor under its stack to the top of its head; the end view adds the chest.
-        FramingTarget[] character = [new(player.Transform, -LevelBuilder.LaneHeight), new(player.Graphic.Transform, CharacterHeight)];
+        FramingTarget[] character = [new(player.Transform, -LevelBuilder.LaneHeight, CharacterRadius), new(player.Graphic.Transform, CharacterHeight, CharacterRadius)];
         Frame(mazeCamera, PlayZone, character, pullBack: true);
         Frame(slideCamera, PlayZone, character, pullBack: false);
-        Frame(endCamera, EndZone, chest is null ? character : [.. character, new(chest, ChestHeight)], pullBack: true);
+        Frame(endCamera, EndZone, chest is null ? character : [.. character, new(chest, ChestHeight, ChestRadius)], pullBack: true);
         slideCamera.SetActive(false);
         endCamera.SetActive(false);
 
@@ -93,7 +99,7 @@ internal static class CameraRigBuilder
         {
             if (part is not null)
             {
-                framing.Targets.Add(new(part, height, home));
+                framing.Targets.Add(new(part, height, While: home));
             }
         }
     }
@@ -162,6 +168,6 @@ internal static class CameraRigBuilder
     {
         var halfVertical = 50f * MathF.PI / 360f;
         var halfHorizontal = MathF.Atan(MathF.Tan(halfVertical) * 540f / 960f);
-        return ((width / 2f) + 0.85f) / MathF.Tan(halfHorizontal);
+        return ((width / 2f) + 1.1f) / MathF.Tan(halfHorizontal);
     }
 }
