@@ -45,8 +45,16 @@ public static class ViewChecks
         /// <summary>The eye before framing, with the anchor at (x, z).</summary>
         public Vector3 Unframed(float x, float z) => new Vector3(x, Anchor.Y, z) + Offset;
 
+        /// <summary>The targets' points as they stand.</summary>
+        public List<Vector3> Targets()
+        {
+            var points = new List<Vector3>();
+            Framing.Points(points);
+            return points;
+        }
+
         /// <summary>The eye with the anchor at (x, z), framed on its targets as they stand.</summary>
-        public Vector3 Eye(float x, float z) => Framing.Frame(Unframed(x, z), Rotation, FieldOfView, Aspect, Framing.Points());
+        public Vector3 Eye(float x, float z) => Framing.Frame(Unframed(x, z), Rotation, FieldOfView, Aspect, Targets());
 
         /// <summary>Where a point shows from the eye: −1 to 1 across and up; null behind the camera.</summary>
         public Vector2? Project(Vector3 eye, Vector3 point) => PictureProjection.Project(eye, Rotation, FieldOfView, Aspect, point);
@@ -87,7 +95,7 @@ public static class ViewChecks
             character.Stand(start.X, start.Z, 0);
             var home = maze.Eye(maze.Anchor.X, start.Z);
             var finish = Finish(level).ToList();
-            var covered = maze.Framing.Points().Concat(finish).Where(p => !Clear(maze, home, p, homeHud)).ToList();
+            var covered = maze.Targets().Concat(finish).Where(p => !Clear(maze, home, p, homeHud)).ToList();
             if (covered.Count > 0)
             {
                 yield return level.ErrorAt((start.X, start.Z), $"on the home screen {Describe(covered[0], finish)} is out of the picture or under the buttons or the banner; move the maze view's camera").Message;
@@ -137,7 +145,7 @@ public static class ViewChecks
                     eyes.Add(MathF.Round(eye.X, 2));
                 }
 
-                if (view.Framing.Points().FirstOrDefault(p => !InMiddle(view, eye, p, playHud)) is { } off && off != default)
+                if (view.Targets().FirstOrDefault(p => !InMiddle(view, eye, p, playHud)) is { } off && off != default)
                 {
                     yield return level.ErrorAt(((int)MathF.Round(x), (int)MathF.Round(z)), $"the character here with {held} brick(s) leaves the middle of the {(onSlide ? "slide" : "maze")} view's picture or goes under the counters; spend bricks before this point or hold fewer").Message;
                     break;
@@ -174,7 +182,7 @@ public static class ViewChecks
             // The end view at the final point, the stack the best run brings there on it.
             character.Stand(won.X, won.Z, won.Held);
             var eye = end.Eye(won.X, won.Z);
-            var hidden = end.Framing.Points().Where(p => !Clear(end, eye, p, playHud)).ToList();
+            var hidden = end.Targets().Where(p => !Clear(end, eye, p, playHud)).ToList();
             if (hidden.Count > 0)
             {
                 yield return level.ErrorAt((won.X, won.Z), $"the finish of the best run (with {won.Held} brick(s)) shows {Describe(hidden[0], finish)} out of the end view's picture or under the counters and the \"×N\"; move the end view's camera").Message;

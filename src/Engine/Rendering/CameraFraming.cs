@@ -31,9 +31,13 @@ public sealed class CameraFraming : Behaviour
     /// <summary>Whether the picture may move back to fit a group; otherwise it only moves across and up.</summary>
     public bool PullBack { get; set; }
 
-    /// <summary>The targets' points as they stand now.</summary>
-    public IEnumerable<Vector3> Points()
+    /// <summary>The points in the eye's own axes, kept from frame to frame so that framing makes no garbage.</summary>
+    private readonly List<Vector3> local = [];
+
+    /// <summary>The targets' points as they stand now, into <paramref name="points"/> (emptied first).</summary>
+    public void Points(List<Vector3> points)
     {
+        points.Clear();
         foreach (var (target, height, radius, which) in Targets)
         {
             if (which is { ActiveInHierarchy: false })
@@ -42,39 +46,51 @@ public sealed class CameraFraming : Behaviour
             }
 
             var at = target.Position;
-            foreach (var level in height == 0 ? [at] : new[] { at, at + new Vector3(0, height, 0) })
+            Around(points, at, radius);
+            if (height != 0)
             {
-                if (radius == 0)
-                {
-                    yield return level;
-                    continue;
-                }
-
-                yield return level + new Vector3(radius, 0, 0);
-                yield return level - new Vector3(radius, 0, 0);
-                yield return level + new Vector3(0, 0, radius);
-                yield return level - new Vector3(0, 0, radius);
+                Around(points, at + new Vector3(0, height, 0), radius);
             }
         }
     }
 
     /// <summary>Where the eye goes for <paramref name="points"/> to lie in the zone, from the camera's own eye and look.</summary>
-    public Vector3 Frame(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, IEnumerable<Vector3> points)
+    public Vector3 Frame(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, List<Vector3> points)
     {
-        var local = points.Select(p => Vector3.Transform(p - eye, Quaternion.Inverse(rotation))).ToList();
-        if (local.Count == 0)
+        if (points.Count == 0)
         {
             return eye;
+        }
+
+        var inverse = Quaternion.Inverse(rotation);
+        local.Clear();
+        foreach (var point in points)
+        {
+            local.Add(Vector3.Transform(point - eye, inverse));
         }
 
         var tan = MathF.Tan(fieldOfView * MathF.PI / 360f);
         var (acrossTan, upTan) = (tan * aspect, tan);
         var back = PullBack
-            ? MathF.Max(Back(local, q => q.X, acrossTan, ZoneMin.X, ZoneMax.X), Back(local, q => q.Y, upTan, ZoneMin.Y, ZoneMax.Y))
+            ? MathF.Max(Back(local, static q => q.X, acrossTan, ZoneMin.X, ZoneMax.X), Back(local, static q => q.Y, upTan, ZoneMin.Y, ZoneMax.Y))
             : 0;
-        var across = Shift(local, back, q => q.X, acrossTan, ZoneMin.X, ZoneMax.X);
-        var up = Shift(local, back, q => q.Y, upTan, ZoneMin.Y, ZoneMax.Y);
+        var across = Shift(local, back, static q => q.X, acrossTan, ZoneMin.X, ZoneMax.X);
+        var up = Shift(local, back, static q => q.Y, upTan, ZoneMin.Y, ZoneMax.Y);
         return eye + Vector3.Transform(new Vector3(across, up, -back), rotation);
+    }
+
+    private static void Around(List<Vector3> points, Vector3 at, float radius)
+    {
+        if (radius == 0)
+        {
+            points.Add(at);
+            return;
+        }
+
+        points.Add(at + new Vector3(radius, 0, 0));
+        points.Add(at - new Vector3(radius, 0, 0));
+        points.Add(at + new Vector3(0, 0, radius));
+        points.Add(at - new Vector3(0, 0, radius));
     }
 
     /// <summary>The least move back (along the view) at which every point fits between the zone's edges on one axis.</summary>
@@ -82,7 +98,12 @@ public sealed class CameraFraming : Behaviour
     {
         // A point at depth d fits a shift s when a − max·(d + b)·tan ≤ s ≤ a − min·(d + b)·tan; a
         // shift fits all when every point's lower bound lies under every other's upper bound.
-        var back = MathF.Max(0, NearestDepth - local.Min(q => q.Z));
+        var back = 0f;
+        foreach (var q in local)
+        {
+            back = MathF.Max(back, NearestDepth - q.Z);
+        }
+
         foreach (var i in local)
         {
             foreach (var j in local)
@@ -100,8 +121,13 @@ public sealed class CameraFraming : Behaviour
     {
         var lowest = float.NegativeInfinity;
         var highest = float.PositiveInfinity;
-        foreach (var q in local.Where(q => q.Z + back > NearestDepth / 2))
+        foreach (var q in local)
         {
+            if (q.Z + back <= NearestDepth / 2)
+            {
+                continue;
+            }
+
             var depth = (q.Z + back) * tan;
             lowest = MathF.Max(lowest, axis(q) - (max * depth));
             highest = MathF.Min(highest, axis(q) - (min * depth));

@@ -21,6 +21,8 @@ public sealed class CameraSystem
     /// <summary>How many points the live camera framed last frame: a change of targets moves the picture over the camera's blend, not at once.</summary>
     private int framedPoints;
 
+    private readonly List<Vector3> framed = [];
+
     public Camera? Live => live;
 
     /// <summary>The pose the picture is drawn from this frame, shaken by <see cref="Shake"/>.</summary>
@@ -98,7 +100,7 @@ public sealed class CameraSystem
     }
 
     /// <summary>The camera's eye, moved by its framing, if it has one, to keep its targets in view; and how many points it framed.</summary>
-    private static (Vector3 Position, int Points) FramedPosition(Camera camera)
+    private (Vector3 Position, int Points) FramedPosition(Camera camera)
     {
         var transform = camera.Transform;
         if (camera.GameObject.GetComponent<CameraFraming>() is not { Enabled: true } framing)
@@ -107,8 +109,8 @@ public sealed class CameraSystem
         }
 
         var screen = camera.GameObject.World!.Screen;
-        var points = framing.Points().ToList();
-        return (framing.Frame(transform.Position, transform.Rotation, camera.FieldOfView, (float)screen.Width / screen.Height, points), points.Count);
+        framing.Points(framed);
+        return (framing.Frame(transform.Position, transform.Rotation, camera.FieldOfView, (float)screen.Width / screen.Height, framed), framed.Count);
     }
 
     private void BeginBlend(float seconds)

@@ -7,7 +7,8 @@ namespace Brickslide;
 /// The three views: the maze view from high behind the character, following it up the maze; a
 /// closer slide view over the bridge and where it leads; and an end view from above and to the
 /// side, the character near and the chest beside it, clear of the stack, so its lid and burst show. The camera rig moves the anchors; the
-/// cameras sit on them at fixed offsets, and the picture blends from one live camera to the next.
+/// cameras sit on them at fixed offsets, each framing the character (the end view the chest too)
+/// in a zone clear of the counters, and the picture blends from one live camera to the next.
 /// </summary>
 internal static class CameraRigBuilder
 {
