@@ -105,11 +105,11 @@ public sealed class LevelCheckTests : IDisposable
 
     [Theory]
     [InlineData("#bbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbb.##", "the maze view shows a square only")]
-    [InlineData("#b.##", "rises out of the maze view's picture")]
+    [InlineData("#b.##", "leaves the middle of the maze view's picture or goes under the counters")]
     public void WhatTheMazeViewWouldNotShowIsReported(string row, string expected)
     {
-        // A very wide lane, or a tall stack at rest: 40 bricks picked up on the way to the corner.
-        var tall = Corridor.Replace("#P###", string.Concat(Enumerable.Repeat("#b###\n", 40)) + "#P###", StringComparison.Ordinal);
+        // A very wide lane, or a stack at rest too tall for the picture: 90 bricks picked up on the way to the corner.
+        var tall = Corridor.Replace("#P###", string.Concat(Enumerable.Repeat("#b###\n", 90)) + "#P###", StringComparison.Ordinal);
         var problems = content.Check(tall.Replace("#b.##", row, StringComparison.Ordinal).Replace("par: 3\n", "", StringComparison.Ordinal));
 
         Assert.Contains(problems, p => p.Contains(expected, StringComparison.Ordinal));

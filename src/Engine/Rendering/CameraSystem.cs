@@ -18,6 +18,11 @@ public sealed class CameraSystem
     private float blendLength;
     private Vector3 viewPosition;
 
+    /// <summary>How many points the live camera framed last frame: a change of targets moves the picture over the camera's blend, not at once.</summary>
+    private int framedPoints;
+
+    private readonly List<Vector3> framed = [];
+
     public Camera? Live => live;
 
     /// <summary>The pose the picture is drawn from this frame, shaken by <see cref="Shake"/>.</summary>
@@ -48,15 +53,12 @@ public sealed class CameraSystem
     internal void Update(float unscaledDeltaTime)
     {
         var next = PickLive();
+        var (position, points) = next is null ? default : FramedPosition(next);
         if (next != live)
         {
             if (live is not null && next is not null && next.BlendSeconds > 0)
             {
-                fromPosition = viewPosition;
-                fromRotation = ViewRotation;
-                fromFieldOfView = ViewFieldOfView;
-                blendElapsed = 0;
-                blendLength = next.BlendSeconds;
+                BeginBlend(next.BlendSeconds);
             }
             else
             {
@@ -65,7 +67,12 @@ public sealed class CameraSystem
 
             live = next;
         }
+        else if (live is not null && points != framedPoints && live.BlendSeconds > 0)
+        {
+            BeginBlend(live.BlendSeconds);
+        }
 
+        framedPoints = points;
         if (live is null)
         {
             return;
@@ -74,7 +81,7 @@ public sealed class CameraSystem
         var transform = live.Transform;
         if (blendLength <= 0)
         {
-            ViewPosition = transform.Position;
+            ViewPosition = position;
             ViewRotation = transform.Rotation;
             ViewFieldOfView = live.FieldOfView;
             return;
@@ -83,13 +90,36 @@ public sealed class CameraSystem
         blendElapsed += unscaledDeltaTime;
         var t = Math.Clamp(blendElapsed / blendLength, 0f, 1f);
         var eased = t * t * (3 - (2 * t));
-        ViewPosition = Vector3.Lerp(fromPosition, transform.Position, eased);
+        ViewPosition = Vector3.Lerp(fromPosition, position, eased);
         ViewRotation = Quaternion.Slerp(fromRotation, transform.Rotation, eased);
         ViewFieldOfView = fromFieldOfView + ((live.FieldOfView - fromFieldOfView) * eased);
         if (t >= 1)
         {
             blendLength = 0;
         }
+    }
+
+    /// <summary>The camera's eye, moved by its framing, if it has one, to keep its targets in view; and how many points it framed.</summary>
+    private (Vector3 Position, int Points) FramedPosition(Camera camera)
+    {
+        var transform = camera.Transform;
+        if (camera.GameObject.GetComponent<CameraFraming>() is not { Enabled: true } framing)
+        {
+            return (transform.Position, 0);
+        }
+
+        var screen = camera.GameObject.World!.Screen;
+        framing.Points(framed);
+        return (framing.Frame(transform.Position, transform.Rotation, camera.FieldOfView, (float)screen.Width / screen.Height, framed), framed.Count);
+    }
+
+    private void BeginBlend(float seconds)
+    {
+        fromPosition = viewPosition;
+        fromRotation = ViewRotation;
+        fromFieldOfView = ViewFieldOfView;
+        blendElapsed = 0;
+        blendLength = seconds;
     }
 
     private Camera? PickLive()

@@ -10,6 +10,12 @@ namespace Brickslide;
 /// </summary>
 internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
 {
+    /// <summary>The finish gate, which the home screen shows.</summary>
+    public Transform? Gate { get; private set; }
+
+    /// <summary>The chest, which the home screen and the end view keep in the picture.</summary>
+    public Transform? Chest { get; private set; }
+
     public void Build(LevelMap level)
     {
         for (var z = 0; z < level.Depth; z++)
@@ -41,6 +47,7 @@ internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
     private void AddGate(int x, int z)
     {
         var gate = Square("FinishGate", x, z);
+        Gate = gate.Transform;
         Shapes.Trigger(gate, new Vector3(0, 0.5f, 0), new Vector3(0.9f, 0.8f, 0.1f));
         Shapes.Add(scene, gate.Transform, "PostLeft", PrimitiveMesh.Cylinder, Palette.GatePost, new Vector3(-0.5f, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.12f));
         Shapes.Add(scene, gate.Transform, "PostRight", PrimitiveMesh.Cylinder, Palette.GatePost, new Vector3(0.5f, 0.6f, 0), new Vector3(0.12f, 1.2f, 0.12f));
@@ -121,6 +128,7 @@ internal sealed class FinishBuilder(Scene scene, Transform maze, Editor editor)
         Shapes.Add(scene, lid.Transform, "Top", PrimitiveMesh.Cube, Palette.ChestWood, new Vector3(0, 0.053f, 0.187f), new Vector3(0.547f, 0.107f, 0.387f));
         Shapes.Add(scene, lid.Transform, "Lock", PrimitiveMesh.Cube, Palette.ChestGold, new Vector3(0, 0.013f, 0.387f), new Vector3(0.093f, 0.107f, 0.027f));
 
+        Chest = chest.Transform;
         var open = chest.AddComponent<Chest>();
         open.Lid = lid;
         open.vfxCoin = Effects.CoinBurst(scene, chest.Transform, new Vector3(0, 0.35f, 0));

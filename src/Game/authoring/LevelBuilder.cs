@@ -76,7 +76,8 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
             SlideBuilder.Build(scene, maze, slide);
         }
 
-        new FinishBuilder(scene, maze, editor).Build(level);
+        var finish = new FinishBuilder(scene, maze, editor);
+        finish.Build(level);
 
         var holder = scene.Create("Bricks", bricks.Transform);
         bricks.AddComponent<BrickManager>().Bricks = holder;
@@ -89,12 +90,13 @@ public sealed class LevelBuilder(Editor editor, GameObject characterModel, GameO
 
         var player = AddPlayer(scene, level.Start);
         scene.Create("AnimatorController").AddComponent<AnimatorController>().Player = player.GetComponent<Animator>()!;
-        CameraRigBuilder.Build(scene, level, player);
+        var rig = CameraRigBuilder.Build(scene, level, player, finish.Chest);
         var cues = scene.Create("SoundCues");
         cues.AddComponent<SoundCues>();
         cues.AddComponent<CameraShake>();
         AddLight(scene);
         ScreenBuilder.Build(scene, editor, CelebrationPoint(level), level.BestScore, FirstLessons.Contains(level.Name));
+        CameraRigBuilder.ShowFinishAtHome(rig, finish.Gate, finish.Chest, scene.Find("IsHome")!);
         scene.Create("Admob").AddComponent<Admob>();
     }
 

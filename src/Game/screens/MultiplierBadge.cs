@@ -17,6 +17,8 @@ public sealed class MultiplierBadge : Behaviour
     /// <summary>How long the landing "×N" stays: until the win card opens.</summary>
     private const double LandedFor = 3;
 
+    private const float LandedFontSize = 64;
+
     public UiText label = null!;
 
     /// <summary>The dark backing the label fills, which reads over the pale tiles and sky alike.</summary>
@@ -61,9 +63,8 @@ public sealed class MultiplierBadge : Behaviour
     {
         landed = true;
         var screen = World.Screen;
-        var scale = Scale(screen);
-        rect.AnchoredPosition = new Vector2(0, (screen.Height / 2f) - (LandedFromTop * scale));
-        Size(64, scale);
+        rect.AnchoredPosition = new Vector2(0, (screen.Height / 2f) - (LandedFromTop * Scale(screen)));
+        Size(LandedFontSize, Scale(screen));
         rect.GameObject.SetActive(true);
         StartRoutine(Hide());
     }
@@ -74,10 +75,21 @@ public sealed class MultiplierBadge : Behaviour
         rect.GameObject.SetActive(false);
     }
 
+    /// <summary>Where the landing "×N" shows, in screen pixels from the lower-left corner: the finish's view keeps clear of it.</summary>
+    public static PixelRect LandedRect(ScreenInfo screen)
+    {
+        var scale = Scale(screen);
+        var size = BackingSize(LandedFontSize) * scale;
+        var centreY = screen.Height - (LandedFromTop * scale);
+        return new PixelRect((screen.Width - size.X) / 2, centreY - (size.Y / 2), size.X, size.Y);
+    }
+
+    private static Vector2 BackingSize(float fontSize) => new(fontSize * 2.6f, fontSize * 1.3f);
+
     private void Size(float fontSize, float scale)
     {
         label.FontSize = fontSize * scale;
-        rect.SizeDelta = new Vector2(fontSize * 2.6f, fontSize * 1.3f) * scale;
+        rect.SizeDelta = BackingSize(fontSize) * scale;
     }
 
     private void ShowMultiplier()
