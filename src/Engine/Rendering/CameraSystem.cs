@@ -56,7 +56,8 @@ public sealed class CameraSystem
         var (position, points) = next is null ? default : FramedPosition(next);
         if (next != live)
         {
-            if (live is not null && next is not null && next.BlendSeconds > 0)
+            // A camera that went with its scene leaves no picture to blend from: the new scene opens on a cut.
+            if (live is { IsDestroyed: false } && next is not null && next.BlendSeconds > 0)
             {
                 BeginBlend(next.BlendSeconds);
             }

@@ -58,6 +58,25 @@ public sealed class CameraSystemTests
     }
 
     [Fact]
+    public void ANewSceneOpensOnACutForItsOldCameraLeftNoPictureToBlendFrom()
+    {
+        var test = new TestWorld();
+        test.Open(scene => scene.Create("loading").AddComponent<Camera>(), "loading");
+        test.Step();
+        test.World.Scenes.Register("level", scene =>
+        {
+            var level = scene.Create("level");
+            level.Transform.Position = new Vector3(0, 0, 10);
+            level.AddComponent<Camera>().BlendSeconds = 1;
+        });
+        test.World.Scenes.LoadScene("level");
+
+        test.Step(2);
+
+        Assert.Equal(10f, test.World.Cameras.ViewPosition.Z);
+    }
+
+    [Fact]
     public void AShakeMovesThePictureAlongTheViewsOwnAxesAndLeavesTheCameraWhereItIs()
     {
         var test = new TestWorld();
