@@ -77,6 +77,9 @@ public static partial class RegularFile
         }
     }
 
+    /// <summary>What stands at <paramref name="path"/> (links followed) when it is something, but not a regular file: "a named pipe (FIFO)"; else none.</summary>
+    public static string? NotRegular(string path) => Kind(path) is { } kind && kind != FileKind.Regular ? Describe(kind) : null;
+
     /// <summary>Where a link at <paramref name="path"/> finally leads when that is outside <paramref name="folder"/>, else none.</summary>
     private static string? LeadsOutOf(string path, string folder)
     {

@@ -104,7 +104,7 @@ public sealed class RollingFile : IDisposable
     /// <summary>Opens the file, rolling it over first when it has reached its limit.</summary>
     private Stream Open()
     {
-        WrittenFile.RefuseLink(path);
+        WrittenFile.RefuseAllButRegular(path);
         if (File.Exists(path) && new FileInfo(path).Length >= limit)
         {
             RollOver();

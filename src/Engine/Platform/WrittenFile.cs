@@ -13,19 +13,27 @@ public static class WrittenFile
     public static FileStream CreateNew(string path, FileShare share = FileShare.None) =>
         new(path, FileMode.CreateNew, FileAccess.Write, share);
 
-    /// <summary>A file to add to at its end, made when missing; a link in its place throws an <see cref="IOException"/> saying so.</summary>
+    /// <summary>A file to add to at its end, made when missing; a link or a special file in its place throws an <see cref="IOException"/> saying so.</summary>
     public static FileStream OpenToAppend(string path)
     {
-        RefuseLink(path);
+        RefuseAllButRegular(path);
         return File.Exists(path) ? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read) : CreateNew(path, FileShare.Read);
     }
 
-    /// <summary>Throws an <see cref="IOException"/> saying so when a link stands at <paramref name="path"/>.</summary>
-    public static void RefuseLink(string path)
+    /// <summary>
+    /// Throws an <see cref="IOException"/> saying so when a link stands at <paramref name="path"/>, or
+    /// anything but a regular file: opening a named pipe would wait for ever for a reader.
+    /// </summary>
+    public static void RefuseAllButRegular(string path)
     {
         if (new FileInfo(path).LinkTarget is not null)
         {
             throw new IOException($"{path} is a link, and the game writes no file through a link; remove it");
+        }
+
+        if (RegularFile.NotRegular(path) is { } what)
+        {
+            throw new IOException($"{path} is {what}, and the game writes only regular files; remove it");
         }
     }
 }

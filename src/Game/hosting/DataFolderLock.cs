@@ -20,7 +20,7 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock Take(string folder)
     {
         var path = Path.Combine(folder, FileName);
-        WrittenFile.RefuseLink(path);
+        WrittenFile.RefuseAllButRegular(path);
         try
         {
             // FileShare.None is a share lock on Windows and flock elsewhere; both end with the process.

@@ -16,12 +16,18 @@ internal static class GameProcess
         return Process.Start(start)!;
     }
 
-    /// <summary>Waits for the game to end: its exit code and what it said on its error output.</summary>
+    /// <summary>Waits for the game to end: its exit code and what it said on its error output. A game that hangs is ended and fails the test.</summary>
     public static (int Code, string Errors) Finish(Process game)
     {
         var errors = game.StandardError.ReadToEndAsync();
-        game.StandardOutput.ReadToEnd();
-        game.WaitForExit();
+        var output = game.StandardOutput.ReadToEndAsync();
+        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the game hung: it had not ended after two minutes");
+        }
+
+        output.Wait();
         return (game.ExitCode, errors.Result.Trim());
     }
 }

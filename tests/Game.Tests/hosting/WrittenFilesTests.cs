@@ -32,4 +32,26 @@ public sealed class WrittenFilesTests : IDisposable
         Assert.Equal(code, exit);
         Assert.Equal(refused, errors.Contains($"{Path.Combine(data, name)} is a link, and the game writes no file through a link; remove it", StringComparison.Ordinal));
     }
+
+    /// <summary>A named pipe where the game appends or locks a file would hang the open for ever: it is refused instead.</summary>
+    [Theory]
+    [InlineData("brickslide.log", 0)]
+    [InlineData("outbox.jsonl", 0)]
+    [InlineData(DataFolderLock.FileName, 1)]
+    public void ANamedPipeWhereTheGameAppendsOrLocksAFileIsRefusedRatherThanWaitedOn(string name, int code)
+    {
+        var data = Path.Combine(root, "data");
+        Directory.CreateDirectory(data);
+        var pipe = Path.Combine(data, name);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+        {
+            mkfifo.WaitForExit();
+        }
+
+        using var game = GameProcess.Start(data, "--frames", "60");
+        var (exit, errors) = GameProcess.Finish(game);
+
+        Assert.Equal(code, exit);
+        Assert.Contains($"{pipe} is a named pipe (FIFO), and the game writes only regular files; remove it", errors, StringComparison.Ordinal);
+    }
 }
