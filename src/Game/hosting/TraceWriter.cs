@@ -111,7 +111,8 @@ public sealed class TraceWriter : IDisposable
                 json.WriteBoolean("isPlay", game.isPlay);
                 json.WriteBoolean("isWin", game.isWin);
                 json.WriteBoolean("slideWin", game.slideWin);
-                json.WriteBoolean("blockPlay", game.blockPlay);
+                // Whether swipes wait, whichever hold keeps them.
+                json.WriteBoolean("blockPlay", game.SwipesHeld);
             }
         });
     }
