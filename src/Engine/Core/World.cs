@@ -139,6 +139,12 @@ public sealed class World
     /// <summary>Tells the observers (the trace) that something happened; <paramref name="active"/> for things switched on or off.</summary>
     public void Report(string kind, string name, bool? active = null) => Reported?.Invoke(kind, name, active);
 
+    /// <summary>Raised for things worth a line in a trace that carry a signed amount: a balance changed, and why.</summary>
+    public event Action<string, string, long>? ReportedAmount;
+
+    /// <summary>Tells the observers (the trace) that <paramref name="name"/> came with <paramref name="amount"/>.</summary>
+    public void Report(string kind, string name, long amount) => ReportedAmount?.Invoke(kind, name, amount);
+
     /// <summary>Holds the world still for <paramref name="reason"/>, on top of any other hold, until <see cref="Release"/>.</summary>
     public void Hold(HoldReason reason) => Holds |= reason;
 

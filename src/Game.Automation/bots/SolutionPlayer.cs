@@ -69,5 +69,5 @@ public sealed class SolutionPlayer(IReadOnlyList<SwipeDirection> swipes)
     // character is not at rest yet; the game would take a swipe then, but a player's would land mid-slide.
     private static bool ReadyForInput() =>
         SceneInstance<PlayerController>.Find() is { isMove: false, isTele: false, moveup: false, movedown: false, moveleft: false, moveright: false }
-        && SceneInstance<GameController>.Find() is { isWin: false, blockPlay: false };
+        && SceneInstance<GameController>.Find() is { isWin: false, SwipesHeld: false };
 }

@@ -12,7 +12,7 @@ namespace Brickslide;
 /// scene load, "event" for every event of the level's hub, "click" for every control clicked,
 /// "panel" for every screen panel switched on or off, "skin" for every model given a skin,
 /// "purchase", "choose" and "reward" for the shop's sales, choices and advert pay-outs,
-/// "stars" for the stars a win earned, "save" for every write of the preference store, "sound"
+/// "coins" for every change of a balance and its reason, "stars" for the stars a win earned, "save" for every write of the preference store, "sound"
 /// for every sound played (with its pitch), "music" when the music track changes, "vibrate" for
 /// every buzz of an impact, "outbox" for everything the outside services would have been sent
 /// (from whichever thread sent it), "ad" for what the ads network did (from its thread), "adCallback" for every call the ad
@@ -47,6 +47,11 @@ public sealed class TraceWriter : IDisposable
             {
                 json.WriteBoolean("active", on);
             }
+        });
+        world.ReportedAmount += (kind, name, amount) => Write(kind, json =>
+        {
+            json.WriteString("name", name);
+            json.WriteNumber("amount", amount);
         });
         if (earlier is null)
         {
@@ -106,7 +111,8 @@ public sealed class TraceWriter : IDisposable
                 json.WriteBoolean("isPlay", game.isPlay);
                 json.WriteBoolean("isWin", game.isWin);
                 json.WriteBoolean("slideWin", game.slideWin);
-                json.WriteBoolean("blockPlay", game.blockPlay);
+                // Whether swipes wait, whichever hold keeps them.
+                json.WriteBoolean("blockPlay", game.SwipesHeld);
             }
         });
     }

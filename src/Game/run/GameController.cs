@@ -17,6 +17,15 @@ public sealed class GameController : Behaviour
     /// <summary>A pop-up table or the shop is open; input waits meanwhile.</summary>
     public bool blockPlay;
 
+    /// <summary>
+    /// The lose panel is up: no swipe moves the character until save-me. A hold of its own, so that
+    /// a table or the shop closing, which clears <see cref="blockPlay"/>, never lets go of it.
+    /// </summary>
+    public bool loseHold;
+
+    /// <summary>Swipes wait: a table, the shop or the lose panel is up.</summary>
+    public bool SwipesHeld => blockPlay || loseHold;
+
     public static GameController Instance => SceneInstance<GameController>.Get();
 
     public void Play() => isPlay = true;

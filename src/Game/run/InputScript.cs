@@ -159,7 +159,7 @@ public sealed class InputScript : Behaviour
     protected override void Update()
     {
         var game = GameController.Instance;
-        if (game.blockPlay || game.isWin || PlayerController.Instance.isMove)
+        if (game.SwipesHeld || game.isWin || PlayerController.Instance.isMove)
         {
             return;
         }

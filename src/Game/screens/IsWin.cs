@@ -61,14 +61,10 @@ public sealed class IsWin : Behaviour
 
     public void NextLevel()
     {
-        if (Balance() is not { } balance)
+        if (PlayerProgression?.ChangeBalance(Currency.CoinId, CointoGet, "win") == true)
         {
-            return;
+            Paid(CointoGet);
         }
-
-        balance.Add(CointoGet);
-        PlayerProgression!.Save();
-        Paid(CointoGet);
     }
 
     public void AdsNextLevel() => NextLevel();
@@ -225,15 +221,11 @@ public sealed class IsWin : Behaviour
     {
         // A paid advert is news, not a fault: it goes to the log as information.
         Log.Info("ADS to Get Coin");
-        if (Balance() is not { } balance)
+        if (PlayerProgression?.ChangeBalance(Currency.CoinId, (long)CointoGet * ScaleCoin, "claim") == true)
         {
-            return;
+            Paid(CointoGet * ScaleCoin);
+            StopRoutine(anirandom);
         }
-
-        balance.Add((long)CointoGet * ScaleCoin);
-        PlayerProgression!.Save();
-        Paid(CointoGet * ScaleCoin);
-        StopRoutine(anirandom);
     }
 
     /// <summary>After either reward: the coins fly, and neither control can pay again.</summary>
@@ -279,8 +271,6 @@ public sealed class IsWin : Behaviour
             CurrentLevel.Load(World, PlayerProgression, DataManager);
         }
     }
-
-    private PlayerCurrency? Balance() => PlayerProgression?.PlayerProfile?.GetCurrency(Currency.CoinId);
 
     /// <summary>Where one world keeps its finish multiplier.</summary>
     private sealed class FinishMultiplier

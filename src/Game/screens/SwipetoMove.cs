@@ -27,7 +27,7 @@ public sealed class SwipetoMove : Behaviour
 
     protected override void Update()
     {
-        if (GameController.Instance.blockPlay)
+        if (GameController.Instance.SwipesHeld)
         {
             return;
         }

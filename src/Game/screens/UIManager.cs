@@ -51,7 +51,7 @@ public sealed class UIManager : Behaviour
         Switch(IsLose, nameof(IsLose), true);
         Switch(Coin, nameof(Coin), false);
         Pause.GameObject.SetActive(false);
-        GameController.Instance.blockPlay = true;
+        GameController.Instance.loseHold = true;
     }
 
     /// <summary>Puts the character back where it last came to rest; the run goes on as it was.</summary>
@@ -60,7 +60,7 @@ public sealed class UIManager : Behaviour
         Switch(IsLose, nameof(IsLose), false);
         Switch(Coin, nameof(Coin), true);
         Pause.GameObject.SetActive(true);
-        GameController.Instance.blockPlay = false;
+        GameController.Instance.loseHold = false;
         if (World.Scenes.Active.FindActive(PlayerName)?.GetComponent<PlayerController>() is { } player)
         {
             player.Transform.Position = player.SavePoint;

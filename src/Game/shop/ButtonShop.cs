@@ -96,18 +96,11 @@ public sealed class ButtonShop : Behaviour
     /// <summary>The rewarded advert's pay-out: <see cref="amountCoinAds"/> coins, the counters told, the profile saved.</summary>
     public void RewardCoins()
     {
-        var progression = PlayerProgression;
-        if (progression?.PlayerProfile?.GetCurrency(Currency.CoinId) is not { } balance)
-        {
-            return;
-        }
-
-        balance.Add(amountCoinAds);
-
         // The advert pays even if the level it was started in has gone meanwhile.
-        SceneInstance<EventScript>.Find()?.updateCoin.Invoke();
-        progression.Save();
-        World.Current?.Report("reward", amountCoinAds.ToString(CultureInfo.InvariantCulture));
+        if (PlayerProgression?.ChangeBalance(Currency.CoinId, amountCoinAds, "reward", () => SceneInstance<EventScript>.Find()?.updateCoin.Invoke()) == true)
+        {
+            World.Current?.Report("reward", amountCoinAds.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     public void ShowPercent()

@@ -113,11 +113,12 @@ public sealed class ShowItemShop : Behaviour
             return;
         }
 
-        balance.amount -= price.amount;
         var events = EventScript.Instance;
-        events.updateCoin.Invoke();
-        profile.AddToInventory(entry.itemId);
-        PlayerProgression.Save();
+        PlayerProgression.ChangeBalance(price.currencyID, -price.amount, "purchase", () =>
+        {
+            events.updateCoin.Invoke();
+            profile.AddToInventory(entry.itemId);
+        });
         World.Report("purchase", entry.itemId);
         events.BuyItem.Invoke();
         ShowItem(type);

@@ -258,6 +258,45 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         Assert.All(problems, p => Assert.Equal((LogLevel.Warning, true), (p.Level, p.Message.Contains(warning, StringComparison.Ordinal))));
     }
 
+    [Theory]
+    [InlineData(40, 6, 46, 6)]
+    [InlineData(40, -8, 32, -8)]
+    [InlineData(5, -8, 0, -5)]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue, 10)]
+    public void ABalanceMovesWithinItsRangeInOneSaveWithWhatGoesAlongAndIsReportedWithItsReason(int balance, long amount, int after, long moved)
+    {
+        var (manager, _) = Start();
+        var world = World.Current!;
+        var saves = new List<string>();
+        var lines = new List<string>();
+        world.Preferences.Written += (_, value) => saves.Add(value);
+        world.ReportedAmount += (kind, name, by) => lines.Add($"{kind} {name} {by}");
+        manager.PlayerProfile.GetCurrency("Currency_01")!.amount = balance;
+
+        Assert.True(((IPlayerProgression)manager).ChangeBalance("Currency_01", amount, "purchase", () => manager.PlayerProfile.AddToInventory("Character2")));
+
+        Assert.Equal(after, manager.PlayerProfile.GetCurrency("Currency_01")!.amount);
+        var saved = Assert.Single(saves);
+        Assert.Contains($"\"amount\":{after}}}", saved, StringComparison.Ordinal);
+        Assert.Contains("\"Character2\"", saved, StringComparison.Ordinal);
+        Assert.Equal([$"coins purchase {moved}"], lines);
+    }
+
+    [Fact]
+    public void ABalanceTheProfileLacksIsNotMovedSavedOrReported()
+    {
+        var (manager, _) = Start();
+        var world = World.Current!;
+        var happened = new List<string>();
+        world.Preferences.Written += (key, _) => happened.Add(key);
+        world.ReportedAmount += (kind, _, _) => happened.Add(kind);
+
+        Assert.False(((IPlayerProgression)manager).ChangeBalance("Gems", 5, "reward", () => happened.Add("alongside")));
+
+        Assert.Empty(happened);
+        Assert.Equal(NewProfile, manager.SaveData);
+    }
+
     private static string Good() => NewProfile.Replace("\"amount\":0", "\"amount\":120", StringComparison.Ordinal);
 
     private static string Store(string data) => JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = data });

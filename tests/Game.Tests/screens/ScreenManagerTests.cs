@@ -143,6 +143,42 @@ public sealed class ScreenManagerTests
         Assert.NotEqual(start, run.Player.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("shop")]
+    public void OpeningAndClosingTheSettingsOrTheShopOverTheLosePanelLeavesSwipesHeldUntilSaveMe(string over)
+    {
+        var (run, _, _) = Started();
+        var start = run.Player.Transform.Position;
+        Raise(run, "isLost");
+        if (over == "settings")
+        {
+            var buttons = run.All<ButtonController>().Single();
+            var table = run.All<TableSetting>().Single(t => t.Name == ButtonController.SettingsTable).GameObject;
+            buttons.OpenTable(table);
+            run.Frames(12);
+            buttons.CloseTable(table);
+        }
+        else
+        {
+            var shop = run.All<ButtonShop>().Single();
+            shop.OpenShop(run.World.Scenes.Active.Find(Skin.CharacterSlot)!);
+            run.Frames(12);
+            shop.CloseShop();
+        }
+
+        run.Frames(12);
+        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
+        run.Frames(30);
+        Assert.Equal(("", false), (run.Flags, run.Player.isMove));
+        LevelRun.AssertNear(start, run.Player.Transform.Position);
+
+        UIManager.Instance.SaveMe();
+        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
+        run.UntilAtRest();
+        Assert.NotEqual(start, run.Player.Transform.Position);
+    }
+
     [Fact]
     public void WithoutACharacterSaveMeOnlySwitchesThePanels()
     {

@@ -234,6 +234,31 @@ public sealed class WinScreenTests
     }
 
     [Theory]
+    [InlineData(false, "win")]
+    [InlineData(true, "claim")]
+    public void EitherRewardIsOneCoinsLineWithItsReasonAfterItsOneSave(bool advert, string reason)
+    {
+        var (run, win) = Won(20, 1);
+        var lines = new List<string>();
+        run.World.ReportedAmount += (kind, name, amount) => lines.Add($"{kind} {name} {amount} after save {services.Saved.Count}");
+
+        if (advert)
+        {
+            services.IsRewardedAdLoaded = true;
+            win.AdsGetCoin();
+            services.OnUserClaimed!();
+        }
+        else
+        {
+            win.NextLevel();
+        }
+
+        run.Frames(200);
+        Assert.Equal([$"coins {reason} {services.Coins - 40} after save 2"], lines);
+        Assert.Equal(2, services.Saved.Count);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void ABalanceAtTheTopStaysThereWhicheverRewardIsTaken(bool advert)

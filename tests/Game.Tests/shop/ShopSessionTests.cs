@@ -74,6 +74,18 @@ public sealed class ShopSessionTests : IDisposable
         Assert.Equal("1:54", shown);
     }
 
+    [Fact]
+    public void EachChangeOfTheBalanceIsOneCoinsLineWithItsReasonBetweenItsSaveAndTheLineOfWhatPaid()
+    {
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }));
+
+        var lines = Start(Script, 860);
+
+        var coins = Enumerable.Range(0, lines.Count).Where(i => lines[i].Kind == "coins").ToList();
+        Assert.Equal(["purchase -8", "reward 6"], coins.Select(i => $"{lines[i].Name} {lines[i].Value}"));
+        Assert.All(coins, i => Assert.Equal(("save", lines[i].Name), (lines[i - 1].Kind, lines[i + 1].Kind)));
+    }
+
     private List<(long Frame, string Kind, string? Name, string? Value)> Start(string script, long frames, Action<World>? after = null)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
@@ -99,7 +111,7 @@ public sealed class ShopSessionTests : IDisposable
                 JsonValueKind.False => "off",
                 _ => value.ToString(),
             } : null;
-            return (json.GetProperty("frame").GetInt64(), Text("kind")!, Text("name"), Text("value") ?? Text("active"));
+            return (json.GetProperty("frame").GetInt64(), Text("kind")!, Text("name"), Text("value") ?? Text("active") ?? Text("amount"));
         })];
     }
 }
