@@ -22,7 +22,7 @@ internal static class AdvertPacing
         var dataDirectory = Directory.CreateTempSubdirectory("brickslide-adverts-").FullName;
         try
         {
-            using var session = GameSession.Open(new GameOptions { Headless = true, DataDirectory = dataDirectory }, new Log());
+            using var session = GameSession.Open(new GameOptions { Headless = true, DataDirectory = dataDirectory }, new Log(), StoppedClock.AtEpoch);
             var solutions = session.Levels.ToDictionary(
                 name => name,
                 name => LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", name + ".txt")).Solution);

@@ -16,7 +16,7 @@ internal static class AllocationScan
         // With the log file, as the game runs: every line the outside services are sent goes there too.
         var log = new Log();
         using var logFile = LogSinks.ToFile(log, data.FullName, TimeProvider.System);
-        using var session = GameSession.Open(options, log);
+        using var session = GameSession.Open(options, log, StoppedClock.AtEpoch);
         var world = session.World;
         var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(frames), "bench", options.Width, options.Height), world.Ui.FindControl);
         long gameBytes = 0, allBytes = 0, allocating = 0;

@@ -60,7 +60,7 @@ internal static class DrawnBenchmark
             foreach (var file in levels)
             {
                 var options = new GameOptions { LevelFile = file, DataDirectory = Path.Combine(data.FullName, Path.GetFileNameWithoutExtension(file) + "-data"), Width = Width, Height = Height };
-                using var session = GameSession.Open(options, log);
+                using var session = GameSession.Open(options, log, StoppedClock.AtEpoch);
                 var world = session.World;
                 var frames = SettleFrames + PlayedFrames + (2 * Rounds * (warmupFrames + measuredFrames)) + 100;
                 var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(frames), "bench", Width, Height), world.Ui.FindControl);
@@ -128,7 +128,7 @@ internal static class DrawnBenchmark
         var data = Directory.CreateTempSubdirectory("brickslide-bench");
         var log = new Log();
         var options = new GameOptions { LevelFile = levelFile ?? BenchLevels.Largest(), DataDirectory = data.FullName, Width = Width, Height = Height };
-        using var session = GameSession.Open(options, log);
+        using var session = GameSession.Open(options, log, StoppedClock.AtEpoch);
         var world = session.World;
         HeadlessHost.Run(world, options.FrameTime, 60, null);
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);

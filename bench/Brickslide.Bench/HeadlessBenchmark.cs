@@ -21,7 +21,7 @@ internal static class HeadlessBenchmark
         var options = new GameOptions { Headless = true, LevelFile = levelFile, DataDirectory = data.FullName };
         var log = new Log();
         log.AddSink((level, message) => Console.Error.WriteLine($"{level}: {message}"));
-        using var session = GameSession.Open(options, log);
+        using var session = GameSession.Open(options, log, StoppedClock.AtEpoch);
         var world = session.World;
         var script = ReplayScript.Parse(LoopScript(warmupFrames + (WarmupBlock * MostWarmupBlocks) + measuredFrames), "bench", options.Width, options.Height);
         var replay = new ReplayPlayer(script, world.Ui.FindControl);

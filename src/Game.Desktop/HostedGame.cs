@@ -26,18 +26,19 @@ internal sealed class HostedGame : IDisposable
     public ReplayPlayer? Replay { get; }
 
     /// <summary>
-    /// The levels come from <paramref name="levels"/> when the session needs them. Unreadable content,
+    /// The levels come from <paramref name="levels"/> when the session needs them; the log's lines are
+    /// stamped, and the world's files named, by <paramref name="wallClock"/>. Unreadable content,
     /// a missing script or a log folder that cannot be written throws, with nothing left open.
     /// </summary>
-    public static HostedGame Open(GameOptions options, Log log, Func<LevelFiles> levels)
+    public static HostedGame Open(GameOptions options, Log log, TimeProvider wallClock, Func<LevelFiles> levels)
     {
         var earlier = options.TraceFile is null ? null : new EarlyLines(log);
-        var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), TimeProvider.System);
+        var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), wallClock);
         GameSession? session = null;
         try
         {
             var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
-            session = GameSession.Open(options, log, levels);
+            session = GameSession.Open(options, log, wallClock, levels);
             var world = session.World;
             var trace = options.TraceFile switch
             {

@@ -50,6 +50,13 @@ if (!options.Headless && DisplayCheck.ServerProblem() is { } problem)
 }
 
 startup.Mark("display server");
+
+// The process's one wall clock, handed to all that needs the time of day: the log's stamps, the
+// names of files kept aside and of screenshots, the window's daily level. The game's own time
+// comes from its frames.
+#pragma warning disable RS0030
+var wallClock = TimeProvider.System;
+#pragma warning restore RS0030
 var log = new Log();
 LogSinks.ToConsole(log);
 try
@@ -58,13 +65,13 @@ try
     using var folderLock = DataFolderLock.Take(DataFolder.Prepare(DataFolder.Resolve(options.DataDirectory)));
     if (options.Headless)
     {
-        using var game = HostedGame.Open(options, log, () => GameSession.ReadLevels(options));
+        using var game = HostedGame.Open(options, log, wallClock, () => GameSession.ReadLevels(options));
         HeadlessHost.Run(game.Session.World, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, game.Replay is { } replay ? replay.Apply : null);
         game.Trace?.WriteFinal();
     }
     else
     {
-        WindowHost.Run(options, log, startup);
+        WindowHost.Run(options, log, startup, wallClock);
     }
 
     return 0;

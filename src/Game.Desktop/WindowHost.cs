@@ -15,19 +15,20 @@ public static class WindowHost
     /// part of it; the game then runs here, on the window's thread. The workers only read and build,
     /// what they have to say reaches the log where it would have without them, and the first frame
     /// waits for them, so their timing reaches no run. A display without a working OpenGL throws an
-    /// <see cref="IOException"/> saying so, once the workers are done.
+    /// <see cref="IOException"/> saying so, once the workers are done. The day and the names of
+    /// screenshots come from <paramref name="wallClock"/>, as the rest of the host's wall time does.
     /// </summary>
-    public static void Run(GameOptions options, Log log, StartupTimes startup)
+    public static void Run(GameOptions options, Log log, StartupTimes startup, TimeProvider wallClock)
     {
         // The window plays today's daily level; a replayed script keeps the day it was given.
         if (options.Date is null && options.ScriptFile is null)
         {
-            options = options with { Date = DateOnly.FromDateTime(TimeProvider.System.GetLocalNow().DateTime) };
+            options = options with { Date = DateOnly.FromDateTime(wallClock.GetLocalNow().DateTime) };
         }
 
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         var levels = Task.Run(() => GameSession.ReadLevels(options));
-        var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, () => levels.GetAwaiter().GetResult())));
+        var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, wallClock, () => levels.GetAwaiter().GetResult())));
         HostedGame? game = null;
         try
         {
@@ -78,9 +79,9 @@ public static class WindowHost
     public static string NoDisplay(string problem) => $"no display available ({problem}); use --headless or run under Xvfb";
 
     /// <summary>The game and the window's icon, painted there too.</summary>
-    private static (HostedGame Game, WindowIcon? Icon) Open(GameOptions options, Log log, Func<LevelFiles> levels)
+    private static (HostedGame Game, WindowIcon? Icon) Open(GameOptions options, Log log, TimeProvider wallClock, Func<LevelFiles> levels)
     {
-        var game = HostedGame.Open(options, log, levels);
+        var game = HostedGame.Open(options, log, wallClock, levels);
         return (game, GameIcon.Find(game.Session.World.Resources) is { } picture ? new WindowIcon(picture) : null);
     }
 

@@ -12,7 +12,7 @@ internal sealed class TestWorld
     {
         var log = new Log();
         log.AddSink((level, message) => Logged.Add((level, message.ToString())));
-        World = new World((settings ?? new WorldSettings()) with { Log = log });
+        World = new World((settings ?? new WorldSettings { WallClock = StoppedClock.AtEpoch }) with { Log = log });
     }
 
     public World World { get; }

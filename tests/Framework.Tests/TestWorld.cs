@@ -9,7 +9,7 @@ internal sealed class TestWorld
     {
         var log = new Log();
         log.AddSink((level, message) => Logged.Add((level, message.ToString())));
-        World = new World(new WorldSettings { Log = log });
+        World = new World(new WorldSettings { Log = log, WallClock = StoppedClock.AtEpoch });
         World.Scenes.Register("level", _ => { });
         World.Scenes.LoadNow("level");
     }

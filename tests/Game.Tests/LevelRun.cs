@@ -36,7 +36,7 @@ internal sealed class LevelRun
                 problems.Add($"{severity}: {message}");
             }
         });
-        World = new World(new WorldSettings { Log = log });
+        World = new World(new WorldSettings { Log = log, WallClock = StoppedClock.AtEpoch });
         services?.Invoke();
 
         // What the game registers before it opens a level.

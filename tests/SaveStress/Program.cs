@@ -19,7 +19,7 @@ const string Template =
 
 var file = Path.Combine(args[0], "prefs.json");
 var recovering = args.Length == 2;
-var store = new PreferenceStore(file);
+var store = new PreferenceStore(file, StoppedClock.AtEpoch);
 var profile = ProfileJson.Read(Template);
 
 // A long inventory makes each write take long enough to be cut in the middle.
@@ -49,6 +49,6 @@ for (var coins = 1; ; coins++)
             File.Delete(file);
         }
 
-        store = new PreferenceStore(file);
+        store = new PreferenceStore(file, StoppedClock.AtEpoch);
     }
 }

@@ -21,7 +21,7 @@ public sealed class MoversSeenTests
     [MemberData(nameof(Changes))]
     public void OnlyMoversExactlyAsTheyWereAreKept(string what, Action<MeshRenderer, List<MeshRenderer>> change)
     {
-        var world = new World();
+        var world = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
         world.Scenes.Register("run", _ => { });
         world.Scenes.LoadNow("run");
         List<MeshRenderer> movers = [.. new[] { "Body", "Brick" }.Select(name =>

@@ -214,7 +214,7 @@ public sealed class StaticBatchTests
 
     private static World Scene(out Scene scene)
     {
-        var world = new World();
+        var world = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
         world.Scenes.Register("ground", _ => { });
         world.Scenes.LoadNow("ground");
         scene = world.Scenes.Active;

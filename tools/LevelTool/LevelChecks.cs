@@ -162,7 +162,7 @@ public static class LevelChecks
                 problems.Add($"{level.Source}: the game reports, building the level or in its first frame: {message}");
             }
         });
-        var world = new World(new WorldSettings { Log = log });
+        var world = new World(new WorldSettings { Log = log, WallClock = StoppedClock.AtEpoch });
         var builder = new LevelBuilder(content.Tuning, new GameObject("Model"), new GameObject("Brick"));
         world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
         world.Scenes.LoadNow(level.Name);

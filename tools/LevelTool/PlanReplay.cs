@@ -75,7 +75,7 @@ public static class PlanReplay
 
             var options = new GameOptions { Headless = true, LevelFile = Path.GetFullPath(levelFile), DataDirectory = dataDirectory };
             // The multiplier lives as long as the session's world, so it reads this run's alone.
-            using var session = GameSession.Open(options, log);
+            using var session = GameSession.Open(options, log, StoppedClock.AtEpoch);
             var world = session.World;
             foreach (var (name, raised) in SceneInstance<EventScript>.Get().All)
             {

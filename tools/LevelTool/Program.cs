@@ -64,7 +64,10 @@ try
         "grade" => Commands.Grade(args[1..], content),
         "show" when args.Length == 2 => Commands.Show(args[1]),
         "new" when args.Length <= 2 => Commands.New(args.Length == 2 ? args[1] : null),
+        // The tool's one reading of the wall clock: how long each generated candidate took.
+#pragma warning disable RS0030
         "generate" => Generate.Run(args[1..], content, TimeProvider.System),
+#pragma warning restore RS0030
         _ => Commands.Fail($"unknown command or wrong arguments: {string.Join(' ', args)}{Environment.NewLine}{Usage}", 2),
     };
 }

@@ -16,9 +16,8 @@ public sealed class World
     private readonly ConcurrentDictionary<Type, object> ambient = [];
     private int randomSeeds;
 
-    public World(WorldSettings? settings = null)
+    public World(WorldSettings settings)
     {
-        settings ??= new WorldSettings();
         Log = settings.Log ?? new Log();
         Time = new GameTime();
         Input = new InputState();
@@ -30,7 +29,7 @@ public sealed class World
         Ui = new UiSystem(this);
         Resources = new ResourceStore(Log, settings.ContentDirectory);
         WallClock = settings.WallClock;
-        Preferences = new PreferenceStore(settings.PreferencesFile, Log, WallClock);
+        Preferences = new PreferenceStore(settings.PreferencesFile, WallClock, Log);
         Audio = new AudioSystem(Time);
         Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);

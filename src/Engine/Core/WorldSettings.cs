@@ -1,6 +1,6 @@
 namespace Brickslide.Engine;
 
-/// <summary>Where a world keeps its files; all optional, so a test world touches no disk.</summary>
+/// <summary>Where a world keeps its files (all optional, so a test world touches no disk) and the wall clock it is handed.</summary>
 public sealed record WorldSettings
 {
     /// <summary>The read-only content folder (levels, catalogue, tuning).</summary>
@@ -14,6 +14,7 @@ public sealed record WorldSettings
     /// <summary>
     /// The wall clock, only for names of files kept aside and of screenshots: never for the game's
     /// time, which comes from its frames, so that nothing a run records depends on when it ran.
+    /// The host hands in the one it owns; a world that checks or replays a run, a <see cref="StoppedClock"/>.
     /// </summary>
-    public TimeProvider WallClock { get; init; } = TimeProvider.System;
+    public required TimeProvider WallClock { get; init; }
 }

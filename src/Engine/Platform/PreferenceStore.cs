@@ -26,12 +26,14 @@ public sealed class PreferenceStore
     private bool fileIsWhole;
 
     /// <summary>Opens the store; a folder where one of its files belongs throws an <see cref="IOException"/> saying so.</summary>
-    /// <param name="wallClock">Names the files kept aside; the system's clock unless given.</param>
-    public PreferenceStore(string? path = null, Log? log = null, TimeProvider? wallClock = null)
+    /// <param name="path">The file; none keeps the store in memory.</param>
+    /// <param name="wallClock">Names the files kept aside.</param>
+    /// <param name="log">Where what was kept aside or restored is reported.</param>
+    public PreferenceStore(string? path, TimeProvider wallClock, Log? log = null)
     {
         this.path = path;
         this.log = log;
-        this.wallClock = wallClock ?? TimeProvider.System;
+        this.wallClock = wallClock;
         if (path is null)
         {
             return;

@@ -23,7 +23,7 @@ public sealed class Soak : IDisposable
             }
         });
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, AdsFill = 0.5, AdsLatency = 0.3 };
-        Session = GameSession.Open(options, log);
+        Session = GameSession.Open(options, log, StoppedClock.AtEpoch);
         var solutions = Session.Levels.ToDictionary(
             name => name,
             name => LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", name + ".txt")).Solution);

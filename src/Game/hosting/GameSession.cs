@@ -41,14 +41,17 @@ public sealed class GameSession : IDisposable
 
     public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Reads the content and opens the first level; unusable content throws a <see cref="ContentException"/>.</summary>
-    public static GameSession Open(GameOptions options, Log log) => Open(options, log, () => ReadLevels(options));
+    /// <summary>
+    /// Reads the content and opens the first level, its world on <paramref name="wallClock"/> (<see cref="WorldSettings.WallClock"/>);
+    /// unusable content throws a <see cref="ContentException"/>.
+    /// </summary>
+    public static GameSession Open(GameOptions options, Log log, TimeProvider wallClock) => Open(options, log, wallClock, () => ReadLevels(options));
 
     /// <summary>
-    /// As <see cref="Open(GameOptions, Log)"/>, with the levels taken from <paramref name="levels"/>
+    /// As <see cref="Open(GameOptions, Log, TimeProvider)"/>, with the levels taken from <paramref name="levels"/>
     /// where they are needed: a host may have read them (<see cref="ReadLevels"/>) on another thread meanwhile.
     /// </summary>
-    public static GameSession Open(GameOptions options, Log log, Func<LevelFiles> levels)
+    public static GameSession Open(GameOptions options, Log log, TimeProvider wallClock, Func<LevelFiles> levels)
     {
         var content = ContentFolder(options.ContentDirectory);
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
@@ -58,6 +61,7 @@ public sealed class GameSession : IDisposable
             ContentDirectory = content,
             PreferencesFile = Path.Combine(dataDirectory, "prefs.json"),
             Log = log,
+            WallClock = wallClock,
         });
         world.Screen.Resize(options.Width, options.Height, options.SafeArea());
         var services = StartSdks(world, options, dataDirectory, log);

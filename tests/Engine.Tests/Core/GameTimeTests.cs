@@ -13,7 +13,7 @@ public sealed class GameTimeTests
     [InlineData(0.1f, -1f, 0f, 0.1f)]
     public void AFrameCountsScaledAndUnscaledWithLongStallsCapped(float elapsed, float scale, float scaled, float unscaled)
     {
-        var world = new World();
+        var world = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
         world.Time.TimeScale = scale;
 
         world.Step(elapsed);

@@ -101,7 +101,7 @@ public sealed class WorldHoldTests
     [Fact]
     public void TheWorldRunsAgainOnlyOnceEveryHoldHasLetGo()
     {
-        var world = new World();
+        var world = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
         world.SetPaused(true);
         world.Hold(HoldReason.Advert);
         world.SetPaused(false);

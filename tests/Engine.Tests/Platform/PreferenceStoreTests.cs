@@ -16,14 +16,14 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void ValuesComeBackFromTheFileInANewSession()
     {
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetString("skin", "Ninja \"blue\" ü");
         store.SetInt("coins", -1250);
         store.SetFloat("volume", 0.1f);
         store.SetInt("level", 3);
         store.DeleteKey("level");
 
-        var reopened = new PreferenceStore(StoreFile);
+        var reopened = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
 
         Assert.Equal("Ninja \"blue\" ü", reopened.GetString("skin"));
         Assert.Equal(-1250, reopened.GetInt("coins"));
@@ -36,7 +36,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AWriteLeavesNoTemporaryFileAndKeepsThePreviousFileAsBackup()
     {
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetInt("coins", 10);
         var first = File.ReadAllText(StoreFile);
 
@@ -44,7 +44,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(["preferences.json", "preferences.json.bak"], Directory.GetFiles(Folder).Select(Path.GetFileName).Order());
         Assert.Equal(first, File.ReadAllText(StoreFile + ".bak"));
-        Assert.Equal(20, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(20, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[{\"coins\": \"3\"}]")]
     public void AnUnreadableStoreIsKeptAsideAndTheBackupIsUsed(string damaged)
     {
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetInt("coins", 10);
         store.SetInt("coins", 20);
         File.WriteAllText(StoreFile, damaged);
@@ -62,13 +62,13 @@ public sealed class PreferenceStoreTests : IDisposable
         log.AddSink((level, message) => errors.Add($"{level} {message}"));
 
         // Named after the wall clock the store is given, to the millisecond.
-        var recovered = new PreferenceStore(StoreFile, log, new StoppedClock(new DateTimeOffset(2025, 1, 2, 3, 4, 5, 678, TimeSpan.Zero)));
+        var recovered = new PreferenceStore(StoreFile, new StoppedClock(new DateTimeOffset(2025, 1, 2, 3, 4, 5, 678, TimeSpan.Zero)), log);
 
         Assert.Equal(10, recovered.GetInt("coins"));
         var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
         Assert.EndsWith("preferences.json.unreadable-20250102-030405-678", kept, StringComparison.Ordinal);
         Assert.Equal(damaged, File.ReadAllText(kept));
-        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
         Assert.StartsWith("Error", Assert.Single(errors), StringComparison.Ordinal);
     }
 
@@ -85,7 +85,7 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(StoreFile, $"{{\"coins\": \"3\", \"settings\": {json}, \"skin\": \"Ninja\"}}");
         var (log, lines) = Logged();
 
-        var store = new PreferenceStore(StoreFile, log);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch, log);
 
         Assert.Equal((3, "Ninja", false), (store.GetInt("coins"), store.GetString("skin"), store.HasKey("settings")));
         Assert.Equal(json, store.DroppedEntry("settings"));
@@ -103,10 +103,10 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(StoreFile)!);
         File.WriteAllText(StoreFile, "not json");
 
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetInt("coins", 5);
 
-        Assert.Equal(5, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(5, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(StoreFile)!, "preferences.json.unreadable-*"));
     }
 
@@ -117,17 +117,17 @@ public sealed class PreferenceStoreTests : IDisposable
     [MemberData(nameof(SpecialStores))]
     public void AStoreThatIsNoRegularFileOfASaneSizeIsMovedAsideUnreadAndTheBackupIsUsed(string kind)
     {
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetInt("coins", 10);
         store.SetInt("coins", 20);
         File.Delete(StoreFile);
         SpecialFiles.Make(kind, StoreFile, PreferenceStore.MaxFileSize);
         var (log, lines) = Logged();
 
-        var recovered = new PreferenceStore(StoreFile, log);
+        var recovered = new PreferenceStore(StoreFile, StoppedClock.AtEpoch, log);
 
         Assert.Equal(10, recovered.GetInt("coins"));
-        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
         var line = Assert.Single(lines);
         Assert.StartsWith($"Error Preference store {StoreFile} could not be read", line, StringComparison.Ordinal);
         Assert.Contains(SpecialFiles.Reason(kind), line, StringComparison.Ordinal);
@@ -142,7 +142,7 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(StoreFile + ".bak", "not json");
         var (log, lines) = Logged();
 
-        var store = new PreferenceStore(StoreFile, log);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch, log);
         store.SetInt("coins", 5);
         store.SetInt("coins", 6);
 
@@ -154,16 +154,16 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AMissingStoreWithAGoodBackupIsTheBackupWithAWarning()
     {
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetInt("coins", 10);
         store.SetInt("coins", 20);
         File.Delete(StoreFile);
         var (log, lines) = Logged();
 
-        var recovered = new PreferenceStore(StoreFile, log);
+        var recovered = new PreferenceStore(StoreFile, StoppedClock.AtEpoch, log);
 
         Assert.Equal(10, recovered.GetInt("coins"));
-        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
         Assert.StartsWith("Warning", Assert.Single(lines), StringComparison.Ordinal);
     }
 
@@ -174,7 +174,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         Directory.CreateDirectory(StoreFile + suffix);
 
-        var error = Assert.Throws<IOException>(() => new PreferenceStore(StoreFile));
+        var error = Assert.Throws<IOException>(() => new PreferenceStore(StoreFile, StoppedClock.AtEpoch));
 
         Assert.Equal($"{StoreFile + suffix} is a folder, where the game keeps its saved profile; move it out of the way and start again", error.Message);
     }
@@ -189,11 +189,11 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData(".bak.tmp-1", true)]
     public void ATemporaryFileLeftByAnInterruptedSaveIsCleanedUpAtTheNextStartUnlessItsProcessStillRuns(string suffix, bool kept)
     {
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetInt("coins", 10);
         File.WriteAllText(StoreFile + suffix, "{\"coins\":\"9");
 
-        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
         Assert.Equal(kept, File.Exists(StoreFile + suffix));
     }
 
@@ -201,7 +201,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void ASaveToAFullDiskIsOneErrorNamingTheStoreAndTheNextSaveTriesAgain()
     {
         var (log, lines) = Logged();
-        var store = new PreferenceStore(StoreFile, log);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch, log);
         var written = new List<string>();
         store.Written += (_, value) => written.Add(value);
         store.SetInt("coins", 10);
@@ -213,12 +213,12 @@ public sealed class PreferenceStoreTests : IDisposable
 
         var error = Assert.Single(lines);
         Assert.StartsWith($"Error Could not save the preference store {StoreFile} (", error, StringComparison.Ordinal);
-        Assert.Equal(10, new PreferenceStore(StoreFile).GetInt("coins"));
+        Assert.Equal(10, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
         Assert.False(File.Exists(Temporary));
         Assert.Equal(["10"], written);
 
         store.SetString("skin", "Ninja");
-        var reopened = new PreferenceStore(StoreFile);
+        var reopened = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         Assert.Equal((20, "Ninja"), (reopened.GetInt("coins"), reopened.GetString("skin")));
         Assert.Single(lines);
     }
@@ -226,7 +226,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AFileRefusedAsBackupLeavesTheBackupAsItIsForOneWrite()
     {
-        var store = new PreferenceStore(StoreFile);
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
         store.SetInt("coins", 10);
         store.SetInt("coins", 20);
 
@@ -238,7 +238,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(30, BackupCoins());
     }
 
-    private int BackupCoins() => int.Parse(new PreferenceStore(StoreFile + ".bak").GetString("coins"), System.Globalization.CultureInfo.InvariantCulture);
+    private int BackupCoins() => int.Parse(new PreferenceStore(StoreFile + ".bak", StoppedClock.AtEpoch).GetString("coins"), System.Globalization.CultureInfo.InvariantCulture);
 
     private static (Log Log, List<string> Lines) Logged()
     {
@@ -251,15 +251,10 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void AWorldKeepsItsPreferencesWhereItsSettingsSay()
     {
-        var world = new World(new WorldSettings { PreferencesFile = StoreFile });
+        var world = new World(new WorldSettings { PreferencesFile = StoreFile, WallClock = StoppedClock.AtEpoch });
 
         world.Preferences.SetString("lang", "en");
 
-        Assert.Equal("en", new PreferenceStore(StoreFile).GetString("lang"));
-    }
-
-    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
+        Assert.Equal("en", new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetString("lang"));
     }
 }

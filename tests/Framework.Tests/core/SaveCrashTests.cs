@@ -31,7 +31,7 @@ public sealed class SaveCrashTests : IDisposable
             var log = new List<string>();
             var logger = new Log();
             logger.AddSink((level, message) => log.Add(message.ToString()));
-            var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), logger);
+            var store = new PreferenceStore(Path.Combine(folder, "prefs.json"), StoppedClock.AtEpoch, logger);
 
             // Read as a whole profile: the old one or the new one, never a torn one, and never none.
             var profile = ProfileJson.Read(store.GetString("data"));

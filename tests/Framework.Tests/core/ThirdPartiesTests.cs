@@ -8,7 +8,7 @@ namespace Brickslide.Framework.Tests.core;
 public sealed class ThirdPartiesTests
 {
     // The registry belongs to the world current on this thread: this one, made for each test.
-    private readonly World world = new();
+    private readonly World world = new(new WorldSettings { WallClock = StoppedClock.AtEpoch });
 
     private interface IPopupManager;
 
@@ -78,7 +78,7 @@ public sealed class ThirdPartiesTests
         var mine = new Popups();
         ThirdParties.Register<IPopupManager>(mine);
 
-        var other = new World();
+        var other = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
         Assert.False(ThirdParties.Find<IPopupManager>(out _));
         ThirdParties.Register<IPopupManager>(new Popups());
 

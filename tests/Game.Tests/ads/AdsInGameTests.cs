@@ -44,7 +44,7 @@ public sealed class AdsInGameTests : IDisposable
                 logged.Add(message.ToString());
             }
         });
-        session = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log);
+        session = GameSession.Open(options with { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, log, StoppedClock.AtEpoch);
         world = session.World;
         before?.Invoke(world);
         trace = new TraceWriter(world, output, ownsOutput: false);

@@ -29,7 +29,7 @@ public sealed class ContentFolderTests : IDisposable
         Directory.Delete(dataDirectory, recursive: true);
     }
 
-    private GameSession Open() => GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content, DataDirectory = dataDirectory }, new Log());
+    private GameSession Open() => GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content, DataDirectory = dataDirectory }, new Log(), StoppedClock.AtEpoch);
 
     [Fact]
     public void TheGamePlaysTheLevelsOfTheFolderGiven() =>
@@ -102,7 +102,7 @@ public sealed class ContentFolderTests : IDisposable
                     ReplayScript.ParseFile(path, 1080, 1920);
                     break;
                 default:
-                    GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content, DataDirectory = dataDirectory }, log).Dispose();
+                    GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content, DataDirectory = dataDirectory }, log, StoppedClock.AtEpoch).Dispose();
                     break;
             }
         }
@@ -117,7 +117,7 @@ public sealed class ContentFolderTests : IDisposable
     [Fact]
     public void AFolderThatIsNotThereIsNamed()
     {
-        var error = Assert.Throws<ContentException>(() => GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content + "-none", DataDirectory = dataDirectory }, new Log()));
+        var error = Assert.Throws<ContentException>(() => GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content + "-none", DataDirectory = dataDirectory }, new Log(), StoppedClock.AtEpoch));
 
         Assert.Equal($"{content}-none: no such content folder", error.Message);
     }

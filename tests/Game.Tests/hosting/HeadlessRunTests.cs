@@ -16,7 +16,7 @@ public sealed class HeadlessRunTests : IDisposable
     private List<JsonElement> Play(GameOptions options, string script, Action? opened = null)
     {
         options = options with { Headless = true, DataDirectory = dataDirectory };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         opened?.Invoke();
         var world = session.World;
         var output = new StringWriter();
@@ -208,7 +208,7 @@ public sealed class HeadlessRunTests : IDisposable
         var solution = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", "Level2.txt")).Solution;
 
         var options = new GameOptions { Headless = true, Level = "Level2", DataDirectory = dataDirectory };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
@@ -286,7 +286,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Level = level, LevelFile = levelFile };
 
-        var error = Assert.Throws<ContentException>(() => GameSession.Open(options, new Log()));
+        var error = Assert.Throws<ContentException>(() => GameSession.Open(options, new Log(), StoppedClock.AtEpoch));
 
         Assert.Contains(named, error.Message, StringComparison.Ordinal);
     }

@@ -90,9 +90,4 @@ public sealed class LogSinksTests : IDisposable
             console);
         Assert.Equal("/dev/full", new FileInfo(LogFile).LinkTarget);
     }
-
-    private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
 }

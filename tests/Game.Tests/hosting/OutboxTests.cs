@@ -30,7 +30,7 @@ public sealed class OutboxTests : IDisposable
     public void AStartUpSendsTheStartEventsOnceAndAResumeActivatesAndConnectsAgain()
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
@@ -88,7 +88,7 @@ public sealed class OutboxTests : IDisposable
             }
         });
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
-        using (var session = GameSession.Open(options, log))
+        using (var session = GameSession.Open(options, log, StoppedClock.AtEpoch))
         {
             HeadlessHost.Run(session.World, options.FrameTime, 30, null);
             var text = string.Concat(Enumerable.Repeat("é \"quoted\" <b> ", 100));
@@ -112,7 +112,7 @@ public sealed class OutboxTests : IDisposable
         var log = new Log();
         var logged = new List<string>();
         log.AddSink((level, message) => logged.Add($"{level.Name()} {message}"));
-        using (var session = GameSession.Open(options, log))
+        using (var session = GameSession.Open(options, log, StoppedClock.AtEpoch))
         {
             using var trace = new TraceWriter(session.World, output, ownsOutput: false);
             trace.SceneAlreadyOpen();
@@ -131,7 +131,7 @@ public sealed class OutboxTests : IDisposable
     public void ALateStartCountsGameSecondsSoAShortHeadlessRunStillSendsAppInitWhenTheyHavePassed()
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, AnalyticsLate = 1.5f };
-        using (var session = GameSession.Open(options, new Log()))
+        using (var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch))
         {
             // A few seconds of the machine's time at most, but 100 frames of game time.
             HeadlessHost.Run(session.World, options.FrameTime, 100, null);

@@ -113,7 +113,7 @@ public sealed class ReplayTests : IDisposable
     private static void PlayHere(string script, string data)
     {
         var options = new GameOptions { Headless = true, DataDirectory = data, ScriptFile = script };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         using var trace = new TraceWriter(world, new StreamWriter(Path.Combine(data, "trace.jsonl")), ownsOutput: true);
         trace.SceneAlreadyOpen();

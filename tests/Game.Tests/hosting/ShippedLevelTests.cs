@@ -90,7 +90,7 @@ public sealed class ShippedLevelTests : IDisposable
         var options = File.Exists(own)
             ? new GameOptions { Headless = true, LevelFile = own, DataDirectory = dataDirectory }
             : new GameOptions { Headless = true, Level = level, DataDirectory = dataDirectory };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         var output = new StringWriter();
         var player = new SolutionPlayer(swipes);

@@ -47,7 +47,7 @@ public sealed class SoundSessionTests : IDisposable
     private (World World, List<JsonElement> Trace) Play(string script, long frames)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, LevelFile = LevelFile, Frames = frames };
-        var world = GameSession.Open(options, new Log()).World;
+        var world = GameSession.Open(options, new Log(), StoppedClock.AtEpoch).World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
         {

@@ -20,7 +20,7 @@ public sealed class ReplayPlayerTests
     [MemberData(nameof(Scripts))]
     public void EveryActionOfAFrameHappensInTheOrderWritten(string text, string[] clicks, string[] pointer)
     {
-        var world = new World();
+        var world = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
         world.Scenes.Register("screen", scene =>
         {
             var canvas = scene.Create("Canvas");

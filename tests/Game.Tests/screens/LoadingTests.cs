@@ -22,7 +22,7 @@ public sealed class LoadingTests : IDisposable
     private List<(long Frame, string Kind, string? Name, string? Value)> Start(string? levelFile = null, Log? log = null)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, LevelFile = levelFile };
-        using var session = GameSession.Open(options, log ?? new Log());
+        using var session = GameSession.Open(options, log ?? new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
@@ -120,7 +120,7 @@ public sealed class LoadingTests : IDisposable
     [InlineData(0.7f, 0, 0.7f)]
     public void TheBarFillsInStepsOfThreeHundredthsUpToSevenTenths(float authored, int steps, float filled)
     {
-        var world = new World(new WorldSettings { Log = new Log() });
+        var world = new World(new WorldSettings { Log = new Log(), WallClock = StoppedClock.AtEpoch });
         UiImage bar = null!;
         world.Scenes.Register("Loading", scene =>
         {

@@ -10,7 +10,7 @@ public sealed class ScreenFittingTests
     [InlineData(1080, 2340, 0, 80, 1080, 2160, 0, 80f / 2340, 1, 2240f / 2340)]
     public void TheInterfaceKeepsToTheSafeArea(int width, int height, int x, int y, int w, int h, float minX, float minY, float maxX, float maxY)
     {
-        var world = new World(new WorldSettings());
+        var world = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
         world.Screen.Resize(width, height, new PixelRect(x, y, w, h));
         world.Scenes.Register("Fit", scene => scene.Create("SafeArea").AddComponent<RectTransform>().GameObject.AddComponent<SafeAreaFitter>());
         world.Scenes.LoadNow("Fit");

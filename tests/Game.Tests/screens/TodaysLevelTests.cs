@@ -19,7 +19,7 @@ public sealed class TodaysLevelTests : IDisposable
     private (List<JsonElement> Trace, string Label) PlayTodaysLevel(long frames)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Date = Monday };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         var output = new StringWriter();
         SolutionPlayer? player = null;

@@ -127,7 +127,7 @@ public sealed class TutorialTests : IDisposable
     public void TheFirstTwoLevelsShowTheLargeHandOverTheMazeAndTheThirdASmallerOneBelowIt(string level, bool large)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, Level = level };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         HeadlessHost.Run(world, options.FrameTime, 60, _ => { });
         Assert.Equal(level, world.Scenes.Active.Name);

@@ -89,7 +89,7 @@ public sealed class ShopSessionTests : IDisposable
     private List<(long Frame, string Kind, string? Name, string? Value)> Start(string script, long frames, Action<World>? after = null)
     {
         var options = new GameOptions { Headless = true, DataDirectory = dataDirectory };
-        using var session = GameSession.Open(options, new Log());
+        using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         var output = new StringWriter();
         using (var trace = new TraceWriter(world, output, ownsOutput: false))
