@@ -27,7 +27,7 @@ internal static class AdvertPacing
                 name => name,
                 name => LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", name + ".txt")).Solution);
             var world = session.World;
-            var network = SdkHost.Current.Ads;
+            var network = session.Sdk.Ads;
             var frames = (long)Math.Round(minutes * 60 / GameOptions.DefaultFrameTime);
             var player = new Player(solutions, claim);
             AdPresentation? last = null;

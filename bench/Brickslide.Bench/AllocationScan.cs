@@ -20,6 +20,9 @@ internal static class AllocationScan
         var world = session.World;
         var replay = new ReplayPlayer(ReplayScript.Parse(HeadlessBenchmark.LoopScript(frames), "bench", options.Width, options.Height), world.Ui.FindControl);
         long gameBytes = 0, allBytes = 0, allocating = 0;
+
+        // This loop hosts the world, as the game's own hosts do.
+        world.MakeCurrent();
         while (world.Time.FrameCount < frames && !world.QuitRequested)
         {
             var all = GC.GetTotalAllocatedBytes(precise: true);

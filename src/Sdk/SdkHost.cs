@@ -20,20 +20,27 @@ public sealed class SdkHost : IDisposable
     private readonly ConcurrentQueue<Action> mainLoop = new();
     private double now;
 
-    /// <summary>A fresh start of the app as the SDKs see it; it becomes the current host of this thread.</summary>
+    /// <summary>A fresh start of the app as the SDKs see it; its owner makes it current where it runs (<see cref="Frame"/> does).</summary>
     public SdkHost(Outbox outbox, SdkSettings settings)
     {
         Outbox = outbox;
         Settings = settings;
-        current = this;
         Ads = new AdNetwork(this);
     }
 
-    /// <summary>The host of the app running on this thread.</summary>
+    /// <summary>The host of the app running on this thread: the one last moved on, entered or made current here.</summary>
     public static SdkHost Current => current ?? throw new InvalidOperationException("The SDKs are used before the game has started them on this thread.");
 
-    /// <summary>Makes this the host of the calling thread, as making it does: an app started on another thread is taken over so.</summary>
+    /// <summary>Makes this the host of the calling thread: an app started on another thread is taken over so.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>Makes this the host of the calling thread until the scope ends, then the one before it again.</summary>
+    public CurrentScope Enter()
+    {
+        var before = current;
+        current = this;
+        return new CurrentScope(before);
+    }
 
     public Outbox Outbox { get; }
 
@@ -92,9 +99,6 @@ public sealed class SdkHost : IDisposable
         Ads.Advance(seconds);
     }
 
-    /// <summary>Makes this the host of the calling thread, as the ads network's thread does for its own.</summary>
-    internal void Enter() => current = this;
-
     public void Dispose() => Ads.Dispose();
 
     /// <summary>Sends a line stamped with the game time now; parameters that never change can be handed over as one array made once.</summary>
@@ -120,4 +124,10 @@ public sealed class SdkHost : IDisposable
     internal void Post(Action action) => mainLoop.Enqueue(action);
 
     internal static KeyValuePair<string, string> Parameter(string name, string value) => new(name, value);
+
+    /// <summary>Puts back the host that was current before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope(SdkHost? before) : IDisposable
+    {
+        public void Dispose() => current = before;
+    }
 }

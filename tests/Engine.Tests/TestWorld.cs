@@ -13,6 +13,9 @@ internal sealed class TestWorld
         var log = new Log();
         log.AddSink((level, message) => Logged.Add((level, message.ToString())));
         World = new World((settings ?? new WorldSettings { WallClock = StoppedClock.AtEpoch }) with { Log = log });
+
+        // The test hosts the world: it is the current one on the test's thread from the start.
+        World.MakeCurrent();
     }
 
     public World World { get; }

@@ -10,6 +10,9 @@ internal sealed class TestWorld
         var log = new Log();
         log.AddSink((level, message) => Logged.Add((level, message.ToString())));
         World = new World(new WorldSettings { Log = log, WallClock = StoppedClock.AtEpoch });
+
+        // The test hosts the world: it is the current one on the test's thread from the start.
+        World.MakeCurrent();
         World.Scenes.Register("level", _ => { });
         World.Scenes.LoadNow("level");
     }

@@ -37,6 +37,9 @@ internal sealed class LevelRun
             }
         });
         World = new World(new WorldSettings { Log = log, WallClock = StoppedClock.AtEpoch });
+
+        // The run hosts its world: current on the test's thread from the start, and again at every frame.
+        World.MakeCurrent();
         services?.Invoke();
 
         // What the game registers before it opens a level.
@@ -69,13 +72,13 @@ internal sealed class LevelRun
     /// <summary>How many times the event of that name has been raised.</summary>
     public int Times(string name) => Raised.Count(raised => raised == name);
 
-    public PlayerController Player => SceneInstance<PlayerController>.Get();
+    public PlayerController Player => SceneInstance<PlayerController>.Get(World);
 
-    public GameController Game => SceneInstance<GameController>.Get();
+    public GameController Game => SceneInstance<GameController>.Get(World);
 
-    public EventScript Events => SceneInstance<EventScript>.Get();
+    public EventScript Events => SceneInstance<EventScript>.Get(World);
 
-    public InputScript Swipes => SceneInstance<InputScript>.Get();
+    public InputScript Swipes => SceneInstance<InputScript>.Get(World);
 
     /// <summary>The character's direction flags as one text: "up left", or "" when none is set.</summary>
     public string Flags =>
@@ -86,6 +89,7 @@ internal sealed class LevelRun
     /// <summary>One frame, with whatever the host feeds the input before it.</summary>
     public void Frame(Action<InputState>? input = null)
     {
+        World.MakeCurrent();
         World.Input.BeginFrame();
         input?.Invoke(World.Input);
         World.Step(FrameTime);

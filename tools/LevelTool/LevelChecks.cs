@@ -163,6 +163,9 @@ public static class LevelChecks
             }
         });
         var world = new World(new WorldSettings { Log = log, WallClock = StoppedClock.AtEpoch });
+
+        // The check hosts the world on its thread, as the game's hosts do.
+        world.MakeCurrent();
         var builder = new LevelBuilder(content.Tuning, new GameObject("Model"), new GameObject("Brick"));
         world.Scenes.Register(level.Name, scene => builder.Build(scene, level));
         world.Scenes.LoadNow(level.Name);

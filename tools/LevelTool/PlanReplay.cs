@@ -77,7 +77,7 @@ public static class PlanReplay
             // The multiplier lives as long as the session's world, so it reads this run's alone.
             using var session = GameSession.Open(options, log, StoppedClock.AtEpoch);
             var world = session.World;
-            foreach (var (name, raised) in SceneInstance<EventScript>.Get().All)
+            foreach (var (name, raised) in SceneInstance<EventScript>.Get(world).All)
             {
                 raised.AddListener(() => events.Add(name));
             }

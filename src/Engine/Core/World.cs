@@ -34,14 +34,28 @@ public sealed class World
         Haptics = new Haptics(Time);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
-        current = this;
     }
 
-    /// <summary>The world running on this thread: the one most recently made or stepped here.</summary>
+    /// <summary>
+    /// The world running on this thread: the one its host last stepped or made current here. Making a
+    /// world does not make it current, so that two worlds on one thread stay apart: only a host does,
+    /// around the world's frames.
+    /// </summary>
     public static World? Current => current;
 
-    /// <summary>Makes this the world of the calling thread, as making it does: a world put together on another thread is taken over so.</summary>
+    /// <summary>Makes this the world of the calling thread, until another is stepped or made current here.</summary>
     public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// Makes this the world of the calling thread until the scope ends, then the one before it again:
+    /// for work on the world between its frames, such as putting it together.
+    /// </summary>
+    public CurrentScope Enter()
+    {
+        var before = current;
+        current = this;
+        return new CurrentScope(before);
+    }
 
     public Log Log { get; }
 
@@ -304,6 +318,12 @@ public sealed class World
         destroyQueue.Clear();
         Lifecycle.Compact();
         Scenes.EndOfFrame();
+    }
+
+    /// <summary>Puts back the world that was current before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope(World? before) : IDisposable
+    {
+        public void Dispose() => current = before;
     }
 
     private static T? FindIn<T>(Scene scene) where T : class

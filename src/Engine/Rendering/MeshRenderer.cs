@@ -3,7 +3,7 @@ namespace Brickslide.Engine;
 /// <summary>Draws one primitive shape with the object's world pose.</summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private Material? ownMaterial;
+    private OwnMaterial? ownMaterial;
 
     public PrimitiveMesh Mesh { get; set; }
 
@@ -11,13 +11,13 @@ public sealed class MeshRenderer : Behaviour
     public Material SharedMaterial { get; set; } = new(Color.White);
 
     /// <summary>This renderer's own copy of its material, made on first use, so that a change of colour touches no other object.</summary>
-    public Material Material
+    public OwnMaterial Material
     {
         get
         {
             if (ownMaterial is null)
             {
-                ownMaterial = SharedMaterial.Copy();
+                ownMaterial = new OwnMaterial(SharedMaterial.Color);
                 SharedMaterial = ownMaterial;
             }
 
@@ -59,7 +59,7 @@ public sealed class MeshRenderer : Behaviour
         NextWatching = null;
         if (ownMaterial is not null)
         {
-            ownMaterial = ownMaterial.Copy();
+            ownMaterial = new OwnMaterial(ownMaterial.Color);
             SharedMaterial = ownMaterial;
         }
     }

@@ -3,26 +3,38 @@ namespace Brickslide.Engine;
 /// <summary>
 /// The per-scene lookup of a one-of-a-kind component: the cached component, or, when none is
 /// cached or it has been destroyed (as after a scene load), the first active one in the loaded
-/// scenes of the current world, which is then cached.
+/// scenes of the world, which is then cached. The cache is the world's own, so two worlds on one
+/// thread never hand each other their components.
 /// </summary>
 public static class SceneInstance<T> where T : Behaviour
 {
-    // One cache per thread, like the current world, so that worlds on parallel test threads stay apart.
-    [ThreadStatic]
-    private static T? cached;
-
-    public static T Get() => Find() ?? throw new InvalidOperationException($"The scene has no active {typeof(T).Name}.");
+    public static T Get() => Get(World.Current);
 
     /// <summary>The component, or none when the scene has no active one.</summary>
-    public static T? Find()
+    public static T? Find() => Find(World.Current);
+
+    public static T Get(World? world) => Find(world) ?? throw new InvalidOperationException($"The scene has no active {typeof(T).Name}.");
+
+    public static T? Find(World? world)
     {
-        var world = World.Current;
-        if (cached is { IsDestroyed: false } hit && hit.GameObject.World == world)
+        if (world is null)
+        {
+            return null;
+        }
+
+        var slot = world.Ambient<Cached>();
+        if (slot.Instance is { IsDestroyed: false } hit)
         {
             return hit;
         }
 
-        cached = world?.FindFirstActive<T>();
-        return cached;
+        slot.Instance = world.FindFirstActive<T>();
+        return slot.Instance;
+    }
+
+    /// <summary>One world's cached component.</summary>
+    private sealed class Cached
+    {
+        public T? Instance { get; set; }
     }
 }

@@ -68,7 +68,7 @@ internal static class Effects
         effect.StartSize = 0.2f;
         effect.EndSize = 0.18f;
         effect.EndColor = Color.White.WithAlpha(0.6f);
-        effect.PieceColors = Palette.Confetti;
+        effect.PieceColors = [.. Palette.Confetti];
         effect.Mesh = PrimitiveMesh.Cube;
         effect.Shape = new Vector3(1, 0.08f, 0.6f);
         effect.Spin = 540;

@@ -6,6 +6,7 @@ namespace Brickslide;
 /// Every colour of the game, in one place: the maze's as shared materials (so that a level costs
 /// few of them), then the interface's, the pictures' and the effects'. A sky blue, teal blocks,
 /// warm orange and cream, with dark ink for text; the brighter colours are kept for payoffs.
+/// Nothing here can change (a renderer recolours its own copy of a material), so every world shares them.
 /// </summary>
 internal static class Palette
 {
@@ -38,7 +39,7 @@ internal static class Palette
     public static readonly Material ChestGold = new(Color.FromHex("#ffc857"));
 
     /// <summary>One colour per teleport digit, so that the two pads of a pair match.</summary>
-    public static readonly Material[] Teleports =
+    public static readonly IReadOnlyList<Material> Teleports =
     [
         new(Color.FromHex("#b388eb")),
         new(Color.FromHex("#ff7eb6")),
@@ -99,7 +100,7 @@ internal static class Palette
     public static readonly Color Cyan = Color.FromHex("#4cc9f0");
 
     /// <summary>Saturated, so that the pieces stand out against the pale sky and the teal maze.</summary>
-    public static readonly Color[] Confetti =
+    public static readonly IReadOnlyList<Color> Confetti =
     [
         Magenta,
         Color.FromHex("#fb5607"),

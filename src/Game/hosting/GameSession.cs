@@ -63,8 +63,12 @@ public sealed class GameSession : IDisposable
             Log = log,
             WallClock = wallClock,
         });
+        // Putting the game together runs its first scene's first steps, which reach their world and
+        // its SDKs as in a frame: both are current on this thread meanwhile, and only meanwhile.
+        using var inWorld = world.Enter();
         world.Screen.Resize(options.Width, options.Height, options.SafeArea());
         var services = StartSdks(world, options, dataDirectory, log);
+        using var inSdks = services.Sdk.Enter();
 
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
@@ -208,6 +212,7 @@ public sealed class GameSession : IDisposable
             ReadyAfter = options.AnalyticsLate ?? 0,
             Ads = AdNetworkFile.Read(dataDirectory, options),
         });
+        SessionSdk.Keep(world, sdk);
         world.FrameBegun += () =>
         {
             if ((world.Holds & ~HoldReason.Advert) == HoldReason.None)

@@ -11,6 +11,8 @@ public static class HeadlessHost
     {
         while (world.Time.FrameCount < frames && !world.QuitRequested)
         {
+            // The input of a frame is read in its world, as the frame itself runs there.
+            world.MakeCurrent();
             world.Input.BeginFrame();
             beforeStep?.Invoke(world);
             world.Step(frameTime);

@@ -80,8 +80,8 @@ public sealed class TraceWriter : IDisposable
             json.WriteNumber("seconds", Math.Round(rumble.Seconds, 3));
         });
 
-        // The SDKs of the game on this thread; they outlive this trace, so it lets go of them when disposed.
-        var sdk = SdkHost.Current;
+        // The SDKs of the world's game; they outlive this trace, so it lets go of them when disposed.
+        var sdk = SessionSdk.Of(world);
         outbox = sdk.Outbox;
         outbox.Sent += OnSent;
         ads = sdk.Ads;
@@ -96,8 +96,8 @@ public sealed class TraceWriter : IDisposable
         Write("final", json =>
         {
             json.WriteString("scene", world.Scenes.Active.Name);
-            var game = SceneInstance<GameController>.Find();
-            var player = SceneInstance<PlayerController>.Find();
+            var game = SceneInstance<GameController>.Find(world);
+            var player = SceneInstance<PlayerController>.Find(world);
             if (player is not null)
             {
                 WriteVector(json, "position", player.Transform.Position);
@@ -161,7 +161,7 @@ public sealed class TraceWriter : IDisposable
     private void OnSceneLoaded(Scene scene)
     {
         Write("scene", json => json.WriteString("name", scene.Name));
-        if (SceneInstance<EventScript>.Find() is { } events)
+        if (SceneInstance<EventScript>.Find(world) is { } events)
         {
             foreach (var (name, raised) in events.All)
             {

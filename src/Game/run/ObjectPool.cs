@@ -18,7 +18,7 @@ public sealed class ObjectPool : Behaviour
         var resources = World.Resources;
         if (resources.Load<GameObject>(ItemPath) is { } item)
         {
-            Item.CreatePooling(item);
+            Item.CreatePooling(item, World);
         }
         else
         {
@@ -27,7 +27,7 @@ public sealed class ObjectPool : Behaviour
 
         if (resources.Load<GameObject>(SmokePath)?.GetComponent<ParticleEffect>() is { } smoke)
         {
-            Smoke.CreatePooling(smoke);
+            Smoke.CreatePooling(smoke, World);
         }
         else
         {

@@ -13,12 +13,13 @@ public abstract class Pool<T>(PoolRules rules)
     public List<T> ListObject = [];
     public int amounttoPool;
     private T? obj;
+    private World? world;
 
     /// <summary>Whether the pool has been filled from a template and so can grow.</summary>
     public bool HasTemplate => obj is not null;
 
-    /// <summary>Remembers the template and makes the authored number of copies.</summary>
-    public void CreatePooling(T template)
+    /// <summary>Remembers the template and makes the authored number of copies in <paramref name="owner"/>, the owner's world, where the pool grows too.</summary>
+    public void CreatePooling(T template, World owner)
     {
         if (!rules.ListKeptOnFill)
         {
@@ -26,6 +27,7 @@ public abstract class Pool<T>(PoolRules rules)
         }
 
         obj = template;
+        world = owner;
         for (var i = 0; i < amounttoPool; i++)
         {
             var copy = NewCopy();
@@ -76,6 +78,6 @@ public abstract class Pool<T>(PoolRules rules)
     /// <summary>Free unless its object is active in the hierarchy; effects override it.</summary>
     protected virtual bool IsFree(T pooled) => !GameObjectOf(pooled).ActiveInHierarchy;
 
-    // The engine's plain instantiation: at the top level of the scene, as the template stands.
-    private T NewCopy() => Of(World.Current!.Instantiate(GameObjectOf(obj!)));
+    // The engine's plain instantiation: at the top level of the owner's scene, as the template stands.
+    private T NewCopy() => Of(world!.Instantiate(GameObjectOf(obj!)));
 }

@@ -57,7 +57,7 @@ public sealed class IsPlay : Behaviour
             return;
         }
 
-        textUP.CreatePooling(template);
+        textUP.CreatePooling(template, World);
         foreach (var popUp in textUP.ListObject)
         {
             popUp.Transform.SetParent(textUpmManager.Transform);

@@ -137,7 +137,7 @@ public sealed class UIManager : Behaviour
             return;
         }
 
-        RectCoin.CreatePooling(template);
+        RectCoin.CreatePooling(template, World);
         var screen = World.Screen;
 
         // Scattered from a seed the world hands out, so the same run scatters the coins the same way.

@@ -505,7 +505,8 @@ public sealed class AdNetwork : IDisposable
 
     private void Run()
     {
-        host.Enter();
+        // The thread's host for as long as it runs.
+        using var entered = host.Enter();
         while (true)
         {
             Work work;

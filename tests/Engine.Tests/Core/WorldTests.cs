@@ -5,6 +5,30 @@ namespace Brickslide.Engine.Tests;
 public sealed class WorldTests
 {
     [Fact]
+    public void AWorldIsCurrentOnlyWhereItsHostMakesItSoAndAnEnteredOneGivesWayToTheOneBefore()
+    {
+        var first = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
+        first.MakeCurrent();
+        var second = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
+        Assert.Same(first, World.Current);
+
+        using (second.Enter())
+        {
+            Assert.Same(second, World.Current);
+            using (first.Enter())
+            {
+                Assert.Same(first, World.Current);
+            }
+
+            Assert.Same(second, World.Current);
+        }
+
+        Assert.Same(first, World.Current);
+        second.Step(0);
+        Assert.Same(second, World.Current);
+    }
+
+    [Fact]
     public void AFrameRunsContactsThenFrameStepsThenRoutinesThenLateStepsThenDestroysAndTheSceneSwitch()
     {
         var test = new TestWorld();

@@ -15,6 +15,7 @@ public sealed class AdNetworkTests : IDisposable
     private AdNetwork Start(AdNetworkSettings settings)
     {
         host = new SdkHost(new Outbox(), new SdkSettings { Ads = settings });
+        host.MakeCurrent();
         return host.Ads;
     }
 

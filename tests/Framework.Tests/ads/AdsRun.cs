@@ -25,6 +25,7 @@ internal sealed class AdsRun : IDisposable
             }
         };
         Sdk = new SdkHost(outbox, new SdkSettings { Ads = network ?? new AdNetworkSettings { Latency = 0, InterstitialSeconds = 1, RewardedSeconds = 2 } });
+        Sdk.MakeCurrent();
         Network = Sdk.Ads;
         Network.Activity += activity =>
         {

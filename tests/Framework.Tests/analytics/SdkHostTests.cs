@@ -5,7 +5,7 @@ namespace Brickslide.Framework.Tests.analytics;
 public sealed class SdkHostTests
 {
     [Fact]
-    public void EachHostKeepsItsOwnStateAndTheSdksUseTheOneMadeOrSteppedLastOnTheThread()
+    public void EachHostKeepsItsOwnStateAndTheSdksUseTheOneMadeCurrentOrSteppedLastOnTheThread()
     {
         using var late = new SentLines(new SdkSettings { ReadyAfter = 1 });
         FB.Init(() => { });

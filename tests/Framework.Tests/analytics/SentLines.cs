@@ -21,6 +21,9 @@ internal sealed class SentLines : IDisposable
             }
         };
         Host = new SdkHost(outbox, settings ?? new SdkSettings());
+
+        // The test hosts the SDKs: theirs is the current host on the test's thread from the start.
+        Host.MakeCurrent();
     }
 
     public SdkHost Host { get; }

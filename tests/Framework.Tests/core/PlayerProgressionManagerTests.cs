@@ -31,6 +31,7 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         var log = new Log();
         log.AddSink((level, message) => logged.Add((level, message.ToString())));
         var world = new World(new WorldSettings { Log = log, PreferencesFile = StoreFile, WallClock = StoppedClock.AtEpoch });
+        world.MakeCurrent();
         var library = Library(A, B, Chick, Duck);
         library.defaultItems.AddRange([A, Chick]);
         library.ShopItems.Add(Entry("Shop_Character2", Duck, 200, 300));
@@ -70,6 +71,7 @@ public sealed class PlayerProgressionManagerTests : IDisposable
     public void ThePlayerProfileIsLoadedOnlyAfterTheWait()
     {
         var world = new World(new WorldSettings { PreferencesFile = StoreFile, WallClock = StoppedClock.AtEpoch });
+        world.MakeCurrent();
         var library = Library(A, Chick);
         library.defaultItems.AddRange([A, Chick]);
         world.Scenes.Register("loading", scene =>

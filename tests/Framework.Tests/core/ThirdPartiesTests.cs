@@ -10,6 +10,8 @@ public sealed class ThirdPartiesTests
     // The registry belongs to the world current on this thread: this one, made for each test.
     private readonly World world = new(new WorldSettings { WallClock = StoppedClock.AtEpoch });
 
+    public ThirdPartiesTests() => world.MakeCurrent();
+
     private interface IPopupManager;
 
     private sealed class Popups : IPopupManager;
@@ -78,7 +80,10 @@ public sealed class ThirdPartiesTests
         var mine = new Popups();
         ThirdParties.Register<IPopupManager>(mine);
 
+        // Making a world leaves the current one be; its host makes it current.
         var other = new World(new WorldSettings { WallClock = StoppedClock.AtEpoch });
+        Assert.Same(mine, ThirdParties.Get<IPopupManager>());
+        other.MakeCurrent();
         Assert.False(ThirdParties.Find<IPopupManager>(out _));
         ThirdParties.Register<IPopupManager>(new Popups());
 

@@ -5,7 +5,7 @@ namespace Brickslide.Game.Tests.run;
 
 public class PoolTests
 {
-    /// <summary>A level to pool into: copies land at the top level of its scene.</summary>
+    /// <summary>A level whose world the pools fill: copies land at the top level of its scene.</summary>
     private static LevelRun World()
     {
         var run = new LevelRun("P") { FrameTime = 0.02f };
@@ -35,7 +35,7 @@ public class PoolTests
     {
         var run = World();
         var pool = new PoolElement { amounttoPool = 3 };
-        pool.CreatePooling(Template("Text"));
+        pool.CreatePooling(Template("Text"), run.World);
 
         Assert.Equal(3, pool.ListObject.Count);
         Assert.All(pool.ListObject, copy =>
@@ -61,9 +61,9 @@ public class PoolTests
     [Fact]
     public void APoolOfObjectsAllInUseGrowsByAnInactiveCopy()
     {
-        World();
+        var run = World();
         var pool = new PoolElement { amounttoPool = 3 };
-        pool.CreatePooling(Template("Text"));
+        pool.CreatePooling(Template("Text"), run.World);
         var made = pool.ListObject.ToList();
         made.ForEach(copy => copy.SetActive(true));
 
@@ -77,9 +77,9 @@ public class PoolTests
     [Fact]
     public void APoolOfRectanglesAllInUseGrowsByACopyLeftActive()
     {
-        World();
+        var run = World();
         var pool = new PoolElementRect { amounttoPool = 2 };
-        pool.CreatePooling(Rect());
+        pool.CreatePooling(Rect(), run.World);
         Assert.All(pool.ListObject, rect => Assert.False(rect.GameObject.ActiveSelf));
         Assert.Same(pool.ListObject[0], pool.GetPooledObject());
         var made = pool.ListObject.ToList();
@@ -95,9 +95,9 @@ public class PoolTests
     [Fact]
     public void APoolOfEffectsHandsOutAnIdleOneAndOutOfIdleOnesAnUnlistedCopy()
     {
-        World();
+        var run = World();
         var pool = new PoolElementVFX { amounttoPool = 2 };
-        pool.CreatePooling(Effect());
+        pool.CreatePooling(Effect(), run.World);
         var made = pool.ListObject.ToList();
         Assert.All(made, effect => Assert.False(effect.IsPlaying));
 
@@ -131,22 +131,22 @@ public class PoolTests
         {
             case "objects":
                 var objects = new PoolElement { amounttoPool = 3 };
-                objects.CreatePooling(Template("Text"));
-                objects.CreatePooling(Template("Text"));
+                objects.CreatePooling(Template("Text"), run.World);
+                objects.CreatePooling(Template("Text"), run.World);
                 list = [.. objects.ListObject];
                 break;
             case "effects":
                 var effects = new PoolElementVFX { amounttoPool = 3 };
-                effects.CreatePooling(Effect());
+                effects.CreatePooling(Effect(), run.World);
                 var first = effects.ListObject;
-                effects.CreatePooling(Effect());
+                effects.CreatePooling(Effect(), run.World);
                 Assert.NotSame(first, effects.ListObject);
                 list = [.. effects.ListObject];
                 break;
             default:
                 var rects = new PoolElementRect { amounttoPool = 3 };
-                rects.CreatePooling(Rect());
-                rects.CreatePooling(Rect());
+                rects.CreatePooling(Rect(), run.World);
+                rects.CreatePooling(Rect(), run.World);
                 list = [.. rects.ListObject];
                 break;
         }
@@ -168,7 +168,7 @@ public class PoolTests
         {
             case "objects":
                 var objects = new PoolElement();
-                objects.CreatePooling(Template("Text"));
+                objects.CreatePooling(Template("Text"), run.World);
                 Assert.Empty(objects.ListObject);
                 for (var i = 0; i < 3; i++)
                 {
@@ -180,7 +180,7 @@ public class PoolTests
                 break;
             case "effects":
                 var effects = new PoolElementVFX();
-                effects.CreatePooling(Effect());
+                effects.CreatePooling(Effect(), run.World);
                 Assert.Empty(effects.ListObject);
                 for (var i = 0; i < 3; i++)
                 {
@@ -190,7 +190,7 @@ public class PoolTests
                 break;
             default:
                 var rects = new PoolElementRect();
-                rects.CreatePooling(Rect());
+                rects.CreatePooling(Rect(), run.World);
                 Assert.Empty(rects.ListObject);
                 for (var i = 0; i < 3; i++)
                 {
