@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Brickslide.Engine;
 using Brickslide.Sdk;
+using Tessel;
 
 namespace Brickslide;
 
@@ -26,7 +27,7 @@ public sealed class TraceWriter : IDisposable
     private readonly TextWriter output;
     private readonly bool ownsOutput;
     private readonly Outbox outbox;
-    private readonly AdNetwork ads;
+    private readonly AdNetworkView ads;
     private readonly Lock gate = new();
     private bool closed;
 
@@ -76,10 +77,9 @@ public sealed class TraceWriter : IDisposable
         });
 
         // The SDKs of the game on this thread; they outlive this trace, so it lets go of them when disposed.
-        var sdk = SdkHost.Current;
-        outbox = sdk.Outbox;
+        outbox = SdkHost.Current.Outbox;
         outbox.Sent += OnSent;
-        ads = sdk.Ads;
+        ads = AdNetworkView.Current;
         ads.Activity += OnAd;
     }
 
