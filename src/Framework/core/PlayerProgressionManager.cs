@@ -15,6 +15,12 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
     private PlayerProfile playerProfile = null!;
     private IGameShopManager? gameShopManager;
 
+    /// <summary>
+    /// A level item that the loaded profile makes its current level, unlocked, before the start
+    /// writes it back, so that a level asked for at start is in the start's one save.
+    /// </summary>
+    public string? StartLevelId { get; set; }
+
     public PlayerProfile PlayerProfile => playerProfile;
 
     public string SaveData => ProfileJson.Write(playerProfile);
@@ -43,7 +49,19 @@ public class PlayerProgressionManager : Behaviour, IPlayerProgression
             ProfileRepair.Repair(playerProfile, dataManager, Log);
         }
 
-        playerProfile.PlayerProgress.Initialize();
+        var progress = playerProfile.PlayerProgress;
+        progress.Initialize();
+        if (StartLevelId is { } start)
+        {
+            // Once only: a profile loaded again later keeps the level the player has reached.
+            StartLevelId = null;
+            progress.SetCurrentLevel(start);
+            if (Array.Find(progress.Trackers, t => t.id == start) is { } tracker)
+            {
+                tracker.isUnlock = true;
+            }
+        }
+
         Save();
     }
 

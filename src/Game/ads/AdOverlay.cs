@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Brickslide.Engine;
 using Brickslide.Sdk;
+using Tessel;
 
 namespace Brickslide;
 
@@ -27,7 +28,7 @@ public sealed class AdOverlay : Behaviour
     public UiButton closeTestSuite = null!;
     public UiText adapterList = null!;
 
-    private AdNetwork network = null!;
+    private AdNetworkView network = null!;
     private AdPresentation? shown;
     private int shownSeconds = -1;
     private BannerView? placed;
@@ -37,10 +38,10 @@ public sealed class AdOverlay : Behaviour
     {
         // It counts the advert down under the hold it puts on the world.
         WorksWhileHeld = true;
-        network = SdkHost.Current.Ads;
+        network = AdNetworkView.Current;
 
-        // The shop asks the network how its placement is paced, as the game asks the SDK itself.
-        Tessel.ThirdParties.Register<AdNetwork>(network);
+        // The shop asks the network how its placement is paced.
+        ThirdParties.Register<AdNetworkView>(network);
         World.DontDestroyOnLoad(GameObject);
         advert.SetActive(false);
         banner.GameObject.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Tessel.Core;
 
 namespace Brickslide;
 
@@ -11,7 +12,9 @@ internal static class LoadingSceneBuilder
     /// <param name="requested">The scene of a level asked for by name, opened instead of the current level.</param>
     public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads, string? requested = null)
     {
-        ServicesBuilder.Build(scene, library, tenjinId, ads);
+        // The catalogue's first level item of that scene, as every lookup by name takes it.
+        var startLevel = requested is null ? null : library.itemList.First(item => item.Type.TypeID == ProgressTracker.LevelType && item.ItemName == requested);
+        ServicesBuilder.Build(scene, library, tenjinId, ads, startLevel?.ItemID);
 
         var camera = scene.Create("Main Camera").AddComponent<Camera>();
         camera.Background = Palette.Sky;
@@ -38,7 +41,7 @@ internal static class LoadingSceneBuilder
 
         var loading = canvas.AddComponent<Loading>();
         loading.imgLoad = fillImage;
-        loading.RequestedLevel = requested;
+        loading.LevelRequested = requested is not null;
     }
 
     /// <summary>The character riding a stack of bricks on a block, as in the game, over the name in the game's colours.</summary>

@@ -11,12 +11,13 @@ namespace Brickslide;
 /// </summary>
 internal static class ServicesBuilder
 {
-    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads)
+    /// <param name="startLevelId">The level item the profile makes current as it loads, if one was asked for.</param>
+    public static void Build(Scene scene, ResourceLibraryData library, string tenjinId, AdmobSettings ads, string? startLevelId = null)
     {
         var services = scene.Create("Services");
         services.AddComponent(new ShopManager { Library = library });
         services.AddComponent(new DataManager { Library = library });
-        services.AddComponent<PlayerProgressionManager>();
+        services.AddComponent(new PlayerProgressionManager { StartLevelId = startLevelId });
         services.AddComponent<ResourceLoader>();
         services.AddComponent<FocusKeys>();
 

@@ -4,6 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Brickslide.Engine;
 using Brickslide.Sdk;
+using Tessel;
 
 namespace Brickslide;
 
@@ -26,7 +27,7 @@ public sealed class TraceWriter : IDisposable
     private readonly TextWriter output;
     private readonly bool ownsOutput;
     private readonly Outbox outbox;
-    private readonly AdNetwork ads;
+    private readonly AdNetworkView ads;
     private readonly Lock gate = new();
     private bool closed;
 
@@ -84,7 +85,7 @@ public sealed class TraceWriter : IDisposable
         var sdk = SessionSdk.Of(world);
         outbox = sdk.Outbox;
         outbox.Sent += OnSent;
-        ads = sdk.Ads;
+        ads = AdNetworkView.Of(sdk);
         ads.Activity += OnAd;
     }
 

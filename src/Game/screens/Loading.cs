@@ -6,9 +6,10 @@ namespace Brickslide;
 
 /// <summary>
 /// The loading screen: fills its bar while the services come up, then opens the scene of the
-/// player's current level, or of the level asked for by name, which becomes the current level
-/// once the profile is there, so that the level is played as any other (its coins, its label,
-/// the chosen skins, its win completing it).
+/// player's current level. A level asked for by name is made the current level as the profile
+/// loads (see <see cref="PlayerProgressionManager.StartLevelId"/>), so that it is played as any
+/// other (its coins, its label, the chosen skins, its win completing it); it opens as soon as
+/// the profile is there.
 /// </summary>
 public sealed class Loading : Behaviour
 {
@@ -19,8 +20,8 @@ public sealed class Loading : Behaviour
 
     public IRuntimeDataManager? dataManager;
 
-    /// <summary>The scene of a catalogue level to open instead of the current one; none for the current one.</summary>
-    public string? RequestedLevel;
+    /// <summary>Whether a level was asked for by name, to open without the wait.</summary>
+    public bool LevelRequested;
 
     protected override void Start()
     {
@@ -39,7 +40,7 @@ public sealed class Loading : Behaviour
 
     private IEnumerator<Wait> load()
     {
-        if (RequestedLevel is null)
+        if (!LevelRequested)
         {
             // The progression manager loads the profile 0.1 s after it registers; this covers it and the catalogue.
             yield return Wait.Seconds(0.5);
@@ -59,19 +60,6 @@ public sealed class Loading : Behaviour
         {
             Log.Error("The loading screen found no profile or catalogue service; it stays up.");
             yield break;
-        }
-
-        if (RequestedLevel is not null
-            && Array.Find(dataManager.GetItemByType(ProgressTracker.LevelType), level => level.ItemName == RequestedLevel) is { } requested)
-        {
-            var progress = PlayerProgression.PlayerProfile.PlayerProgress;
-            progress.SetCurrentLevel(requested.ItemID);
-            if (Array.Find(progress.Trackers, t => t.id == requested.ItemID) is { } tracker)
-            {
-                tracker.isUnlock = true;
-            }
-
-            PlayerProgression.Save();
         }
 
         if (CurrentLevel.Item(PlayerProgression, dataManager) is { } level)

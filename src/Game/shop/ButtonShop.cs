@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
-using Brickslide.Sdk;
 using Tessel;
 using Tessel.Core;
 using Tessel.Monetization;
@@ -44,7 +43,7 @@ public sealed class ButtonShop : Behaviour
     private static IAdmobController? adController => ThirdParties.Get<IAdmobController>();
 
     // The network paces the shop's adverts; a world without one (a test level) has no cap.
-    private static AdNetwork? network => ThirdParties.Get<AdNetwork>();
+    private static AdNetworkView? network => ThirdParties.Get<AdNetworkView>();
 
     private int shownWait = -1;
 

@@ -1,18 +1,18 @@
 using Brickslide.Engine;
-using Brickslide.Sdk;
+using Tessel;
 
 namespace Brickslide;
 
 /// <summary>While a full-window advert covers the game its sounds wait and the music plays quietly under it.</summary>
 public sealed class AdvertHush : Behaviour
 {
-    private AdNetwork network = null!;
+    private AdNetworkView network = null!;
 
     protected override void Awake()
     {
         // It hears the advert come and go under the hold the advert puts on the world.
         WorksWhileHeld = true;
-        network = SdkHost.Current.Ads;
+        network = AdNetworkView.Current;
     }
 
     protected override void Update() => World.Audio.Held = network.Showing is not null;

@@ -3,12 +3,13 @@ using static Brickslide.Sdk.SdkHost;
 namespace Brickslide.Sdk;
 
 /// <summary>
-/// The ads network: one thread of its own on which every completion and ad event arrives, a
-/// clock in game time that its owner advances once a frame, loads that take the set latency and
-/// are filled at the set rate, and what is on screen now (the full-window advert, the banners, the
-/// mediation test suite) for the game to draw. The thread runs only while <see cref="Advance"/>
-/// waits for it, so a run with the same input gives the same adverts on the same frames. What
-/// goes to the outbox is sent from that thread too, so the caller never waits on the file.
+/// The ads network: it takes the SDK's calls, answers them on its own thread (a
+/// <see cref="LockstepWorker"/>, whose clock of game time its owner moves on once a frame) as its
+/// <see cref="AdLoadPolicy"/> decides, and keeps what is on screen now (the full-window advert,
+/// the banners, the mediation test suite) for the game to draw. Every completion and ad event
+/// arrives on that thread, and so does what goes to the outbox, so the caller never waits on the
+/// file; the thread runs only while <see cref="Advance"/> waits for it, so a run with the same
+/// input gives the same adverts on the same frames.
 /// </summary>
 public sealed class AdNetwork : IDisposable
 {
@@ -25,13 +26,10 @@ public sealed class AdNetwork : IDisposable
 
     private static readonly string[] FormatNames = Enum.GetNames<AdFormat>();
 
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
-
     // The one answer of every load that finds nothing, made once: it says no more than that.
     private static readonly AdFailedToLoadEventArgs NoFill = new("No fill");
 
-    private readonly object gate = new();
-    private readonly PriorityQueue<Work, (double Due, long Order)> pending = new();
+    private readonly Lock gate = new();
     private readonly List<BannerView> banners = [];
 
     // Destroyed interstitials waiting to be made fresh. The game destroys one and makes the next
@@ -44,24 +42,18 @@ public sealed class AdNetwork : IDisposable
     // and a format the network keeps capping is asked for again every few seconds.
     private readonly List<KeyValuePair<string, string>[]> parameters = [];
     private readonly SdkHost host;
-    private readonly Random fills;
-    private readonly Random showFailures;
-    private readonly Thread thread;
+    private readonly AdLoadPolicy policy;
+
+    // Taken after this network's lock, never before it: the worker runs no work while it holds its own.
+    private readonly LockstepWorker worker;
 
     // An ad's request and its answer, made once: a format the network keeps capping is asked for
     // again every few seconds, and a closure per load would be garbage each time.
     private readonly Action<NetworkAd> sendRequest;
     private readonly Action<NetworkAd> answerLoad;
-    private double now;
-    private double? lastInterstitial;
-    private double? lastRewardedClose;
 
-    // The placement the next full-window show is for, and when each placement last paid.
+    // The placement the next full-window show is for.
     private string? nextPlacement;
-    private readonly Dictionary<string, double> placementPaid = [];
-    private long order;
-    private bool stepping;
-    private bool stopped;
     private volatile bool mediationDisabled;
     private AdPresentation? showing;
     private bool testSuiteOpen;
@@ -70,12 +62,10 @@ public sealed class AdNetwork : IDisposable
     {
         this.host = host;
         Settings = host.Settings.Ads;
-        fills = new Random(Settings.Seed);
-        showFailures = new Random(Settings.Seed + 1);
+        policy = new AdLoadPolicy(Settings);
         sendRequest = SendRequest;
         answerLoad = AnswerLoad;
-        thread = new Thread(Run) { IsBackground = true, Name = "Ads network" };
-        thread.Start();
+        worker = new LockstepWorker("Ads network", () => host.Enter(), exception => Report("listenerFailed", "", "", $"{exception.GetType().Name}: {exception.Message}"));
     }
 
     /// <summary>Raised on the network's thread for every load result, show, reward and close.</summary>
@@ -84,16 +74,7 @@ public sealed class AdNetwork : IDisposable
     public AdNetworkSettings Settings { get; }
 
     /// <summary>Seconds of game time since the network started.</summary>
-    public double Now
-    {
-        get
-        {
-            lock (gate)
-            {
-                return now;
-            }
-        }
-    }
+    public double Now => worker.Now;
 
     /// <summary>The full-window advert on screen, if any.</summary>
     public AdPresentation? Showing
@@ -140,7 +121,7 @@ public sealed class AdNetwork : IDisposable
             {
                 new("com.google.android.gms.ads.MobileAds", new AdapterStatus(AdapterState.Ready, "Ready (local test network)", 0)),
             };
-            var latency = (int)(Settings.Latency * 1000);
+            var latency = (int)(policy.Latency * 1000);
             foreach (var name in MediationAdapters)
             {
                 adapters.Add(new(name, mediationDisabled
@@ -153,40 +134,21 @@ public sealed class AdNetwork : IDisposable
     }
 
     /// <summary>
-    /// Moves the clock on and lets the network's thread deliver everything now due, waiting for
-    /// it (at most a moment, so a stuck listener cannot hang the game). Its host calls it once a frame.
+    /// Moves the clock and the advert on screen on, and lets the network's thread deliver
+    /// everything now due, waiting for it. Its host calls it once a frame.
     /// </summary>
     internal void Advance(double seconds)
     {
+        worker.MoveOn(seconds);
         lock (gate)
         {
-            now += seconds;
-            if (showing is { Closing: false } shown && !shown.Finished)
+            if (showing is { } shown && shown.MoveOn(seconds))
             {
-                shown.Elapsed += seconds;
-                if (shown.Finished)
-                {
-                    Finish(shown);
-                }
-            }
-
-            if (!IsDue())
-            {
-                // Nothing to deliver: the thread is not woken, which keeps a quiet frame cheap.
-                return;
-            }
-
-            stepping = true;
-            Monitor.PulseAll(gate);
-            // The thread pulses only once it has delivered everything due.
-            while (stepping && !stopped)
-            {
-                if (!Monitor.Wait(gate, Patience))
-                {
-                    return;
-                }
+                Finish(shown);
             }
         }
+
+        worker.Deliver();
     }
 
     /// <summary>
@@ -206,7 +168,7 @@ public sealed class AdNetwork : IDisposable
     {
         lock (gate)
         {
-            return placementPaid.TryGetValue(placement, out var paid) ? Math.Max(0, paid + Settings.PlacementCapSeconds - now) : 0;
+            return policy.PlacementReadyIn(placement, worker.Now);
         }
     }
 
@@ -218,28 +180,21 @@ public sealed class AdNetwork : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        lock (gate)
-        {
-            stopped = true;
-            Monitor.PulseAll(gate);
-        }
-    }
+    public void Dispose() => worker.Dispose();
 
     internal void DisableMediationInitialization() => mediationDisabled = true;
 
     internal void Initialize(Action<InitializationStatus> completed)
     {
         var mediation = mediationDisabled ? "off" : "on";
-        Later(0, () => host.Send(Service, "Initialize", Parameter("mediation", mediation)));
+        worker.Later(0, () => host.Send(Service, "Initialize", Parameter("mediation", mediation)));
         if (Settings.Off)
         {
             // Unreachable: the start-up is never answered.
             return;
         }
 
-        Later(Settings.Latency, () =>
+        worker.Later(policy.Latency, () =>
         {
             Report("initialized", "", "", mediationDisabled ? "mediation off" : "mediation on");
             completed(new InitializationStatus(Adapters));
@@ -248,7 +203,7 @@ public sealed class AdNetwork : IDisposable
 
     internal void Load(NetworkAd ad)
     {
-        Later(0, ad, sendRequest);
+        worker.Later(0, ad, sendRequest);
         if (ad is BannerView banner)
         {
             lock (gate)
@@ -260,7 +215,7 @@ public sealed class AdNetwork : IDisposable
             }
         }
 
-        Later(Settings.Latency, ad, answerLoad);
+        worker.Later(policy.Latency, ad, answerLoad);
     }
 
     /// <summary>A destroyed interstitial, kept to be made fresh once nothing of the network refers to it any more.</summary>
@@ -294,7 +249,7 @@ public sealed class AdNetwork : IDisposable
             for (var i = 0; i < retired.Count; i++)
             {
                 var ad = retired[i];
-                if (ad.PendingWork == 0 && !ReferenceEquals(showing?.Ad, ad) && ad.AdUnitId == adUnitId)
+                if (!worker.Owes(ad) && !ReferenceEquals(showing?.Ad, ad) && ad.AdUnitId == adUnitId)
                 {
                     retired.RemoveAt(i);
                     ad.Renew();
@@ -334,8 +289,13 @@ public sealed class AdNetwork : IDisposable
             return;
         }
 
-        // The draw is made even for a capped load, so the cap does not shift the fills of the other formats.
-        if (fills.NextDouble() < Settings.FillRate && !(ad.Format == AdFormat.Interstitial && InterstitialCapped()))
+        bool filled;
+        lock (gate)
+        {
+            filled = policy.Fills(ad.Format, worker.Now);
+        }
+
+        if (filled)
         {
             ad.Loaded = true;
             Report("loaded", ad);
@@ -346,17 +306,6 @@ public sealed class AdNetwork : IDisposable
             ad.Loaded = false;
             Report("failedToLoad", ad, NoFill.Message);
             ad.RaiseFailedToLoad(NoFill);
-        }
-    }
-
-    /// <summary>An interstitial too soon after the start of the run, after the last one shown or after a rewarded advert closed.</summary>
-    private bool InterstitialCapped()
-    {
-        lock (gate)
-        {
-            return now < Settings.InterstitialAfterSeconds
-                || (lastInterstitial is { } last && now - last < Settings.InterstitialCapSeconds)
-                || (lastRewardedClose is { } closed && now - closed < Settings.InterstitialAfterRewardedSeconds);
         }
     }
 
@@ -375,22 +324,19 @@ public sealed class AdNetwork : IDisposable
         }
 
         ad.Loaded = false;
-        Later(0, ad, () =>
+        worker.Later(0, ad, () =>
         {
             string? problem;
             bool capped;
             lock (gate)
             {
-                problem = showing is not null ? "Another advert is on screen"
-                    : Settings.ShowFailureRate > 0 && showFailures.NextDouble() < Settings.ShowFailureRate ? "The advert could not be presented"
-                    : null;
-
-                // An advert loaded before its cap began is still held back: the cap is on what the player sees.
-                capped = ad.Format == AdFormat.Interstitial ? InterstitialCapped() : placement is not null && PlacementReadyIn(placement) > 0;
+                var now = worker.Now;
+                problem = policy.ShowProblem(anotherOnScreen: showing is not null);
+                capped = policy.HoldsBack(ad.Format, placement, now);
                 if (problem is null && !capped)
                 {
-                    showing = new AdPresentation(ad, ad.Format == AdFormat.Rewarded ? Settings.RewardedSeconds : Settings.InterstitialSeconds, placement);
-                    lastInterstitial = ad.Format == AdFormat.Interstitial ? now : lastInterstitial;
+                    showing = new AdPresentation(ad, policy.SecondsShown(ad.Format), placement);
+                    policy.Shown(ad.Format, now);
                 }
             }
 
@@ -415,7 +361,7 @@ public sealed class AdNetwork : IDisposable
     }
 
     /// <summary>A banner shown counts one impression for the advert it holds.</summary>
-    internal void Shown(BannerView banner, bool visible) => Later(0, banner, () =>
+    internal void Shown(BannerView banner, bool visible) => worker.Later(0, banner, () =>
     {
         if (visible && banner.Loaded)
         {
@@ -425,7 +371,7 @@ public sealed class AdNetwork : IDisposable
         Report(visible ? "shown" : "hidden", banner);
     });
 
-    internal void Close(AdPresentation presentation) => Later(0, presentation.Ad, () =>
+    internal void Close(AdPresentation presentation) => worker.Later(0, presentation.Ad, () =>
     {
         lock (gate)
         {
@@ -435,7 +381,7 @@ public sealed class AdNetwork : IDisposable
             }
 
             showing = null;
-            lastRewardedClose = presentation.Format == AdFormat.Rewarded ? now : lastRewardedClose;
+            policy.Closed(presentation.Format, worker.Now);
         }
 
         Report("closed", presentation.Ad, presentation.Finished ? "watched to the end" : "closed early");
@@ -455,12 +401,8 @@ public sealed class AdNetwork : IDisposable
     {
         if (presentation.Format == AdFormat.Rewarded)
         {
-            if (presentation.Placement is { } placement)
-            {
-                placementPaid[placement] = now;
-            }
-
-            Later(0, presentation.Ad, () =>
+            policy.Paid(presentation.Placement, worker.Now);
+            worker.Later(0, presentation.Ad, () =>
             {
                 host.Send(Service, "Reward", Parameter("adUnitId", presentation.AdUnitId));
                 Report("reward", presentation.Ad);
@@ -474,102 +416,7 @@ public sealed class AdNetwork : IDisposable
         }
     }
 
-    /// <summary>Work for the network's thread, due after that many seconds; a network that has been shut down takes none.</summary>
-    private void Later(double seconds, Action action) => Later(seconds, new Work(action, null, null));
-
-    /// <summary>Work for an ad: the ad counts it as pending until it has run.</summary>
-    private void Later(double seconds, NetworkAd ad, Action action) => Later(seconds, new Work(action, null, ad));
-
-    private void Later(double seconds, NetworkAd ad, Action<NetworkAd> action) => Later(seconds, new Work(null, action, ad));
-
-    private void Later(double seconds, Work work)
-    {
-        lock (gate)
-        {
-            if (stopped)
-            {
-                return;
-            }
-
-            pending.Enqueue(work, (now + seconds, order++));
-            if (work.Ad is { } ad)
-            {
-                ad.PendingWork++;
-            }
-        }
-    }
-
     private void Report(string name, NetworkAd ad, string detail = "") => Report(name, ad.FormatName, ad.AdUnitId, detail);
 
     private void Report(string name, string format, string adUnitId, string detail) => Activity?.Invoke(new AdActivity(name, format, adUnitId, detail));
-
-    private void Run()
-    {
-        // The thread's host for as long as it runs.
-        using var entered = host.Enter();
-        while (true)
-        {
-            Work work;
-            lock (gate)
-            {
-                while (!stopped && !(stepping && IsDue()))
-                {
-                    if (stepping)
-                    {
-                        // Everything due has been delivered: the frame goes on.
-                        stepping = false;
-                        Monitor.PulseAll(gate);
-                    }
-
-                    Monitor.Wait(gate);
-                }
-
-                if (stopped)
-                {
-                    return;
-                }
-
-                work = pending.Dequeue();
-            }
-
-            try
-            {
-                work.Run();
-            }
-            catch (Exception exception)
-            {
-                // A listener's fault must not stop the network for the rest of the run.
-                Report("listenerFailed", "", "", $"{exception.GetType().Name}: {exception.Message}");
-            }
-            finally
-            {
-                if (work.Ad is { } ad)
-                {
-                    // Done before the frame goes on, so that the game finds the ad free once its work has run.
-                    lock (gate)
-                    {
-                        ad.PendingWork--;
-                    }
-                }
-            }
-        }
-    }
-
-    private bool IsDue() => pending.TryPeek(out _, out var when) && when.Due <= now;
-
-    /// <summary>Work for the network's thread: an action, or one for an ad held without a closure; <see cref="Ad"/> is the ad it is for, if any.</summary>
-    private readonly record struct Work(Action? Action, Action<NetworkAd>? ForAd, NetworkAd? Ad)
-    {
-        public void Run()
-        {
-            if (ForAd is not null)
-            {
-                ForAd(Ad!);
-            }
-            else
-            {
-                Action!();
-            }
-        }
-    }
 }

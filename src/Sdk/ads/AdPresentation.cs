@@ -21,8 +21,8 @@ public sealed class AdPresentation
 
     public double Duration { get; }
 
-    /// <summary>Seconds shown so far; written by the clock's owner only.</summary>
-    public double Elapsed { get; internal set; }
+    /// <summary>Seconds shown so far; moved on by the clock's owner only.</summary>
+    public double Elapsed { get; private set; }
 
     public double Remaining => Math.Max(0, Duration - Elapsed);
 
@@ -36,6 +36,18 @@ public sealed class AdPresentation
 
     /// <summary>Asked to close: its time stops, so a close just before the end never pays.</summary>
     internal bool Closing => Volatile.Read(ref closeAsked) != 0;
+
+    /// <summary>Its time moves on, unless it is closing or over; true when this move watched it to the end.</summary>
+    internal bool MoveOn(double seconds)
+    {
+        if (Closing || Finished)
+        {
+            return false;
+        }
+
+        Elapsed += seconds;
+        return Finished;
+    }
 
     /// <summary>The player closes the advert; asking twice closes it once.</summary>
     public void Close()

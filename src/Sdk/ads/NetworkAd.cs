@@ -38,7 +38,7 @@ public abstract class NetworkAd
         set => destroyed = value;
     }
 
-    /// <summary>Work the network has queued for it and not yet finished; read and written under the network's lock.</summary>
+    /// <summary>Work the network has queued for it and not yet finished; read and written under its worker's lock.</summary>
     internal int PendingWork { get; set; }
 
     public void LoadAd(AdRequest request)

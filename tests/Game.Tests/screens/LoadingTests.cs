@@ -19,9 +19,9 @@ public sealed class LoadingTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
-    private List<(long Frame, string Kind, string? Name, string? Value)> Start(string? levelFile = null, Log? log = null)
+    private List<(long Frame, string Kind, string? Name, string? Value)> Start(string? levelFile = null, Log? log = null, string? level = null)
     {
-        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, LevelFile = levelFile };
+        var options = new GameOptions { Headless = true, DataDirectory = dataDirectory, LevelFile = levelFile, Level = level };
         using var session = GameSession.Open(options, log ?? new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         var output = new StringWriter();
@@ -55,6 +55,21 @@ public sealed class LoadingTests : IDisposable
         var again = Start();
         Assert.Equal(NewProfile, Assert.Single(again, l => l.Kind == "save").Value);
         Assert.Contains(again, l => l.Kind == "scene" && l.Name == "Level1");
+    }
+
+    [Theory]
+    [InlineData("Level1")]
+    [InlineData("Level3")]
+    public void ALevelAskedForByNameOnAFirstStartIsInTheStartsOneSaveCurrentAndUnlocked(string level)
+    {
+        var trace = Start(level: level);
+
+        var save = Assert.Single(trace, l => l.Kind == "save");
+        var expected = NewProfile
+            .Replace("\"CurrentID\":\"Level1\"", $"\"CurrentID\":\"{level}\"", StringComparison.Ordinal)
+            .Replace($"{{\"id\":\"{level}\",\"rating\":0,\"isUnlock\":false", $"{{\"id\":\"{level}\",\"rating\":0,\"isUnlock\":true", StringComparison.Ordinal);
+        Assert.Equal(expected, save.Value);
+        Assert.Contains(trace, l => l.Kind == "scene" && l.Name == level);
     }
 
     [Theory]
