@@ -31,6 +31,9 @@ public sealed class ButtonTele : Behaviour
         World.Audio.Play(Sounds.Teleport);
         player.StopPlayer();
         player.CentreOn(Transform);
-        StartRoutine(TeleportRide.For(player, Output.Transform, Time, RideSpeed, spareRides));
+        StartRoutine(delay(player, RideSpeed));
     }
+
+    /// <summary>The ride under the floor to the exit.</summary>
+    private IEnumerator<Wait> delay(PlayerController Player, float speedTele) => TeleportRide.For(Player, Output.Transform, Time, speedTele, spareRides);
 }
