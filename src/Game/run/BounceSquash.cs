@@ -12,9 +12,9 @@ internal sealed class BounceSquash : PooledRoutine<BounceSquash>
     private Transform? pad;
     private float speed;
 
-    public static BounceSquash For(Transform pad, float speed, Stack<BounceSquash> spare)
+    public static BounceSquash For(World world, Transform pad, float speed)
     {
-        var squash = Take(spare);
+        var squash = Take(world);
         squash.pad = pad;
         squash.speed = speed;
         return squash;

@@ -20,8 +20,6 @@ public sealed class ButtonBounce : Behaviour
 
     private const float SquashStep = 0.01f;
 
-    private readonly Stack<BounceSquash> spareSquashes = new();
-
     protected override void Start()
     {
         up |= IsOpen(Vector3.UnitZ);
@@ -58,7 +56,7 @@ public sealed class ButtonBounce : Behaviour
     }
 
     /// <summary>The pad's squash, <paramref name="speed"/> off x and z a step.</summary>
-    private IEnumerator<Wait> zoom(float speed) => BounceSquash.For(graphic.Transform, speed, spareSquashes);
+    private IEnumerator<Wait> zoom(float speed) => BounceSquash.For(World, graphic.Transform, speed);
 
     private bool IsOpen(Vector3 side) =>
         !Physics.Raycast(Transform.Position, side, 1f, out var hit) || !hit.GameObject.CompareTag(Tags.Block);

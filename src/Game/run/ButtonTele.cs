@@ -7,8 +7,6 @@ public sealed class ButtonTele : Behaviour
 {
     private const float RideSpeed = 10;
 
-    private readonly Stack<TeleportRide> spareRides = new();
-
     /// <summary>The exit point; only its x and z count.</summary>
     public GameObject Output = null!;
 
@@ -35,5 +33,5 @@ public sealed class ButtonTele : Behaviour
     }
 
     /// <summary>The ride under the floor to the exit.</summary>
-    private IEnumerator<Wait> delay(PlayerController Player, float speedTele) => TeleportRide.For(Player, Output.Transform, Time, speedTele, spareRides);
+    private IEnumerator<Wait> delay(PlayerController Player, float speedTele) => TeleportRide.For(World, Player, Output.Transform, speedTele);
 }

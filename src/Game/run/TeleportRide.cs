@@ -20,12 +20,12 @@ internal sealed class TeleportRide : PooledRoutine<TeleportRide>
     private float high;
     private Vector3 posPlayer;
 
-    public static TeleportRide For(PlayerController player, Transform exit, GameTime time, float speedTele, Stack<TeleportRide> spare)
+    public static TeleportRide For(World world, PlayerController player, Transform exit, float speedTele)
     {
-        var ride = Take(spare);
+        var ride = Take(world);
         ride.player = player;
         ride.exit = exit;
-        ride.time = time;
+        ride.time = world.Time;
         ride.speedTele = speedTele;
         return ride;
     }
