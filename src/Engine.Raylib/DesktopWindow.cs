@@ -91,7 +91,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         using var audio = AudioPlayer.Open(world);
         var input = new InputReader();
         startup.Mark("audio and input");
-        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, Math.Min(startup.SinceProcessStart, MaximumOpeningOwed));
+        var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, world.Log, Math.Min(startup.SinceProcessStart, MaximumOpeningOwed));
         var presented = false;
         var screenshotWanted = false;
         var away = false;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,14 +11,7 @@ internal static unsafe class Screenshot
     public static string? Save(string folder, DateTimeOffset now)
     {
         Directory.CreateDirectory(folder);
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, $"screenshot-{stamp}.png");
-
-        // Two in one second keep both.
-        for (var n = 2; File.Exists(path); n++)
-        {
-            path = Path.Combine(folder, $"screenshot-{stamp}-{n}.png");
-        }
+        var path = FreeFileName.For(Path.Combine(folder, $"screenshot-{Timestamp.Of(now)}"), ".png");
 
         // The 2D batch is still waiting to be drawn; without this the picture lacks the user interface.
         Rlgl.DrawRenderBatchActive();

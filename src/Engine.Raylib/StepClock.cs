@@ -5,12 +5,14 @@ namespace Brickslide.Engine.Raylib;
 /// at most per drawn frame, so that a stall is skipped instead of replayed at full speed.
 /// The time the start took, from the process's start, is owed too and paid with the first frame, so
 /// that the game's own first seconds (a loading wait) count from its start, not from the window's.
+/// The first steps dropped are logged as a warning, once: a slow machine should not fill the log.
 /// </summary>
-internal sealed class StepClock(double step, int maximumStepsPerFrame, double openingSeconds = 0)
+internal sealed class StepClock(double step, int maximumStepsPerFrame, Log log, double openingSeconds = 0)
 {
     private readonly double step = step;
     private double owed = step + openingSeconds;
     private double? last;
+    private bool warned;
 
     /// <summary>Owes nothing for the time up to <paramref name="now"/>: from there on, logic frames fall due afresh.</summary>
     public void Forgive(double now)
@@ -29,6 +31,12 @@ internal sealed class StepClock(double step, int maximumStepsPerFrame, double op
         if (due > maximumStepsPerFrame && !first)
         {
             owed %= step;
+            if (!warned)
+            {
+                warned = true;
+                log.Warning(PaceWarning.Text);
+            }
+
             return maximumStepsPerFrame;
         }
 

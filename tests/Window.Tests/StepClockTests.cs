@@ -1,3 +1,4 @@
+using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
 
 namespace Brickslide.Window.Tests;
@@ -14,7 +15,7 @@ public sealed class StepClockTests
     [InlineData(0.3, new[] { 0.0, 0.5 }, new[] { 31, 4 })]
     public void TheFirstFramePaysTheTimeTheWindowTookToOpenAndLaterOnesAFewStepsAtMost(double opening, double[] readings, int[] due)
     {
-        var clock = new StepClock(Step, maximumStepsPerFrame: 4, opening);
+        var clock = new StepClock(Step, maximumStepsPerFrame: 4, new Log(), opening);
 
         Assert.Equal(due, readings.Select(clock.StepsDue));
     }
@@ -22,11 +23,31 @@ public sealed class StepClockTests
     [Fact]
     public void TheTimeAwayIsForgivenNotMadeUpOnReturn()
     {
-        var clock = new StepClock(Step, maximumStepsPerFrame: 4);
+        var clock = new StepClock(Step, maximumStepsPerFrame: 4, new Log());
         Assert.Equal([1, 0], new[] { 0.0, 0.005 }.Select(clock.StepsDue));
 
         clock.Forgive(60);
 
         Assert.Equal([0, 0, 1, 4], new[] { 60.0, 60.009, 60.012, 70 }.Select(clock.StepsDue));
+    }
+
+    [Theory]
+    // opening seconds, the clock's readings, warnings logged
+    [InlineData(0.3, new[] { 0.0, 0.01, 0.05 }, 0)]
+    [InlineData(0, new[] { 0.0, 0.1 }, 1)]
+    [InlineData(0, new[] { 0.0, 0.1, 0.2, 5 }, 1)]
+    public void DroppedStepsAreWarnedOfOnceAndTheOpeningsAreNotDropped(double opening, double[] readings, int warnings)
+    {
+        var log = new Log();
+        var logged = new List<(LogLevel Level, string Message)>();
+        log.AddSink((level, message) => logged.Add((level, message.ToString())));
+        var clock = new StepClock(Step, maximumStepsPerFrame: 4, log, opening);
+
+        foreach (var now in readings)
+        {
+            clock.StepsDue(now);
+        }
+
+        Assert.Equal(Enumerable.Repeat((LogLevel.Warning, PaceWarning.Text), warnings), logged);
     }
 }

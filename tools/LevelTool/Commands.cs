@@ -80,7 +80,7 @@ public static class Commands
                 var state = plan.Outcomes[i].State;
                 var (x, z) = proof.Model.RestPosition(state);
                 var where = plan.Outcomes[i].Won ? "wins" : $"rests at row {(level.Depth - z).ToString(CultureInfo.InvariantCulture)}, column {(x + 1).ToString(CultureInfo.InvariantCulture)}";
-                Console.WriteLine($"    {i + 1}. {plan.Swipes[i].ToString().ToLowerInvariant()}: {where}, holding {state.Held} brick(s)");
+                Console.WriteLine($"    {i + 1}. {SwipeWords.Word(plan.Swipes[i])}: {where}, holding {state.Held} brick(s)");
             }
 
             foreach (var problem in proof.Problems)

@@ -86,7 +86,7 @@ public static class GradeReport
                 longestForced = g.LongestForced,
                 wrongTurns = g.WrongTurns,
                 traps = g.Traps,
-                trapWay = string.Join(' ', g.TrapWay).ToLowerInvariant(),
+                trapWay = string.Join(' ', g.TrapWay.Select(SwipeWords.Word)),
                 shortages = g.Shortages,
                 pocketBricks = g.PocketBricks,
                 pocketSwipes = g.PocketSwipes,

@@ -172,7 +172,7 @@ public static class PlanReplay
             }
         }
 
-        private string Name(int index) => plan.Swipes[index].ToString().ToLowerInvariant();
+        private string Name(int index) => SwipeWords.Word(plan.Swipes[index]);
 
         /// <summary>Squares as the level file shows them: rows from the top, columns from the left.</summary>
         private string Square(float x, float z) =>

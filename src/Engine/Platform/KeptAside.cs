@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Brickslide.Engine;
@@ -11,7 +10,7 @@ public static partial class KeptAside
 {
     /// <summary>The name for <paramref name="stem"/> kept aside at <paramref name="when"/>, e.g. <c>prefs.json.unreadable-20250101-120000-000</c>.</summary>
     public static string Name(string stem, DateTimeOffset when, string extension = "") =>
-        $"{stem}.unreadable-{when.UtcDateTime.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}{extension}";
+        $"{stem}.unreadable-{Timestamp.Of(when.ToUniversalTime())}{extension}";
 
     /// <summary>
     /// <paramref name="text"/> with the time of every name of a file kept aside written as
@@ -20,18 +19,8 @@ public static partial class KeptAside
     public static string WithoutTimes(string text) => Stamp().Replace(text, ".unreadable-<time>");
 
     /// <summary>As <see cref="Name"/> for a path, with a number added when a file kept earlier already has that name: nothing kept is ever written over.</summary>
-    public static string FreePath(string path, DateTimeOffset when, string extension = "")
-    {
-        var name = Name(path, when);
-        var free = name + extension;
-        for (var n = 2; File.Exists(free) || Directory.Exists(free); n++)
-        {
-            free = $"{name}-{n}{extension}";
-        }
+    public static string FreePath(string path, DateTimeOffset when, string extension = "") => FreeFileName.For(Name(path, when), extension);
 
-        return free;
-    }
-
-    [GeneratedRegex(@"\.unreadable-\d{8}-\d{6}-\d{3}")]
+    [GeneratedRegex(@"\.unreadable-" + Timestamp.Pattern)]
     private static partial Regex Stamp();
 }

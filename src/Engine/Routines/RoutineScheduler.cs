@@ -9,7 +9,7 @@ public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> running = [];
-    private readonly Stack<Routine> spare = new();
+    private readonly Spares<Routine> spare = new();
 
     internal RoutineScheduler(World world) => this.world = world;
 
@@ -32,7 +32,7 @@ public sealed class RoutineScheduler
 
     public RoutineHandle Start(Behaviour owner, IEnumerator<Wait> body)
     {
-        var routine = spare.Count > 0 ? spare.Pop() : new Routine();
+        var routine = spare.Take();
         routine.Generation++;
         routine.Body = body;
         routine.Owner = owner;
@@ -154,6 +154,6 @@ public sealed class RoutineScheduler
         routine.Body?.Dispose();
         routine.Body = null;
         routine.Owner = null;
-        spare.Push(routine);
+        spare.Return(routine);
     }
 }

@@ -28,8 +28,6 @@ public sealed class SceneManager
 
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
-
     /// <summary>Replaces the current scene at the end of this frame.</summary>
     public void LoadScene(string name)
     {

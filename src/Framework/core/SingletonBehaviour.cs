@@ -15,7 +15,7 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
         get
         {
             CreateInstance();
-            return Slot(CurrentWorld).Instance!;
+            return Slot(CurrentWorld)._instance!;
         }
     }
 
@@ -28,17 +28,17 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
             return;
         }
 
-        slot.Instance = world.FindFirstActive<T>();
-        if (slot.Instance is null)
+        slot._instance = world.FindFirstActive<T>();
+        if (slot._instance is null)
         {
             // Attaching runs the new component's creation step now, while there is still no instance.
-            slot.Instance = world.Scenes.Active.Create(typeof(T).Name).AddComponent<T>();
+            slot._instance = world.Scenes.Active.Create(typeof(T).Name).AddComponent<T>();
         }
 
-        if (!slot.Instance.initialized)
+        if (!slot._instance.initialized)
         {
-            slot.Instance.Initialize();
-            slot.Instance.initialized = true;
+            slot._instance.Initialize();
+            slot._instance.initialized = true;
         }
     }
 
@@ -64,8 +64,8 @@ public abstract class SingletonBehaviour<T> : Behaviour where T : SingletonBehav
     /// <summary>The live instance of one world.</summary>
     private sealed class InstanceSlot
     {
-        public T? Instance { get; set; }
+        public T? _instance;
 
-        public bool IsPresent => Instance is { IsDestroyed: false };
+        public bool IsPresent => _instance is { IsDestroyed: false };
     }
 }

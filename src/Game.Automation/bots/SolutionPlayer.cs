@@ -51,13 +51,7 @@ public sealed class SolutionPlayer(IReadOnlyList<SwipeDirection> swipes)
             return;
         }
 
-        direction = swipes[next++] switch
-        {
-            SwipeDirection.Up => Vector2.UnitY,
-            SwipeDirection.Down => -Vector2.UnitY,
-            SwipeDirection.Left => -Vector2.UnitX,
-            _ => Vector2.UnitX,
-        };
+        direction = SwipeOnScreen.Way(swipes[next++]);
         from = new Vector2(world.Screen.Width / 2f, world.Screen.Height / 2f);
         input.MovePointer(from);
         input.PressButton(0);

@@ -114,14 +114,12 @@ public sealed class ReplayScript
             throw at.Error("expected swipe up|down|left|right [PIXELS]");
         }
 
-        var direction = arguments[0] switch
+        if (!SwipeWords.TryRead(arguments[0], out var swipe))
         {
-            "up" => Vector2.UnitY,
-            "down" => -Vector2.UnitY,
-            "left" => -Vector2.UnitX,
-            "right" => Vector2.UnitX,
-            _ => throw at.Error($"unknown swipe direction \"{arguments[0]}\"; expected up, down, left or right"),
-        };
+            throw at.Error($"unknown swipe direction \"{arguments[0]}\"; expected up, down, left or right");
+        }
+
+        var direction = SwipeOnScreen.Way(swipe);
         var pixels = DefaultSwipePixels;
         if (arguments.Length == 2 && (!float.TryParse(arguments[1], NumberStyles.Float, CultureInfo.InvariantCulture, out pixels) || pixels <= 0))
         {

@@ -167,14 +167,12 @@ public static class LevelParser
         var swipes = new List<SwipeDirection>();
         foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
-            swipes.Add(word switch
+            if (!SwipeWords.TryRead(word, out var swipe))
             {
-                "up" => SwipeDirection.Up,
-                "down" => SwipeDirection.Down,
-                "left" => SwipeDirection.Left,
-                "right" => SwipeDirection.Right,
-                _ => throw new ContentException(source, line, null, $"\"solution:\" expects swipes up, down, left or right separated by spaces, found \"{word}\""),
-            });
+                throw new ContentException(source, line, null, $"\"solution:\" expects swipes up, down, left or right separated by spaces, found \"{word}\"");
+            }
+
+            swipes.Add(swipe);
         }
 
         return swipes;

@@ -22,7 +22,7 @@ public static class LogSinks
     /// place) is dropped, with one warning to the other sinks when it starts: the log must never be
     /// what stops the game, and the console still has warnings and errors. Disposing it takes the
     /// file off the log first, so that a line from an outside service's thread arriving at the
-    /// very end cannot meet a closed file. Each line is stamped with <paramref name="wallClock"/>'s time.
+    /// very end cannot meet a closed file. Each line is stamped with <paramref name="wallClock"/>'s time, universal (<see cref="Timestamp"/>).
     /// </summary>
     public static IDisposable ToFile(Log log, string dataDirectory, TimeProvider wallClock, long limit = 1 << 20)
     {
@@ -36,8 +36,8 @@ public static class LogSinks
         void Sink(LogLevel level, ReadOnlySpan<char> message)
         {
             // The time is formatted on its own: as a hole of the line it would be boxed.
-            Span<char> stamp = stackalloc char[64];
-            wallClock.GetUtcNow().TryFormat(stamp, out var stamped, "O");
+            Span<char> stamp = stackalloc char[Timestamp.Length];
+            var stamped = Timestamp.Write(wallClock.GetUtcNow(), stamp);
             int length;
             while (!line.AsSpan().TryWrite($"{stamp[..stamped]} {level.Name()}: {message}", out length))
             {

@@ -17,7 +17,7 @@ namespace Brickslide;
 /// for every sound played (with its pitch), "music" when the music track changes, "vibrate" for
 /// every buzz of an impact, "outbox" for everything the outside services would have been sent
 /// (from whichever thread sent it), "ad" for what the ads network did (from its thread), "adCallback" for every call the ad
-/// service makes into the game, "log" for warnings and errors (the start-up's first, when
+/// service makes into the game, "log" for warnings and errors but the machine's pace (the start-up's first, when
 /// handed them), and "final" with the state the run
 /// ended in. See docs/scripts.md.
 /// </summary>
@@ -183,7 +183,7 @@ public sealed class TraceWriter : IDisposable
 
     private void OnLog(LogLevel level, ReadOnlySpan<char> text)
     {
-        if (level == LogLevel.Information)
+        if (level == LogLevel.Information || PaceWarning.Is(text))
         {
             return;
         }

@@ -48,7 +48,7 @@ public sealed class BandGates
 
         Fail(grade.Decisions < MinDecisions, $"{grade.Decisions} decision point(s) on the par route, fewer than {MinDecisions}");
         Fail(grade.ForcedShare > MaxForcedShare, $"a run of {grade.LongestForced} forced move(s) in a par of {grade.Par} is {Percent(grade.ForcedShare)} of par, more than {Percent(MaxForcedShare)}");
-        Fail(grade.Traps > MaxTraps, $"{grade.Traps} trap(s), rest states from which the level cannot be won (the first after \"{string.Join(' ', grade.TrapWay).ToLowerInvariant()}\"), more than {MaxTraps}; the player gets out only by restarting the level");
+        Fail(grade.Traps > MaxTraps, $"{grade.Traps} trap(s), rest states from which the level cannot be won (the first after \"{string.Join(' ', grade.TrapWay.Select(SwipeWords.Word))}\"), more than {MaxTraps}; the player gets out only by restarting the level");
         Fail(grade.PocketCoins < MinPocketCoins, $"the best-scoring win pays {grade.PocketCoins} coin(s) over the par win, fewer than {MinPocketCoins}");
         Fail(ShortageRequired && grade.Shortages == 0, "no route stops on a bridge for want of bricks, and this band wants the bricks to be a budget");
         Fail(grade.HiddenFallShare > MaxHiddenFallShare, $"{grade.HiddenFalls} of {grade.LosingMoves} losing move(s) are falls the player cannot see coming, {Percent(grade.HiddenFallShare)}, more than {Percent(MaxHiddenFallShare)}");

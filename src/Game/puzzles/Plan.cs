@@ -8,5 +8,5 @@ public sealed record Plan(IReadOnlyList<SwipeDirection> Swipes, IReadOnlyList<Sw
     /// <summary>The score the win screen starts from: bricks picked up times the multiplier reached.</summary>
     public float Score => Win.State.Collected * Win.State.Scale;
 
-    public string SwipeText => string.Join(' ', Swipes.Select(s => s.ToString().ToLowerInvariant()));
+    public string SwipeText => string.Join(' ', Swipes.Select(SwipeWords.Word));
 }

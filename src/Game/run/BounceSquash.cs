@@ -3,19 +3,20 @@ using Brickslide.Engine;
 
 namespace Brickslide;
 
-/// <summary>A bounce pad's squash: x and z shrink to 0.8 and grow back to 1, one step per 0.01 s.</summary>
+/// <summary>A bounce pad's squash: x and z shrink to 0.8 and grow back to 1, one step of the pad's speed per 0.01 s.</summary>
 internal sealed class BounceSquash : PooledRoutine<BounceSquash>
 {
-    private const float Step = 0.01f;
     private const float Narrowest = 0.8f;
     private const double StepSeconds = 0.01;
 
     private Transform? pad;
+    private float speed;
 
-    public static BounceSquash For(Transform pad, Stack<BounceSquash> spare)
+    public static BounceSquash For(World world, Transform pad, float speed)
     {
-        var squash = Take(spare);
+        var squash = Take(world);
         squash.pad = pad;
+        squash.speed = speed;
         return squash;
     }
 
@@ -26,7 +27,7 @@ internal sealed class BounceSquash : PooledRoutine<BounceSquash>
             case 0:
                 if (pad!.LocalScale.X > Narrowest)
                 {
-                    pad.LocalScale -= new Vector3(Step, 0, Step);
+                    pad.LocalScale -= new Vector3(speed, 0, speed);
                     Current = Wait.Seconds(StepSeconds);
                     return true;
                 }
@@ -36,7 +37,7 @@ internal sealed class BounceSquash : PooledRoutine<BounceSquash>
             case 1:
                 if (pad!.LocalScale.X < 1.0f)
                 {
-                    pad.LocalScale += new Vector3(Step, 0, Step);
+                    pad.LocalScale += new Vector3(speed, 0, speed);
                     Current = Wait.Seconds(StepSeconds);
                     return true;
                 }

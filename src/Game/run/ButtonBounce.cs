@@ -18,7 +18,7 @@ public sealed class ButtonBounce : Behaviour
     /// <summary>The visible part that squashes: a holder of scale 1 around the dome.</summary>
     public GameObject graphic = null!;
 
-    private readonly Stack<BounceSquash> spareSquashes = new();
+    private const float SquashStep = 0.01f;
 
     protected override void Start()
     {
@@ -52,8 +52,11 @@ public sealed class ButtonBounce : Behaviour
         }
 
         World.Audio.Play(Sounds.Bounce);
-        StartRoutine(BounceSquash.For(graphic.Transform, spareSquashes));
+        StartRoutine(zoom(SquashStep));
     }
+
+    /// <summary>The pad's squash, <paramref name="speed"/> off x and z a step.</summary>
+    private IEnumerator<Wait> zoom(float speed) => BounceSquash.For(World, graphic.Transform, speed);
 
     private bool IsOpen(Vector3 side) =>
         !Physics.Raycast(Transform.Position, side, 1f, out var hit) || !hit.GameObject.CompareTag(Tags.Block);

@@ -7,8 +7,6 @@ public sealed class ButtonTele : Behaviour
 {
     private const float RideSpeed = 10;
 
-    private readonly Stack<TeleportRide> spareRides = new();
-
     /// <summary>The exit point; only its x and z count.</summary>
     public GameObject Output = null!;
 
@@ -31,6 +29,9 @@ public sealed class ButtonTele : Behaviour
         World.Audio.Play(Sounds.Teleport);
         player.StopPlayer();
         player.CentreOn(Transform);
-        StartRoutine(TeleportRide.For(player, Output.Transform, Time, RideSpeed, spareRides));
+        StartRoutine(delay(player, RideSpeed));
     }
+
+    /// <summary>The ride under the floor to the exit.</summary>
+    private IEnumerator<Wait> delay(PlayerController Player, float speedTele) => TeleportRide.For(World, Player, Output.Transform, speedTele);
 }

@@ -37,38 +37,10 @@ public sealed class InputScript : Behaviour
         }
 
         var input = Input;
-        var pointer = new Vector2(input.MousePosition.X, input.MousePosition.Y);
-        if (input.GetMouseButtonDown(0))
-        {
-            tap = true;
-            isDraging = true;
-            startTouch = pointer;
-        }
-        else if (input.GetMouseButtonUp(0))
-        {
-            Reset();
-        }
-
-        if (input.TouchCount > 0)
-        {
-            var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began)
-            {
-                tap = true;
-                isDraging = true;
-                startTouch = touch.Position;
-            }
-            else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
-            {
-                Reset();
-            }
-        }
-
-        swipeDelta = Vector2.Zero;
-        if (isDraging && input.GetMouseButton(0))
-        {
-            swipeDelta = pointer - startTouch;
-        }
+        var (pointer, touch) = Presses.Read(input);
+        Follow(pointer);
+        Follow(touch);
+        swipeDelta = isDraging ? Presses.Moved(input, startTouch) : Vector2.Zero;
 
         if (KeySwipe(input) is { } keyed)
         {
@@ -143,6 +115,20 @@ public sealed class InputScript : Behaviour
 
         // The press is used up: the rest of the same drag makes no further swipe.
         Reset();
+    }
+
+    private void Follow(PressChange change)
+    {
+        if (change.Began)
+        {
+            tap = true;
+            isDraging = true;
+            startTouch = change.At;
+        }
+        else if (change.Ended)
+        {
+            Reset();
+        }
     }
 
     /// <summary>Forgets the tracked press.</summary>

@@ -74,8 +74,6 @@ public sealed class PlayerController : Behaviour
     /// <summary>Held bricks minus one as of the last stop against a block.</summary>
     private int countbrick;
 
-    private readonly Stack<SmokePuff> sparePuffs = new();
-
     public static PlayerController Instance => SceneInstance<PlayerController>.Get();
 
     /// <summary>One frame of motion for every direction flag that is set.</summary>
@@ -363,7 +361,7 @@ public sealed class PlayerController : Behaviour
         model.LocalScale = Vector3.One;
     }
 
-    private void smoke() => StartRoutine(SmokePuff.For(this, sparePuffs));
+    private void smoke() => StartRoutine(SmokePuff.For(World, this));
 
     /// <summary>Shows the chosen character skin, unless it is the one shown: model and avatar replaced, the animator started over.</summary>
     private void LoadSkin()

@@ -4,12 +4,13 @@ using Brickslide.Engine;
 namespace Brickslide;
 
 /// <summary>
-/// A routine written out as stages, whose object goes back to its owner's spare ones when it ends
-/// or is stopped: routines started again and again (a puff, a teleport, a bounce) allocate nothing.
+/// A routine written out as stages, whose object goes back to its world's spare ones when it ends
+/// or is stopped: routines started again and again (a puff, a teleport, a bounce) allocate nothing,
+/// and every owner of one kind shares the same spares.
 /// </summary>
 internal abstract class PooledRoutine<T> : IEnumerator<Wait> where T : PooledRoutine<T>, new()
 {
-    private Stack<T>? spare;
+    private Spares<T>? spare;
 
     public Wait Current { get; protected set; }
 
@@ -33,13 +34,14 @@ internal abstract class PooledRoutine<T> : IEnumerator<Wait> where T : PooledRou
         var owner = spare;
         spare = null;
         Release();
-        owner.Push((T)this);
+        owner.Return((T)this);
     }
 
-    /// <summary>A routine ready to be set up and started, reused when one is free.</summary>
-    protected static T Take(Stack<T> spare)
+    /// <summary>A routine ready to be set up and started in <paramref name="world"/>, reused when one is free.</summary>
+    protected static T Take(World world)
     {
-        var routine = spare.Count > 0 ? spare.Pop() : new T();
+        var spare = world.Ambient<Spares<T>>();
+        var routine = spare.Take();
         routine.spare = spare;
         routine.Stage = 0;
         return routine;

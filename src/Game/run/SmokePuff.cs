@@ -14,9 +14,9 @@ internal sealed class SmokePuff : PooledRoutine<SmokePuff>
     private PlayerController? player;
     private ParticleEffect? effect;
 
-    public static SmokePuff For(PlayerController player, Stack<SmokePuff> spare)
+    public static SmokePuff For(World world, PlayerController player)
     {
-        var puff = Take(spare);
+        var puff = Take(world);
         puff.player = player;
         return puff;
     }

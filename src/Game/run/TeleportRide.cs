@@ -16,17 +16,17 @@ internal sealed class TeleportRide : PooledRoutine<TeleportRide>
     private PlayerController? player;
     private Transform? exit;
     private GameTime? time;
-    private float speed;
+    private float speedTele;
     private float high;
-    private Vector3 start;
+    private Vector3 posPlayer;
 
-    public static TeleportRide For(PlayerController player, Transform exit, GameTime time, float speed, Stack<TeleportRide> spare)
+    public static TeleportRide For(World world, PlayerController player, Transform exit, float speedTele)
     {
-        var ride = Take(spare);
+        var ride = Take(world);
         ride.player = player;
         ride.exit = exit;
-        ride.time = time;
-        ride.speed = speed;
+        ride.time = world.Time;
+        ride.speedTele = speedTele;
         return ride;
     }
 
@@ -38,13 +38,13 @@ internal sealed class TeleportRide : PooledRoutine<TeleportRide>
         {
             case 0:
                 high = model.Position.Y;
-                start = body.Position;
+                posPlayer = body.Position;
                 Stage = 1;
                 goto case 1;
             case 1:
                 if (model.Position.Y > SinkTo)
                 {
-                    body.Position -= new Vector3(0, 2 * speed * time!.DeltaTime, 0);
+                    body.Position -= new Vector3(0, 2 * speedTele * time!.DeltaTime, 0);
                     Current = Wait.Seconds(StepSeconds);
                     return true;
                 }
@@ -56,13 +56,13 @@ internal sealed class TeleportRide : PooledRoutine<TeleportRide>
             case 2:
                 if (model.Position.Y < high)
                 {
-                    body.Position += new Vector3(0, 2 * speed * time!.DeltaTime, 0);
+                    body.Position += new Vector3(0, 2 * speedTele * time!.DeltaTime, 0);
                     Current = Wait.Seconds(StepSeconds);
                     return true;
                 }
 
                 var end = exit!.Position;
-                body.Position = new Vector3(end.X, start.Y, end.Z);
+                body.Position = new Vector3(end.X, posPlayer.Y, end.Z);
                 Current = Wait.Seconds(SettleSeconds);
                 Stage = 3;
                 return true;

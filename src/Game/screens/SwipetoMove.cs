@@ -32,23 +32,20 @@ public sealed class SwipetoMove : Behaviour
             return;
         }
 
+        // Measured from where the last press began, whenever that was: no press is forgotten here.
         var input = Input;
-        var pointer = new Vector2(input.MousePosition.X, input.MousePosition.Y);
-        if (input.GetMouseButtonDown(0))
+        var (pointer, touch) = Presses.Read(input);
+        if (pointer.Began)
         {
-            startTouch = pointer;
+            startTouch = pointer.At;
         }
 
-        if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began)
+        if (touch.Began)
         {
-            startTouch = input.GetTouch(0).Position;
+            startTouch = touch.At;
         }
 
-        swipeDelta = Vector2.Zero;
-        if (input.GetMouseButton(0))
-        {
-            swipeDelta = pointer - startTouch;
-        }
+        swipeDelta = Presses.Moved(input, startTouch);
 
         // A direction key is a swipe too, as the character's input takes it.
         if (InputScript.KeySwipe(input) is { } keyed)

@@ -32,6 +32,9 @@ public sealed class ButtonShop : Behaviour
     public UiText PercentBrick = null!;
     public UiText PercentChar = null!;
 
+    /// <summary>A third share text, for backgrounds: the shop sells none, so nothing writes it and it keeps the text it was made with.</summary>
+    public UiText? PercentBackGround;
+
     /// <summary>The tab controls, each named by the type it shows; the open one stands out.</summary>
     public List<UiImage> Tabs = [];
 

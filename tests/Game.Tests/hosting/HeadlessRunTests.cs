@@ -272,6 +272,21 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void TheMachinesPaceStaysOutOfTheTraceWhileOtherWarningsGoIn()
+    {
+        using var session = GameSession.Open(new GameOptions { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, new Log(), StoppedClock.AtEpoch);
+        var output = new StringWriter();
+        using (new TraceWriter(session.World, output, ownsOutput: false))
+        {
+            session.World.Log.Warning(PaceWarning.Text);
+            session.World.Log.Warning("A sound was left out.");
+        }
+
+        var logged = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), line => line.Contains("\"kind\":\"log\"", StringComparison.Ordinal));
+        Assert.Contains("A sound was left out.", logged, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AShortSwipeMovesNothing()
     {
         var trace = Play(new GameOptions { Level = "Level1", Frames = 60 }, "10 swipe up 100\n20 swipe up 80\n");

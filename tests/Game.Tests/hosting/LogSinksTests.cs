@@ -27,10 +27,10 @@ public sealed class LogSinksTests : IDisposable
 
         Assert.Equal(
             [
-                "2025-01-02T03:04:05.6780000+00:00 information: Sent {\"time\":0.017}",
-                $"2025-01-02T03:04:05.6780000+00:00 warning: {longLine}",
-                "2025-01-02T03:04:05.6780000+00:00 exception: Saving: System.InvalidOperationException: broken",
-                "2025-01-02T03:04:05.6780000+00:00 error: short again",
+                "20250102-030405-678 information: Sent {\"time\":0.017}",
+                $"20250102-030405-678 warning: {longLine}",
+                "20250102-030405-678 exception: Saving: System.InvalidOperationException: broken",
+                "20250102-030405-678 error: short again",
             ],
             File.ReadAllLines(LogFile));
     }
@@ -41,7 +41,8 @@ public sealed class LogSinksTests : IDisposable
         var log = new Log();
         using (LogSinks.ToFile(log, folder, TimeProvider.System, limit: 1000))
         {
-            for (var i = 0; i < 100; i++)
+            // Enough lines for several rollovers, the last a few lines before the next.
+            for (var i = 0; i < 110; i++)
             {
                 log.Info($"line {i}");
             }
@@ -50,7 +51,7 @@ public sealed class LogSinksTests : IDisposable
         Assert.True(new FileInfo(LogFile).Length < 1000);
         Assert.True(new FileInfo(LogFile + ".1").Length >= 1000);
         Assert.Equal([LogSinks.FileName, LogSinks.FileName + ".1"], Directory.GetFiles(folder).Select(Path.GetFileName).Order());
-        Assert.EndsWith("information: line 99", File.ReadLines(LogFile).Last(), StringComparison.Ordinal);
+        Assert.EndsWith("information: line 109", File.ReadLines(LogFile).Last(), StringComparison.Ordinal);
     }
 
     [Fact]
