@@ -22,23 +22,42 @@ public sealed class Nudge : Behaviour
     /// <summary>The model root moved: a child of the character, holding none of its colliders.</summary>
     public Transform Model = null!;
 
-    private RoutineHandle running;
+    /// <summary>The way the model leans, in the character's own axes.</summary>
+    private Vector3 way;
+
+    /// <summary>Seconds into the nudge under way; none is under way past <see cref="Seconds"/>.</summary>
+    private float elapsed = float.PositiveInfinity;
+
+    private bool Leaning => elapsed <= Seconds;
 
     /// <summary>Leans the model along <paramref name="direction"/>, a world axis; a nudge under way starts again.</summary>
     public void Towards(Vector3 direction)
     {
-        StopRoutine(running);
-        running = StartRoutine(Lean(Vector3.Transform(direction, Quaternion.Inverse(Transform.Rotation))));
+        way = Vector3.Transform(direction, Quaternion.Inverse(Transform.Rotation));
+        elapsed = 0;
+        Place(Vector3.Zero);
     }
 
     /// <summary>Puts a leaning model home at once: the character sets off upright, and nothing it meets on its way sees the lean.</summary>
     public void Home()
     {
-        if (running.IsRunning)
+        if (Leaning)
         {
-            StopRoutine(running);
+            elapsed = float.PositiveInfinity;
             Place(Vector3.Zero);
         }
+    }
+
+    // A frame step rather than a routine: a nudge comes with every blocked swipe, and a frame step makes no garbage.
+    protected override void Update()
+    {
+        if (!Leaning)
+        {
+            return;
+        }
+
+        elapsed += Time.DeltaTime;
+        Place(Leaning ? way * (Reach * Extent(elapsed / Seconds)) : Vector3.Zero);
     }
 
     /// <summary>How far out the model stands, 0 to 1, at <paramref name="share"/> of the nudge: eased out to the block, eased home.</summary>
@@ -48,17 +67,6 @@ public sealed class Nudge : Behaviour
     {
         x = Math.Clamp(x, 0, 1);
         return x * x * (3 - (2 * x));
-    }
-
-    private IEnumerator<Wait> Lean(Vector3 way)
-    {
-        for (var t = 0f; t < Seconds; t += Time.DeltaTime)
-        {
-            Place(way * (Reach * Extent(t / Seconds)));
-            yield return Wait.NextFrame;
-        }
-
-        Place(Vector3.Zero);
     }
 
     /// <summary>Sets the model root's sideways offset, keeping its height (which follows the stack).</summary>
