@@ -94,7 +94,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {
