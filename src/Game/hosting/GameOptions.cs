@@ -189,7 +189,7 @@ public sealed record GameOptions
 
         if (options.RecordFile is { } record && new[] { options.ScriptFile, options.TraceFile }.Any(other => other is not null && Path.GetFullPath(other) == Path.GetFullPath(record)))
         {
-            throw new OptionException($"--record {record} would write over the script or the trace of the same run; name another file");
+            throw new OptionException($"--record {record} names the file of --script or --trace; name another file");
         }
 
         if (options.SafeAreaInsets is var (left, bottom, right, top) && (options.Width - left - right < 64 || options.Height - bottom - top < 64))

@@ -56,6 +56,8 @@ public partial class GameOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("headless")]
     [InlineData("--level", "Level1", "--level-file", "Mine.txt")]
+    [InlineData("--script", "run.txt", "--record", "./run.txt")]
+    [InlineData("--trace", "run.jsonl", "--record", "run.jsonl")]
     public void ABadCommandLineSaysWhichOptionIsWrong(params string[] args)
     {
         var error = Assert.Throws<OptionException>(() => GameOptions.Parse(args));
@@ -86,6 +88,19 @@ public partial class GameOptionsTests
         Assert.True(GameOptions.Parse(["--version"]).Version);
         Assert.Equal("icon.png", GameOptions.Parse(["--icon", "icon.png"]).IconFile);
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
+    }
+
+    [Theory]
+    [InlineData("--level", "Level7")]
+    [InlineData("--size", "600x800", "--dt", "0.02", "--safe-area", "0,80,0,100", "--content", "/tmp/other content", "--level-file", "Mine.txt", "--date", "2027-01-04",
+        "--analytics-unavailable", "--analytics-late", "2.5", "--ads-fill", "0.25", "--ads-latency", "0", "--ads-off")]
+    public void TheArgumentsOfARunGiveTheSameRunAgain(params string[] args)
+    {
+        var options = GameOptions.Parse([.. args, "--record", "play.txt", "--trace", "-", "--frames", "400", "--data-dir", "/tmp/b", "--max-fps", "0", "--stats"]);
+
+        var again = GameOptions.Parse(options.RunArguments());
+
+        Assert.Equal(options with { RecordFile = null, TraceFile = null, Frames = null, DataDirectory = null, MaxFps = null, Stats = false, Date = options.Date ?? GameOptions.FixedDate }, again);
     }
 
     [Fact]
