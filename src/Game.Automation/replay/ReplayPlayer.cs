@@ -11,6 +11,8 @@ public sealed class ReplayPlayer(ReplayScript script, Func<string, Vector2?> fin
     private bool releaseClick;
     private Vector2 clickPoint;
 
+    public ReplayScript Script => script;
+
     public bool Finished => next >= script.Actions.Count && !releaseClick && keyToRelease == Key.None;
 
     /// <summary>

@@ -21,6 +21,9 @@ public sealed class ReplayScript
     /// <summary>The actions in frame order (actions of one frame keep their written order).</summary>
     public IReadOnlyList<ScriptAction> Actions { get; }
 
+    /// <summary>The script ends the run itself, as a recording does on the frame its play ended.</summary>
+    public bool Quits => Actions.Any(a => a.Verb == ScriptVerb.Quit);
+
     public static ReplayScript ParseFile(string path, int screenWidth, int screenHeight) =>
         Parse(ContentFile.ReadText(path, MaxFileSize, null, path) ?? throw new ContentException(path, null, null, "no such script"), path, screenWidth, screenHeight);
 

@@ -91,7 +91,8 @@ public sealed record GameOptions
           --trace FILE        write the event trace as JSON lines to FILE ("-" for standard output)
           --record FILE       write the input of every frame to FILE as a script (created, or
                               replaced), so that --script FILE plays the same run again
-          --frames N          stop after N frames (headless default: 3600)
+          --frames N          stop after N frames (headless default: 3600, or
+                              none for a script that quits)
           --dt SECONDS        frame time of the headless run and the window's logic step
                               (default 1/60, at most 0.05)
           --size WxH          screen size in pixels (default 540x960)

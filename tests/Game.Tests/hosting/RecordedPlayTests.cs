@@ -1,6 +1,6 @@
 namespace Brickslide.Game.Tests.hosting;
 
-/// <summary>A run recorded with --record plays again, with the options its recording names, to the same trace and outbox.</summary>
+/// <summary>A run recorded with --record plays again, with the options its recording names and to its end, to the same trace and outbox.</summary>
 public sealed class RecordedPlayTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("brickslide-record-").FullName;
@@ -24,7 +24,7 @@ public sealed class RecordedPlayTests : IDisposable
             """);
         var recording = Path.Combine(folder, "play.txt");
         File.WriteAllText(recording, "an older recording, replaced");
-        Play("first", "--script", "run.txt", "--record", "play.txt", "--level", "Level1", "--frames", "1600");
+        Play("first", "--script", "run.txt", "--record", "play.txt", "--level", "Level1", "--frames", "4000");
 
         var header = File.ReadLines(recording).Skip(1).First();
         Assert.StartsWith("# --script play.txt --size 540x960 --date 2026-01-01 --level Level1", header, StringComparison.Ordinal);
@@ -36,7 +36,7 @@ public sealed class RecordedPlayTests : IDisposable
         }
 
         Assert.Contains("\"name\":\"onUserClaimed\"", File.ReadAllText(Path.Combine(folder, "again", "trace.jsonl")), StringComparison.Ordinal);
-        Assert.Equal("1600 quit", File.ReadLines(recording).Last());
+        Assert.Equal("4000 quit", File.ReadLines(recording).Last());
     }
 
     /// <summary>A headless run in the test's folder, into a data folder of its own.</summary>
