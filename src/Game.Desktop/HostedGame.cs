@@ -11,12 +11,13 @@ internal sealed class HostedGame : IDisposable
 {
     private readonly IDisposable logFile;
 
-    private HostedGame(IDisposable logFile, GameSession session, TraceWriter? trace, ReplayPlayer? replay)
+    private HostedGame(IDisposable logFile, GameSession session, TraceWriter? trace, ReplayPlayer? replay, ScriptRecorder? recorder)
     {
         this.logFile = logFile;
         Session = session;
         Trace = trace;
         Replay = replay;
+        Recorder = recorder;
     }
 
     public GameSession Session { get; }
@@ -24,6 +25,8 @@ internal sealed class HostedGame : IDisposable
     public TraceWriter? Trace { get; }
 
     public ReplayPlayer? Replay { get; }
+
+    public ScriptRecorder? Recorder { get; }
 
     /// <summary>
     /// The levels come from <paramref name="levels"/> when the session needs them; the log's lines are
@@ -35,12 +38,13 @@ internal sealed class HostedGame : IDisposable
         var earlier = options.TraceFile is null ? null : new EarlyLines(log);
         var logFile = LogSinks.ToFile(log, DataFolder.Prepare(DataFolder.ResolveLog(options.DataDirectory)), wallClock);
         GameSession? session = null;
+        TraceWriter? trace = null;
         try
         {
             var script = options.ScriptFile is { } scriptFile ? ReplayScript.ParseFile(scriptFile, options.Width, options.Height) : null;
             session = GameSession.Open(options, log, wallClock, levels);
             var world = session.World;
-            var trace = options.TraceFile switch
+            trace = options.TraceFile switch
             {
                 null => null,
                 "-" => new TraceWriter(world, Console.Out, ownsOutput: false, earlier),
@@ -48,18 +52,33 @@ internal sealed class HostedGame : IDisposable
             };
             trace?.SceneAlreadyOpen();
             var replay = script is null ? null : new ReplayPlayer(script, world.Ui.FindControl);
-            return new HostedGame(logFile, session, trace, replay);
+            var recorder = options.RecordFile is { } recordFile ? Record(recordFile, world, options) : null;
+            return new HostedGame(logFile, session, trace, replay, recorder);
         }
         catch
         {
+            trace?.Dispose();
             session?.Dispose();
             logFile.Dispose();
             throw;
         }
     }
 
+    /// <summary>The player named the file: it is created, or replaced, wherever it is.</summary>
+    private static ScriptRecorder Record(string path, World world, GameOptions options)
+    {
+        var arguments = options.RunArguments().Select(a => a.Any(char.IsWhiteSpace) ? $"\"{a}\"" : a);
+        var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+        return new ScriptRecorder(world, writer,
+        [
+            $"Brickslide {GameVersion.Text}: play recorded with --record. To play it again, start from a copy of the data folder it began with:",
+            $"--script {Path.GetFileName(path)} {string.Join(' ', arguments)}",
+        ]);
+    }
+
     public void Dispose()
     {
+        Recorder?.Dispose();
         Trace?.Dispose();
         Session.Dispose();
         logFile.Dispose();

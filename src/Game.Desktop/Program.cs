@@ -66,7 +66,9 @@ try
     if (options.Headless)
     {
         using var game = HostedGame.Open(options, log, wallClock, () => GameSession.ReadLevels(options));
-        HeadlessHost.Run(game.Session.World, options.FrameTime, options.Frames ?? HeadlessHost.DefaultFrames, game.Replay is { } replay ? replay.Apply : null);
+        // A script that quits (a recording) runs to its quit, however long the play it holds.
+        var frames = options.Frames ?? (game.Replay?.Script.Quits == true ? long.MaxValue : HeadlessHost.DefaultFrames);
+        HeadlessHost.Run(game.Session.World, options.FrameTime, frames, game.Replay is { } replay ? replay.Apply : null);
         game.Trace?.WriteFinal();
     }
     else

@@ -200,7 +200,12 @@ public sealed class World
                 Lifecycle.Paused(behaviour, paused);
             }
         }
+
+        PausedChanged?.Invoke(paused);
     }
+
+    /// <summary>Raised when the app has gone to the background (true) or come back: whoever paused it, the window or a script.</summary>
+    public event Action<bool>? PausedChanged;
 
     /// <summary>Destroys an object and its subtree at the end of the frame; until then it is still there.</summary>
     public void Destroy(GameObject target)

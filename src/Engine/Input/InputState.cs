@@ -25,6 +25,9 @@ public sealed class InputState
 
     public int TouchCount => touches.Count;
 
+    /// <summary>Told of each change as it takes effect; none by default.</summary>
+    public IInputListener? Listener { get; set; }
+
     /// <summary>How far the mouse wheel turned this frame, in notches: away from the player (to see what lies above) is positive.</summary>
     public float ScrollWheel { get; private set; }
 
@@ -60,7 +63,11 @@ public sealed class InputState
         ScrollWheel = 0;
     }
 
-    public void MovePointer(Vector2 position) => MousePosition = new Vector3(position, 0);
+    public void MovePointer(Vector2 position)
+    {
+        MousePosition = new Vector3(position, 0);
+        Listener?.PointerMoved(position);
+    }
 
     public void PressButton(int button)
     {
@@ -69,6 +76,7 @@ public sealed class InputState
             held[button] = true;
             pressed[button] = true;
             releasedFirst[button] = released[button];
+            Listener?.ButtonPressed(button);
         }
     }
 
@@ -79,12 +87,21 @@ public sealed class InputState
             held[button] = false;
             released[button] = true;
             releasedAt[button] = new Vector2(MousePosition.X, MousePosition.Y);
+            Listener?.ButtonReleased(button);
         }
     }
 
-    public void AddTouch(Touch touch) => touches.Add(touch);
+    public void AddTouch(Touch touch)
+    {
+        touches.Add(touch);
+        Listener?.TouchAdded(touch);
+    }
 
-    public void TurnWheel(float notches) => ScrollWheel += notches;
+    public void TurnWheel(float notches)
+    {
+        ScrollWheel += notches;
+        Listener?.WheelTurned(notches);
+    }
 
     public void PressKey(Key key)
     {
@@ -92,8 +109,16 @@ public sealed class InputState
         {
             keysHeld[(int)key] = true;
             keysPressed[(int)key] = true;
+            Listener?.KeyPressed(key);
         }
     }
 
-    public void ReleaseKey(Key key) => keysHeld[(int)key] = false;
+    public void ReleaseKey(Key key)
+    {
+        if (keysHeld[(int)key])
+        {
+            keysHeld[(int)key] = false;
+            Listener?.KeyReleased(key);
+        }
+    }
 }

@@ -11,6 +11,8 @@ public sealed class ReplayPlayer(ReplayScript script, Func<string, Vector2?> fin
     private bool releaseClick;
     private Vector2 clickPoint;
 
+    public ReplayScript Script => script;
+
     public bool Finished => next >= script.Actions.Count && !releaseClick && keyToRelease == Key.None;
 
     /// <summary>
@@ -65,8 +67,21 @@ public sealed class ReplayPlayer(ReplayScript script, Func<string, Vector2?> fin
                 input.PressKey(action.Key);
                 keyToRelease = action.Key;
                 break;
+            case ScriptVerb.KeyDown:
+                input.PressKey(action.Key);
+                break;
+            case ScriptVerb.KeyUp:
+                input.ReleaseKey(action.Key);
+                break;
             case ScriptVerb.Wheel:
                 input.TurnWheel(action.Notches);
+                break;
+            case ScriptVerb.Touch:
+                input.AddTouch(new Touch(action.Finger, action.Position, action.Phase));
+                break;
+            case ScriptVerb.Resize:
+                // As the window does when its shape changes: the whole screen is clear again.
+                world.Screen.Resize((int)action.Position.X, (int)action.Position.Y);
                 break;
             case ScriptVerb.Pause:
                 world.SetPaused(true);

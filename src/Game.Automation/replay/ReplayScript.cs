@@ -21,6 +21,9 @@ public sealed class ReplayScript
     /// <summary>The actions in frame order (actions of one frame keep their written order).</summary>
     public IReadOnlyList<ScriptAction> Actions { get; }
 
+    /// <summary>The script ends the run itself, as a recording does on the frame its play ended.</summary>
+    public bool Quits => Actions.Any(a => a.Verb == ScriptVerb.Quit);
+
     public static ReplayScript ParseFile(string path, int screenWidth, int screenHeight) =>
         Parse(ContentFile.ReadText(path, MaxFileSize, null, path) ?? throw new ContentException(path, null, null, "no such script"), path, screenWidth, screenHeight);
 
@@ -79,13 +82,19 @@ public sealed class ReplayScript
                 actions.Add(new ScriptAction(frame, ScriptVerb.Click, Name: arguments[0], Line: at.Line));
                 break;
             case "key":
-                at.Expect(arguments, 1, "key NAME");
-                if (!Enum.TryParse<Key>(arguments[0], ignoreCase: true, out var key) || key == Key.None)
-                {
-                    throw at.Error($"unknown key \"{arguments[0]}\"; expected one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
-                }
-
-                actions.Add(new ScriptAction(frame, ScriptVerb.Key, Key: key, Line: at.Line));
+                actions.Add(new ScriptAction(frame, ScriptVerb.Key, Key: at.KeyArgument(arguments, "key NAME"), Line: at.Line));
+                break;
+            case "keydown":
+                actions.Add(new ScriptAction(frame, ScriptVerb.KeyDown, Key: at.KeyArgument(arguments, "keydown NAME"), Line: at.Line));
+                break;
+            case "keyup":
+                actions.Add(new ScriptAction(frame, ScriptVerb.KeyUp, Key: at.KeyArgument(arguments, "keyup NAME"), Line: at.Line));
+                break;
+            case "touch":
+                actions.Add(ReadTouch(frame, arguments, at));
+                break;
+            case "resize":
+                actions.Add(ReadResize(frame, arguments, at));
                 break;
             case "wheel":
                 at.Expect(arguments, 1, "wheel NOTCHES");
@@ -103,7 +112,7 @@ public sealed class ReplayScript
                 actions.Add(new ScriptAction(frame, words[1] switch { "pause" => ScriptVerb.Pause, "resume" => ScriptVerb.Resume, _ => ScriptVerb.Quit }, Line: at.Line));
                 break;
             default:
-                throw at.Error($"unknown action \"{words[1]}\"; expected down, move, up, swipe, click, key, wheel, pause, resume or quit");
+                throw at.Error($"unknown action \"{words[1]}\"; expected down, move, up, swipe, click, key, keydown, keyup, wheel, touch, resize, pause, resume or quit");
         }
     }
 
@@ -136,6 +145,40 @@ public sealed class ReplayScript
         actions.Add(new ScriptAction(frame + 5, ScriptVerb.Up, centre + (direction * pixels), Line: at.Line));
     }
 
+    private static ScriptAction ReadTouch(long frame, string[] arguments, LineContext at)
+    {
+        const string Form = "touch FINGER X Y began|moved|stationary|ended|canceled";
+        at.Expect(arguments, 4, Form);
+        if (!int.TryParse(arguments[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var finger))
+        {
+            throw at.Error($"expected a finger's number, found \"{arguments[0]}\"");
+        }
+
+        var phase = arguments[3] switch
+        {
+            "began" => TouchPhase.Began,
+            "moved" => TouchPhase.Moved,
+            "stationary" => TouchPhase.Stationary,
+            "ended" => TouchPhase.Ended,
+            "canceled" => TouchPhase.Canceled,
+            _ => throw at.Error($"unknown touch phase \"{arguments[3]}\"; expected {Form}"),
+        };
+        return new ScriptAction(frame, ScriptVerb.Touch, at.Point(arguments[1..3]), Finger: finger, Phase: phase, Line: at.Line);
+    }
+
+    private static ScriptAction ReadResize(long frame, string[] arguments, LineContext at)
+    {
+        at.Expect(arguments, 2, "resize WIDTH HEIGHT");
+        if (int.TryParse(arguments[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(arguments[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 64 and <= 8192 && height is >= 64 and <= 8192)
+        {
+            return new ScriptAction(frame, ScriptVerb.Resize, new Vector2(width, height), Line: at.Line);
+        }
+
+        throw at.Error($"expected a screen size in whole pixels, 64 to 8192, found \"{arguments[0]} {arguments[1]}\"");
+    }
+
     private readonly record struct LineContext(string Source, int Line, int ScreenWidth, int ScreenHeight)
     {
         public ContentException Error(string problem) => new(Source, Line, null, problem);
@@ -146,6 +189,17 @@ public sealed class ReplayScript
             {
                 throw Error($"expected {form}");
             }
+        }
+
+        public Key KeyArgument(string[] arguments, string form)
+        {
+            Expect(arguments, 1, form);
+            if (!Enum.TryParse<Key>(arguments[0], ignoreCase: true, out var key) || key == Key.None)
+            {
+                throw Error($"unknown key \"{arguments[0]}\"; expected one of {string.Join(", ", Enum.GetNames<Key>().Skip(1))}");
+            }
+
+            return key;
         }
 
         public Vector2 Point(string[] arguments)

@@ -17,12 +17,12 @@ public static class AdTestPanelBuilder
         var testSuite = Ui.Button(scene, "TestSuite", panel.Transform, "Mediation test suite", new Vector2(0, 30), size);
 
         var card = Ui.Element(scene, "StatusCard", panel.Transform);
-        card.AnchoredPosition = new Vector2(0, -160);
-        card.SizeDelta = new Vector2(490, 240);
+        card.AnchoredPosition = new Vector2(0, -150);
+        card.SizeDelta = new Vector2(490, 210);
         var cardImage = card.GameObject.AddComponent<UiImage>();
         cardImage.Color = Palette.Cream.WithAlpha(0.9f);
         cardImage.Roundness = 0.12f;
-        var status = Ui.Label(scene, "Status", card.Transform, "", 26, Palette.Night, Vector2.Zero, new Vector2(460, 220));
+        var status = Ui.Label(scene, "Status", card.Transform, "", 26, Palette.Night, Vector2.Zero, new Vector2(460, 190));
         status.Font = UiFont.Bold;
         status.Alignment = TextAlignment.Left;
 

@@ -25,6 +25,9 @@ public sealed record GameOptions
     /// <summary>Where the trace goes; "-" is standard output.</summary>
     public string? TraceFile { get; init; }
 
+    /// <summary>Where the input of each frame is written as a script, to replay the run.</summary>
+    public string? RecordFile { get; init; }
+
     /// <summary>Stop after this many frames.</summary>
     public long? Frames { get; init; }
 
@@ -86,7 +89,10 @@ public sealed record GameOptions
           --headless          run without a window, at a fixed frame time
           --script FILE       feed input from a script (also in the window: replays a run)
           --trace FILE        write the event trace as JSON lines to FILE ("-" for standard output)
-          --frames N          stop after N frames (headless default: 3600)
+          --record FILE       write the input of every frame to FILE as a script (created, or
+                              replaced), so that --script FILE plays the same run again
+          --frames N          stop after N frames (headless default: 3600, or
+                              none for a script that quits)
           --dt SECONDS        frame time of the headless run and the window's logic step
                               (default 1/60, at most 0.05)
           --size WxH          screen size in pixels (default 540x960)
@@ -156,6 +162,7 @@ public sealed record GameOptions
                 "--headless" => options with { Headless = true },
                 "--script" => options with { ScriptFile = Value() },
                 "--trace" => options with { TraceFile = Value() },
+                "--record" => options with { RecordFile = Value() },
                 "--frames" => options with { Frames = ParseFrames(Value()) },
                 "--dt" => options with { FrameTime = ParseFrameTime(Value()) },
                 "--size" => ParseSize(options, Value()),
@@ -181,12 +188,80 @@ public sealed record GameOptions
             throw new OptionException("--level and --level-file name two different levels; give one");
         }
 
+        if (options.RecordFile is { } record && new[] { options.ScriptFile, options.TraceFile }.Any(other => other is not null && Path.GetFullPath(other) == Path.GetFullPath(record)))
+        {
+            throw new OptionException($"--record {record} names the file of --script or --trace; name another file");
+        }
+
         if (options.SafeAreaInsets is var (left, bottom, right, top) && (options.Width - left - right < 64 || options.Height - bottom - top < 64))
         {
             throw new OptionException($"--safe-area leaves less than 64 pixels of the {options.Width}x{options.Height} screen");
         }
 
         return options;
+    }
+
+    /// <summary>
+    /// The options that shape what a run does, as a command line: besides its script (and the data
+    /// folder it began with), what a replay of it needs. The date is always there, since a window
+    /// left without one takes today's.
+    /// </summary>
+    public IReadOnlyList<string> RunArguments()
+    {
+        var arguments = new List<string> { "--size", $"{Width}x{Height}", "--date", (Date ?? FixedDate).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) };
+        void Add(string name, string? value = null)
+        {
+            arguments.Add(name);
+            if (value is not null)
+            {
+                arguments.Add(value);
+            }
+        }
+
+        if (FrameTime != DefaultFrameTime)
+        {
+            Add("--dt", FrameTime.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (SafeAreaInsets is var (left, bottom, right, top))
+        {
+            Add("--safe-area", string.Create(CultureInfo.InvariantCulture, $"{left},{bottom},{right},{top}"));
+        }
+
+        foreach (var (name, value) in new[] { ("--content", ContentDirectory), ("--level", Level), ("--level-file", LevelFile) })
+        {
+            if (value is not null)
+            {
+                Add(name, value);
+            }
+        }
+
+        if (AnalyticsUnavailable)
+        {
+            Add("--analytics-unavailable");
+        }
+
+        if (AnalyticsLate is { } late)
+        {
+            Add("--analytics-late", late.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (AdsFill is { } fill)
+        {
+            Add("--ads-fill", fill.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (AdsLatency is { } latency)
+        {
+            Add("--ads-latency", latency.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (AdsOff)
+        {
+            Add("--ads-off");
+        }
+
+        return arguments;
     }
 
     /// <summary>The part of the screen clear of the insets; none when there are none.</summary>

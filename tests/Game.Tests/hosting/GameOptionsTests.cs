@@ -56,6 +56,8 @@ public partial class GameOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("headless")]
     [InlineData("--level", "Level1", "--level-file", "Mine.txt")]
+    [InlineData("--script", "run.txt", "--record", "./run.txt")]
+    [InlineData("--trace", "run.jsonl", "--record", "run.jsonl")]
     public void ABadCommandLineSaysWhichOptionIsWrong(params string[] args)
     {
         var error = Assert.Throws<OptionException>(() => GameOptions.Parse(args));
@@ -88,13 +90,26 @@ public partial class GameOptionsTests
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
     }
 
+    [Theory]
+    [InlineData("--level", "Level7")]
+    [InlineData("--size", "600x800", "--dt", "0.02", "--safe-area", "0,80,0,100", "--content", "/tmp/other content", "--level-file", "Mine.txt", "--date", "2027-01-04",
+        "--analytics-unavailable", "--analytics-late", "2.5", "--ads-fill", "0.25", "--ads-latency", "0", "--ads-off")]
+    public void TheArgumentsOfARunGiveTheSameRunAgain(params string[] args)
+    {
+        var options = GameOptions.Parse([.. args, "--record", "play.txt", "--trace", "-", "--frames", "400", "--data-dir", "/tmp/b", "--max-fps", "0", "--stats"]);
+
+        var again = GameOptions.Parse(options.RunArguments());
+
+        Assert.Equal(options with { RecordFile = null, TraceFile = null, Frames = null, DataDirectory = null, MaxFps = null, Stats = false, Date = options.Date ?? GameOptions.FixedDate }, again);
+    }
+
     [Fact]
     public void TheHelpListsEveryOptionAndEveryOptionItListsIsRead()
     {
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {

@@ -5,9 +5,12 @@ namespace Brickslide.Game.Tests.hosting;
 /// <summary>The headless game started as a process of its own, beside the tests.</summary>
 internal static class GameProcess
 {
-    public static Process Start(string dataDirectory, params string[] arguments)
+    public static Process Start(string dataDirectory, params string[] arguments) => StartIn(null, dataDirectory, arguments);
+
+    /// <summary>Started in <paramref name="workingDirectory"/>, where the relative paths among the arguments are.</summary>
+    public static Process StartIn(string? workingDirectory, string dataDirectory, params string[] arguments)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingDirectory ?? "" };
         foreach (var argument in (string[])[Path.Combine(AppContext.BaseDirectory, "Brickslide.dll"), "--headless", "--data-dir", dataDirectory, .. arguments])
         {
             start.ArgumentList.Add(argument);

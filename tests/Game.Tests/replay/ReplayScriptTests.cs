@@ -27,6 +27,15 @@ public class ReplayScriptTests
     [InlineData("10 wheel", "wheel NOTCHES")]
     [InlineData("10 wheel 0", "wheel notches other than 0")]
     [InlineData("10 wheel up", "wheel notches other than 0")]
+    [InlineData("10 keydown", "keydown NAME")]
+    [InlineData("10 keyup Hyper", "unknown key \"Hyper\"")]
+    [InlineData("10 touch 1 5 6", "touch FINGER X Y")]
+    [InlineData("10 touch one 5 6 began", "finger's number")]
+    [InlineData("10 touch 1 5 y began", "X Y")]
+    [InlineData("10 touch 1 5 6 lifted", "unknown touch phase \"lifted\"")]
+    [InlineData("10 resize 600", "resize WIDTH HEIGHT")]
+    [InlineData("10 resize 600 10", "64 to 8192")]
+    [InlineData("10 resize 600.5 800", "64 to 8192")]
     [InlineData("10 quit now", "expected quit")]
     [InlineData("10 pause 3", "expected pause")]
     public void ABadLineIsReportedWithTheFileAndItsLine(string bad, string problem)
@@ -56,6 +65,21 @@ public class ReplayScriptTests
                 (15L, ScriptVerb.Up, centre - new Vector2(120, 0)),
             ],
             script.Actions.Select(a => (a.Frame, a.Verb, a.Position)));
+    }
+
+    [Fact]
+    public void TouchesKeysAndResizesReadTheirArguments()
+    {
+        var script = ReplayScript.Parse("3 touch -2 10.5 20 moved\n3 keydown left\n4 keyup Left\n5 resize 600 800\n", Source, 540, 960);
+
+        Assert.Equal(
+            [
+                new ScriptAction(3, ScriptVerb.Touch, new Vector2(10.5f, 20), Finger: -2, Phase: Engine.TouchPhase.Moved, Line: 1),
+                new ScriptAction(3, ScriptVerb.KeyDown, Key: Engine.Key.Left, Line: 2),
+                new ScriptAction(4, ScriptVerb.KeyUp, Key: Engine.Key.Left, Line: 3),
+                new ScriptAction(5, ScriptVerb.Resize, new Vector2(600, 800), Line: 4),
+            ],
+            script.Actions);
     }
 
     [Fact]
