@@ -125,28 +125,12 @@ public sealed class ScreenManagerTests
         Assert.NotEqual(start, rest);
     }
 
-    [Fact]
-    public void WhileTheLosePanelIsShownTheCharacterTakesNoSwipeAndAfterSaveMeItDoes()
-    {
-        var (run, _, _) = Started();
-        var start = run.Player.Transform.Position;
-        Raise(run, "isLost");
-
-        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
-        run.Frames(30);
-        Assert.Equal(("", false), (run.Flags, run.Player.isMove));
-        LevelRun.AssertNear(start, run.Player.Transform.Position);
-
-        UIManager.Instance.SaveMe();
-        run.Drag(new Vector2(60, 0), new Vector2(120, 0), new Vector2(180, 0));
-        run.UntilAtRest();
-        Assert.NotEqual(start, run.Player.Transform.Position);
-    }
-
+    /// <summary>While the lose panel is shown the character takes no swipe, even once the settings or the shop have opened and closed over it; after SAVE ME it does.</summary>
     [Theory]
+    [InlineData("nothing")]
     [InlineData("settings")]
     [InlineData("shop")]
-    public void OpeningAndClosingTheSettingsOrTheShopOverTheLosePanelLeavesSwipesHeldUntilSaveMe(string over)
+    public void OverTheLosePanelSwipesWaitUntilSaveMeWhateverOpensAndClosesOverIt(string over)
     {
         var (run, _, _) = Started();
         var start = run.Player.Transform.Position;
@@ -159,7 +143,7 @@ public sealed class ScreenManagerTests
             run.Frames(12);
             buttons.CloseTable(table);
         }
-        else
+        else if (over == "shop")
         {
             var shop = run.All<ButtonShop>().Single();
             shop.OpenShop(run.World.Scenes.Active.Find(Skin.CharacterSlot)!);

@@ -233,15 +233,9 @@ public sealed class WinScreenTests
         Assert.True(win.ButtonGetCoin.ActiveSelf, "CLAIM can be tapped again");
     }
 
-    [Theory]
-    [InlineData(false, "win")]
-    [InlineData(true, "claim")]
-    public void EitherRewardIsOneCoinsLineWithItsReasonAfterItsOneSave(bool advert, string reason)
+    /// <summary>Takes the base reward, or the advert's watched to its end.</summary>
+    private void Take(IsWin win, bool advert)
     {
-        var (run, win) = Won(20, 1);
-        var lines = new List<string>();
-        run.World.ReportedAmount += (kind, name, amount) => lines.Add($"{kind} {name} {amount} after save {services.Saved.Count}");
-
         if (advert)
         {
             services.IsRewardedAdLoaded = true;
@@ -252,6 +246,18 @@ public sealed class WinScreenTests
         {
             win.NextLevel();
         }
+    }
+
+    [Theory]
+    [InlineData(false, "win")]
+    [InlineData(true, "claim")]
+    public void EitherRewardIsOneCoinsLineWithItsReasonAfterItsOneSave(bool advert, string reason)
+    {
+        var (run, win) = Won(20, 1);
+        var lines = new List<string>();
+        run.World.ReportedAmount += (kind, name, amount) => lines.Add($"{kind} {name} {amount} after save {services.Saved.Count}");
+
+        Take(win, advert);
 
         run.Frames(200);
         Assert.Equal([$"coins {reason} {services.Coins - 40} after save 2"], lines);
@@ -266,16 +272,7 @@ public sealed class WinScreenTests
         var (run, win) = Won(20, 1);
         services.PlayerProfile.GetCurrency("Currency_01")!.amount = int.MaxValue - 1;
 
-        if (advert)
-        {
-            services.IsRewardedAdLoaded = true;
-            win.AdsGetCoin();
-            services.OnUserClaimed!();
-        }
-        else
-        {
-            win.NextLevel();
-        }
+        Take(win, advert);
 
         Assert.Equal(int.MaxValue, services.Coins);
         Assert.Contains($"\"amount\":{int.MaxValue}", services.Saved[^1], StringComparison.Ordinal);
