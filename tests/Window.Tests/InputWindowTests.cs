@@ -1,12 +1,17 @@
 namespace Brickslide.Window.Tests;
 
-/// <summary>Real pointer input faster than a frame still reaches the game: a tap is a click, a flick a swipe.</summary>
+/// <summary>
+/// Real input faster than a frame still reaches the game: a tap is a click, a flick a swipe, a key
+/// press a press, whether the window draws one frame a logic frame or as many as it can between two.
+/// </summary>
 public sealed class InputWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
-    [Fact]
-    public void ATapShorterThanAFrameClicksAndAFlickInsideAFrameSwipes()
+    [Theory]
+    [InlineData("60")]
+    [InlineData("0")]
+    public void ATapShorterThanAFrameClicksAFlickInsideAFrameSwipesAndNoKeyPressIsLost(string maxFps)
     {
-        using var game = new GameProcess(display.Name, "--level", "Level2");
+        using var game = new GameProcess(display.Name, "--level", "Level2", "--max-fps", maxFps);
         var window = new GameWindow(display, game);
         window.AwaitLevel("Level2");
 
@@ -19,5 +24,16 @@ public sealed class InputWindowTests(VirtualDisplay display) : IClassFixture<Vir
 
         window.Flick(0, 1);
         game.AwaitTrace("\"name\":\"isPlay\"", "a press moved and released inside one frame to be a swipe");
+
+        // Drawn as fast as it can, the window sees most key presses on a drawn frame that runs no logic frame:
+        // each must still reach the next one. Every press of Esc opens or closes the pause panel.
+        for (var press = 1; press <= 6; press++)
+        {
+            window.Key("Escape");
+            game.AwaitTrace("\"kind\":\"panel\",\"name\":\"Pause\"", $"press {press} of Esc to open or close the pause panel", press);
+
+            // As a person's would, the next press comes once a logic frame has seen this one's release.
+            window.ScreenshotLater(1);
+        }
     }
 }

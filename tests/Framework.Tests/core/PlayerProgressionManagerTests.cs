@@ -53,6 +53,8 @@ public sealed class PlayerProgressionManagerTests : IDisposable
 
     private string Stored() => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile))![PlayerProgressionManager.StoreKey];
 
+    private string BackedUp() => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile + ".bak"))![PlayerProgressionManager.StoreKey];
+
     [Fact]
     public void AFirstStartSavesANewProfileAndASecondStartReadsItBackUnchanged()
     {
@@ -188,7 +190,7 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         Assert.Equal(kept ? [store!] : [], Directory.GetFiles(folder, "*.unreadable-*").Select(File.ReadAllText));
 
         // The backup the player went back to is still there after the start's save.
-        Assert.Equal(Good(), JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile + ".bak"))!["data"]);
+        Assert.Equal(Good(), BackedUp());
     }
 
     [Theory]
@@ -223,10 +225,13 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         File.WriteAllText(StoreFile + ".bak", Store(Good()));
 
         var (manager, _) = Start();
+
+        // The start's own save is the first that could make the damaged store the backup; the next would hide it.
+        Assert.Equal(Good(), BackedUp());
         manager.Save();
 
         Assert.Equal(120, manager.PlayerProfile.GetCurrency("Currency_01")!.amount);
-        Assert.Equal(Good(), JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile + ".bak"))!["data"]);
+        Assert.Equal(Good(), BackedUp());
     }
 
     private const string Coins = "[{\"id\":\"Currency_01\",\"amount\":0}]";

@@ -30,20 +30,28 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public void TheSameScriptWritesTheSameTraceAndOutboxInThisProcessAndInProcessesOfTheirOwn()
+    /// <summary>
+    /// With every load filled no draw of the ads network decides anything; below that each does,
+    /// and a generator seeded from anything but the run's settings (the process, the clock) gives
+    /// another process other adverts.
+    /// </summary>
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(0.5)]
+    public void TheSameScriptWritesTheSameTraceAndOutboxInThisProcessAndInProcessesOfTheirOwn(double adsFill)
     {
         var script = Path.Combine(folder, "run.txt");
         File.WriteAllText(script, Script);
         var plays = new List<(string Name, byte[] Trace, byte[] Outbox)>();
         for (var i = 0; i < 3; i++)
         {
-            plays.Add(Read($"here{i}", data => PlayHere(script, data)));
+            plays.Add(Read($"here{i}", data => PlayHere(script, data, adsFill)));
         }
 
+        var fill = adsFill.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (var i = 0; i < 3; i++)
         {
-            plays.Add(Read($"process{i}", data => PlayAsProcess(script, data)));
+            plays.Add(Read($"process{i}", data => PlayAsProcess(script, data, Frames, "--ads-fill", fill)));
         }
 
         // The story the script tells, all of it in the trace.
@@ -110,9 +118,9 @@ public sealed class ReplayTests : IDisposable
     }
 
     /// <summary>What the game's entry point does for a headless run with a script and a trace.</summary>
-    private static void PlayHere(string script, string data)
+    private static void PlayHere(string script, string data, double adsFill)
     {
-        var options = new GameOptions { Headless = true, DataDirectory = data, ScriptFile = script };
+        var options = new GameOptions { Headless = true, DataDirectory = data, ScriptFile = script, AdsFill = adsFill };
         using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         using var trace = new TraceWriter(world, new StreamWriter(Path.Combine(data, "trace.jsonl")), ownsOutput: true);
