@@ -1,4 +1,4 @@
-namespace Brickslide.Game.Tests.authoring;
+namespace Brickslide.Game.Tests.formats;
 
 public class LevelParserTests
 {

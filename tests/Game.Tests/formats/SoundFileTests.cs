@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brickslide.Engine;
 
-namespace Brickslide.Game.Tests.authoring;
+namespace Brickslide.Game.Tests.formats;
 
 /// <summary>Sound files: the shipped ones all there and sound, and slips in a file reported with its name rather than heard.</summary>
 public sealed class SoundFileTests

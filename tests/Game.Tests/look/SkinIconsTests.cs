@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide.Game.Tests.authoring;
+namespace Brickslide.Game.Tests.look;
 
 /// <summary>The skins' shop icons, drawn from their models.</summary>
 public sealed class SkinIconsTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brickslide.Game.Tests.authoring;
+namespace Brickslide.Game.Tests.building;
 
 public class LevelBuilderTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide.Game.Tests.authoring;
+namespace Brickslide.Game.Tests.building;
 
 public class FinishViewTests
 {

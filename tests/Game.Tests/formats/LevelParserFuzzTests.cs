@@ -1,6 +1,6 @@
 using Brickslide.Fuzzing;
 
-namespace Brickslide.Game.Tests.authoring;
+namespace Brickslide.Game.Tests.formats;
 
 /// <summary>
 /// Thousands of damaged level files, made from the shipped ones with a fixed seed: each is either

@@ -2,7 +2,7 @@ using System.Numerics;
 using Brickslide.Engine;
 using Tessel.Core;
 
-namespace Brickslide.Game.Tests.authoring;
+namespace Brickslide.Game.Tests.building;
 
 public sealed class SkinModelsTests : IDisposable
 {
