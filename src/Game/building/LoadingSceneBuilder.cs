@@ -57,7 +57,7 @@ internal static class LoadingSceneBuilder
             Ui.Picture(scene, $"Brick{i}", art.Transform, Pictures.Brick, new Vector2(0, 26 + (i * 34)), new Vector2(150, 60));
         }
 
-        if (scene.World.Resources.Load<Picture>(ShowItemShop.ItemIconPath + SkinModels.DefaultCharacter) is { } character)
+        if (scene.World.Resources.Load<Picture>(ShowItemShop.ItemIconPath + SkinPaths.DefaultCharacter) is { } character)
         {
             Ui.Picture(scene, "Character", art.Transform, character, new Vector2(0, 170), new Vector2(170, 170));
         }

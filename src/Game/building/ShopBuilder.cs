@@ -37,8 +37,8 @@ internal static class ShopBuilder
         close.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).Pivot = new Vector2(0.5f, 0.5f);
         close.OnClick.AddListener(button.CloseShop);
 
-        var character = Tab(scene, safe.Transform, Skin.CharacterSlot, "HEROES", SkinIcon(scene, SkinModels.DefaultCharacter), -122);
-        var brick = Tab(scene, safe.Transform, Skin.BrickSlot, "BRICKS", SkinIcon(scene, SkinModels.DefaultBrick) ?? Pictures.Brick, 122);
+        var character = Tab(scene, safe.Transform, Skin.CharacterSlot, "HEROES", SkinIcon(scene, SkinPaths.DefaultCharacter), -122);
+        var brick = Tab(scene, safe.Transform, Skin.BrickSlot, "BRICKS", SkinIcon(scene, SkinPaths.DefaultBrick) ?? Pictures.Brick, 122);
         button.PercentChar = character.Percent;
         button.PercentBrick = brick.Percent;
         button.Tabs = [character.Image, brick.Image];

@@ -5,20 +5,12 @@ namespace Brickslide;
 /// <summary>
 /// The skins of the content folder: every model file in models/character and models/brick, built
 /// once and registered under the resource paths the character and the bricks load their skins
-/// from, each character with its avatar. A skin is named by its file's name, which its catalogue
-/// item gives as its ItemPath; adding a skin takes a file and a catalogue entry, no code.
+/// from (<see cref="SkinPaths"/>), each character with its avatar. A skin is named by its file's
+/// name, which its catalogue item gives as its ItemPath; adding a skin takes a file and a
+/// catalogue entry, no code.
 /// </summary>
 public static class SkinModels
 {
-    public const string CharacterPrefix = "Model/Character/";
-    public const string AvatarPrefix = "Model/Character/Avatar/";
-    public const string BrickPrefix = "Model/Brick/";
-
-    /// <summary>The skins the levels are built with; a character starts out showing this one.</summary>
-    public const string DefaultCharacter = "Character1";
-
-    public const string DefaultBrick = "Brick1";
-
     /// <summary>
     /// Registers every skin model of <paramref name="contentDirectory"/>. A broken model file is
     /// reported and left out, so that the other skins still show.
@@ -27,24 +19,17 @@ public static class SkinModels
     {
         foreach (var (name, model) in Read(contentDirectory, "character", log))
         {
-            resources.Register(CharacterPrefix + name, model);
-            resources.Register(AvatarPrefix + name, new Avatar(name));
+            resources.Register(SkinPaths.CharacterPrefix + name, model);
+            resources.Register(SkinPaths.AvatarPrefix + name, new Avatar(name));
             resources.Register(ShowItemShop.ItemIconPath + name, SkinIcons.Character(model));
         }
 
         foreach (var (name, model) in Read(contentDirectory, "brick", log))
         {
-            resources.Register(BrickPrefix + name, model);
+            resources.Register(SkinPaths.BrickPrefix + name, model);
             resources.Register(ShowItemShop.ItemIconPath + name, SkinIcons.Brick(model));
         }
     }
-
-    /// <summary>
-    /// Whether a skin name from the catalogue or the profile is a plain name: it is joined into
-    /// resource paths, so one with separators or dots that climb could reach past its folder.
-    /// </summary>
-    public static bool IsPlainName(string name) =>
-        name.Length > 0 && name is not ("." or "..") && name.IndexOfAny(['/', '\\', ':']) < 0;
 
     private static IEnumerable<(string Name, GameObject Model)> Read(string contentDirectory, string kind, Log log)
     {

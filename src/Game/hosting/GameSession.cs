@@ -74,8 +74,8 @@ public sealed class GameSession : IDisposable
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
         SkinModels.Register(world.Resources, content, log);
         GameAudio.Start(world, content);
-        var character = DefaultSkin(world, SkinModels.CharacterPrefix, "character", SkinModels.DefaultCharacter);
-        var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
+        var character = DefaultSkin(world, SkinPaths.CharacterPrefix, "character", SkinPaths.DefaultCharacter);
+        var brick = DefaultSkin(world, SkinPaths.BrickPrefix, "brick", SkinPaths.DefaultBrick);
 
         var tenjinId = ReadTenjinId(world);
         var ads = AdSettingsFile.Parse(ReadContent(world, "ads.json"), Named(world, "ads.json"));
@@ -108,7 +108,7 @@ public sealed class GameSession : IDisposable
         {
             var today = world.Scenes.Persistent.Create(nameof(TodaysLevel)).AddComponent<TodaysLevel>();
             today.Date = options.Date ?? GameOptions.FixedDate;
-            today.Builder = builder;
+            today.BuildLevel = builder.Build;
             today.Bands = Bands.Load(content);
             today.FinalMultiplier = tuning.scaleScoreEnd;
             today.Others = playable;

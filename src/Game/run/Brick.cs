@@ -49,7 +49,7 @@ public sealed class Brick : Behaviour
             return;
         }
 
-        var resourcePath = SkinModels.BrickPrefix + path;
+        var resourcePath = SkinPaths.BrickPrefix + path;
         if (Skin.Load<GameObject>(World, resourcePath) is { } template)
         {
             Skin.Replace(World, Graphic, template, resourcePath);

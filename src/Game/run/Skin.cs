@@ -42,7 +42,7 @@ internal static class Skin
             return null;
         }
 
-        if (!SkinModels.IsPlainName(item.ItemPath))
+        if (!SkinPaths.IsPlainName(item.ItemPath))
         {
             log.Warning($"The skin path \"{item.ItemPath}\" of item \"{item.ItemID}\" is not a plain name; rejected.");
             return null;

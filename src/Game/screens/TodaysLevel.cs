@@ -15,7 +15,8 @@ public sealed class TodaysLevel : Behaviour
     public const string SceneName = "Daily";
 
     public DateOnly Date;
-    public LevelBuilder Builder = null!;
+    /// <summary>What makes a level's scene: the host hands in the one the sequence's levels are built with.</summary>
+    public Action<Scene, LevelMap> BuildLevel = null!;
     public Bands Bands = null!;
 
     /// <summary>The final point's multiplier, which the score of the level's plans counts on.</summary>
@@ -64,7 +65,7 @@ public sealed class TodaysLevel : Behaviour
             var date = Date;
             World.Scenes.Register(SceneName, scene =>
             {
-                Builder.Build(scene, made.Map);
+                BuildLevel(scene, made.Map);
                 scene.Create(nameof(DailyLevelScene)).AddComponent<DailyLevelScene>().Date = date;
             });
             World.Scenes.LoadScene(SceneName);

@@ -45,21 +45,21 @@ public sealed class SkinModelsTests : IDisposable
         SkinModels.Register(resources, GameSession.ContentDirectory, log);
         var catalogue = CatalogueFile.Parse(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "catalogue.json")), "catalogue.json");
         var skins = catalogue.itemList.Select(data => new Item(data)).ToList();
-        var brick = Bounds(resources.Load<GameObject>(SkinModels.BrickPrefix + SkinModels.DefaultBrick)!);
+        var brick = Bounds(resources.Load<GameObject>(SkinPaths.BrickPrefix + SkinPaths.DefaultBrick)!);
 
         Assert.Empty(errors);
         Assert.Equal(10, skins.Count(i => i.TypeID == "CHARACTER_TYPE"));
         Assert.Equal(10, skins.Count(i => i.TypeID == "BRICK_TYPE"));
         foreach (var item in skins.Where(i => i.TypeID == "CHARACTER_TYPE"))
         {
-            Assert.Equal(item.ItemPath, resources.Load<GameObject>(SkinModels.CharacterPrefix + item.ItemPath)?.Name);
-            Assert.Equal(new Avatar(item.ItemPath), resources.Load<Avatar>(SkinModels.AvatarPrefix + item.ItemPath));
+            Assert.Equal(item.ItemPath, resources.Load<GameObject>(SkinPaths.CharacterPrefix + item.ItemPath)?.Name);
+            Assert.Equal(new Avatar(item.ItemPath), resources.Load<Avatar>(SkinPaths.AvatarPrefix + item.ItemPath));
         }
 
         // The stack is built a brick's height a brick: no skin may stand taller or spread wider than the first.
         foreach (var item in skins.Where(i => i.TypeID == "BRICK_TYPE"))
         {
-            var (min, max) = Bounds(resources.Load<GameObject>(SkinModels.BrickPrefix + item.ItemPath)!);
+            var (min, max) = Bounds(resources.Load<GameObject>(SkinPaths.BrickPrefix + item.ItemPath)!);
             var margin = new Vector3(0.006f);
             Assert.True(Vector3.Max(min, brick.Min - margin) == min && Vector3.Min(max, brick.Max + margin) == max,
                 $"{item.ItemPath} spans {min} to {max}, past the first brick's {brick.Min} to {brick.Max}");
@@ -82,11 +82,11 @@ public sealed class SkinModelsTests : IDisposable
 
         SkinModels.Register(resources, content, log);
 
-        Assert.NotNull(resources.Load<GameObject>(SkinModels.CharacterPrefix + "Good"));
-        Assert.NotNull(resources.Load<Avatar>(SkinModels.AvatarPrefix + "Good"));
-        Assert.NotNull(resources.Load<GameObject>(SkinModels.BrickPrefix + "Good"));
-        Assert.Null(resources.Load<GameObject>(SkinModels.CharacterPrefix + "Bad"));
-        Assert.Null(resources.Load<Avatar>(SkinModels.AvatarPrefix + "Bad"));
+        Assert.NotNull(resources.Load<GameObject>(SkinPaths.CharacterPrefix + "Good"));
+        Assert.NotNull(resources.Load<Avatar>(SkinPaths.AvatarPrefix + "Good"));
+        Assert.NotNull(resources.Load<GameObject>(SkinPaths.BrickPrefix + "Good"));
+        Assert.Null(resources.Load<GameObject>(SkinPaths.CharacterPrefix + "Bad"));
+        Assert.Null(resources.Load<Avatar>(SkinPaths.AvatarPrefix + "Bad"));
         var error = Assert.Single(errors);
         Assert.StartsWith($"Error: Skin left out: {Path.Combine(content, "models", "character", "Bad.json")}", error, StringComparison.Ordinal);
     }
