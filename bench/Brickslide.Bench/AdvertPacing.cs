@@ -1,5 +1,8 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 using Brickslide.Sdk;
 
 namespace Brickslide.Bench;

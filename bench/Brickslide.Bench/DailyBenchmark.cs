@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
 
 namespace Brickslide.Bench;
 

@@ -1,5 +1,10 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Shop;
 
 namespace Brickslide;
 

@@ -1,6 +1,8 @@
 using Brickslide;
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Formats;
+using Brickslide.Hosting;
 
 var startup = new StartupTimes();
 GameOptions options;

@@ -1,3 +1,6 @@
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>

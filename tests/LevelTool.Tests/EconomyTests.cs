@@ -1,4 +1,7 @@
 using System.IO.Compression;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
 
 namespace Brickslide.LevelTool.Tests;
 

@@ -1,3 +1,7 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>Every level that ships passes the level tool's checks, and the solver's plan for it wins in the real game at its recorded par.</summary>

@@ -1,4 +1,9 @@
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
+using Brickslide.Puzzles.Outlines;
 
 namespace Brickslide.LevelTool;
 

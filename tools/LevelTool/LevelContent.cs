@@ -1,4 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Run;
 using Tessel.Core;
 
 namespace Brickslide.LevelTool;

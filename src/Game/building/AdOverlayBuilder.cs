@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brickslide.Ads;
 using Brickslide.Engine;
+using Brickslide.Look;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The ads network's screens on a canvas above all others: a banner strip, the full-window test advert and the mediation test suite.</summary>
 internal static class AdOverlayBuilder

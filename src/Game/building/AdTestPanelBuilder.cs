@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
 using Tessel;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The ad test panel laid out under a canvas: the four buttons above the controller's state words, driving the one ad controller.</summary>
 public static class AdTestPanelBuilder

@@ -1,7 +1,8 @@
 using Brickslide.Engine;
+using Brickslide.Sound;
 using Tessel;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The ad service on a top-level object of its own, which it keeps across scene loads, and the screens of the ads network.</summary>
 internal static class AdsBuilder

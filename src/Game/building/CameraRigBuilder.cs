@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Look;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The three views: the maze view from high behind the character, following it up the maze; a

@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Look;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The finish: a chequered gate, walls that scrape bricks off the stack, multiplier tiles with

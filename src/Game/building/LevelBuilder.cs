@@ -1,7 +1,11 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// Turns a parsed level into a scene: floor and blocks, bricks, pads, slides and the finish, the

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Screens;
+using Brickslide.Shop;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The first scene: the framework's services, and the title art (the character on its stack of bricks, over the name) above a bar that fills while the current level loads.</summary>
 internal static class LoadingSceneBuilder

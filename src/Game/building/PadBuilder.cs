@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Look;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The floor pads, each recognisable at a glance: a red stop disc, a blue tile with an arrow, a

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The pause control in the play HUD's top-left corner, under the coin counter's place (play

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
 using Tessel.UI;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The popup canvas with its one window kind: a card with a message and an OK button.</summary>
 internal static class PopupBuilder

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The screens every level scene carries, laid out for a portrait phone: the home panel with the
@@ -23,7 +26,7 @@ internal static class ScreenBuilder
         ScreenTemplates.Register(scene.World.Resources);
 
         var canvas = Ui.Canvas(scene, "Canvas");
-        canvas.AddComponent<Lock>();
+        canvas.AddComponent<Screens.Lock>();
         var buttons = canvas.AddComponent<ButtonController>();
         var safe = Ui.Element(scene, "SafeArea", canvas.Transform).Fill();
         safe.GameObject.AddComponent<SafeAreaFitter>();

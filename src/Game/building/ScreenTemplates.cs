@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The screen's object templates loaded by path: the rising pop-up text and the flying coin.</summary>
 internal static class ScreenTemplates

@@ -1,8 +1,9 @@
 using Brickslide.Engine;
+using Brickslide.Screens;
 using Tessel.ThirdParty;
 using Tessel.UI;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The framework's services on one top-level object, which the catalogue keeps across scene

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The settings table: a dimmed backdrop, then the card that zooms, with the two switches, a close control and the way to the ad test scene.</summary>
 internal static class SettingsTableBuilder

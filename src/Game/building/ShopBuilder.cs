@@ -1,7 +1,11 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Screens;
+using Brickslide.Shop;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The shop panel over the whole screen: a title and close control, a tab per skin type with the

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Shop;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// What the shop loads by path: the tile template and the coin's icon. A tile is a card with the

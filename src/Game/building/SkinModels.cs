@@ -1,6 +1,10 @@
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Shop;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The skins of the content folder: every model file in models/character and models/brick, built

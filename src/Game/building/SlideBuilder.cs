@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// A slide: a bridge of steps across a gap, between rails, with the foot trigger on the first

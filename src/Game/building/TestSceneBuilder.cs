@@ -1,7 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>The test scene opened from the settings: the ad test panel, with a way back to the game.</summary>
 internal static class TestSceneBuilder
@@ -12,7 +14,7 @@ internal static class TestSceneBuilder
         camera.Background = Palette.InkDeep;
 
         var canvas = Ui.Canvas(scene, "Canvas");
-        canvas.AddComponent<Lock>();
+        canvas.AddComponent<Screens.Lock>();
 
         // Logs the state of the ad network's adapters when the scene opens.
         canvas.AddComponent<AdInit>();

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Building;
 
 /// <summary>
 /// The win panel, the reward moment: the stars earned, sitting on the card's top edge, the score,

@@ -1,6 +1,6 @@
 using Brickslide.Sdk;
 
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>
 /// Reads the ad settings from content/ads.json: the flags by name (or as a number), the app's

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>Authored content that cannot be used, with where it is wrong: file, and line and column when known.</summary>
 public sealed class ContentException(string file, long? line, long? column, string problem)

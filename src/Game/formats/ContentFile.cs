@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Hosting;
 
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>Content files read from disk, and how messages name them.</summary>
 public static class ContentFile

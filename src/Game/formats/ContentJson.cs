@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>
 /// Reads authored JSON strictly: unknown keys and nulls where a value is needed are faults of the

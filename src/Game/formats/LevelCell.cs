@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>What stands on one square of a level's grid.</summary>
 public enum LevelCell

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>
 /// A parsed level. Squares are addressed by (x, z): x grows to the right along a row, z grows

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>
 /// Reads the level text format: a few "key: value" header lines, then "map:" and the grid, one

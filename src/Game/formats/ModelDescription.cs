@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>
 /// A model made of primitive shapes, authored as JSON: each part has a shape, a pose relative to

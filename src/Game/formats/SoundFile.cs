@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>
 /// A sound authored as JSON: its voices, or sections of voices played in the order of an

@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>
 /// The sounds of the content folder: every file in sounds/, registered under its file's name.

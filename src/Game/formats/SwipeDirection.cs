@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 public enum SwipeDirection
 {

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Formats;
 
 /// <summary>The four swipes as levels' solutions and scripts write them: up, down, left and right.</summary>
 public static class SwipeWords

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>The interface's typeface, shipped in the content folder beside its licence.</summary>
 public static class GameFont

@@ -1,10 +1,16 @@
 using System.Text;
 using System.Text.Json;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+using Brickslide.Run;
+using Brickslide.Screens;
 using Brickslide.Sdk;
+using Brickslide.Sound;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// The game put together: a world with the content read and checked, the loading screen and

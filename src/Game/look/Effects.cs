@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>The particle effects of the maze: the smoke puff template, the finish's fireworks and the chest's coins.</summary>
 internal static class Effects

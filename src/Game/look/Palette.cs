@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>
 /// Every colour of the game, in one place: the maze's as shared materials (so that a level costs

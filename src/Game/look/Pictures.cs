@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe trail, brick, shop and calendar.</summary>
 internal static class Pictures

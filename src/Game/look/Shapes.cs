@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>Small helpers for building models out of primitive shapes.</summary>
 internal static class Shapes

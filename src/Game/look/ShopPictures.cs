@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>The shop's own pictures: the buy controls, the padlock, the chosen tick, the advert's screen and the burst behind a new item.</summary>
 internal static class ShopPictures

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>
 /// A skin's shop icon, drawn from its model: every part seen from in front and a little above (a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>The win panel's stars: a gold one for each star a run earned, a pale slot for each it did not.</summary>
 internal static class StarPictures

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Look;
 
 /// <summary>Small helpers for laying out user-interface elements in code.</summary>
 internal static class Ui

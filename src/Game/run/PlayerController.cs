@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Sound;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// The character. Once a direction flag is set it slides along that world axis at a constant

@@ -3,7 +3,7 @@ using Brickslide.Engine;
 using Tessel;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// What the character and the bricks share in showing a skin: the skin the player has chosen for

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// Where the character and the bricks find their skins among the resources: a skin is registered

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// Beside the services: the day's level, made from the date the host handed in the first time the

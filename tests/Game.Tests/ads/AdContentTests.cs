@@ -1,3 +1,5 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
 using Brickslide.Sdk;
 
 namespace Brickslide.Game.Tests.ads;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Brickslide.Building;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.building;
 

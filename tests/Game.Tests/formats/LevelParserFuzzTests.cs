@@ -1,4 +1,6 @@
+using Brickslide.Formats;
 using Brickslide.Fuzzing;
+using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.formats;
 

@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
+
 namespace Brickslide.Game.Tests.formats;
 
 public class LevelParserTests

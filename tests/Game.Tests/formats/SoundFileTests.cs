@@ -1,5 +1,8 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.formats;
 

@@ -1,3 +1,5 @@
+using Brickslide.Formats;
+
 namespace Brickslide.Game.Tests.formats;
 
 public sealed class SwipeWordsTests

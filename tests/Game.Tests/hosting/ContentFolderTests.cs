@@ -1,5 +1,7 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Tests;
+using Brickslide.Formats;
+using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.hosting;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.hosting;
 

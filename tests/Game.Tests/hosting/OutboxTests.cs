@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Hosting;
 using Brickslide.Sdk;
 
 namespace Brickslide.Game.Tests.hosting;

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Look;
+using Brickslide.Shop;
 
 namespace Brickslide.Game.Tests.look;
 

@@ -1,3 +1,7 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>The bands' gates as content/bands.json gives them, and what a grade fails of them.</summary>

@@ -1,4 +1,8 @@
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
 
 namespace Brickslide.Game.Tests.puzzles;
 

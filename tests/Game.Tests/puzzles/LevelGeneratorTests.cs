@@ -1,3 +1,8 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
+
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>The generator's levels: the same for the same request, proven, within their band, and written as the parser reads them.</summary>

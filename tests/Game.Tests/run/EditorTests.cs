@@ -1,3 +1,7 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Run;
+
 namespace Brickslide.Game.Tests.run;
 
 public class EditorTests

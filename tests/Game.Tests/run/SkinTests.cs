@@ -1,5 +1,8 @@
 using System.Numerics;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.run;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Screens;
+using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.screens;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
 using Brickslide.Game.Tests.hosting;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.screens;
 
