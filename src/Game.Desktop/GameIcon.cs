@@ -1,7 +1,6 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
 using Brickslide.Formats;
-using Brickslide.Hosting;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Shop;
@@ -21,9 +20,9 @@ public static class GameIcon
     public static void Write(string path)
     {
         var name = SkinPaths.DefaultCharacter;
-        var file = Path.Combine(GameSession.ContentDirectory, "models", "character", name + ".json");
-        var named = ContentFile.Named(GameSession.ContentDirectory, $"models/character/{name}.json");
-        var text = ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, GameSession.ContentDirectory, named) ?? throw new ContentException(named, null, null, "missing");
+        var file = Path.Combine(ContentFile.ShippedDirectory, "models", "character", name + ".json");
+        var named = ContentFile.Named(ContentFile.ShippedDirectory, $"models/character/{name}.json");
+        var text = ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, ContentFile.ShippedDirectory, named) ?? throw new ContentException(named, null, null, "missing");
         var model = ModelDescription.Parse(text, named).Build(name);
         if (!IconImage.WritePng(SkinIcons.Character(model), FileSize, path))
         {

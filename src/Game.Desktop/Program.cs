@@ -3,6 +3,7 @@ using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
 using Brickslide.Formats;
 using Brickslide.Hosting;
+using Brickslide.Screens;
 
 var startup = new StartupTimes();
 GameOptions options;

@@ -8,7 +8,7 @@ namespace Brickslide.LevelTool.Tests;
 public sealed class ShippedLevelProofTests
 {
     public static TheoryData<string> Levels() =>
-        [.. Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Select(f => Path.GetFileNameWithoutExtension(f)).Order(NaturalOrder.Instance)];
+        [.. Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt").Select(f => Path.GetFileNameWithoutExtension(f)).Order(NaturalOrder.Instance)];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -20,7 +20,7 @@ public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue,
     public static LevelContent For(string levelFile, string? folder = null)
     {
         var beside = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(levelFile)));
-        return From(folder ?? (beside is not null && File.Exists(Path.Combine(beside, "catalogue.json")) ? beside : GameSession.ContentDirectory));
+        return From(folder ?? (beside is not null && File.Exists(Path.Combine(beside, "catalogue.json")) ? beside : ContentFile.ShippedDirectory));
     }
 
     /// <summary>The tuning and catalogue of a content folder; a missing one is named.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brickslide.Engine;
-using Brickslide.Hosting;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Screens;

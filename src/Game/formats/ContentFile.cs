@@ -1,11 +1,13 @@
 using Brickslide.Engine;
-using Brickslide.Hosting;
 
 namespace Brickslide.Formats;
 
 /// <summary>Content files read from disk, and how messages name them.</summary>
 public static class ContentFile
 {
+    /// <summary>The game's own content folder, beside its assembly.</summary>
+    public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+
     /// <summary>
     /// The text of <paramref name="path"/>, or none when it is missing; a file the game will not
     /// read (no regular file, more than <paramref name="limit"/> bytes, a link out of
@@ -25,7 +27,7 @@ public static class ContentFile
 
     /// <summary>A file of a content folder as messages name it: under content/ for the game's own, else its full path.</summary>
     public static string Named(string contentDirectory, string relativePath) =>
-        Path.GetFullPath(contentDirectory) == Path.GetFullPath(GameSession.ContentDirectory)
+        Path.GetFullPath(contentDirectory) == Path.GetFullPath(ShippedDirectory)
             ? $"content/{relativePath.Replace(Path.DirectorySeparatorChar, '/')}"
             : Path.Combine(Path.GetFullPath(contentDirectory), relativePath);
 }

@@ -45,8 +45,6 @@ public sealed class GameSession : IDisposable
     /// <summary>The playable levels' scene names, in play order.</summary>
     public IReadOnlyList<string> Levels { get; }
 
-    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
-
     /// <summary>
     /// Reads the content and opens the first level, its world on <paramref name="wallClock"/> (<see cref="WorldSettings.WallClock"/>);
     /// unusable content throws a <see cref="ContentException"/>.
@@ -137,7 +135,7 @@ public sealed class GameSession : IDisposable
     {
         if (asked is null)
         {
-            return ContentDirectory;
+            return ContentFile.ShippedDirectory;
         }
 
         return Directory.Exists(asked) ? Path.GetFullPath(asked) : throw new ContentException(asked, null, null, "no such content folder");

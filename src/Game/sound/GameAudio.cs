@@ -1,5 +1,4 @@
 using Brickslide.Engine;
-using Brickslide.Formats;
 
 namespace Brickslide.Sound;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brickslide.Building;
 using Brickslide.Formats;
-using Brickslide.Hosting;
 using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.building;
@@ -19,7 +18,7 @@ public class LevelBuilderTests
             "##########\n#P........\n##########",
             " #.\n##.\n P..#\n ...",
         };
-        foreach (var file in Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Order())
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt").Order())
         {
             data.Add(Path.GetFileName(file));
         }
@@ -32,7 +31,7 @@ public class LevelBuilderTests
     public void AlongEveryLaneTheCharacterSeesTheMazeUntilItsEdge(string source)
     {
         var level = source.EndsWith(".txt", StringComparison.Ordinal)
-            ? LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", source))
+            ? LevelParser.ParseFile(Path.Combine(ContentFile.ShippedDirectory, "levels", source))
             : LevelParser.Parse($"map:\n{source}", "Lanes", "lanes.txt");
         var run = new LevelRun(level);
         run.Frame();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Building;
 using Brickslide.Engine;
-using Brickslide.Hosting;
+using Brickslide.Formats;
 using Brickslide.Run;
 using Tessel.Core;
 
@@ -45,8 +45,8 @@ public sealed class SkinModelsTests : IDisposable
         var log = new Log();
         log.AddSink((level, message) => errors.Add(message.ToString()));
         var resources = new ResourceStore(log);
-        SkinModels.Register(resources, GameSession.ContentDirectory, log);
-        var catalogue = CatalogueFile.Parse(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "catalogue.json")), "catalogue.json");
+        SkinModels.Register(resources, ContentFile.ShippedDirectory, log);
+        var catalogue = CatalogueFile.Parse(File.ReadAllText(Path.Combine(ContentFile.ShippedDirectory, "catalogue.json")), "catalogue.json");
         var skins = catalogue.itemList.Select(data => new Item(data)).ToList();
         var brick = Bounds(resources.Load<GameObject>(SkinPaths.BrickPrefix + SkinPaths.DefaultBrick)!);
 

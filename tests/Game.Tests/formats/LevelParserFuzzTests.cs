@@ -1,6 +1,5 @@
 using Brickslide.Formats;
 using Brickslide.Fuzzing;
-using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.formats;
 
@@ -36,7 +35,7 @@ public sealed class LevelParserFuzzTests
     [Fact(Timeout = 120_000)]
     public async Task EveryDamagedLevelIsReportedOrPlays() => await Task.Run(() =>
     {
-        var shipped = Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Order().Select(File.ReadAllText).ToList();
+        var shipped = Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt").Order().Select(File.ReadAllText).ToList();
         var mutations = new Mutations(20261223, Pieces);
         var (reported, played) = (0, 0);
         for (var i = 0; i < Inputs; i++)

@@ -1,5 +1,4 @@
 using Brickslide.Formats;
-using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.formats;
 
@@ -144,7 +143,7 @@ public class LevelParserTests
     [Fact]
     public void EveryShippedLevelReads()
     {
-        var files = Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt");
+        var files = Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt");
 
         Assert.NotEmpty(files);
         Assert.All(files, file => LevelParser.ParseFile(file));

@@ -1,5 +1,4 @@
 using Brickslide.Formats;
-using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.formats;
 
@@ -10,7 +9,7 @@ public class ModelDescriptionTests
     [Fact]
     public void TheShippedCharacterBuildsOneObjectPerPart()
     {
-        var path = Path.Combine(GameSession.ContentDirectory, "models", "character", "Character1.json");
+        var path = Path.Combine(ContentFile.ShippedDirectory, "models", "character", "Character1.json");
         var model = ModelDescription.Parse(File.ReadAllText(path), path);
 
         var root = model.Build("Character1");

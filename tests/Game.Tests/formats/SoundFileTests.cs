@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brickslide.Engine;
 using Brickslide.Formats;
-using Brickslide.Hosting;
 using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.formats;
@@ -17,7 +16,7 @@ public sealed class SoundFileTests
         var log = new Log();
         log.AddSink((_, message) => logged.Add(message.ToString()));
 
-        SoundLibrary.Register(audio, GameSession.ContentDirectory, log);
+        SoundLibrary.Register(audio, ContentFile.ShippedDirectory, log);
 
         Assert.Empty(logged);
         Assert.Equal(Sounds.All.Order(StringComparer.Ordinal), audio.Library.Keys.Order(StringComparer.Ordinal));
@@ -85,7 +84,7 @@ public sealed class SoundFileTests
     public void TheMusicPlaysOverAMinuteInSectionsWithinFullScaleAndJoinsThemAndItsLoopWithoutAClick()
     {
         var audio = new AudioSystem(new GameTime());
-        SoundLibrary.Register(audio, GameSession.ContentDirectory, new Log());
+        SoundLibrary.Register(audio, ContentFile.ShippedDirectory, new Log());
         var music = audio.Library[Sounds.Music];
         var samples = Synth.Render(music);
 

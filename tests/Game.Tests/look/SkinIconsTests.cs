@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickslide.Building;
 using Brickslide.Engine;
 using Brickslide.Formats;
-using Brickslide.Hosting;
 using Brickslide.Look;
 using Brickslide.Shop;
 
@@ -15,8 +14,8 @@ public sealed class SkinIconsTests
     public void EveryShippedSkinHasAnIconThatFillsThePictureWithinItsEdges()
     {
         var resources = new ResourceStore(new Log());
-        SkinModels.Register(resources, GameSession.ContentDirectory, new Log());
-        var names = Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "models"), "*.json", SearchOption.AllDirectories)
+        SkinModels.Register(resources, ContentFile.ShippedDirectory, new Log());
+        var names = Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "models"), "*.json", SearchOption.AllDirectories)
             .Select(Path.GetFileNameWithoutExtension);
 
         foreach (var name in names)

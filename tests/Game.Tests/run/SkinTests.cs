@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Building;
 using Brickslide.Engine;
-using Brickslide.Hosting;
+using Brickslide.Formats;
 using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.run;
@@ -27,7 +27,7 @@ public sealed class SkinTests
     {
         services.Choose((Character, "Character1"), (Brick, "Brick1"));
         var run = new LevelRun(Map, services: services.Register);
-        SkinModels.Register(run.World.Resources, GameSession.ContentDirectory, run.World.Log);
+        SkinModels.Register(run.World.Resources, ContentFile.ShippedDirectory, run.World.Log);
         run.World.Resources.Register(SkinPaths.CharacterPrefix + "Half", new GameObject("Half"));
         run.World.Log.AddSink((level, message) =>
         {

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Brickslide.Hosting;
+namespace Brickslide.Screens;
 
 /// <summary>The game's version, as the build stamped it (Directory.Build.props holds the number).</summary>
 public static class GameVersion

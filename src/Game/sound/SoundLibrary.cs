@@ -1,7 +1,7 @@
 using Brickslide.Engine;
-using Brickslide.Sound;
+using Brickslide.Formats;
 
-namespace Brickslide.Formats;
+namespace Brickslide.Sound;
 
 /// <summary>
 /// The sounds of the content folder: every file in sounds/, registered under its file's name.
