@@ -1,5 +1,8 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 using Brickslide.Sdk;
 
 namespace Brickslide.Bench;
@@ -25,7 +28,7 @@ internal static class AdvertPacing
             using var session = GameSession.Open(new GameOptions { Headless = true, DataDirectory = dataDirectory }, new Log(), StoppedClock.AtEpoch);
             var solutions = session.Levels.ToDictionary(
                 name => name,
-                name => LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", name + ".txt")).Solution);
+                name => LevelParser.ParseFile(Path.Combine(ContentFile.ShippedDirectory, "levels", name + ".txt")).Solution);
             var world = session.World;
             var network = session.Sdk.Ads;
             var frames = (long)Math.Round(minutes * 60 / GameOptions.DefaultFrameTime);

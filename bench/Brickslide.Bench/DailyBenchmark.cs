@@ -1,5 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
 
 namespace Brickslide.Bench;
 
@@ -11,7 +15,7 @@ internal static class DailyBenchmark
 {
     public static int Run(DateOnly from, int days)
     {
-        var content = GameSession.ContentDirectory;
+        var content = ContentFile.ShippedDirectory;
         var bands = Bands.Load(content);
         var others = GameSession.ReadLevels(new GameOptions()).Levels;
         Console.WriteLine("date        band      attempts  candidates  total ms  longest attempt ms  par");

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Formats;
+using Brickslide.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace Brickslide.Bench;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brickslide.Engine;
+using Brickslide.Hosting;
 
 namespace Brickslide.Bench;
 

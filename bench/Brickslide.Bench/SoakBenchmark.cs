@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brickslide.Hosting;
 
 namespace Brickslide.Bench;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Sound;
 
 namespace Brickslide.Bench;
 
@@ -17,7 +19,7 @@ internal static class SynthBenchmark
         var audio = new AudioSystem(new GameTime());
         var log = new Log();
         log.AddSink((level, message) => Console.Error.WriteLine($"{level}: {message}"));
-        SoundLibrary.Register(audio, GameSession.ContentDirectory, log);
+        SoundLibrary.Register(audio, ContentFile.ShippedDirectory, log);
         Console.WriteLine($"{"sound",-10} {"seconds",8} {"voice-s",8} {"render ms",10} {"peak",6}");
         foreach (var (name, patch) in audio.Library.OrderBy(pair => pair.Key, StringComparer.Ordinal))
         {

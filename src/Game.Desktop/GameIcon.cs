@@ -1,5 +1,9 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Formats;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Shop;
 
 namespace Brickslide;
 
@@ -10,15 +14,15 @@ public static class GameIcon
     public const int FileSize = 256;
 
     /// <summary>The icon among the skins a session has registered; none when the model could not be read.</summary>
-    public static Picture? Find(ResourceStore resources) => resources.Load<Picture>(ShowItemShop.ItemIconPath + SkinModels.DefaultCharacter);
+    public static Picture? Find(ResourceStore resources) => resources.Load<Picture>(ShowItemShop.ItemIconPath + SkinPaths.DefaultCharacter);
 
     /// <summary>Draws the icon from the content folder's model straight into a PNG file; a broken model throws a <see cref="ContentException"/>.</summary>
     public static void Write(string path)
     {
-        var name = SkinModels.DefaultCharacter;
-        var file = Path.Combine(GameSession.ContentDirectory, "models", "character", name + ".json");
-        var named = ContentFile.Named(GameSession.ContentDirectory, $"models/character/{name}.json");
-        var text = ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, GameSession.ContentDirectory, named) ?? throw new ContentException(named, null, null, "missing");
+        var name = SkinPaths.DefaultCharacter;
+        var file = Path.Combine(ContentFile.ShippedDirectory, "models", "character", name + ".json");
+        var named = ContentFile.Named(ContentFile.ShippedDirectory, $"models/character/{name}.json");
+        var text = ContentFile.ReadText(file, ResourceStore.MaxTextFileSize, ContentFile.ShippedDirectory, named) ?? throw new ContentException(named, null, null, "missing");
         var model = ModelDescription.Parse(text, named).Build(name);
         if (!IconImage.WritePng(SkinIcons.Character(model), FileSize, path))
         {

@@ -1,4 +1,6 @@
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 namespace Brickslide;
 

@@ -1,6 +1,9 @@
 using Brickslide;
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 var startup = new StartupTimes();
 GameOptions options;

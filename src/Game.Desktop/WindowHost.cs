@@ -1,5 +1,6 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Hosting;
 
 namespace Brickslide;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Look;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests;
 

@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>
@@ -9,15 +12,15 @@ internal sealed class ContentFolder : IDisposable
     public ContentFolder(Func<string, string>? tuning = null)
     {
         Directory.CreateDirectory(Path.Combine(Root, "levels"));
-        File.Copy(Path.Combine(GameSession.ContentDirectory, "catalogue.json"), Path.Combine(Root, "catalogue.json"));
-        File.Copy(Path.Combine(GameSession.ContentDirectory, Bands.FileName), Path.Combine(Root, Bands.FileName));
-        var text = File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "tuning.json"));
+        File.Copy(Path.Combine(ContentFile.ShippedDirectory, "catalogue.json"), Path.Combine(Root, "catalogue.json"));
+        File.Copy(Path.Combine(ContentFile.ShippedDirectory, Bands.FileName), Path.Combine(Root, Bands.FileName));
+        var text = File.ReadAllText(Path.Combine(ContentFile.ShippedDirectory, "tuning.json"));
         File.WriteAllText(Path.Combine(Root, "tuning.json"), tuning?.Invoke(text) ?? text);
     }
 
     public string Root { get; } = Directory.CreateTempSubdirectory("leveltool-content-").FullName;
 
-    public static string Shipped(string level) => Path.Combine(GameSession.ContentDirectory, "levels", level + ".txt");
+    public static string Shipped(string level) => Path.Combine(ContentFile.ShippedDirectory, "levels", level + ".txt");
 
     /// <summary>Writes a level under a name the catalogue lists, so that only what the test is about is reported.</summary>
     public string Level(string text, string name = "Level1")

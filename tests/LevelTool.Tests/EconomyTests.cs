@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
 
 namespace Brickslide.LevelTool.Tests;
 
@@ -32,7 +34,7 @@ public sealed class EconomyTests : IDisposable
     [Fact]
     public void TheShippedLevelsPaceTheSkinsOneEveryFewLevelsToTheLastThirdAndTheAdvertGetsThereSooner()
     {
-        var shipped = LevelContent.From(GameSession.ContentDirectory);
+        var shipped = LevelContent.From(ContentFile.ShippedDirectory);
         var plans = shipped.Catalogue.Levels.Select(name =>
         {
             var level = LevelParser.ParseFile(ContentFolder.Shipped(name));

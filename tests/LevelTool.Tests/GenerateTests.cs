@@ -1,3 +1,5 @@
+using Brickslide.Formats;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>The generate command writes levels that check passes, and refuses a bad command line.</summary>

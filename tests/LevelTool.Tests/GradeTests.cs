@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
 
 namespace Brickslide.LevelTool.Tests;
 

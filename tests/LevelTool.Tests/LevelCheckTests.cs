@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>What check reports of a level that is broken, each problem with where it is.</summary>

@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>
@@ -21,7 +24,7 @@ public sealed class ModelAgreementTests : IDisposable
     public void OnRandomWalksThroughChangedLevelsTheModelAndTheGameAgree()
     {
         var random = new Random(20261223);
-        var shipped = Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Order().Select(File.ReadAllText).ToList();
+        var shipped = Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt").Order().Select(File.ReadAllText).ToList();
         var walked = 0;
         for (var i = 0; walked < Levels && i < 20 * Levels; i++)
         {

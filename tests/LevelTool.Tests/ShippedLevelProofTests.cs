@@ -1,10 +1,14 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>Every level that ships passes the level tool's checks, and the solver's plan for it wins in the real game at its recorded par.</summary>
 public sealed class ShippedLevelProofTests
 {
     public static TheoryData<string> Levels() =>
-        [.. Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Select(f => Path.GetFileNameWithoutExtension(f)).Order(NaturalOrder.Instance)];
+        [.. Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt").Select(f => Path.GetFileNameWithoutExtension(f)).Order(NaturalOrder.Instance)];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool.Tests;
 
 /// <summary>What the tool writes: the par and best score in a level's header, the picture, the template.</summary>

@@ -1,3 +1,5 @@
+using Brickslide.Hosting;
+
 namespace Brickslide.Window.Tests;
 
 /// <summary>The real game in a real window on a virtual display, driven with real pointer events.</summary>

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
 
 namespace Brickslide.LevelTool;
 

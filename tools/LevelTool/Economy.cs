@@ -1,3 +1,6 @@
+using Brickslide.Puzzles;
+using Brickslide.Run;
+
 namespace Brickslide.LevelTool;
 
 /// <summary>

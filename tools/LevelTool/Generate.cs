@@ -1,4 +1,8 @@
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
+using Brickslide.Puzzles.Outlines;
 
 namespace Brickslide.LevelTool;
 
@@ -76,7 +80,7 @@ public static class Generate
     private static string ContentBeside(string folder)
     {
         var beside = Path.GetDirectoryName(Path.GetFullPath(folder));
-        return beside is not null && File.Exists(Path.Combine(beside, Bands.FileName)) ? beside : GameSession.ContentDirectory;
+        return beside is not null && File.Exists(Path.Combine(beside, Bands.FileName)) ? beside : ContentFile.ShippedDirectory;
     }
 
     /// <summary>One more than the highest LevelN of the folder.</summary>

@@ -1,3 +1,5 @@
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool;
 
 /// <summary>

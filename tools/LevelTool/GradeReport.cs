@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
 
 namespace Brickslide.LevelTool;
 

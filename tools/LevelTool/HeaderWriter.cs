@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool;
 
 /// <summary>Records a level's par, its best score and its winning swipes in the header of its file, replacing the old ones.</summary>

@@ -1,5 +1,11 @@
 using System.Numerics;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Run;
+using Brickslide.Screens;
 
 namespace Brickslide.LevelTool;
 

@@ -1,4 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Run;
 using Tessel.Core;
 
 namespace Brickslide.LevelTool;
@@ -17,7 +20,7 @@ public sealed record LevelContent(Editor Tuning, LevelContent.Listing Catalogue,
     public static LevelContent For(string levelFile, string? folder = null)
     {
         var beside = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetFullPath(levelFile)));
-        return From(folder ?? (beside is not null && File.Exists(Path.Combine(beside, "catalogue.json")) ? beside : GameSession.ContentDirectory));
+        return From(folder ?? (beside is not null && File.Exists(Path.Combine(beside, "catalogue.json")) ? beside : ContentFile.ShippedDirectory));
     }
 
     /// <summary>The tuning and catalogue of a content folder; a missing one is named.</summary>

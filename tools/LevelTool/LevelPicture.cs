@@ -1,4 +1,5 @@
 using System.Text;
+using Brickslide.Formats;
 
 namespace Brickslide.LevelTool;
 

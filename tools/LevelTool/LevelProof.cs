@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.LevelTool;
 
 /// <summary>

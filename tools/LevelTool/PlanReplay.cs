@@ -1,5 +1,10 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Run;
+using Brickslide.Screens;
 
 namespace Brickslide.LevelTool;
 

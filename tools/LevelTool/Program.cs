@@ -1,4 +1,5 @@
-using Brickslide;
+using Brickslide.Formats;
+using Brickslide.Hosting;
 using Brickslide.LevelTool;
 
 // The level designer's tool: check, solve, grade, show and start levels. Exit code 0 when all is well,

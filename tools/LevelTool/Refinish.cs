@@ -1,5 +1,8 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
 
 namespace Brickslide.LevelTool;
 

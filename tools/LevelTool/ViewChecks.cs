@@ -1,5 +1,10 @@
 using System.Numerics;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+using Brickslide.Run;
+using Brickslide.Screens;
 using Brickslide.Sdk;
 
 namespace Brickslide.LevelTool;

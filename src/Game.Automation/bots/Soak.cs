@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
 
 namespace Brickslide;
 
@@ -26,7 +28,7 @@ public sealed class Soak : IDisposable
         Session = GameSession.Open(options, log, StoppedClock.AtEpoch);
         var solutions = Session.Levels.ToDictionary(
             name => name,
-            name => LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", name + ".txt")).Solution);
+            name => LevelParser.ParseFile(Path.Combine(ContentFile.ShippedDirectory, "levels", name + ".txt")).Solution);
         Player = new SoakPlayer(solutions, seed);
     }
 

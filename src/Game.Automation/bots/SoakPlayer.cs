@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Run;
+using Brickslide.Screens;
 using Tessel;
 using Tessel.Core;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
 
 namespace Brickslide;
 

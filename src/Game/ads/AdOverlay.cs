@@ -5,7 +5,7 @@ using Brickslide.Engine;
 using Brickslide.Sdk;
 using Tessel;
 
-namespace Brickslide;
+namespace Brickslide.Ads;
 
 /// <summary>
 /// What the ads network puts on screen, drawn by the game over everything else: the full-window

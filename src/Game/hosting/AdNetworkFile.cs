@@ -1,6 +1,7 @@
+using Brickslide.Formats;
 using Brickslide.Sdk;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// How the local ads network behaves in this data folder: ads-network.json, when present, with

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// Where the player's data and the log live: the folder the command line names, or else the

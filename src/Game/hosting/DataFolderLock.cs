@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// One copy of the game per data folder: the lock file held open, locked, for the process's

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// The warnings and errors logged while the game starts, before its trace can open (the trace

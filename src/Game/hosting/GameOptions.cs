@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>The command line.</summary>
 public sealed record GameOptions

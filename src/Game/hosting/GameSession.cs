@@ -1,10 +1,16 @@
 using System.Text;
 using System.Text.Json;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+using Brickslide.Run;
+using Brickslide.Screens;
 using Brickslide.Sdk;
+using Brickslide.Sound;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// The game put together: a world with the content read and checked, the loading screen and
@@ -39,8 +45,6 @@ public sealed class GameSession : IDisposable
     /// <summary>The playable levels' scene names, in play order.</summary>
     public IReadOnlyList<string> Levels { get; }
 
-    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
-
     /// <summary>
     /// Reads the content and opens the first level, its world on <paramref name="wallClock"/> (<see cref="WorldSettings.WallClock"/>);
     /// unusable content throws a <see cref="ContentException"/>.
@@ -74,8 +78,8 @@ public sealed class GameSession : IDisposable
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
         SkinModels.Register(world.Resources, content, log);
         GameAudio.Start(world, content);
-        var character = DefaultSkin(world, SkinModels.CharacterPrefix, "character", SkinModels.DefaultCharacter);
-        var brick = DefaultSkin(world, SkinModels.BrickPrefix, "brick", SkinModels.DefaultBrick);
+        var character = DefaultSkin(world, SkinPaths.CharacterPrefix, "character", SkinPaths.DefaultCharacter);
+        var brick = DefaultSkin(world, SkinPaths.BrickPrefix, "brick", SkinPaths.DefaultBrick);
 
         var tenjinId = ReadTenjinId(world);
         var ads = AdSettingsFile.Parse(ReadContent(world, "ads.json"), Named(world, "ads.json"));
@@ -108,7 +112,7 @@ public sealed class GameSession : IDisposable
         {
             var today = world.Scenes.Persistent.Create(nameof(TodaysLevel)).AddComponent<TodaysLevel>();
             today.Date = options.Date ?? GameOptions.FixedDate;
-            today.Builder = builder;
+            today.BuildLevel = builder.Build;
             today.Bands = Bands.Load(content);
             today.FinalMultiplier = tuning.scaleScoreEnd;
             today.Others = playable;
@@ -131,7 +135,7 @@ public sealed class GameSession : IDisposable
     {
         if (asked is null)
         {
-            return ContentDirectory;
+            return ContentFile.ShippedDirectory;
         }
 
         return Directory.Exists(asked) ? Path.GetFullPath(asked) : throw new ContentException(asked, null, null, "no such content folder");

@@ -1,7 +1,7 @@
 using System.Text;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>Where log lines go: warnings and errors to the console, everything to the log file in the data folder.</summary>
 public static class LogSinks

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>Orders names with numbers by value: Level2 before Level10.</summary>
 public sealed class NaturalOrder : IComparer<string>

@@ -1,7 +1,7 @@
 using Brickslide.Engine;
 using Brickslide.Sdk;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// The SDKs of the game session a world runs in, kept in the world: what reaches the world reaches

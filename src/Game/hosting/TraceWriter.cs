@@ -3,10 +3,11 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Run;
 using Brickslide.Sdk;
 using Tessel;
 
-namespace Brickslide;
+namespace Brickslide.Hosting;
 
 /// <summary>
 /// The event trace: one JSON object per line, each with the frame and a kind: "scene" on every

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Brickslide.Formats;
 
-namespace Brickslide;
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// What a level of one difficulty band must measure up to, as content/bands.json gives it. A value

@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
 using Brickslide.Engine;
+using Brickslide.Formats;
 
-namespace Brickslide;
+namespace Brickslide.Puzzles;
 
 /// <summary>The difficulty bands of content/bands.json, in the file's order, each with its gates.</summary>
 public sealed class Bands

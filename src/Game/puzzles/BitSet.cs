@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brickslide;
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// An unchanging set of small numbers, one bit each, compared by content: which loose bricks are

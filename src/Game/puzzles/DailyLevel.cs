@@ -1,4 +1,7 @@
-namespace Brickslide;
+using Brickslide.Formats;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// The day's level: its band by the day of the week, its mechanics, size and seed from the date

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Puzzles.Generator;
+using Brickslide.Puzzles.Outlines;
 
-namespace Brickslide;
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// Makes levels by generate and test: each candidate is an outline family's maze, dressed with

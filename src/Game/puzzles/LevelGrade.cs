@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// What a level asks of the player, measured on the whole graph of its rest states (docs/levels.md,

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// Grades a level from the whole graph of its rest states: its par route and the choices along

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// Breadth-first search over every rest position of the rules model that can be reached. The

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>How alike two levels play and look, each from 0 (nothing alike) to 1 (the same).</summary>
 public static partial class LevelGrader

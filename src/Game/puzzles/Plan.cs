@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>A winning sequence of swipes with what the rules model expects after each one; the last outcome is the win.</summary>
 public sealed record Plan(IReadOnlyList<SwipeDirection> Swipes, IReadOnlyList<SwipeOutcome> Outcomes)

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// Every rest state of a level the character can reach, breadth first from the start (index 0),

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// The run between two swipes, as the rules model sees it: where the character rests, the bricks

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles;
 
 /// <summary>
 /// The game's rules square by square, for searching a level: a swipe runs the character along a

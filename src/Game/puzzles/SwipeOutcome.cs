@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Puzzles;
 
 public enum OutcomeKind
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Screens;
+using Brickslide.Sound;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// A brick: touched by the character it joins the stack under it and lifts the model by one brick;
@@ -49,7 +51,7 @@ public sealed class Brick : Behaviour
             return;
         }
 
-        var resourcePath = SkinModels.BrickPrefix + path;
+        var resourcePath = SkinPaths.BrickPrefix + path;
         if (Skin.Load<GameObject>(World, resourcePath) is { } template)
         {
             Skin.Replace(World, Graphic, template, resourcePath);

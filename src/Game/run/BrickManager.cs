@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The level's loose bricks: gathers them into <see cref="Bricks"/> and tells when the last one has gone.</summary>
 public sealed class BrickManager : Behaviour

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>Colours the two pieces of a bridge from one material, each on its own copy.</summary>
 public sealed class Bridge : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// Bounce pad: the character turns into every open side of the pad except the way it came, and

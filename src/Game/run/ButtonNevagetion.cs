@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// Direction pad: on every physics step of contact, the first one included, it stops the

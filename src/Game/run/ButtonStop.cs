@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>Stop pad: the character stops centred on it (its save point stays where it was).</summary>
 public sealed class ButtonStop : Behaviour

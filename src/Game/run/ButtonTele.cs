@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>Teleport pad: the character sinks into the pad, moves under the floor to the exit and rises there.</summary>
 public sealed class ButtonTele : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// Keeps the anchors of the three views (maze, slide, end) in line with the character, turns

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The chest past the final point: on a win there it wobbles three times, springs its lid open and bursts out coins.</summary>
 public sealed class Chest : Behaviour

@@ -1,7 +1,8 @@
 using System.Text.Json.Serialization;
 using Brickslide.Engine;
+using Brickslide.Formats;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The game's tuning, authored in content/tuning.json and shared by the components that read it.</summary>
 public sealed class Editor

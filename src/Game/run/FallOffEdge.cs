@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// What the player sees and hears of a slide off the maze: the character's model tips over the

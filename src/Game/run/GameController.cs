@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The run's state flags for one level scene; every flag starts false in each new scene.</summary>
 public sealed class GameController : Behaviour

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Screens;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>A multiplier point past the gate: the last one passed sets the score multiplier; each ticks as it is passed.</summary>
 public sealed class GetScalePoint : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// Turns a press into a swipe as soon as it has travelled more than 100 pixels, while the

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The level's pools of shop tiles and smoke puffs, filled from their templates when first run.</summary>
 public sealed class ObjectPool : Behaviour

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Sound;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// The character. Once a direction flag is set it slides along that world axis at a constant
@@ -41,7 +42,7 @@ public sealed class PlayerController : Behaviour
     public Animator AvatarPlayer = null!;
 
     /// <summary>The ItemPath of the character skin shown; the level is built with the default one.</summary>
-    public string ItemPath = SkinModels.DefaultCharacter;
+    public string ItemPath = SkinPaths.DefaultCharacter;
 
     /// <summary>The services the chosen skin is read from, looked up at each skin load.</summary>
     public IPlayerProgression? PlayerProgression;
@@ -371,8 +372,8 @@ public sealed class PlayerController : Behaviour
             return;
         }
 
-        var modelPath = SkinModels.CharacterPrefix + path;
-        if (Skin.Load<GameObject>(World, modelPath) is not { } template || Skin.Load<Avatar>(World, SkinModels.AvatarPrefix + path) is not { } avatar)
+        var modelPath = SkinPaths.CharacterPrefix + path;
+        if (Skin.Load<GameObject>(World, modelPath) is not { } template || Skin.Load<Avatar>(World, SkinPaths.AvatarPrefix + path) is not { } avatar)
         {
             return;
         }

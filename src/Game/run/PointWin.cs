@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Screens;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The final point: the character stops on it, the run is won, and the final multiplier is set.</summary>
 public sealed class PointWin : Behaviour

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// A pool of objects: free means not active in the hierarchy. Filling adds to the list; when all are

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// A pool of user-interface rectangles: free means its object is not active in the hierarchy. Filling

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>How a kind of pool treats its list and the copies it makes.</summary>
 /// <param name="ListKeptOnFill">Filling adds to the list instead of starting a new one.</param>

@@ -1,7 +1,7 @@
 using System.Collections;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// A routine written out as stages, whose object goes back to its world's spare ones when it ends

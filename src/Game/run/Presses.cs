@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// How a press of the primary pointer or the first finger is read, by the swipe input and the

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>A slide step's marker: whether a brick has been laid on it.</summary>
 public sealed class Remove : Behaviour

@@ -3,7 +3,7 @@ using Brickslide.Engine;
 using Tessel;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// What the character and the bricks share in showing a skin: the skin the player has chosen for
@@ -42,7 +42,7 @@ internal static class Skin
             return null;
         }
 
-        if (!SkinModels.IsPlainName(item.ItemPath))
+        if (!SkinPaths.IsPlainName(item.ItemPath))
         {
             log.Warning($"The skin path \"{item.ItemPath}\" of item \"{item.ItemID}\" is not a plain name; rejected.");
             return null;

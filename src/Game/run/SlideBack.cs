@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The head of a slide, on its last step: a character running in walks it back down.</summary>
 public sealed class SlideBack : Behaviour

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The finish gate: passing it starts the finish, turns the camera to the end view and arms the win on an empty stack.</summary>
 public sealed class SlideWin : Behaviour

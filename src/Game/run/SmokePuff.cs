@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>
 /// The smoke puff routine: take an effect from the smoke pool, play it where the ray starts, and

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The foot of a slide, on its first step: a character running in climbs it.</summary>
 public sealed class StartSlide : Behaviour

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Run;
 
 /// <summary>The tags the run compares against; levels put them on their objects.</summary>
 public static class Tags

@@ -2,7 +2,7 @@ using Brickslide.Engine;
 using Tessel;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>Leaves the test scene for the player's current level.</summary>
 public sealed class BackToGame : Behaviour

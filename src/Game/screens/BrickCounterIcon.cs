@@ -1,6 +1,8 @@
 using Brickslide.Engine;
+using Brickslide.Run;
+using Brickslide.Shop;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>The play HUD's brick counter shows the brick skin the player has chosen, and follows a new choice.</summary>
 public sealed class BrickCounterIcon : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The home screen's calendar: opens today's level. While the level is being made the calendar

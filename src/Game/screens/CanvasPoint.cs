@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>Where a point of the world shows on a canvas that counts in screen pixels from the middle, in the view drawn last.</summary>
 public static class CanvasPoint

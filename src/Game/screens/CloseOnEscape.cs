@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>On a table: Esc closes it while it is open, as its close control would.</summary>
 public sealed class CloseOnEscape : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>A flying coin: once told to move, it flies in a straight line to the coin counter's corner and on out of sight.</summary>
 public sealed class CoinUI : Behaviour

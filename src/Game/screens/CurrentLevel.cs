@@ -1,7 +1,7 @@
 using Brickslide.Engine;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The player's current level: the profile's current id looked up in the catalogue (none, with a

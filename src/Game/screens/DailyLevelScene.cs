@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// In the daily level's scene: the day it was made for. The level lies outside the sequence: its

@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Shop;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// Keys and a gamepad work the screen in front: Tab (a gamepad's right shoulder) focuses the next

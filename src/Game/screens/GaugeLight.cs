@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// Lights the gauge's tile under the win panel's swinging arrow: a dark rim and a lift,

@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>Opens the scene named on it at once, for a control wired to <see cref="Jump"/>.</summary>
 public sealed class GotoLevel : Behaviour

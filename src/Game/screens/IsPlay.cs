@@ -1,7 +1,8 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>The play HUD: counts the bricks picked up, holds the pop-up texts and shows the clear message.</summary>
 public sealed class IsPlay : Behaviour

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
 using Tessel;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The win panel: completes the level and saves as it shows, turns the score into coins, swings

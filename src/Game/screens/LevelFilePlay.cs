@@ -1,8 +1,9 @@
 using Brickslide.Engine;
+using Brickslide.Run;
 using Tessel;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// Beside the services when the game plays one level file (<c>--level-file</c>): that level lies

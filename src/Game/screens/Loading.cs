@@ -2,7 +2,7 @@ using Brickslide.Engine;
 using Tessel;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The loading screen: fills its bar while the services come up, then opens the scene of the

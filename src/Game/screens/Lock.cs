@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>Holds the screen upright in portrait.</summary>
 public sealed class Lock : Behaviour

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The finish multiplier in view: past the gate a small "×2" under the character shows the last

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>The zoom of a table's panel: a step of its x and y scale every 0.01 s, at most one a frame.</summary>
 public static class PanelZoom

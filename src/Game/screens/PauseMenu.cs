@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The play HUD's pause control: it opens the pause panel, and Esc (a gamepad's Start) opens and

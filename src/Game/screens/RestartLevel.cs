@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The settings table's and the pause panel's way out of any state of a run: the level scene is loaded again, as it

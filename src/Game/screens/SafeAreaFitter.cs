@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>Keeps a rectangle of the interface inside the screen's safe area, clear of notches and rounded corners.</summary>
 public sealed class SafeAreaFitter : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// Keeps the pop-up holder on the top of the character's stack as the picture shows it, so that

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// How a win did against the best score its level allows (<c>best:</c> in the level file): three

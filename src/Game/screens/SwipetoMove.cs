@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The swipe tutorial on the home screen: a hand keeps showing swipes over a picture that turns a

@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The settings table's two switches, sound and vibration; each shows its state in its picture.

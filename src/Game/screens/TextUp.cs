@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>A pop-up text: appears above its holder, rises for 0.3 s and goes back to its pool.</summary>
 public sealed class TextUp : Behaviour

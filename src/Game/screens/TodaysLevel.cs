@@ -1,7 +1,9 @@
 using System.Globalization;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Puzzles;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// Beside the services: the day's level, made from the date the host handed in the first time the
@@ -15,7 +17,8 @@ public sealed class TodaysLevel : Behaviour
     public const string SceneName = "Daily";
 
     public DateOnly Date;
-    public LevelBuilder Builder = null!;
+    /// <summary>What makes a level's scene: the host hands in the one the sequence's levels are built with.</summary>
+    public Action<Scene, LevelMap> BuildLevel = null!;
     public Bands Bands = null!;
 
     /// <summary>The final point's multiplier, which the score of the level's plans counts on.</summary>
@@ -64,7 +67,7 @@ public sealed class TodaysLevel : Behaviour
             var date = Date;
             World.Scenes.Register(SceneName, scene =>
             {
-                Builder.Build(scene, made.Map);
+                BuildLevel(scene, made.Map);
                 scene.Create(nameof(DailyLevelScene)).AddComponent<DailyLevelScene>().Date = date;
             });
             World.Scenes.LoadScene(SceneName);

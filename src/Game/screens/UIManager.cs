@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
+using Brickslide.Sound;
 using Tessel;
 using Tessel.Core;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The level's screen manager: switches the home, play, win and lose panels as the run's events

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Sound;
 
-namespace Brickslide;
+namespace Brickslide.Screens;
 
 /// <summary>
 /// The win panel's row of stars: every slot empty at first, then the stars the run earned lit one

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Look;
+using Brickslide.Run;
 using Tessel;
 using Tessel.Core;
 using Tessel.Monetization;
 
-namespace Brickslide;
+namespace Brickslide.Shop;
 
 /// <summary>
 /// The way into the shop: opens it on a tab (holding swipes back while it is open) and closes it,

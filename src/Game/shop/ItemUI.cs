@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
 using Tessel;
 using Tessel.Core;
 using Tessel.Monetization;
 
-namespace Brickslide;
+namespace Brickslide.Shop;
 
 /// <summary>
 /// One tile of the shop: the item's icon and price, a lock while it is not owned, a marker while

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Shop;
 
 /// <summary>
 /// Scrolls a list of tiles (a <see cref="TileGrid"/>) up and down inside the card it shows

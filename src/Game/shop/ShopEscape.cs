@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Shop;
 
 /// <summary>On the shop: Esc closes the buy table when it is open, or else the shop, as their close controls would.</summary>
 public sealed class ShopEscape : Behaviour

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
+using Brickslide.Screens;
 using Tessel;
 using Tessel.Core;
 using Tessel.Monetization;
 
-namespace Brickslide;
+namespace Brickslide.Shop;
 
 /// <summary>
 /// The shop screen: the tiles of one item type, and the buy table that takes the player's coins

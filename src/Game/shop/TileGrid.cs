@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Shop;
 
 /// <summary>Lays the active children of its element out in rows from the top, centred across, in child order.</summary>
 public sealed class TileGrid : Behaviour

@@ -1,7 +1,7 @@
 using Brickslide.Engine;
 using Tessel;
 
-namespace Brickslide;
+namespace Brickslide.Sound;
 
 /// <summary>While a full-window advert covers the game its sounds wait and the music plays quietly under it.</summary>
 public sealed class AdvertHush : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Sound;
 
 /// <summary>
 /// The desktop's stand-in for a phone's buzz: each vibration shakes the picture for its length,

@@ -1,6 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Run;
 
-namespace Brickslide;
+namespace Brickslide.Sound;
 
 /// <summary>
 /// The run's events heard: a pop for each brick picked up, higher as the stack grows, a chord at

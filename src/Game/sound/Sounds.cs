@@ -1,6 +1,6 @@
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Sound;
 
 /// <summary>The names of the game's sounds (each a file in content/sounds) and how hard its impacts buzz.</summary>
 public static class Sounds

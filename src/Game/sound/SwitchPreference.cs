@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brickslide.Engine;
 
-namespace Brickslide;
+namespace Brickslide.Sound;
 
 /// <summary>
 /// The settings' two switches, kept in the preference store under a key of their own so that a

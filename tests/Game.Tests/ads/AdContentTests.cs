@@ -1,3 +1,5 @@
+using Brickslide.Formats;
+using Brickslide.Hosting;
 using Brickslide.Sdk;
 
 namespace Brickslide.Game.Tests.ads;
@@ -17,7 +19,7 @@ public sealed class AdContentTests : IDisposable
     [Fact]
     public void TheShippedSettingsUseTestAdvertsWithEveryFormatTheGameShows()
     {
-        var settings = AdSettingsFile.Parse(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "ads.json")), "content/ads.json");
+        var settings = AdSettingsFile.Parse(File.ReadAllText(Path.Combine(ContentFile.ShippedDirectory, "ads.json")), "content/ads.json");
 
         Assert.True(settings.UseTestAd && settings.EnableBanner && settings.AutoRefreshInterstitial && settings.AutoRefreshRewarded);
         Assert.Equal(AdPosition.Bottom, settings.BannerAdPosition);

@@ -1,3 +1,5 @@
+using Brickslide.Hosting;
+
 namespace Brickslide.Game.Tests.ads;
 
 /// <summary>Data folders for runs that need adverts at any moment.</summary>

@@ -1,5 +1,10 @@
 using System.Text.Json;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Look;
+using Brickslide.Run;
+using Brickslide.Sound;
 using Tessel;
 
 namespace Brickslide.Game.Tests.ads;

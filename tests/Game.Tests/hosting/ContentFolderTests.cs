@@ -1,5 +1,8 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Tests;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -11,11 +14,11 @@ public sealed class ContentFolderTests : IDisposable
 
     public ContentFolderTests()
     {
-        foreach (var file in Directory.GetFiles(GameSession.ContentDirectory, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(GameSession.ContentDirectory, f)).Where(f => !f.StartsWith("levels", StringComparison.Ordinal)))
+        foreach (var file in Directory.GetFiles(ContentFile.ShippedDirectory, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(ContentFile.ShippedDirectory, f)).Where(f => !f.StartsWith("levels", StringComparison.Ordinal)))
         {
             var copy = Path.Combine(content, file);
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(Path.Combine(GameSession.ContentDirectory, file), copy);
+            File.Copy(Path.Combine(ContentFile.ShippedDirectory, file), copy);
         }
 
         // A level set of one level, under a name the copied catalogue lists.

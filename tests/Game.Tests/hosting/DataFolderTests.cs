@@ -1,3 +1,5 @@
+using Brickslide.Hosting;
+
 namespace Brickslide.Game.Tests.hosting;
 
 public sealed class DataFolderTests

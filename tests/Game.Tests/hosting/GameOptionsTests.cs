@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Brickslide.Engine;
+using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.hosting;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -205,7 +208,7 @@ public sealed class HeadlessRunTests : IDisposable
         var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(store))!;
         stored["data"] = stored["data"].Replace("\"amount\":0", "\"amount\":7", StringComparison.Ordinal);
         File.WriteAllText(store, JsonSerializer.Serialize(stored));
-        var solution = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", "Level2.txt")).Solution;
+        var solution = LevelParser.ParseFile(Path.Combine(ContentFile.ShippedDirectory, "levels", "Level2.txt")).Solution;
 
         var options = new GameOptions { Headless = true, Level = "Level2", DataDirectory = dataDirectory };
         using var session = GameSession.Open(options, new Log(), StoppedClock.AtEpoch);

@@ -1,4 +1,5 @@
 using Brickslide.Engine;
+using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.hosting;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
 using Brickslide.Sdk;
 
 namespace Brickslide.Game.Tests.hosting;
@@ -13,7 +15,7 @@ public sealed class OutboxTests : IDisposable
 
     private static string ShippedKey()
     {
-        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "attribution.json")));
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFile.ShippedDirectory, "attribution.json")));
         return settings.RootElement.GetProperty("tenjinId").GetString()!;
     }
 

@@ -1,3 +1,5 @@
+using Brickslide.Hosting;
+
 namespace Brickslide.Game.Tests.hosting;
 
 /// <summary>A run recorded with --record plays again, with the options its recording names and to its end, to the same trace and outbox.</summary>

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -85,9 +87,9 @@ public sealed class ReplayTests : IDisposable
         File.WriteAllText(backup, "{\"settings\":\"{\\\"sound\\\":false,\\\"vibration\\\":true}\"}");
         // A content folder of its own that lacks one sound.
         var content = Path.Combine(folder, "content");
-        foreach (var file in Directory.GetFiles(GameSession.ContentDirectory, "*", SearchOption.AllDirectories))
+        foreach (var file in Directory.GetFiles(ContentFile.ShippedDirectory, "*", SearchOption.AllDirectories))
         {
-            var copy = Path.Combine(content, Path.GetRelativePath(GameSession.ContentDirectory, file));
+            var copy = Path.Combine(content, Path.GetRelativePath(ContentFile.ShippedDirectory, file));
             Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
             File.Copy(file, copy);
         }

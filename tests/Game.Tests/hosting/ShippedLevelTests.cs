@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.hosting;
 
@@ -36,7 +39,7 @@ public sealed class ShippedLevelTests : IDisposable
     public static TheoryData<string> Levels()
     {
         var levels = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt"))
+        foreach (var file in Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt"))
         {
             levels.Add(Path.GetFileNameWithoutExtension(file));
         }
@@ -50,7 +53,7 @@ public sealed class ShippedLevelTests : IDisposable
     [MemberData(nameof(Levels))]
     public void TheKnownSolutionWinsTheLevel(string level)
     {
-        var map = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", level + ".txt"));
+        var map = LevelParser.ParseFile(Path.Combine(ContentFile.ShippedDirectory, "levels", level + ".txt"));
         Assert.NotEmpty(map.Solution);
 
         var (trace, player) = Play(level, map.Solution);

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.hosting;
 

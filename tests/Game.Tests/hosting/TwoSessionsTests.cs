@@ -1,4 +1,6 @@
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.hosting;
 

@@ -1,3 +1,5 @@
+using Brickslide.Hosting;
+
 namespace Brickslide.Game.Tests.hosting;
 
 /// <summary>A link planted in the data folder where the game writes one of its files: never written through.</summary>

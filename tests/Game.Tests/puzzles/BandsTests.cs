@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>The bands' gates as content/bands.json gives them, and what a grade fails of them.</summary>
@@ -13,7 +16,7 @@ public sealed class BandsTests
     [Fact]
     public void TheShippedBandsAreReadInTheFilesOrderAndAllowNoTrap()
     {
-        var bands = Bands.Load(GameSession.ContentDirectory);
+        var bands = Bands.Load(ContentFile.ShippedDirectory);
 
         Assert.Equal(["tutorial", "easy", "medium", "hard", "expert", "breather"], bands.Names);
         Assert.All(bands.Names, name => Assert.Equal(0, bands[name].MaxTraps));

@@ -1,11 +1,15 @@
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
 
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>The day's level: its band by the day of the week, and the same level for the same day.</summary>
 public sealed class DailyLevelTests
 {
-    private static readonly Bands Bands = Bands.Load(GameSession.ContentDirectory);
+    private static readonly Bands Bands = Bands.Load(ContentFile.ShippedDirectory);
 
     private static readonly IReadOnlyList<LevelMap> Shipped = GameSession.ReadLevels(new GameOptions()).Levels;
 

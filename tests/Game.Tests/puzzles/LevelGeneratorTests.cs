@@ -1,9 +1,13 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+using Brickslide.Puzzles.Generator;
+
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>The generator's levels: the same for the same request, proven, within their band, and written as the parser reads them.</summary>
 public sealed class LevelGeneratorTests
 {
-    private static readonly Bands Shipped = Bands.Load(GameSession.ContentDirectory);
+    private static readonly Bands Shipped = Bands.Load(ContentFile.ShippedDirectory);
 
     private static GeneratedLevel Generate(string band, ulong seed, string? outline = null, Mechanics mechanics = Mechanics.All, int width = 7, int depth = 12) =>
         LevelGenerator.Generate(new GeneratorRequest(band, seed, mechanics, width, depth, outline), Shipped, [])

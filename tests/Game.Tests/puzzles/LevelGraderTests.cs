@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>Each measure of the grade on a small level that shows it.</summary>

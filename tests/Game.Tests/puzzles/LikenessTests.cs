@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>How alike two solutions and two outlines are.</summary>

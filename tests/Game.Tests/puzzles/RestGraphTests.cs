@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Puzzles;
+
 namespace Brickslide.Game.Tests.puzzles;
 
 /// <summary>The graph of rest states: its start, its edges and its distances.</summary>

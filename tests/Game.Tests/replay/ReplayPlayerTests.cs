@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Hosting;
 
 namespace Brickslide.Game.Tests.replay;
 

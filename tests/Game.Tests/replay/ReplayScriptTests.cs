@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brickslide.Formats;
 
 namespace Brickslide.Game.Tests.replay;
 

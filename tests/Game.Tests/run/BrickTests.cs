@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.run;
 

@@ -1,3 +1,5 @@
+using Brickslide.Run;
+
 namespace Brickslide.Game.Tests.run;
 
 public class CheckWinTests

@@ -1,3 +1,6 @@
+using Brickslide.Formats;
+using Brickslide.Run;
+
 namespace Brickslide.Game.Tests.run;
 
 public class EditorTests
@@ -7,7 +10,7 @@ public class EditorTests
     [Fact]
     public void TheShippedTuningIsUsable()
     {
-        var editor = Editor.Parse(File.ReadAllText(Path.Combine(GameSession.ContentDirectory, "tuning.json")), Source);
+        var editor = Editor.Parse(File.ReadAllText(Path.Combine(ContentFile.ShippedDirectory, "tuning.json")), Source);
 
         Assert.True(editor.SpeedMoving > 0);
         Assert.True(editor.ScaleCoin.Count >= 4);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brickslide.Engine;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.run;
 

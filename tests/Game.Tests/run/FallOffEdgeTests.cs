@@ -1,3 +1,5 @@
+using Brickslide.Screens;
+
 namespace Brickslide.Game.Tests.run;
 
 public sealed class FallOffEdgeTests

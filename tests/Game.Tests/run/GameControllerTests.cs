@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brickslide.Run;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.run;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brickslide.Formats;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.run;
 

@@ -1,4 +1,5 @@
 using Brickslide.Engine;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.run;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Run;
 
 namespace Brickslide.Game.Tests.run;
 
@@ -24,8 +27,8 @@ public sealed class SkinTests
     {
         services.Choose((Character, "Character1"), (Brick, "Brick1"));
         var run = new LevelRun(Map, services: services.Register);
-        SkinModels.Register(run.World.Resources, GameSession.ContentDirectory, run.World.Log);
-        run.World.Resources.Register(SkinModels.CharacterPrefix + "Half", new GameObject("Half"));
+        SkinModels.Register(run.World.Resources, ContentFile.ShippedDirectory, run.World.Log);
+        run.World.Resources.Register(SkinPaths.CharacterPrefix + "Half", new GameObject("Half"));
         run.World.Log.AddSink((level, message) =>
         {
             if (level == LogLevel.Warning)
@@ -66,7 +69,7 @@ public sealed class SkinTests
         Assert.Same(built.Transform, player.AvatarPlayer.Target);
         Assert.Null(player.AvatarPlayer.Avatar);
         Assert.Equal("Character1", player.ItemPath);
-        Assert.DoesNotContain(loads, l => l.StartsWith(SkinModels.CharacterPrefix, StringComparison.Ordinal));
+        Assert.DoesNotContain(loads, l => l.StartsWith(SkinPaths.CharacterPrefix, StringComparison.Ordinal));
         Assert.Empty(warnings);
     }
 
@@ -113,7 +116,7 @@ public sealed class SkinTests
         var pose = (model.Transform.LocalPosition, model.Transform.LocalScale);
         run.Frame();
         Assert.NotEqual(pose, (model.Transform.LocalPosition, model.Transform.LocalScale));
-        Assert.Equal([SkinModels.CharacterPrefix + "Character4"], loads.Where(l => l.StartsWith(SkinModels.CharacterPrefix, StringComparison.Ordinal)));
+        Assert.Equal([SkinPaths.CharacterPrefix + "Character4"], loads.Where(l => l.StartsWith(SkinPaths.CharacterPrefix, StringComparison.Ordinal)));
         Assert.Empty(warnings);
     }
 
@@ -127,7 +130,7 @@ public sealed class SkinTests
 
         // Bricks remember nothing: even the skin they were built with is loaded afresh when first run.
         Assert.All(bricks, b => Assert.Equal("Brick1", Assert.Single(Models(b.Graphic)).Name));
-        Assert.Equal(3, loads.Count(l => l == SkinModels.BrickPrefix + "Brick1"));
+        Assert.Equal(3, loads.Count(l => l == SkinPaths.BrickPrefix + "Brick1"));
 
         player.moveright = true;
         run.UntilAtRest();
@@ -150,7 +153,7 @@ public sealed class SkinTests
             Assert.Equal(Vector3.Zero, model.Transform.LocalPosition);
         }
 
-        Assert.Equal(3, loads.Count(l => l == SkinModels.BrickPrefix + "Brick5"));
+        Assert.Equal(3, loads.Count(l => l == SkinPaths.BrickPrefix + "Brick5"));
         Assert.Empty(warnings);
     }
 
@@ -201,9 +204,9 @@ public sealed class SkinTests
         loads.Clear();
 
         // Even something registered under the joined path is not reached.
-        var prefix = slot == Character ? SkinModels.CharacterPrefix : SkinModels.BrickPrefix;
+        var prefix = slot == Character ? SkinPaths.CharacterPrefix : SkinPaths.BrickPrefix;
         run.World.Resources.Register(prefix + path, new GameObject("Sneaky"));
-        run.World.Resources.Register(SkinModels.AvatarPrefix + path, new Avatar("Sneaky"));
+        run.World.Resources.Register(SkinPaths.AvatarPrefix + path, new Avatar("Sneaky"));
         services.Item(slot, "Odd", path);
         services.Choose(slot == Character ? [(Character, "Odd"), (Brick, "Brick1")] : [(Character, "Character1"), (Brick, "Odd")]);
         run.Events.LoadCharacter.Invoke();
@@ -215,7 +218,7 @@ public sealed class SkinTests
         Assert.Equal("Character1", player.ItemPath);
         if (slot == Character)
         {
-            Assert.DoesNotContain(loads, l => l.StartsWith(SkinModels.CharacterPrefix, StringComparison.Ordinal));
+            Assert.DoesNotContain(loads, l => l.StartsWith(SkinPaths.CharacterPrefix, StringComparison.Ordinal));
         }
         else
         {

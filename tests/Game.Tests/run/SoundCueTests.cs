@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.run;
 

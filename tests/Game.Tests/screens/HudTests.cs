@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.screens;
 

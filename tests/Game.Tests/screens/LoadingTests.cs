@@ -1,5 +1,9 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Hosting;
+using Brickslide.Screens;
+using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.screens;
 
@@ -10,7 +14,7 @@ public sealed class LoadingTests : IDisposable
     private static readonly string NewProfile =
         "{\"playerName\":\"New Player\",\"playerInventory\":[\"Level1\",\"Character1\",\"Brick1\"],\"playerCurrencies\":[{\"id\":\"Currency_01\",\"amount\":0}]," +
         "\"playerProgress\":{\"CurrentID\":\"Level1\",\"Trackers\":[" +
-        string.Join(',', Enumerable.Range(1, Directory.GetFiles(Path.Combine(GameSession.ContentDirectory, "levels"), "*.txt").Length)
+        string.Join(',', Enumerable.Range(1, Directory.GetFiles(Path.Combine(ContentFile.ShippedDirectory, "levels"), "*.txt").Length)
             .Select(n => $"{{\"id\":\"Level{n}\",\"rating\":0,\"isUnlock\":{(n == 1 ? "true" : "false")},\"isWin\":false}}")) + "]}," +
         "\"PlayerCustoms\":[{\"playerCustomId\":\"LEVEL_TYPE\",\"itemId\":\"Level1\"},{\"playerCustomId\":\"CHARACTER_TYPE\",\"itemId\":\"Character1\"},{\"playerCustomId\":\"BRICK_TYPE\",\"itemId\":\"Brick1\"}]," +
         "\"paymentProgressList\":[]}";
@@ -178,7 +182,7 @@ public sealed class LoadingTests : IDisposable
     {
         SaveProfileWearingCharacter5AndBrick4();
 
-        var trace = Start(Path.Combine(GameSession.ContentDirectory, "levels", "Level1.txt"));
+        var trace = Start(Path.Combine(ContentFile.ShippedDirectory, "levels", "Level1.txt"));
 
         // Each of Level1's six bricks and the character, once, after the level has opened.
         var skins = trace.Where(l => l.Kind == "skin").ToList();

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Brickslide.Formats;
+using Brickslide.Run;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.screens;
 

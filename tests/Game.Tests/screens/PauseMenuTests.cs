@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brickslide.Building;
 using Brickslide.Engine;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.screens;
 

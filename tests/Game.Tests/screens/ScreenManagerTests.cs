@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
+using Brickslide.Screens;
+using Brickslide.Shop;
 
 namespace Brickslide.Game.Tests.screens;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Screens;
+using Brickslide.Sound;
 
 namespace Brickslide.Game.Tests.screens;
 

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.screens;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
 using Brickslide.Game.Tests.hosting;
+using Brickslide.Hosting;
+using Brickslide.Screens;
 
 namespace Brickslide.Game.Tests.screens;
 
@@ -142,7 +145,7 @@ public sealed class TutorialTests : IDisposable
     [MemberData(nameof(ShippedLevelTests.Levels), MemberType = typeof(ShippedLevelTests))]
     public void BuiltAsALaterLevelEveryShippedMazeKeepsTheTutorialBelowItsLanes(string level)
     {
-        var map = LevelParser.ParseFile(Path.Combine(GameSession.ContentDirectory, "levels", level + ".txt"));
+        var map = LevelParser.ParseFile(Path.Combine(ContentFile.ShippedDirectory, "levels", level + ".txt"));
         var run = new LevelRun(map);
         run.Frame();
         var lowestLane = LowestLane(run, map);

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Formats;
+using Brickslide.Screens;
+using Brickslide.Sound;
 using Tessel.Core;
 
 namespace Brickslide.Game.Tests.screens;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
+using Brickslide.Shop;
 
 namespace Brickslide.Game.Tests.shop;
 

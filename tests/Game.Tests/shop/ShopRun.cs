@@ -1,4 +1,7 @@
 using Brickslide.Engine;
+using Brickslide.Run;
+using Brickslide.Screens;
+using Brickslide.Shop;
 using Tessel.Core;
 
 namespace Brickslide.Game.Tests.shop;

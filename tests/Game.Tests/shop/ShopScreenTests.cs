@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brickslide.Engine;
+using Brickslide.Run;
+using Brickslide.Shop;
 using Tessel.Core;
 
 namespace Brickslide.Game.Tests.shop;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Brickslide.Engine;
+using Brickslide.Hosting;
+using Brickslide.Shop;
 
 namespace Brickslide.Game.Tests.shop;
 

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>
 /// The length of level a band asks for, which its gates do not say: the par a candidate must

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>
 /// Tests one candidate after another, cheapest tests first: the parser's, a search capped at

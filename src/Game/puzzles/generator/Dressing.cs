@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>
 /// What goes on a drawn maze's floor, as the mechanics allow: bricks, stop pads, direction pads

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brickslide;
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>
 /// The run past the gate, bottom up: the gate, a multiplier point, then for each wall row a wall

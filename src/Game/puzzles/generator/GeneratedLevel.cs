@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>A level the generator made and proved in the rules model.</summary>
 /// <param name="Text">The complete level file: header (band, outline, finish, par, best score, solution) and map.</param>

@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>What to generate: a level of a band, from a seed, with the mechanics allowed, in a maze of a size.</summary>
 /// <param name="Width">Columns of the maze, its block border included (7 to 11 keep the camera close).</param>

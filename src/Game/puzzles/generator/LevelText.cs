@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Brickslide.Formats;
 
-namespace Brickslide;
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>A generated level as its file holds it: the header the game and the level tool read, then the map.</summary>
 public static class LevelText

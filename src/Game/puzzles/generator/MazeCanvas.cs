@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Formats;
+
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>
 /// The maze of a level being made, one map character a square, before its finish is put on top.

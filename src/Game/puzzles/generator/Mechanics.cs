@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>What a generated level may use beyond floor, blocks and bricks.</summary>
 [Flags]

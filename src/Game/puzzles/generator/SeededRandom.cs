@@ -1,4 +1,4 @@
-namespace Brickslide;
+namespace Brickslide.Puzzles.Generator;
 
 /// <summary>
 /// The generator's own stream of numbers (SplitMix64): a seed gives the same numbers on every

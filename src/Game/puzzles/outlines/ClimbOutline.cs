@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>A zig-zag climb: corridors across the maze, each joined to the next at alternate ends, with short pockets off them.</summary>
 public sealed class ClimbOutline : Outline

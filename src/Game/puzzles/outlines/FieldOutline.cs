@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>Wide open fields with few blocks, steered through by the pads strewn on them, one field opening into the next.</summary>
 public sealed class FieldOutline : Outline

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>
 /// Brick budgets: on each floor, two pockets of bricks at the ends and one bridge up from the

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>Rooms with blocks strewn in them, each walled in on an island of its own, joined by bridges across open gaps.</summary>
 public sealed class IslandsOutline : Outline

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>
 /// A family of maze shapes: draws the maze of a candidate level, start and gate column included,

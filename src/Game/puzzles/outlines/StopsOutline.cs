@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>Open rooms where hardly a block stands: the stop pads are the only places to rest, and the question is which one.</summary>
 public sealed class StopsOutline : Outline

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>Rooms two or three rows tall, stacked, each opening into the next near alternate ends, with a few blocks to stop on.</summary>
 public sealed class SwitchbackOutline : Outline

@@ -1,4 +1,6 @@
-namespace Brickslide;
+using Brickslide.Puzzles.Generator;
+
+namespace Brickslide.Puzzles.Outlines;
 
 /// <summary>
 /// Corridors sealed from one another, each left through a teleport pad to the next one up; where

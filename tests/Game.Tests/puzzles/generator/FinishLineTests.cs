@@ -1,3 +1,5 @@
+using Brickslide.Puzzles.Generator;
+
 namespace Brickslide.Game.Tests.puzzles.generator;
 
 /// <summary>The finish tuned to the routes: the quickest win pays a middle point, the richest the final one.</summary>

@@ -1,9 +1,0 @@
-namespace Brickslide;
-
-public enum SwipeDirection
-{
-    Up,
-    Down,
-    Left,
-    Right,
-}

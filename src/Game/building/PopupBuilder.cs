@@ -1,0 +1,26 @@
+using System.Numerics;
+using Brickslide.Engine;
+using Brickslide.Look;
+using Tessel.UI;
+
+namespace Brickslide.Building;
+
+/// <summary>The popup canvas with its one window kind: a card with a message and an OK button.</summary>
+internal static class PopupBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var root = Ui.Canvas(scene, "Popups", sortOrder: 100);
+        root.AddComponent<BasePopupManager>();
+        var (window, card) = Ui.DimmedCard(scene, "SimpleMessage", root.Transform, new Vector2(440, 300));
+
+        var text = Ui.Label(scene, "Message", card.Transform, "", 34, Palette.Ink, new Vector2(0, 50), new Vector2(400, 120));
+
+        var close = Ui.Button(scene, "Close", card.Transform, "OK", new Vector2(0, -80), new Vector2(200, 84));
+
+        var popup = window.GameObject.AddComponent<SimpleMessageWindow>();
+        popup.type = PopupType.SIMPLE_MESSAGE;
+        popup.MessageText = text;
+        popup.closeButton = close;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brickslide.Formats;
+
+public enum SwipeDirection
+{
+    Up,
+    Down,
+    Left,
+    Right,
+}
