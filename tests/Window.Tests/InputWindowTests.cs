@@ -26,14 +26,13 @@ public sealed class InputWindowTests(VirtualDisplay display) : IClassFixture<Vir
         game.AwaitTrace("\"name\":\"isPlay\"", "a press moved and released inside one frame to be a swipe");
 
         // Drawn as fast as it can, the window sees most key presses on a drawn frame that runs no logic frame:
-        // each must still reach the next one. Every press of Esc opens or closes the pause panel.
+        // each must still reach the next one. Every press of Esc opens or closes the pause panel. The next
+        // press follows as soon as the game has taken this one, so a let-go and a new press often meet
+        // between two looks at the keys: the new press must not be taken for the old one still held.
         for (var press = 1; press <= 6; press++)
         {
             window.Key("Escape");
             game.AwaitTrace("\"kind\":\"panel\",\"name\":\"Pause\"", $"press {press} of Esc to open or close the pause panel", press);
-
-            // As a person's would, the next press comes once a logic frame has seen this one's release.
-            window.ScreenshotLater(1);
         }
     }
 }

@@ -164,6 +164,13 @@ internal sealed unsafe class InputReader
         {
             if (keyPressed[i])
             {
+                // Pressed while it still counts as held: it was let go and pressed again between two
+                // looks, and the let-go is owed first, or the game would take the new press for the old.
+                if (keyHeld[i])
+                {
+                    input.ReleaseKey(Keys[i].To);
+                }
+
                 input.PressKey(Keys[i].To);
                 keyHeld[i] = true;
                 keyPressed[i] = false;
