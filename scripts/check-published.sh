@@ -45,6 +45,13 @@ fail() {
   exit 1
 }
 
+for file in LICENSE THIRD-PARTY-NOTICES content/fonts/Comfortaa-OFL.txt; do
+  [ -f "$(dirname "$game")/$file" ] || fail "$(basename "$archive") lacks $file"
+done
+# The runtime's notices in the file are those of the runtime the build carries.
+runtime=$(dotnet msbuild src/Game.Desktop -getProperty:RuntimeFrameworkVersion -p:SelfContained=true -nologo)
+grep -q "as the runtime $runtime ships it" THIRD-PARTY-NOTICES || fail "THIRD-PARTY-NOTICES holds the notices of another runtime than $runtime"
+
 version=$(dotnet msbuild src/Game.Desktop -getProperty:Version -nologo)
 [ "$(bare "$work/empty" "$game" --version)" = "Brickslide $version" ] || fail "--version does not print Brickslide $version"
 
@@ -90,7 +97,7 @@ for other in $(grep -E '\.(zip|tar\.gz)$' <<< "$others"); do
     *.zip) listing=$(unzip -Z1 "$other") ;;
     *) listing=$(tar -tzf "$other") ;;
   esac
-  for file in 'Brickslide\(\.exe\)\?' content/catalogue.json content/fonts/Comfortaa-Bold.ttf LICENSE; do
+  for file in 'Brickslide\(\.exe\)\?' content/catalogue.json content/fonts/Comfortaa-Bold.ttf LICENSE THIRD-PARTY-NOTICES; do
     grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
   done
   sizes+=" $(basename "$other") ($(du -h "$other" | cut -f1))"
