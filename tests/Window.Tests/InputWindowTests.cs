@@ -3,7 +3,7 @@ namespace Brickslide.Window.Tests;
 /// <summary>Real pointer input faster than a frame still reaches the game: a tap is a click, a flick a swipe.</summary>
 public sealed class InputWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
-    [Fact]
+    [LinuxFact]
     public void ATapShorterThanAFrameClicksAndAFlickInsideAFrameSwipes()
     {
         using var game = new GameProcess(display.Name, "--level", "Level2");
