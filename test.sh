@@ -1,13 +1,19 @@
 #!/usr/bin/env bash
 # Runs every test: installs the few Debian packages the window tests need when they are missing,
-# then the whole suite, and ends with the line "N passed, N failed, N skipped".
+# then the whole suite, and ends with the line "N passed, N failed, N skipped". The Linux build is
+# published and played; --all-systems publishes the Windows and macOS builds as well (CI does).
+# Other arguments go on to dotnet test.
 set -uo pipefail
 cd "$(dirname "$0")"
 
-scripts/ensure-packages.sh xvfb xauth xdotool x11-utils libasound2 libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 || {
-  echo "could not install the packages the tests need" >&2
-  exit 1
-}
+systems=()
+if [ "${1:-}" = --all-systems ]; then
+  systems=(--all-systems)
+  shift
+fi
+
+# It says what to run when it cannot install them itself.
+scripts/ensure-packages.sh xvfb xauth xdotool x11-utils libasound2 libgl1 libglx-mesa0 libgl1-mesa-dri libxcursor1 libxi6 libxrandr2 libxinerama1 || exit 1
 
 # The code stays as dotnet format leaves it (.editorconfig); a difference fails the run, tests still run.
 format_status=0
@@ -18,7 +24,7 @@ dotnet format Brickslide.slnx --verify-no-changes -v quiet || {
 
 # The Linux build a player installs: published, then run with no .NET to be found.
 publish_status=0
-scripts/check-published.sh || publish_status=1
+scripts/check-published.sh "${systems[@]}" || publish_status=1
 
 results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT

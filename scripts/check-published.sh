@@ -3,9 +3,17 @@
 # it could find (the SDK's folder hidden where the system allows, and off the PATH in any case), it
 # prints its version, wins the first level headless from a script, keeps its data in the XDG
 # folders, and plays in its window on a virtual display when one can be had; installed into
-# ~/.local it starts, and uninstalled it leaves nothing.
+# ~/.local it starts, and uninstalled it leaves nothing. With --all-systems the Windows and macOS
+# builds, which cannot run here, must publish whole as well.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+
+all_systems=no
+case "${1:-}" in
+  --all-systems) all_systems=yes ;;
+  "") ;;
+  *) echo "usage: scripts/check-published.sh [--all-systems]" >&2; exit 2 ;;
+esac
 
 archive=$(scripts/publish.sh linux-x64 | tail -n 1)
 work=$(mktemp -d)
@@ -37,6 +45,13 @@ fail() {
   exit 1
 }
 
+for file in LICENSE THIRD-PARTY-NOTICES content/fonts/Comfortaa-OFL.txt; do
+  [ -f "$(dirname "$game")/$file" ] || fail "$(basename "$archive") lacks $file"
+done
+# The runtime's notices in the file are those of the runtime the build carries.
+runtime=$(dotnet msbuild src/Game.Desktop -getProperty:RuntimeFrameworkVersion -p:SelfContained=true -nologo)
+grep -q "as the runtime $runtime ships it" THIRD-PARTY-NOTICES || fail "THIRD-PARTY-NOTICES holds the notices of another runtime than $runtime"
+
 version=$(dotnet msbuild src/Game.Desktop -getProperty:Version -nologo)
 [ "$(bare "$work/empty" "$game" --version)" = "Brickslide $version" ] || fail "--version does not print Brickslide $version"
 
@@ -67,6 +82,12 @@ done
 as_installed scripts/publish.sh uninstall > /dev/null
 [ -z "$(find "$installed/.local" -type f -o -type l)" ] || fail "uninstall left $(find "$installed/.local" -type f -o -type l)"
 
+summary="check-published: $(basename "$archive") ($(du -h "$archive" | cut -f1)) runs with no .NET installed (SDK folder hidden: $hidden)"
+if [ "$all_systems" = no ]; then
+  echo "$summary"
+  exit 0
+fi
+
 # The Windows and macOS builds cannot run here; they must publish whole.
 scripts/ensure-packages.sh unzip
 others=$(scripts/publish.sh win-x64 osx-arm64) || fail "the Windows and macOS builds did not publish"
@@ -76,10 +97,10 @@ for other in $(grep -E '\.(zip|tar\.gz)$' <<< "$others"); do
     *.zip) listing=$(unzip -Z1 "$other") ;;
     *) listing=$(tar -tzf "$other") ;;
   esac
-  for file in 'Brickslide\(\.exe\)\?' content/catalogue.json content/fonts/Comfortaa-Bold.ttf LICENSE; do
+  for file in 'Brickslide\(\.exe\)\?' content/catalogue.json content/fonts/Comfortaa-Bold.ttf LICENSE THIRD-PARTY-NOTICES; do
     grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
   done
   sizes+=" $(basename "$other") ($(du -h "$other" | cut -f1))"
 done
 
-echo "check-published: $(basename "$archive") ($(du -h "$archive" | cut -f1)) runs with no .NET installed (SDK folder hidden: $hidden);$sizes publish"
+echo "$summary;$sizes publish"

@@ -25,7 +25,7 @@ publish() {
     --artifacts-path "$artifacts/build" -o "$out" \
     -p:PublishSingleFile=true \
     -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=embedded
-  cp LICENSE "$out/"
+  cp LICENSE THIRD-PARTY-NOTICES "$out/"
   if [ "$system" = linux-x64 ]; then
     cp scripts/brickslide.desktop "$out/"
     # The icon is drawn from the character model by the game itself; only a Linux build runs here.

@@ -12,7 +12,7 @@ public sealed class AdvertWindowTests(VirtualDisplay display) : IClassFixture<Vi
     private const string Shown = "\"kind\":\"ad\",\"event\":\"shown\"";
     private const string Closed = "\"kind\":\"ad\",\"event\":\"closed\"";
 
-    [Fact]
+    [LinuxFact]
     public void TapsOnAnAdvertReachNothingUnderItAndItsCornerControlClosesIt()
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");

@@ -11,7 +11,7 @@ public sealed class AudioWindowTests(VirtualDisplay display) : IClassFixture<Vir
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("pcm.!default { type null }\n", "information: Audio device opened: sound and music play.")]
     [InlineData("", "information: No audio device: the game plays silently.")]
     public void TheGameOpensTheAudioDeviceThereIsOrPlaysSilentlyWithOneLineAndNoOtherComplaint(string alsaConfig, string line)

@@ -6,7 +6,7 @@ namespace Brickslide.Window.Tests;
 /// </summary>
 public sealed class InputWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
-    [Theory]
+    [LinuxTheory]
     [InlineData("60")]
     [InlineData("0")]
     public void ATapShorterThanAFrameClicksAFlickInsideAFrameSwipesAndNoKeyPressIsLost(string maxFps)

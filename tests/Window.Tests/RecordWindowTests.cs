@@ -3,7 +3,7 @@ namespace Brickslide.Window.Tests;
 /// <summary>Play in the window, recorded as it happens, plays again without a window to the same trace.</summary>
 public sealed class RecordWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
-    [Fact]
+    [LinuxFact]
     public void PlayRecordedInTheWindowReplaysHeadlessToTheSameTrace()
     {
         var folder = Directory.CreateTempSubdirectory("brickslide-record-").FullName;

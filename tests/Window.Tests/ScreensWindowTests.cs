@@ -8,7 +8,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
     private static readonly (int X0, int Y0, int X1, int Y1) CardMiddle = (170, 430, 370, 470);
     private static readonly (int X0, int Y0, int X1, int Y1) ShopEdge = (2, 300, 14, 700);
 
-    [Fact]
+    [LinuxFact]
     public void TheGameOpensOnTheFirstLevelsTutorialASwipeStartsTheRunAndTheScreenStaysUpright()
     {
         using var game = new GameProcess(display.Name);
@@ -33,7 +33,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
         Assert.True(Share(wide, (middle - 20, 0, middle + 20, wide.Height), pixel => pixel == wide[0, 0]) < 0.1, "the game fills the middle");
     }
 
-    [Fact]
+    [LinuxFact]
     public void TheSettingsTableHoldsSwipesBackAndAFallOffersSaveMe()
     {
         using var game = new GameProcess(display.Name, "--level", "Level2");
@@ -66,7 +66,7 @@ public sealed class ScreensWindowTests(VirtualDisplay display) : IClassFixture<V
         Assert.True(Share(saved, CardMiddle, IsCream) < 0.2, "after save-me the maze shows again");
     }
 
-    [Fact]
+    [LinuxFact]
     public void TheShopOpensFromTheHomeScreenHoldsSwipesBackAndEscClosesIt()
     {
         using var game = new GameProcess(display.Name, "--level", "Level1");

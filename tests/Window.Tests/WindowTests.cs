@@ -5,7 +5,7 @@ namespace Brickslide.Window.Tests;
 /// <summary>The real game in a real window on a virtual display, driven with real pointer events.</summary>
 public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
-    [Fact]
+    [LinuxFact]
     public void ARightSwipeSlidesTheCharacterRightOnScreenAndClosingTheWindowEndsTheGame()
     {
         using var game = new GameProcess(display.Name, "--level", "Level10");
@@ -31,7 +31,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(0, game.AwaitExit());
     }
 
-    [Fact]
+    [LinuxFact]
     public void BricksPickedUpLeaveNoTraceWhereTheyLay()
     {
         // Two bricks, so that the stack they make stays smaller on screen than the floor they lay on.
@@ -77,7 +77,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         ###
         """;
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":7357", "cannot open X display")]
     public void WithoutAUsableDisplayTheGameSaysSoInOneLineAndFails(string? badDisplay, string reason)
@@ -91,7 +91,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.EndsWith("use --headless or run under Xvfb", line.TrimEnd());
     }
 
-    [Fact]
+    [LinuxFact]
     public void ADisplayWhoseOpenGlDriverIsMissingIsOneLineOfOursAndFails()
     {
         // Found out while the content is already being read: the start still ends with the one line.
@@ -106,7 +106,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.EndsWith("use --headless or run under Xvfb", line.TrimEnd());
     }
 
-    [Fact]
+    [LinuxFact]
     public void ContentThatCannotBeReadWhileTheWindowOpensIsOneLineAndFails()
     {
         // The content is read beside the opening window: its failure still ends the game plainly, window closed.
@@ -119,7 +119,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Contains("catalogue.json", line);
     }
 
-    [Fact]
+    [LinuxFact]
     public void ASecondCopyOnADataFolderInUseSaysSoInAWindowOfItsOwnAndInOneLineAndFails()
     {
         var folder = Directory.CreateTempSubdirectory("brickslide-window-");

@@ -130,6 +130,8 @@ public sealed record GameOptions
           --icon FILE         write the game's icon as a PNG to FILE (for a desktop entry)
           --help              show this help
 
+        A value may also be joined to its option by "=": --level=Level2.
+
         Play: drag with the mouse (or a finger), or press an arrow key or W A S D, to send the
         character sliding; Tab rings the next control and Enter clicks it (with none ringed,
         Enter takes a panel's way on: BUY, SAVE ME, the win's coins); Esc closes the settings;
@@ -143,9 +145,20 @@ public sealed record GameOptions
         var options = new GameOptions();
         for (var i = 0; i < args.Count; i++)
         {
-            var name = args[i];
+            // "--name=value" is "--name value" in one argument, as many programs take it.
+            var argument = args[i];
+            var equals = argument.StartsWith("--", StringComparison.Ordinal) ? argument.IndexOf('=', StringComparison.Ordinal) : -1;
+            var name = equals < 0 ? argument : argument[..equals];
+            var joined = equals < 0 ? null : argument[(equals + 1)..];
             string Value()
             {
+                if (joined is not null)
+                {
+                    var value = joined;
+                    joined = null;
+                    return value.Length > 0 ? value : throw new OptionException($"{name} needs a value after \"=\"");
+                }
+
                 if (i + 1 >= args.Count)
                 {
                     throw new OptionException($"{name} needs a value");
@@ -181,6 +194,11 @@ public sealed record GameOptions
                 "--stats" => options with { Stats = true },
                 _ => throw new OptionException($"unknown option \"{name}\"; see --help"),
             };
+
+            if (joined is not null)
+            {
+                throw new OptionException($"{name} takes no value, found \"{argument}\"");
+            }
         }
 
         if (options.Level is not null && options.LevelFile is not null)

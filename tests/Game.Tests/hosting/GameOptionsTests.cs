@@ -119,6 +119,36 @@ public partial class GameOptionsTests
         }
     }
 
+    [Theory]
+    [InlineData("--level=Level2", "--level", "Level2")]
+    [InlineData("--trace=-", "--trace", "-")]
+    [InlineData("--script=runs/a=b.txt", "--script", "runs/a=b.txt")]
+    [InlineData("--content=/tmp/other content", "--content", "/tmp/other content")]
+    [InlineData("--size=600x800", "--size", "600x800")]
+    public void AValueMayBeJoinedToItsOptionByAnEqualsSign(string joined, string name, string value)
+    {
+        Assert.Equal(GameOptions.Parse([name, value]), GameOptions.Parse([joined]));
+    }
+
+    [Fact]
+    public void EveryOptionTheHelpListsTakesItsValueJoined()
+    {
+        foreach (var (name, value) in OptionLine().Matches(GameOptions.HelpText).Select(m => (m.Groups[1].Value, m.Groups[2].Value)).Where(o => o.Item2.Length > 0))
+        {
+            Assert.Equal(GameOptions.Parse([name, Samples[value]]), GameOptions.Parse([$"{name}={Samples[value]}"]));
+        }
+    }
+
+    [Theory]
+    [InlineData("--level=", "--level needs a value after \"=\"")]
+    [InlineData("--frames=0", "--frames expects a whole number above 0, found \"0\"")]
+    [InlineData("--headless=yes", "--headless takes no value, found \"--headless=yes\"")]
+    [InlineData("--fullscreen=1", "unknown option \"--fullscreen\"; see --help")]
+    public void AJoinedValueIsCheckedAsASeparateOneIs(string argument, string message)
+    {
+        Assert.Equal(message, Assert.Throws<OptionException>(() => GameOptions.Parse([argument])).Message);
+    }
+
     [GeneratedRegex(@"^\s+(--[a-z-]+)(?: ([A-Za-z-]+))?", RegexOptions.Multiline)]
     private static partial Regex OptionLine();
 }
