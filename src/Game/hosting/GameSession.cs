@@ -39,7 +39,21 @@ public sealed class GameSession : IDisposable
     /// <summary>The playable levels' scene names, in play order.</summary>
     public IReadOnlyList<string> Levels { get; }
 
-    public static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The game's own content, found from the executable's folder (<see cref="ContentBeside"/>).</summary>
+    public static string ContentDirectory { get; } = ContentBeside(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The content folder beside an executable, or, for one in a macOS app's <c>Contents/MacOS</c>, in the app's
+    /// <c>Contents/Resources</c>, where the system expects everything that is not code.
+    /// </summary>
+    public static string ContentBeside(string executableFolder)
+    {
+        var folder = Path.TrimEndingDirectorySeparator(executableFolder);
+        var parent = Path.GetDirectoryName(folder);
+        return Path.GetFileName(folder) == "MacOS" && parent is not null && Path.GetFileName(parent) == "Contents"
+            ? Path.Combine(parent, "Resources", "content")
+            : Path.Combine(folder, "content");
+    }
 
     /// <summary>
     /// Reads the content and opens the first level, its world on <paramref name="wallClock"/> (<see cref="WorldSettings.WallClock"/>);
