@@ -7,6 +7,7 @@
 #   scripts/linux/check-install.sh ARCHIVE.tar.gz
 set -euo pipefail
 archive=$(readlink -f "$1")
+"$(dirname "$0")/../ensure-packages.sh" appstream desktop-file-utils
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 tar -C "$work" -xzf "$archive"
@@ -32,11 +33,7 @@ for size in 48 64 128 256; do
 done
 metainfo="$share/metainfo/org.brickslide.Brickslide.metainfo.xml"
 [ -f "$metainfo" ] || fail "no AppStream description"
-if command -v appstreamcli > /dev/null; then
-  appstreamcli validate --no-net "$metainfo" > "$work/appstream.txt" || fail "appstreamcli refuses the description: $(cat "$work/appstream.txt")"
-else
-  echo "check-install: appstreamcli is not installed; the AppStream description went unchecked"
-fi
+appstreamcli validate --no-net "$metainfo" > "$work/appstream.txt" || fail "appstreamcli refuses the description: $(cat "$work/appstream.txt")"
 
 # The Exec value read back as a desktop reads it: the entry's string escapes, then the quoted
 # word's, then the doubled percent signs.
@@ -61,6 +58,7 @@ unescape() { # ESCAPE SPECIALS TEXT: ESCAPE followed by any character is that ch
 word=$(unescape '\' '' "${exec_value:1:-1}")
 word=$(unescape '\' '"`$' "$word")
 read_back=$(unescape % '' "$word")
+desktop-file-validate "$entry" || fail "desktop-file-validate refuses the entry (above)"
 [ "$read_back" = "$lib/Brickslide" ] || fail "Exec names \"$read_back\", not \"$lib/Brickslide\""
 
 # The player's own file, an edited entry and a file in an installed folder survive; nothing else does.
