@@ -2,9 +2,10 @@
 # Checks the Linux build as a player gets it: published, unpacked on its own and run with no .NET
 # it could find (the SDK's folder hidden where the system allows, and off the PATH in any case), it
 # prints its version, wins the first level headless from a script, keeps its data in the XDG
-# folders, and plays in its window on a virtual display when one can be had; installed into
-# ~/.local it starts, and uninstalled it leaves nothing. With --all-systems the Windows and macOS
-# builds, which cannot run here, must publish whole as well.
+# folders, and plays in its window on a virtual display when one can be had; its installer puts it
+# in ~/.local and takes it out again (scripts/linux/check-install.sh). With --all-systems the
+# Windows build and the Mac's apps (scripts/macos/check-bundle.sh), which cannot run here, must
+# publish whole as well.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -70,17 +71,16 @@ if command -v xvfb-run > /dev/null; then
   ! grep 'brickslide: warning' <<< "$shown" || fail "the windowed run warned (above)"
 fi
 
-# Installed into a home of its own, it starts from ~/.local/bin; uninstalled, it leaves nothing behind.
+# The archive's installer, in homes of its own; and publish.sh's install and uninstall around it,
+# which leave nothing behind.
+scripts/linux/check-install.sh "$archive"
 installed="$work/installed"
 mkdir -p "$installed"
 as_installed() { env -u XDG_DATA_HOME HOME="$installed" DOTNET_CLI_HOME="${DOTNET_CLI_HOME:-$HOME}" "$@"; }
 as_installed scripts/publish.sh install "$archive" > /dev/null
-for file in .local/bin/brickslide .local/share/applications/brickslide.desktop .local/share/icons/hicolor/256x256/apps/brickslide.png; do
-  [ -e "$installed/$file" ] || fail "install did not make ~/$file"
-done
 [ "$(as_installed "$installed/.local/bin/brickslide" --version)" = "Brickslide $version" ] || fail "the installed game does not start"
 as_installed scripts/publish.sh uninstall > /dev/null
-[ -z "$(find "$installed/.local" -type f -o -type l)" ] || fail "uninstall left $(find "$installed/.local" -type f -o -type l)"
+[ -z "$(find "$installed/.local" -type f -o -type l 2> /dev/null)" ] || fail "uninstall left $(find "$installed/.local" -type f -o -type l)"
 
 summary="check-published: $(basename "$archive") ($(du -h "$archive" | cut -f1)) runs with no .NET installed (SDK folder hidden: $hidden)"
 if [ "$all_systems" = no ]; then
@@ -88,18 +88,22 @@ if [ "$all_systems" = no ]; then
   exit 0
 fi
 
-# The Windows and macOS builds cannot run here; they must publish whole.
+# The Windows and macOS builds cannot run here; they must publish whole, the Mac's as an app.
 scripts/ensure-packages.sh unzip
-others=$(scripts/publish.sh win-x64 osx-arm64) || fail "the Windows and macOS builds did not publish"
+others=$(scripts/publish.sh win-x64 osx-arm64 osx-x64) || fail "the Windows and macOS builds did not publish"
 sizes=""
-for other in $(grep -E '\.(zip|tar\.gz)$' <<< "$others"); do
-  case "$other" in
-    *.zip) listing=$(unzip -Z1 "$other") ;;
-    *) listing=$(tar -tzf "$other") ;;
-  esac
-  for file in 'Brickslide\(\.exe\)\?' content/catalogue.json content/fonts/Comfortaa-Bold.ttf LICENSE THIRD-PARTY-NOTICES; do
+for other in $(grep -E '\.zip$' <<< "$others"); do
+  listing=$(unzip -Z1 "$other")
+  for file in LICENSE THIRD-PARTY-NOTICES; do
     grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
   done
+  case "$other" in
+    *-osx-*) scripts/macos/check-bundle.sh "$other" "$version" > /dev/null ;;
+    *)
+      for file in 'Brickslide\.exe' content/catalogue.json content/fonts/Comfortaa-Bold.ttf; do
+        grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
+      done ;;
+  esac
   sizes+=" $(basename "$other") ($(du -h "$other" | cut -f1))"
 done
 

@@ -1,12 +1,15 @@
 #!/usr/bin/env bash
 # Builds the game for players: one self-contained executable per system (the .NET runtime and
-# raylib inside it, its symbols embedded), the content folder beside it, packed as
-# artifacts/brickslide-VERSION-SYSTEM.tar.gz (.zip for Windows). The executable is not compressed
-# inside: unpacking the runtime took a quarter of a second at every start, and the archive
-# compresses it as well for the download.
+# raylib inside it, its symbols embedded), the content folder beside it. The executable is not
+# compressed inside: unpacking the runtime took a quarter of a second at every start, and the
+# archive compresses it as well for the download.
 #
-#   scripts/publish.sh [SYSTEM...]        linux-x64, win-x64, osx-arm64 (default: all three)
-#   scripts/publish.sh install [ARCHIVE]  puts a Linux build in ~/.local, with its desktop entry and icon
+#   Linux:   artifacts/brickslide-VERSION-linux-x64.tar.gz, with an install.sh that needs nothing else
+#   Windows: artifacts/brickslide-VERSION-win-x64.zip
+#   macOS:   artifacts/brickslide-VERSION-osx-ARCH.zip holding Brickslide.app
+#
+#   scripts/publish.sh [SYSTEM...]        linux-x64, win-x64, osx-arm64, osx-x64 (default: all four)
+#   scripts/publish.sh install [ARCHIVE]  puts a Linux build in ~/.local, with its desktop entry and icons
 #   scripts/publish.sh uninstall          takes it out again (the player's data stays)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,6 +18,7 @@ project=src/Game.Desktop
 executable=Brickslide
 artifacts=$PWD/artifacts
 version=$(dotnet msbuild "$project" -getProperty:Version -nologo)
+systems_known=(linux-x64 win-x64 osx-arm64 osx-x64)
 
 publish() {
   local system=$1 name="brickslide-$version-$1"
@@ -26,42 +30,90 @@ publish() {
     -p:PublishSingleFile=true \
     -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=embedded
   cp LICENSE THIRD-PARTY-NOTICES "$out/"
-  if [ "$system" = linux-x64 ]; then
-    cp scripts/brickslide.desktop "$out/"
-    # The icon is drawn from the character model by the game itself; only a Linux build runs here.
-    [ "$(uname -s)-$(uname -m)" != Linux-x86_64 ] || "$out/$executable" --icon "$out/brickslide.png"
-  fi
   case "$system" in
-    win-*)
-      scripts/ensure-packages.sh zip
-      (cd "$artifacts" && rm -f "$name.zip" && zip -qr "$name.zip" "$name")
-      echo "$artifacts/$name.zip" ;;
-    *)
+    linux-*)
+      linux_files "$out"
       tar -C "$artifacts" -czf "$artifacts/$name.tar.gz" "$name"
       echo "$artifacts/$name.tar.gz" ;;
+    osx-*)
+      macos_bundle "$out" "$system"
+      zipped "$name" ;;
+    *) zipped "$name" ;;
   esac
 }
+
+zipped() {
+  scripts/ensure-packages.sh zip
+  (cd "$artifacts" && rm -f "$1.zip" && zip -qry "$1.zip" "$1")
+  echo "$artifacts/$1.zip"
+}
+
+# Writes the game's icon at each size given into a folder, as SIZE.png. The game draws it from the
+# character model itself, so a build that runs here does: the Linux one on a Linux PC, or the
+# developers' build elsewhere.
+icons() {
+  local folder=$1 painter
+  shift
+  if [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ]; then
+    painter=$artifacts/brickslide-$version-linux-x64/$executable
+    [ -x "$painter" ] || publish linux-x64 > /dev/null
+    painter=("$painter")
+  else
+    painter=(dotnet run --project "$project" -c Release --)
+  fi
+  mkdir -p "$folder"
+  for size in "$@"; do
+    "${painter[@]}" --icon "$folder/$size.png" --icon-size "$size"
+  done
+}
+
+# The installer and what it puts on the desktop: the entry, the icons at the sizes menus and
+# software centres ask for, and the AppStream description dated by the last commit.
+linux_files() {
+  local out=$1
+  cp scripts/linux/install.sh scripts/linux/brickslide.desktop "$out/"
+  sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$(git log -1 --format=%cs)/" \
+    scripts/linux/org.brickslide.Brickslide.metainfo.xml > "$out/org.brickslide.Brickslide.metainfo.xml"
+  icons "$out/icons" 48 64 128 256
+}
+
+# Brickslide.app: the executable (and any native library) in Contents/MacOS, the content and the
+# icon in Contents/Resources, the licences beside the app. The app asks for the macOS that its
+# raylib needs, read from the library itself. The executable keeps the ad hoc signature the build
+# gives it; no tool here signs a whole bundle.
+macos_bundle() {
+  local out=$1 system=$2 app="$1/Brickslide.app" raylib minimum
+  raylib="$(dotnet nuget locals global-packages -l | sed 's/^global-packages: //')/raylib-cs/$(raylib_version)/runtimes/$system/native/libraylib.dylib"
+  [ -f "$raylib" ] || { echo "publish.sh: no $raylib" >&2; exit 1; }
+  minimum=$(scripts/macos/minimum-macos.sh "$raylib")
+  mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
+  mv "$out/$executable" "$app/Contents/MacOS/"
+  find "$out" -maxdepth 1 -name '*.dylib' -exec mv {} "$app/Contents/MacOS/" \;
+  mv "$out/content" "$app/Contents/Resources/"
+  sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM@/$minimum/" scripts/macos/Info.plist > "$app/Contents/Info.plist"
+  printf 'APPL????' > "$app/Contents/PkgInfo"
+  local pictures
+  pictures=$(mktemp -d)
+  icons "$pictures" 128 256 512 1024
+  scripts/macos/icns.sh "$app/Contents/Resources/Brickslide.icns" "$pictures"/{128,256,512,1024}.png
+  rm -rf "$pictures"
+}
+
+raylib_version() { sed -n 's/.*Include="Raylib-cs" Version="\[\{0,1\}\([^]"]*\).*/\1/p' Directory.Packages.props; }
 
 install_build() {
   local archive=${1:-$artifacts/brickslide-$version-linux-x64.tar.gz}
   [ -f "$archive" ] || archive=$(publish linux-x64 | tail -n 1)
-  local data=${XDG_DATA_HOME:-$HOME/.local/share}
-  local home="$HOME/.local/lib/brickslide"
-  rm -rf "$home"
-  mkdir -p "$home" "$HOME/.local/bin" "$data/applications" "$data/icons/hicolor/256x256/apps"
-  tar -C "$home" --strip-components=1 -xzf "$archive"
-  ln -sfn "$home/$executable" "$HOME/.local/bin/brickslide"
-  [ -f "$home/brickslide.png" ] || "$home/$executable" --icon "$home/brickslide.png"
-  cp "$home/brickslide.png" "$data/icons/hicolor/256x256/apps/brickslide.png"
-  sed "s|^Exec=.*|Exec=\"$home/$executable\"|" "$home/brickslide.desktop" > "$data/applications/brickslide.desktop"
-  echo "installed Brickslide $version in $home; start it from the desktop's menu or as ~/.local/bin/brickslide"
+  unpacked=$(mktemp -d)
+  trap 'rm -rf "$unpacked"' EXIT
+  tar -C "$unpacked" -xzf "$archive"
+  "$unpacked"/brickslide-*/install.sh
 }
 
 uninstall_build() {
-  local data=${XDG_DATA_HOME:-$HOME/.local/share}
-  rm -rf "$HOME/.local/lib/brickslide"
-  rm -f "$HOME/.local/bin/brickslide" "$data/applications/brickslide.desktop" "$data/icons/hicolor/256x256/apps/brickslide.png"
-  echo "removed Brickslide; the saved game in $data/brickslide is kept"
+  local installer=$HOME/.local/lib/brickslide/install.sh
+  [ -x "$installer" ] || { echo "publish.sh: Brickslide is not installed in ~/.local" >&2; exit 1; }
+  "$installer" --uninstall
 }
 
 case "${1:-}" in
@@ -69,11 +121,11 @@ case "${1:-}" in
   uninstall) uninstall_build ;;
   *)
     systems=("$@")
-    ((${#systems[@]})) || systems=(linux-x64 win-x64 osx-arm64)
+    ((${#systems[@]})) || systems=("${systems_known[@]}")
     for system in "${systems[@]}"; do
-      case "$system" in
-        linux-x64 | win-x64 | osx-arm64) publish "$system" ;;
-        *) echo "publish.sh: unknown system \"$system\" (linux-x64, win-x64 or osx-arm64)" >&2; exit 2 ;;
+      case " ${systems_known[*]} " in
+        *" $system "*) publish "$system" ;;
+        *) echo "publish.sh: unknown system \"$system\" (${systems_known[*]})" >&2; exit 2 ;;
       esac
     done ;;
 esac

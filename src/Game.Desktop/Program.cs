@@ -34,7 +34,7 @@ if (options.IconFile is { } iconFile)
 {
     try
     {
-        GameIcon.Write(iconFile);
+        GameIcon.Write(iconFile, options.IconSize);
         return 0;
     }
     catch (Exception exception) when (exception is ContentException or IOException or UnauthorizedAccessException)

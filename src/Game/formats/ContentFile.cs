@@ -5,8 +5,21 @@ namespace Brickslide.Formats;
 /// <summary>Content files read from disk, and how messages name them.</summary>
 public static class ContentFile
 {
-    /// <summary>The game's own content folder, beside its assembly.</summary>
-    public static string ShippedDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The game's own content folder, found from the executable's folder (<see cref="ContentBeside"/>).</summary>
+    public static string ShippedDirectory { get; } = ContentBeside(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The content folder beside an executable, or, for one in a macOS app's <c>Contents/MacOS</c>, in the app's
+    /// <c>Contents/Resources</c>, where the system expects everything that is not code.
+    /// </summary>
+    public static string ContentBeside(string executableFolder)
+    {
+        var folder = Path.TrimEndingDirectorySeparator(executableFolder);
+        var parent = Path.GetDirectoryName(folder);
+        return Path.GetFileName(folder) == "MacOS" && parent is not null && Path.GetFileName(parent) == "Contents"
+            ? Path.Combine(parent, "Resources", "content")
+            : Path.Combine(folder, "content");
+    }
 
     /// <summary>
     /// The text of <paramref name="path"/>, or none when it is missing; a file the game will not

@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>Write the game's icon as a PNG to this file, and stop.</summary>
     public string? IconFile { get; init; }
 
+    /// <summary>The icon's width and height in pixels: a desktop asks for several, a Mac up to 1024.</summary>
+    public int IconSize { get; init; } = 256;
+
     public bool Headless { get; init; }
 
     public string? ScriptFile { get; init; }
@@ -128,6 +131,7 @@ public sealed record GameOptions
                               first frame one on the start: its time and where it went
           --version           print the game's version
           --icon FILE         write the game's icon as a PNG to FILE (for a desktop entry)
+          --icon-size N       the icon's width and height in pixels, 16 to 1024 (default 256)
           --help              show this help
 
         A value may also be joined to its option by "=": --level=Level2.
@@ -172,6 +176,7 @@ public sealed record GameOptions
                 "--help" or "-h" => options with { Help = true },
                 "--version" => options with { Version = true },
                 "--icon" => options with { IconFile = Value() },
+                "--icon-size" => options with { IconSize = ParseIconSize(Value()) },
                 "--headless" => options with { Headless = true },
                 "--script" => options with { ScriptFile = Value() },
                 "--trace" => options with { TraceFile = Value() },
@@ -305,6 +310,11 @@ public sealed record GameOptions
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0
             ? frames
             : throw new OptionException($"--frames expects a whole number above 0, found \"{text}\"");
+
+    private static int ParseIconSize(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var size) && size is >= 16 and <= 1024
+            ? size
+            : throw new OptionException($"--icon-size expects a whole number of pixels, 16 to 1024, found \"{text}\"");
 
     private static int ParseMaxFps(string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps <= 10_000

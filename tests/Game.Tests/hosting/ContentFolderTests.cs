@@ -34,6 +34,14 @@ public sealed class ContentFolderTests : IDisposable
 
     private GameSession Open() => GameSession.Open(new GameOptions { Headless = true, ContentDirectory = content, DataDirectory = dataDirectory }, new Log(), StoppedClock.AtEpoch);
 
+    [Theory]
+    [InlineData("/opt/brickslide/", "/opt/brickslide/content")]
+    [InlineData("/Applications/Brickslide.app/Contents/MacOS/", "/Applications/Brickslide.app/Contents/Resources/content")]
+    [InlineData("/Applications/Brickslide.app/Contents/MacOS", "/Applications/Brickslide.app/Contents/Resources/content")]
+    [InlineData("/home/me/MacOS/", "/home/me/MacOS/content")]
+    public void TheGamesOwnContentLiesBesideTheExecutableOrInItsAppsResources(string executableFolder, string content) =>
+        Assert.Equal(content, ContentFile.ContentBeside(executableFolder));
+
     [Fact]
     public void TheGamePlaysTheLevelsOfTheFolderGiven() =>
         Assert.Equal(["Level1"], Open().Levels);

@@ -46,6 +46,9 @@ public partial class GameOptionsTests
     [InlineData("--ads-fill", "half")]
     [InlineData("--ads-latency", "-1")]
     [InlineData("--ads-latency", "NaN")]
+    [InlineData("--icon-size", "8")]
+    [InlineData("--icon-size", "2048")]
+    [InlineData("--icon-size", "large")]
     [InlineData("--max-fps", "-1")]
     [InlineData("--max-fps", "fast")]
     [InlineData("--max-fps", "99999")]
@@ -88,6 +91,7 @@ public partial class GameOptionsTests
         Assert.True(GameOptions.Parse(["--help"]).Help);
         Assert.True(GameOptions.Parse(["--version"]).Version);
         Assert.Equal("icon.png", GameOptions.Parse(["--icon", "icon.png"]).IconFile);
+        Assert.Equal(48, GameOptions.Parse(["--icon", "icon.png", "--icon-size", "48"]).IconSize);
         Assert.Equal(new GameOptions(), GameOptions.Parse([]));
     }
 
@@ -110,7 +114,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--icon-size", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {
