@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using System.Text;
-using Brickslide.Engine;
 using Brickslide.Sdk;
-using Tessel;
 
 namespace Brickslide.Ads;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Brickslide.Ads;
-using Brickslide.Engine;
 using Brickslide.Look;
 
 namespace Brickslide.Building;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Look;
-using Tessel;
 
 namespace Brickslide.Building;
 

@@ -1,6 +1,4 @@
-using Brickslide.Engine;
 using Brickslide.Sound;
-using Tessel;
 
 namespace Brickslide.Building;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Screens;
 using Brickslide.Shop;
-using Tessel.Core;
 
 namespace Brickslide.Building;
 

@@ -1,4 +1,3 @@
-using Brickslide.Engine;
 using Brickslide.Screens;
 using Tessel.ThirdParty;
 using Tessel.UI;

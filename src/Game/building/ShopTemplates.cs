@@ -1,9 +1,6 @@
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Shop;
-using Tessel.Core;
 
 namespace Brickslide.Building;
 

@@ -1,4 +1,3 @@
-using Brickslide.Engine;
 using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Run;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Look;
 using Brickslide.Run;
 

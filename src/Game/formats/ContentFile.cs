@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Formats;
 
 /// <summary>Content files read from disk, and how messages name them.</summary>

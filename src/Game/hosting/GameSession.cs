@@ -1,14 +1,12 @@
 using System.Text;
 using System.Text.Json;
 using Brickslide.Building;
-using Brickslide.Engine;
 using Brickslide.Formats;
 using Brickslide.Puzzles;
 using Brickslide.Run;
 using Brickslide.Screens;
 using Brickslide.Sdk;
 using Brickslide.Sound;
-using Tessel.Core;
 
 namespace Brickslide.Hosting;
 

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Hosting;
 
 /// <summary>Runs the game without a window: a fixed frame time, input from a script (or a solution), until the frame limit or a quit.</summary>

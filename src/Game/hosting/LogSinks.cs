@@ -1,5 +1,4 @@
 using System.Text;
-using Brickslide.Engine;
 
 namespace Brickslide.Hosting;
 

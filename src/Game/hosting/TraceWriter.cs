@@ -1,11 +1,8 @@
-using System.Numerics;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Brickslide.Engine;
 using Brickslide.Run;
 using Brickslide.Sdk;
-using Tessel;
 
 namespace Brickslide.Hosting;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Look;
 
 /// <summary>The particle effects of the maze: the smoke puff template, the finish's fireworks and the chest's coins.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Look;
 
 /// <summary>The interface's icons, painted from shapes: coin, gear, switches, the tutorial's hand and swipe trail, brick, shop and calendar.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Look;
 
 /// <summary>The shop's own pictures: the buy controls, the padlock, the chosen tick, the advert's screen and the burst behind a new item.</summary>

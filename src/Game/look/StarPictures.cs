@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Look;
 
 /// <summary>The win panel's stars: a gold one for each star a run earned, a pale slot for each it did not.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Look;
 
 /// <summary>Small helpers for laying out user-interface elements in code.</summary>

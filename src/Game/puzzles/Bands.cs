@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Brickslide.Engine;
 using Brickslide.Formats;
 
 namespace Brickslide.Puzzles;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brickslide.Formats;
 using Brickslide.Puzzles.Generator;
 using Brickslide.Puzzles.Outlines;

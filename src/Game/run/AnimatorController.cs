@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>Drives the character's animation: the win jump, then a dance a second later; and a fresh start when the model is swapped.</summary>

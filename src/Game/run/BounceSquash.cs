@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>A bounce pad's squash: x and z shrink to 0.8 and grow back to 1, one step of the pad's speed per 0.01 s.</summary>

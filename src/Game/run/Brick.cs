@@ -1,8 +1,5 @@
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Screens;
 using Brickslide.Sound;
-using Tessel.Core;
 
 namespace Brickslide.Run;
 

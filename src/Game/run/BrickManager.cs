@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>The level's loose bricks: gathers them into <see cref="Bricks"/> and tells when the last one has gone.</summary>

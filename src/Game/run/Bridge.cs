@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>Colours the two pieces of a bridge from one material, each on its own copy.</summary>

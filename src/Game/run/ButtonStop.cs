@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>Stop pad: the character stops centred on it (its save point stays where it was).</summary>

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>Names the object a camera is meant to follow; the camera rig does the following.</summary>

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>The chest past the final point: on a win there it wobbles three times, springs its lid open and bursts out coins.</summary>

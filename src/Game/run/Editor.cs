@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Brickslide.Engine;
 using Brickslide.Formats;
 
 namespace Brickslide.Run;

@@ -1,4 +1,3 @@
-using Brickslide.Engine;
 using Brickslide.Screens;
 
 namespace Brickslide.Run;

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>The level's pools of shop tiles and smoke puffs, filled from their templates when first run.</summary>

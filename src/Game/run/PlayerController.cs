@@ -1,7 +1,4 @@
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Sound;
-using Tessel.Core;
 
 namespace Brickslide.Run;
 

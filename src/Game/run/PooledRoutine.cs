@@ -1,5 +1,4 @@
 using System.Collections;
-using Brickslide.Engine;
 
 namespace Brickslide.Run;
 

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>A slide step's marker: whether a brick has been laid on it.</summary>

@@ -1,8 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-using Tessel;
-using Tessel.Core;
-
 namespace Brickslide.Run;
 
 /// <summary>

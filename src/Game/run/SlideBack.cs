@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>The head of a slide, on its last step: a character running in walks it back down.</summary>

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>The finish gate: passing it starts the finish, turns the camera to the end view and arms the win on an empty stack.</summary>

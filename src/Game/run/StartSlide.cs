@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>The foot of a slide, on its first step: a character running in climbs it.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Run;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Brickslide.Engine;
-using Tessel;
-using Tessel.Core;
-
 namespace Brickslide.Screens;
 
 /// <summary>Leaves the test scene for the player's current level.</summary>

@@ -1,4 +1,3 @@
-using Brickslide.Engine;
 using Brickslide.Run;
 using Brickslide.Shop;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>Where a point of the world shows on a canvas that counts in screen pixels from the middle, in the view drawn last.</summary>

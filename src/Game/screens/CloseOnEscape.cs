@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>On a table: Esc closes it while it is open, as its close control would.</summary>

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>A flying coin: once told to move, it flies in a straight line to the coin counter's corner and on out of sight.</summary>

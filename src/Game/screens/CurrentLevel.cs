@@ -1,6 +1,3 @@
-using Brickslide.Engine;
-using Tessel.Core;
-
 namespace Brickslide.Screens;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>Opens the scene named on it at once, for a control wired to <see cref="Jump"/>.</summary>

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>Marks the lose panel; its save-me control is wired to the screen manager, and this one does nothing.</summary>

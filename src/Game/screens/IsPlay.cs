@@ -1,5 +1,3 @@
-using System.Globalization;
-using Brickslide.Engine;
 using Brickslide.Run;
 
 namespace Brickslide.Screens;

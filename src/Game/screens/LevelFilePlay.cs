@@ -1,7 +1,4 @@
-using Brickslide.Engine;
 using Brickslide.Run;
-using Tessel;
-using Tessel.Core;
 
 namespace Brickslide.Screens;
 

@@ -1,7 +1,3 @@
-using Brickslide.Engine;
-using Tessel;
-using Tessel.Core;
-
 namespace Brickslide.Screens;
 
 /// <summary>

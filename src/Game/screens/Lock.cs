@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>Holds the screen upright in portrait.</summary>

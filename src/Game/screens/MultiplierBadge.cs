@@ -1,6 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Run;
 
 namespace Brickslide.Screens;

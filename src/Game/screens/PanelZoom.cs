@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>The zoom of a table's panel: a step of its x and y scale every 0.01 s, at most one a frame.</summary>

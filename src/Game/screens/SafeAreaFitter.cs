@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>Keeps a rectangle of the interface inside the screen's safe area, clear of notches and rounded corners.</summary>

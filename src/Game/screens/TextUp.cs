@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Screens;
 
 /// <summary>A pop-up text: appears above its holder, rises for 0.3 s and goes back to its pool.</summary>

@@ -1,10 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Run;
 using Brickslide.Sound;
-using Tessel;
-using Tessel.Core;
 
 namespace Brickslide.Screens;
 

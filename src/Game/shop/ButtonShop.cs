@@ -1,10 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Look;
 using Brickslide.Run;
-using Tessel;
-using Tessel.Core;
 using Tessel.Monetization;
 
 namespace Brickslide.Shop;

@@ -1,9 +1,4 @@
-using System.Globalization;
-using System.Numerics;
-using Brickslide.Engine;
 using Brickslide.Run;
-using Tessel;
-using Tessel.Core;
 using Tessel.Monetization;
 
 namespace Brickslide.Shop;

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Shop;
 
 /// <summary>On the shop: Esc closes the buy table when it is open, or else the shop, as their close controls would.</summary>

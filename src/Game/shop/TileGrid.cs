@@ -1,6 +1,3 @@
-using System.Numerics;
-using Brickslide.Engine;
-
 namespace Brickslide.Shop;
 
 /// <summary>Lays the active children of its element out in rows from the top, centred across, in child order.</summary>

@@ -1,6 +1,3 @@
-using Brickslide.Engine;
-using Tessel;
-
 namespace Brickslide.Sound;
 
 /// <summary>While a full-window advert covers the game its sounds wait and the music plays quietly under it.</summary>

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Sound;
 
 /// <summary>The game's sound set up for a session: its sounds registered, the stored switches applied, a click for every control, the music fading in.</summary>

@@ -1,5 +1,3 @@
-using Brickslide.Engine;
-
 namespace Brickslide.Sound;
 
 /// <summary>The names of the game's sounds (each a file in content/sounds) and how hard its impacts buzz.</summary>

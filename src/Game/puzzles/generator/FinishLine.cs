@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Brickslide.Puzzles.Generator;
 
 /// <summary>
