@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Checks the Linux build as a player gets it: published, unpacked on its own and run with no .NET
 # it could find (the SDK's folder hidden where the system allows, and off the PATH in any case), it
-# prints its version, wins the first level headless from a script, keeps its data in the XDG
-# folders, and plays in its window on a virtual display when one can be had; its installer puts it
+# prints its version, wins the first level headless from a script, writes nothing but its data and
+# state folders (no native library unpacked into the home or the temporary folder), says in one line
+# that a home which is not there will not do, and plays in its window on a virtual display when one
+# can be had; its installer puts it
 # in ~/.local and takes it out again (scripts/linux/check-install.sh). With --all-systems the
 # Windows build and the Mac's apps (scripts/macos/check-bundle.sh), which cannot run here, must
 # publish whole as well.
@@ -21,7 +23,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 tar -C "$work" -xzf "$archive"
 game=$(echo "$work"/brickslide-*/Brickslide)
-mkdir -p "$work/home" "$work/empty"
+mkdir -p "$work/home" "$work/tmp" "$work/empty"
 printf '60 swipe up\n100 swipe right\n140 swipe up\n' > "$work/win.txt"
 
 dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
@@ -35,9 +37,9 @@ bare() {
   local path=$1
   shift
   if [ "$hidden" = yes ]; then
-    unshare -m sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$dotnet_root" env -i HOME="$work/home" PATH="$path" "$@"
+    unshare -m sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$dotnet_root" env -i HOME="$work/home" TMPDIR="$work/tmp" PATH="$path" "$@"
   else
-    env -i HOME="$work/home" PATH="$path" "$@"
+    env -i HOME="$work/home" TMPDIR="$work/tmp" PATH="$path" "$@"
   fi
 }
 
@@ -62,6 +64,29 @@ grep -q '"kind":"final".*"isWin":true' <<< "$trace" || fail "the headless run di
 [ -f "$work/home/.local/share/brickslide/prefs.json" ] || fail "no profile in ~/.local/share/brickslide"
 [ -f "$work/home/.local/state/brickslide/brickslide.log" ] || fail "no log in ~/.local/state/brickslide"
 
+# What a run leaves: the game's two folders in the home (their insides are the game's), nothing in
+# the temporary folder.
+only_own_folders() {
+  local left
+  left=$(cd "$work/home" && find . -mindepth 1 -maxdepth 3 -printf '%P\n' | sort | tr '\n' ' ')
+  [ "$left" = ".local .local/share .local/share/brickslide .local/state .local/state/brickslide " ] || fail "the $1 run wrote in the home: $left"
+  [ -z "$(ls -A "$work/tmp")" ] || fail "the $1 run left in the temporary folder: $(ls -A "$work/tmp")"
+}
+only_own_folders headless
+
+# The native library lies beside the executable, so nothing is unpacked at start: a home that is
+# missing or unset gets the game's own line, not the runtime's, and is not made.
+[ -f "$(dirname "$game")/libraylib.so" ] || fail "no libraylib.so beside the executable"
+for home in "HOME=$work/gone" ""; do
+  if said=$(env -i ${home:+"$home"} TMPDIR="$work/tmp" PATH="$work/empty" "$game" --headless --frames 10 2>&1); then
+    fail "the game started with ${home:-no HOME}"
+  else
+    code=$?
+  fi
+  [ "$code" = 1 ] && [[ $said == "brickslide: "* ]] && [ "$(wc -l <<< "$said")" = 1 ] || fail "${home:-no HOME} got (exit $code): $said"
+  [ ! -e "$work/gone" ] || fail "the game made the missing home $work/gone"
+done
+
 if command -v xvfb-run > /dev/null; then
   # A first start again: the won level has moved the profile on.
   rm -rf "$work/home/.local"
@@ -69,6 +94,7 @@ if command -v xvfb-run > /dev/null; then
   shown=$(bare /usr/bin:/bin xvfb-run -a "$game" --script "$work/win.txt" --frames 400 --trace - 2>&1) || fail "the windowed run failed: $shown"
   grep -q '"kind":"final".*"isWin":true' <<< "$shown" || fail "the windowed run did not end won"
   ! grep 'brickslide: warning' <<< "$shown" || fail "the windowed run warned (above)"
+  only_own_folders windowed
 fi
 
 # The archive's installer, in homes of its own; and publish.sh's install and uninstall around it,
@@ -100,7 +126,7 @@ for other in $(grep -E '\.zip$' <<< "$others"); do
   case "$other" in
     *-osx-*) scripts/macos/check-bundle.sh "$other" "$version" > /dev/null ;;
     *)
-      for file in 'Brickslide\.exe' content/catalogue.json content/fonts/Comfortaa-Bold.ttf; do
+      for file in 'Brickslide\.exe' raylib.dll content/catalogue.json content/fonts/Comfortaa-Bold.ttf; do
         grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
       done ;;
   esac

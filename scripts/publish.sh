@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Builds the game for players: one self-contained executable per system (the .NET runtime and
-# raylib inside it, its symbols embedded), the content folder beside it. The executable is not
-# compressed inside: unpacking the runtime took a quarter of a second at every start, and the
-# archive compresses it as well for the download.
+# Builds the game for players: one self-contained executable per system (the .NET runtime inside
+# it, its symbols embedded), raylib's library and the content folder beside it. A library inside
+# would be unpacked into the home (or the temporary folder) at the first start, left there for good,
+# and a home that is not there would stop the start before the game could say why. The executable
+# is not compressed inside: unpacking the runtime took a quarter of a second at every start, and
+# the archive compresses it as well for the download.
 #
 #   Linux:   artifacts/brickslide-VERSION-linux-x64.tar.gz, with an install.sh that needs nothing else
 #   Windows: artifacts/brickslide-VERSION-win-x64.zip
@@ -28,7 +30,7 @@ publish() {
   dotnet publish "$project" -c Release -r "$system" --self-contained --nologo -v quiet \
     --artifacts-path "$artifacts/build" -o "$out" \
     -p:PublishSingleFile=true \
-    -p:IncludeNativeLibrariesForSelfExtract=true -p:DebugType=embedded
+    -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=embedded
   cp LICENSE THIRD-PARTY-NOTICES "$out/"
   case "$system" in
     linux-*)
@@ -77,18 +79,16 @@ linux_files() {
   icons "$out/icons" 48 64 128 256
 }
 
-# Brickslide.app: the executable (and any native library) in Contents/MacOS, the content and the
-# icon in Contents/Resources, the licences beside the app. The app asks for the macOS that its
-# raylib needs, read from the library itself. The executable keeps the ad hoc signature the build
-# gives it; no tool here signs a whole bundle.
+# Brickslide.app: the executable and raylib's library in Contents/MacOS, the content and the icon
+# in Contents/Resources, the licences beside the app. The app asks for the macOS that its raylib
+# needs, read from the library itself. The executable keeps the ad hoc signature the build gives
+# it; no tool here signs a whole bundle.
 macos_bundle() {
-  local out=$1 system=$2 app="$1/Brickslide.app" raylib minimum
-  raylib="$(dotnet nuget locals global-packages -l | sed 's/^global-packages: //')/raylib-cs/$(raylib_version)/runtimes/$system/native/libraylib.dylib"
-  [ -f "$raylib" ] || { echo "publish.sh: no $raylib" >&2; exit 1; }
-  minimum=$(scripts/macos/minimum-macos.sh "$raylib")
+  local out=$1 system=$2 app="$1/Brickslide.app" minimum
+  [ -f "$out/libraylib.dylib" ] || { echo "publish.sh: no libraylib.dylib in the $system build" >&2; exit 1; }
+  minimum=$(scripts/macos/minimum-macos.sh "$out/libraylib.dylib")
   mkdir -p "$app/Contents/MacOS" "$app/Contents/Resources"
-  mv "$out/$executable" "$app/Contents/MacOS/"
-  find "$out" -maxdepth 1 -name '*.dylib' -exec mv {} "$app/Contents/MacOS/" \;
+  mv "$out/$executable" "$out/libraylib.dylib" "$app/Contents/MacOS/"
   mv "$out/content" "$app/Contents/Resources/"
   sed -e "s/@VERSION@/$version/g" -e "s/@MINIMUM@/$minimum/" scripts/macos/Info.plist > "$app/Contents/Info.plist"
   printf 'APPL????' > "$app/Contents/PkgInfo"
@@ -98,8 +98,6 @@ macos_bundle() {
   scripts/macos/icns.sh "$app/Contents/Resources/Brickslide.icns" "$pictures"/{128,256,512,1024}.png
   rm -rf "$pictures"
 }
-
-raylib_version() { sed -n 's/.*Include="Raylib-cs" Version="\[\{0,1\}\([^]"]*\).*/\1/p' Directory.Packages.props; }
 
 install_build() {
   local archive=${1:-$artifacts/brickslide-$version-linux-x64.tar.gz}

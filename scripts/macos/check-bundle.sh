@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Checks a macOS archive as a Mac would open it: one Brickslide.app whose Info.plist is well formed
 # and names the executable, the version, the icon and a minimum macOS no lower than any of its
-# code needs (raylib's included, wherever it lies); the executable built for the archive's
+# code needs (raylib's included, beside the executable); the executable built for the archive's
 # processor; the content in Resources, where the game looks for it; the licences beside the app.
 #
 #   scripts/macos/check-bundle.sh ARCHIVE.zip VERSION
@@ -50,10 +50,8 @@ case $system in
 esac
 [ "$(od -An -tu4 --endian=little -j 4 -N 4 "$executable" | tr -d ' ')" = "$cpu" ] || fail "the executable is not built for $system"
 
-# raylib inside the single executable is not a file of the bundle; the package's is the same library.
+[ -f "$app/MacOS/libraylib.dylib" ] || fail "no libraylib.dylib beside the executable"
 code=("$app"/MacOS/*)
-packaged="$(dotnet nuget locals global-packages -l | sed 's/^global-packages: //')"/raylib-cs
-code+=("$packaged"/*/runtimes/"$system"/native/libraylib.dylib)
 needed=0.0
 for file in "${code[@]}"; do
   minimum=$(scripts/macos/minimum-macos.sh "$file")

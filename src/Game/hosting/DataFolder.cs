@@ -18,11 +18,11 @@ public static class DataFolder
     internal static string Resolve(string? overridden, Places places) =>
         !string.IsNullOrEmpty(overridden) ? Path.GetFullPath(overridden)
         : places.ApplicationData is { } appData ? Path.Combine(Rooted(appData) ?? throw NoFolder("the system names no per-user application data folder"), AppDataName)
-        : Xdg(places.Variable, "XDG_DATA_HOME", Path.Combine(".local", "share"));
+        : Xdg(places, "XDG_DATA_HOME", Path.Combine(".local", "share"));
 
     internal static string ResolveLog(string? overridden, Places places) =>
         string.IsNullOrEmpty(overridden) && places.ApplicationData is null
-            ? Xdg(places.Variable, "XDG_STATE_HOME", Path.Combine(".local", "state"))
+            ? Xdg(places, "XDG_STATE_HOME", Path.Combine(".local", "state"))
             : Resolve(overridden, places);
 
     /// <summary>Makes sure the folder exists and can be written, or says plainly that it cannot.</summary>
@@ -43,16 +43,20 @@ public static class DataFolder
         }
     }
 
-    /// <summary>An XDG base folder: its variable when that holds an absolute path (a relative one is ignored, as XDG says), else under HOME.</summary>
-    private static string Xdg(Func<string, string?> variable, string name, string underHome)
+    /// <summary>
+    /// An XDG base folder: its variable when that holds an absolute path (a relative one is ignored, as XDG
+    /// says), else under HOME. The base folders are made when missing, the home never: a HOME that is not
+    /// there is a mistake of the session's, and a home the game made would hold nothing but its data.
+    /// </summary>
+    private static string Xdg(Places places, string name, string underHome)
     {
-        if (Rooted(variable(name)) is { } folder)
+        if (Rooted(places.Variable(name)) is { } folder)
         {
             return Path.Combine(folder, XdgName);
         }
 
-        var home = Rooted(variable("HOME")) ?? throw NoFolder($"HOME is not set to a folder, nor {name}");
-        return Path.Combine(home, underHome, XdgName);
+        var home = Rooted(places.Variable("HOME")) ?? throw NoFolder($"HOME is not set to a folder, nor {name}");
+        return places.FolderExists(home) ? Path.Combine(home, underHome, XdgName) : throw NoFolder($"the home folder {home} does not exist");
     }
 
     private static string? Rooted(string? path) => !string.IsNullOrEmpty(path) && Path.IsPathRooted(path) ? path : null;
@@ -61,8 +65,9 @@ public static class DataFolder
 
     private static Places SystemPlaces() => new(
         Environment.GetEnvironmentVariable,
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : null);
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData) : null,
+        Directory.Exists);
 
-    /// <summary>What the system says about its folders: the environment, and the application data folder where the system has one (none on XDG systems).</summary>
-    internal sealed record Places(Func<string, string?> Variable, string? ApplicationData);
+    /// <summary>What the system says about its folders: the environment, the application data folder where the system has one (none on XDG systems), and which folders exist.</summary>
+    internal sealed record Places(Func<string, string?> Variable, string? ApplicationData, Func<string, bool> FolderExists);
 }
