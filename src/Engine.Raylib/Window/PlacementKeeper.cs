@@ -13,12 +13,18 @@ internal sealed class PlacementKeeper(string? file, int width, int height)
     /// <summary>The window's place and size the last time it was seen windowed: full screen hides them.</summary>
     private WindowPlacement windowed;
 
-    /// <summary>Once the window is open: the remembered place, fitted on the monitors there are now, or the given size where raylib put it.</summary>
+    /// <summary>
+    /// Once the window is open: the remembered place, fitted on the monitors there are now, or else
+    /// the given size at the screen's density (twice as many pixels on a screen scaled to 200%)
+    /// where raylib put it. The picture is drawn at the window's own pixels, so a dense screen's
+    /// larger window shows everything as crisp as it can.
+    /// </summary>
     public void Restore()
     {
         var opened = GetWindowPosition();
         var saved = file is null ? null : WindowPlacement.Read(file, out var problem) ?? Ignored(problem);
-        var wanted = saved ?? new WindowPlacement((int)opened.X, (int)opened.Y, width, height, false);
+        var density = GetWindowScaleDPI();
+        var wanted = saved ?? new WindowPlacement((int)opened.X, (int)opened.Y, (int)MathF.Round(width * density.X), (int)MathF.Round(height * density.Y), false).Clamped();
         windowed = PlacementFit.Fit(wanted, Monitors());
         SetWindowSize(windowed.Width, windowed.Height);
         SetWindowPosition(windowed.X, windowed.Y);
