@@ -14,6 +14,8 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
 
     public const int LargestSide = 16384;
 
+    private const int MaximumLength = 4096;
+
     /// <summary>Places beyond this, on any side, are on no screen there is.</summary>
     private const int FarthestPlace = 1 << 20;
 
@@ -33,25 +35,19 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
         problem = null;
         try
         {
-            if (!File.Exists(path))
+            // Only a plain file of a handful of numbers: a pipe put in its place would hang the start.
+            if (RegularFile.ReadText(path, MaximumLength, Path.GetDirectoryName(path)) is not { } text)
             {
                 return null;
             }
 
-            // A placement is a handful of numbers; anything much longer is not one.
-            if (new FileInfo(path).Length > 4096)
-            {
-                problem = $"{path} is too long to be the window's place";
-                return null;
-            }
-
-            var placement = Parse(File.ReadAllText(path));
+            var placement = Parse(text);
             problem = placement is null ? $"{path} does not hold the window's place and size" : null;
             return placement;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is RefusedFileException or IOException or UnauthorizedAccessException)
         {
-            problem = $"cannot read {path} ({exception.Message})";
+            problem = $"{path} is not read: {exception.Message}";
             return null;
         }
     }

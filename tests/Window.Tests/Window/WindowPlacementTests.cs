@@ -62,11 +62,32 @@ public sealed class WindowPlacementTests
         try
         {
             Assert.Null(WindowPlacement.Read(path, out var problem));
-            Assert.Contains("too long", problem, StringComparison.Ordinal);
+            Assert.Contains(path, problem, StringComparison.Ordinal);
         }
         finally
         {
             File.Delete(path);
+        }
+    }
+
+    [LinuxFact]
+    public void APipeInTheFilesPlaceIsRefusedNotWaitedOn()
+    {
+        var folder = Directory.CreateTempSubdirectory("brickslide-placement-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "window.json");
+            using (var made = System.Diagnostics.Process.Start("mkfifo", path))
+            {
+                made.WaitForExit();
+            }
+
+            Assert.Null(WindowPlacement.Read(path, out var problem));
+            Assert.Contains(path, problem, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
         }
     }
 
