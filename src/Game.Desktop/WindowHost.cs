@@ -48,6 +48,7 @@ public static class WindowHost
                 StepSeconds = options.FrameTime,
                 FrameLimit = options.Frames,
                 ScreenshotFolder = dataDirectory,
+                PlacementFile = Path.Combine(DataFolder.ResolveLog(options.DataDirectory), "window.json"),
                 MaxFramesPerSecond = options.MaxFps ?? 60,
                 Stats = options.Stats,
                 Startup = startup,

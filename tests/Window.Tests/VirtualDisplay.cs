@@ -3,11 +3,18 @@ using System.Diagnostics;
 namespace Brickslide.Window.Tests;
 
 /// <summary>A private X server (Xvfb) for one test class, with xdotool to drive real pointer and key events.</summary>
-public sealed class VirtualDisplay : IDisposable
+public class VirtualDisplay : IDisposable
 {
     private readonly Process server;
 
     public VirtualDisplay()
+        : this("1280x1024x24", "")
+    {
+    }
+
+    /// <param name="screen">The screen's width, height and depth, as Xvfb takes them.</param>
+    /// <param name="extraArguments">More of Xvfb's options.</param>
+    protected VirtualDisplay(string screen, string extraArguments)
     {
         if (!CommandExists("Xvfb") || !CommandExists("xdotool"))
         {
@@ -17,7 +24,7 @@ public sealed class VirtualDisplay : IDisposable
         // The server takes a free display number itself and says which once it is ready for
         // clients: a number picked here could be taken at the same moment by another test run,
         // and two classes would then share, and shut down, one display.
-        server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        server = Process.Start(new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {screen} -nolisten tcp {extraArguments}")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -50,7 +57,11 @@ public sealed class VirtualDisplay : IDisposable
         return (process.ExitCode, output.Trim(), error.Result.Trim());
     }
 
-    public void Dispose() => Stop();
+    public void Dispose()
+    {
+        Stop();
+        GC.SuppressFinalize(this);
+    }
 
     private void Stop()
     {

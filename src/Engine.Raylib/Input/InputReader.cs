@@ -124,6 +124,23 @@ internal sealed unsafe class InputReader
         PollTouches(box, logicalHeight);
     }
 
+    /// <summary>
+    /// F11, or Alt+Enter as desktops have it, went down since the previous drawn frame. The Enter
+    /// of an Alt+Enter is the window's: the game does not see it pressed.
+    /// </summary>
+    public bool FullScreenAsked()
+    {
+        var enter = Array.FindIndex(Keys, key => key.To == Key.Enter);
+        if (keyJustPressed[enter] && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt)))
+        {
+            keyJustPressed[enter] = false;
+            keyPressed[enter] = false;
+            return true;
+        }
+
+        return JustPressed(Key.F11);
+    }
+
     /// <summary>Whether the key went down since the previous drawn frame; for the keys the window itself answers.</summary>
     public bool JustPressed(Key key)
     {

@@ -5,7 +5,8 @@ namespace Brickslide.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a desktop window: fixed logic frames with catch-up, input from the window,
-/// the picture letterboxed to the game's shape, F11 for full screen and F12 for a screenshot;
+/// the picture letterboxed to the game's shape, F11 or Alt+Enter for full screen and F12 for a
+/// screenshot, the window's place and size remembered from one start to the next;
 /// losing focus or being minimised pauses the app (and its sound) and slows the window to a few
 /// frames a second, sleeping between them, and coming back resumes it.
 /// Every raylib call happens on the thread that called <see cref="Run"/>.
@@ -44,7 +45,8 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             // Escape belongs to the game (it closes tables and the shop), not to raylib.
             SetExitKey(KeyboardKey.Null);
             SetWindowMinSize(Math.Max(options.Width / 4, 1), Math.Max(options.Height / 4, 1));
-            FitOnMonitor();
+            var placement = new PlacementKeeper(options.PlacementFile, options.Width, options.Height);
+            placement.Restore();
             // Swap intervals are not honoured everywhere (a virtual display ignores them); pace by the clock.
             SetTargetFPS(options.MaxFramesPerSecond);
             startup.Mark("window");
@@ -62,7 +64,8 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
                 IconImage.SetOnWindow(icon);
             }
 
-            Loop(world, beforeStep, drawer);
+            Loop(world, beforeStep, drawer, placement);
+            placement.Save();
         }
         finally
         {
@@ -80,7 +83,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         }
     }
 
-    private void Loop(World world, Action? beforeStep, FrameDrawer drawer)
+    private void Loop(World world, Action? beforeStep, FrameDrawer drawer, PlacementKeeper placement)
     {
         var startup = options.Startup;
         if (options.Stats)
@@ -117,9 +120,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
                 FollowWindowShape(world.Screen);
             }
 
+            placement.Follow();
+
             var box = Letterbox.Fit(GetRenderWidth(), GetRenderHeight(), world.Screen.Width, world.Screen.Height);
             input.Poll(box, world.Screen.Height);
-            if (input.JustPressed(Key.F11))
+            if (input.FullScreenAsked())
             {
                 ToggleBorderlessWindowed();
             }
@@ -190,23 +195,5 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         {
             log.Warning($"Could not save a screenshot in {options.ScreenshotFolder}");
         }
-    }
-
-    /// <summary>A window taller or wider than the screen shrinks to fit it, keeping its shape.</summary>
-    private void FitOnMonitor()
-    {
-        var monitor = GetCurrentMonitor();
-        var screenWidth = GetMonitorWidth(monitor);
-        var screenHeight = GetMonitorHeight(monitor);
-        if (screenWidth <= 0 || screenHeight <= 0 || (options.Width <= screenWidth && options.Height <= screenHeight))
-        {
-            return;
-        }
-
-        var scale = 0.9f * MathF.Min(screenWidth / (float)options.Width, screenHeight / (float)options.Height);
-        var width = (int)(options.Width * scale);
-        var height = (int)(options.Height * scale);
-        SetWindowSize(width, height);
-        SetWindowPosition((screenWidth - width) / 2, (screenHeight - height) / 2);
     }
 }

@@ -31,6 +31,9 @@ public sealed record DesktopWindowOptions
     /// <summary>The interface's typeface (a TrueType file).</summary>
     public required string FontFile { get; init; }
 
+    /// <summary>Where the window's place, size and full screen are kept from one start to the next; none forgets them.</summary>
+    public string? PlacementFile { get; init; }
+
     /// <summary>Where F12 saves its screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
 }

@@ -15,7 +15,17 @@ internal static unsafe class Screenshot
 
         // The 2D batch is still waiting to be drawn; without this the picture lacks the user interface.
         Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
+        // The framebuffer's own pixels: raylib's LoadImageFromScreen multiplies the window's size by
+        // the screen's density, and on a dense screen reads past the picture.
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
         var size = 0;
         byte* png;
 
