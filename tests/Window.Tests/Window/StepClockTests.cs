@@ -32,20 +32,24 @@ public sealed class StepClockTests
     }
 
     [Theory]
-    // opening seconds, the clock's readings, warnings logged
-    [InlineData(0.3, new[] { 0.0, 0.01, 0.05 }, 0)]
-    [InlineData(0, new[] { 0.0, 0.1 }, 1)]
-    [InlineData(0, new[] { 0.0, 0.1, 0.2, 5 }, 1)]
-    public void DroppedStepsAreWarnedOfOnceAndTheOpeningsAreNotDropped(double opening, double[] readings, int warnings)
+    // opening seconds, drawn frames that each drop steps, warnings logged
+    [InlineData(0.3, 0, 0)]
+    [InlineData(0, 2, 0)]
+    [InlineData(0, StepClock.FramesDroppingBeforeWarning - 1, 0)]
+    [InlineData(0, StepClock.FramesDroppingBeforeWarning, 1)]
+    [InlineData(0, 100, 1)]
+    public void AMachineThatKeepsDroppingStepsIsWarnedOfOnceAndAStallOrTwoAndTheOpeningAreNot(double opening, int dropping, int warnings)
     {
         var log = new Log();
         var logged = new List<(LogLevel Level, string Message)>();
         log.AddSink((level, message) => logged.Add((level, message.ToString())));
         var clock = new StepClock(Step, maximumStepsPerFrame: 4, log, opening);
 
-        foreach (var now in readings)
+        // The opening's seconds are paid at once with the first frame, then every frame comes a tenth of a second late.
+        clock.StepsDue(0);
+        for (var frame = 1; frame <= dropping; frame++)
         {
-            clock.StepsDue(now);
+            clock.StepsDue(frame * 0.1);
         }
 
         Assert.Equal(Enumerable.Repeat((LogLevel.Warning, PaceWarning.Text), warnings), logged);
