@@ -55,16 +55,12 @@ internal static class AdOverlayBuilder
         backdrop.Shape = UiShape.Rectangle;
         backdrop.Color = Palette.Night;
 
-        var badge = Ui.Element(scene, "TestBadge", layer.Transform);
-        badge.AnchoredPosition = new Vector2(0, 300);
-        badge.SizeDelta = new Vector2(300, 70);
+        var badge = Ui.Element(scene, "TestBadge", layer.Transform, new Vector2(0, 300), new Vector2(300, 70));
         badge.GameObject.AddComponent<UiImage>().Color = Palette.Yellow;
         Ui.Label(scene, "Text", badge.Transform, "TEST AD", 44, Palette.Night, Vector2.Zero, badge.SizeDelta);
 
         var title = Ui.Label(scene, "Title", layer.Transform, "", 52, Color.White, new Vector2(0, 170), new Vector2(500, 70));
-        var picture = Ui.Element(scene, "Picture", layer.Transform);
-        picture.AnchoredPosition = new Vector2(0, 0);
-        picture.SizeDelta = new Vector2(420, 220);
+        var picture = Ui.Element(scene, "Picture", layer.Transform, new Vector2(0, 0), new Vector2(420, 220));
         var pictureImage = picture.GameObject.AddComponent<UiImage>();
         pictureImage.Color = Palette.SkyDeep;
         pictureImage.Roundness = 0.12f;

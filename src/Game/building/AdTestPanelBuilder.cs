@@ -14,9 +14,7 @@ public static class AdTestPanelBuilder
         var rewarded = Ui.Button(scene, "ShowRewarded", panel.Transform, "Rewarded", new Vector2(0, 130), size);
         var testSuite = Ui.Button(scene, "TestSuite", panel.Transform, "Mediation test suite", new Vector2(0, 30), size);
 
-        var card = Ui.Element(scene, "StatusCard", panel.Transform);
-        card.AnchoredPosition = new Vector2(0, -150);
-        card.SizeDelta = new Vector2(490, 210);
+        var card = Ui.Element(scene, "StatusCard", panel.Transform, new Vector2(0, -150), new Vector2(490, 210));
         var cardImage = card.GameObject.AddComponent<UiImage>();
         cardImage.Color = Palette.Cream.WithAlpha(0.9f);
         cardImage.Roundness = 0.12f;

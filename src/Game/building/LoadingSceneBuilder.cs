@@ -24,9 +24,7 @@ internal static class LoadingSceneBuilder
 
         TitleArt(scene, canvas.Transform);
 
-        var track = Ui.Element(scene, "Bar", canvas.Transform);
-        track.AnchoredPosition = new Vector2(0, -220);
-        track.SizeDelta = new Vector2(380, 36);
+        var track = Ui.Element(scene, "Bar", canvas.Transform, new Vector2(0, -220), new Vector2(380, 36));
         var trackImage = track.GameObject.AddComponent<UiImage>();
         trackImage.Color = Color.White.WithAlpha(0.55f);
         trackImage.Roundness = 0.5f;
@@ -48,9 +46,7 @@ internal static class LoadingSceneBuilder
     /// <summary>The character riding a stack of bricks on a block, as in the game, over the name in the game's colours.</summary>
     private static void TitleArt(Scene scene, Transform canvas)
     {
-        var art = Ui.Element(scene, "TitleArt", canvas);
-        art.AnchoredPosition = new Vector2(0, 150);
-        art.SizeDelta = new Vector2(500, 420);
+        var art = Ui.Element(scene, "TitleArt", canvas, new Vector2(0, 150), new Vector2(500, 420));
 
         Ui.Image(scene, "Block", art.Transform, new Vector2(0, -20), new Vector2(220, 60), Palette.BlockTop.Color, 0.2f);
         for (var i = 0; i < 3; i++)

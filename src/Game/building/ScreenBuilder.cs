@@ -159,9 +159,7 @@ internal static class ScreenBuilder
 
     private static (GameObject Group, UiText Text) LevelLabel(Scene scene, Transform parent)
     {
-        var group = Ui.Element(scene, "Level", parent).Pin(new Vector2(0.5f, 1));
-        group.AnchoredPosition = new Vector2(0, -22);
-        group.SizeDelta = new Vector2(200, 60);
+        var group = Ui.Element(scene, "Level", parent, new Vector2(0, -22), new Vector2(200, 60)).Pin(new Vector2(0.5f, 1));
         // On a dark strip like the counters beside it, so that it reads over the pale sky.
         Ui.Image(scene, "Strip", group.Transform, Vector2.Zero, new Vector2(190, 56), Shade, 0.5f);
         var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 36, Color.White, Vector2.Zero, new Vector2(200, 60));

@@ -65,9 +65,7 @@ internal static class ShopTemplates
         cover.Roundness = 0.14f;
         Ui.Picture(scene, "Padlock", locked.Transform, ShopPictures.Padlock, new Vector2(-54, 87), new Vector2(40, 40));
 
-        var buy = Ui.Element(scene, "ButtonBuy", locked.Transform);
-        buy.AnchoredPosition = new Vector2(0, -80);
-        buy.SizeDelta = new Vector2(132, 46);
+        var buy = Ui.Element(scene, "ButtonBuy", locked.Transform, new Vector2(0, -80), new Vector2(132, 46));
         ui.ButtonBuy = buy.GameObject.AddComponent<UiImage>();
         ui.ButtonBuy.Picture = ShopPictures.Buy;
         buy.GameObject.AddComponent<UiButton>();

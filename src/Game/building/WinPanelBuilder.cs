@@ -50,9 +50,7 @@ internal static class WinPanelBuilder
         Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Palette.Ink, new Vector2(0, 274), new Vector2(440, 64));
         win.textScore = Ui.Label(scene, "Score", card.Transform, "Score : 0", 34, Palette.Ink.WithAlpha(0.8f), new Vector2(0, 222), new Vector2(420, 50));
 
-        var gauge = Ui.Element(scene, "Gauge", card.Transform);
-        gauge.AnchoredPosition = new Vector2(0, -110);
-        gauge.SizeDelta = Vector2.Zero;
+        var gauge = Ui.Element(scene, "Gauge", card.Transform, new Vector2(0, -110), Vector2.Zero);
         var light = gauge.GameObject.AddComponent<GaugeLight>();
         foreach (var (angle, width, colour) in Zones)
         {

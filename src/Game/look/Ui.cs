@@ -6,12 +6,19 @@ internal static class Ui
     public static RectTransform Element(Scene scene, string name, Transform parent) =>
         scene.Create(name, parent).AddComponent<RectTransform>();
 
-    /// <summary>A line of text centred in a box of the given size at a position in its parent.</summary>
-    public static UiText Label(Scene scene, string name, Transform parent, string text, float fontSize, Color color, Vector2 position, Vector2 size)
+    /// <summary>An element in a box of the given size at a position in its parent.</summary>
+    public static RectTransform Element(Scene scene, string name, Transform parent, Vector2 position, Vector2 size)
     {
         var rect = Element(scene, name, parent);
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A line of text centred in a box of the given size at a position in its parent.</summary>
+    public static UiText Label(Scene scene, string name, Transform parent, string text, float fontSize, Color color, Vector2 position, Vector2 size)
+    {
+        var rect = Element(scene, name, parent, position, size);
         var label = rect.GameObject.AddComponent<UiText>();
         label.Text = text;
         label.FontSize = fontSize;
@@ -47,9 +54,7 @@ internal static class Ui
     /// <summary>A rounded orange button with a white label.</summary>
     public static UiButton Button(Scene scene, string name, Transform parent, string label, Vector2 position, Vector2 size)
     {
-        var rect = Element(scene, name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        var rect = Element(scene, name, parent, position, size);
         var image = rect.GameObject.AddComponent<UiImage>();
         image.Color = Palette.OrangeDeep;
         image.Roundness = 0.5f;
@@ -66,9 +71,7 @@ internal static class Ui
     /// <summary>A coloured shape in a box of the given size at a position in its parent; it lets the pointer through.</summary>
     public static UiImage Image(Scene scene, string name, Transform parent, Vector2 position, Vector2 size, Color color, float roundness = 0.3f)
     {
-        var rect = Element(scene, name, parent);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        var rect = Element(scene, name, parent, position, size);
         var image = rect.GameObject.AddComponent<UiImage>();
         image.Color = color;
         image.Roundness = roundness;
