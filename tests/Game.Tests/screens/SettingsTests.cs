@@ -110,7 +110,7 @@ public sealed class SettingsTests
         switches.TurnSound();
         switches.TurnVibration();
         Assert.Equal((true, false), (run.World.Audio.Muted, run.World.Haptics.Enabled));
-        Assert.Equal("{\"sound\":false,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+        Assert.Equal("{\"sound\":false,\"vibration\":false,\"music\":100,\"effects\":100,\"shake\":true,\"largerText\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
 
         run.World.Scenes.LoadScene(LevelRun.SceneName);
         run.Frame();
@@ -147,7 +147,7 @@ public sealed class SettingsTests
         Assert.Equal("{\"sound\":", run.World.Preferences.GetString(SwitchPreference.Key));
 
         switches.TurnVibration();
-        Assert.Equal("{\"sound\":true,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+        Assert.Equal("{\"sound\":true,\"vibration\":false,\"music\":100,\"effects\":100,\"shake\":true,\"largerText\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
     }
 
     [Fact]
