@@ -64,7 +64,7 @@ internal static class SettingsTableBuilder
         var y = FirstRowY;
         settings.ImgSound = SwitchRow(scene, card, "Sound", "Sound", y, settings.TurnSound);
         settings.MusicVolume = SliderRow(scene, card, "Music", "Music", y -= RowPitch, settings.Keep);
-        settings.EffectsVolume = SliderRow(scene, card, "Effects", "Effects", y -= RowPitch, settings.Keep);
+        settings.EffectsVolume = SliderRow(scene, card, "Effects", "Effects", y -= RowPitch, settings.KeepEffects);
         settings.ImgVibration = SwitchRow(scene, card, "Vibration", "Vibration", y -= RowPitch, settings.TurnVibration);
         settings.ImgShake = SwitchRow(scene, card, "Shake", "Screen shake", y -= RowPitch, settings.TurnShake);
         settings.ImgReducedMotion = SwitchRow(scene, card, "ReducedMotion", "Reduced motion", y -= RowPitch, settings.TurnReducedMotion);
@@ -88,7 +88,7 @@ internal static class SettingsTableBuilder
         RowLabel(scene, card, name, text, y, ControlRight - (2 * Knob) - SliderSize.X - LabelLeft - 10);
 
         // The whole row's height takes the finger; the bar and the knob are drawn inside it.
-        var area = Ui.Image(scene, "Slider" + name, card, new Vector2(ControlRight - Knob - (SliderSize.X / 2), y), SliderSize, Color.White.WithAlpha(0));
+        var area = Ui.Image(scene, "Slider" + name, card, new Vector2(ControlRight - Knob - (SliderSize.X / 2), y), SliderSize, Color.White.WithAlpha(0), 0.5f);
         area.RaycastTarget = true;
         area.GameObject.AddComponent<UiButton>();
         var bar = new Vector2(SliderSize.X, 14);

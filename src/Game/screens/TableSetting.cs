@@ -60,7 +60,14 @@ public sealed class TableSetting : Behaviour
         Keep();
     }
 
-    /// <summary>Keeps the settings as they show now and puts them in effect; a slider's move calls it.</summary>
+    /// <summary>The effects' slider moved: kept, and a click at the new volume lets the player hear it.</summary>
+    public void KeepEffects()
+    {
+        Keep();
+        World.Audio.Play(Sounds.Click);
+    }
+
+    /// <summary>Keeps the settings as they show now and puts them in effect; the music's slider calls it as it moves.</summary>
     public void Keep()
     {
         var settings = new PlayerSettings

@@ -151,7 +151,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void TheVolumesFollowTheirSlidersApartAndTheNextLevelFindsThemAsLeft()
+    public void TheVolumesFollowTheirSlidersApartTheEffectsSayHowLoudTheyAreAndTheNextLevelFindsThemAsLeft()
     {
         var (run, buttons, settings) = Opened();
         buttons.OpenTable(settings);
@@ -173,8 +173,13 @@ public sealed class SettingsTests
             run.World.Ui.Focus.Next();
         }
 
+        run.World.Audio.Register(Sounds.Click, new SoundPatch([new SoundLayer()]));
+        run.World.Audio.AttachOutput();
         run.Frame(input => input.PressKey(Key.Left));
         Assert.Equal((0f, 0.9f), (run.World.Audio.MusicLevel, run.World.Audio.EffectsLevel));
+        var heard = new List<SoundRequest>();
+        run.World.Audio.TakeRequests(heard);
+        Assert.Equal([new SoundRequest(Sounds.Click, 1, 0.9f)], heard);
         Assert.Contains("\"music\":0,\"effects\":90", run.World.Preferences.GetString(SwitchPreference.Key), StringComparison.Ordinal);
 
         run.World.Scenes.LoadScene(LevelRun.SceneName);
