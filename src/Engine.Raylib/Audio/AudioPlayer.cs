@@ -9,13 +9,11 @@ namespace Brickslide.Engine.Raylib;
 /// of cutting each other off. The music track is rendered as it plays, round and round, at the
 /// world's music volume. Everything pauses while the app is away; sounds under way also wait
 /// while an advert covers the game. Without an audio device the game plays silently, with one
-/// line in the log.
+/// line in the log. Vibrations go nowhere: raylib's desktop builds cannot rumble a gamepad (asking
+/// only prints a warning), so the desktop has no buzz.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
-    /// <summary>Gamepads raylib can tell apart.</summary>
-    private const int Gamepads = 4;
-
     private readonly World world;
     private readonly bool ready;
     private readonly Dictionary<string, Voices> loaded = new(StringComparer.Ordinal);
@@ -47,10 +45,9 @@ internal sealed class AudioPlayer : IDisposable
         return new AudioPlayer(world, ready);
     }
 
-    /// <summary>Once a drawn frame, after the logic frames: new sounds started, the music kept going, pauses followed, gamepads rumbled.</summary>
+    /// <summary>Once a drawn frame, after the logic frames: new sounds started, the music kept going, pauses followed.</summary>
     public void Update()
     {
-        Rumble();
         if (!ready)
         {
             return;
@@ -132,22 +129,6 @@ internal sealed class AudioPlayer : IDisposable
         }
 
         return voices;
-    }
-
-    private void Rumble()
-    {
-        if (world.Haptics.TakeRumble() is not { } rumble)
-        {
-            return;
-        }
-
-        for (var pad = 0; pad < Gamepads; pad++)
-        {
-            if (IsGamepadAvailable(pad))
-            {
-                SetGamepadVibration(pad, rumble.Strength, rumble.Strength, rumble.Seconds);
-            }
-        }
     }
 
     private static Sound Synthesise(SoundPatch patch)

@@ -27,6 +27,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private readonly TextCache texts = new();
     private Letterbox box;
     private float logicalHeight;
+    private float textScale;
     private UiImage? pressedImage;
     private UiImage? hoveredImage;
     private UiImage? focusedImage;
@@ -44,6 +45,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
         box = letterbox;
         logicalHeight = world.Screen.Height;
+        textScale = world.Ui.TextScale;
         pressedImage = hoveredImage = focusedImage = null;
         masked = null;
         for (var i = 0; i < canvases.Count; i++)
@@ -131,7 +133,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
         if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
         {
-            DrawText(text, rect, canvas.Scale);
+            DrawText(text, rect, canvas.Scale * textScale);
         }
 
         var outer = masked;
@@ -336,7 +338,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
     }
 
-    private void DrawText(UiText element, PixelRect rect, float canvasScale)
+    private void DrawText(UiText element, PixelRect rect, float scale)
     {
         var text = texts.For(element, element.Text);
         if (text.IsEmpty)
@@ -345,10 +347,17 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
 
         var font = fonts[element.Font];
-        var size = element.FontSize * canvasScale;
-        var spacing = size * LetterSpacing;
-        var extent = MeasureTextEx(font, text.Pointer, size, spacing);
+        var size = element.FontSize * scale;
+        var extent = MeasureTextEx(font, text.Pointer, size, size * LetterSpacing);
         var area = ToScreen(rect);
+        var fitted = TextFit.Size(size, extent, new Vector2(area.Width, area.Height));
+        if (fitted < size)
+        {
+            size = fitted;
+            extent = MeasureTextEx(font, text.Pointer, size, size * LetterSpacing);
+        }
+
+        var spacing = size * LetterSpacing;
         var x = element.Alignment switch
         {
             TextAlignment.Left => area.X,

@@ -41,12 +41,22 @@ public sealed class AudioSystem(GameTime time)
     /// <summary>Where the music's fade stands, 0 (silent) to 1.</summary>
     public float MusicFade { get; private set; }
 
-    /// <summary>How loud the music plays now: its fade, ducked while held, silent while muted.</summary>
-    public float MusicVolume => Muted ? 0 : MusicFade * (Held ? DuckedMusic : 1);
+    /// <summary>The player's music volume, 0 (silent) to 1 (as mixed).</summary>
+    public float MusicLevel { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+
+    /// <summary>The player's effects volume, 0 to 1: every sound but the music; a sound asked for is sent at its volume times this.</summary>
+    public float EffectsLevel { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+
+    /// <summary>How loud the music plays now: its fade at the player's level, ducked while held, silent while muted.</summary>
+    public float MusicVolume => Muted ? 0 : MusicFade * MusicLevel * (Held ? DuckedMusic : 1);
 
     public void Register(string name, SoundPatch patch) => library[name] = patch;
 
-    /// <summary>Plays a registered sound; an unknown one stays silent (whoever registers the sounds reports what is missing).</summary>
+    /// <summary>
+    /// Plays a registered sound; an unknown one stays silent (whoever registers the sounds reports
+    /// what is missing). At an effects level of 0 it is still heard of: the trace follows what the
+    /// game does, not the player's volume.
+    /// </summary>
     public void Play(string name, float pitch = 1, float volume = 1)
     {
         if (Muted || !library.ContainsKey(name))
@@ -67,7 +77,7 @@ public sealed class AudioSystem(GameTime time)
 
         if (HasOutput)
         {
-            pending.Add(new SoundRequest(name, pitch, volume));
+            pending.Add(new SoundRequest(name, pitch, volume * EffectsLevel));
         }
 
         Played?.Invoke(name, pitch);

@@ -75,6 +75,9 @@ public sealed class ParticleEffect : Behaviour
 
     public int AliveCount => alive;
 
+    /// <summary>The share of the burst and the emission released: all, unless the world asks for fewer.</summary>
+    private float Share => GameObject.World?.Rendering.ParticleShare ?? 1;
+
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, alive);
 
     public Color ColorOf(in Particle particle) => PieceColors.Length == 0
@@ -99,7 +102,7 @@ public sealed class ParticleEffect : Behaviour
         emitting = true;
         elapsed = 0;
         emitted = 0;
-        Emit(Burst);
+        Emit((int)MathF.Ceiling(Burst * Share));
     }
 
     /// <summary>Stops emitting; particles already out live on.</summary>
@@ -138,7 +141,7 @@ public sealed class ParticleEffect : Behaviour
             elapsed += dt;
             if (EmissionRate > 0)
             {
-                emitted += EmissionRate * dt;
+                emitted += EmissionRate * Share * dt;
                 var due = (int)emitted;
                 emitted -= due;
                 Emit(due);

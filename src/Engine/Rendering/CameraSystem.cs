@@ -8,6 +8,9 @@ namespace Brickslide.Engine;
 /// </summary>
 public sealed class CameraSystem
 {
+    /// <summary>How much longer a calm blend takes than the camera's own.</summary>
+    public const float CalmStretch = 1.8f;
+
     private readonly List<Camera> cameras = [];
     private long enableCounter;
     private Camera? live;
@@ -25,15 +28,24 @@ public sealed class CameraSystem
 
     public Camera? Live => live;
 
-    /// <summary>The pose the picture is drawn from this frame, shaken by <see cref="Shake"/>.</summary>
+    /// <summary>The pose the picture is drawn from this frame, shaken by <see cref="Shake"/> unless <see cref="Steady"/>.</summary>
     public Vector3 ViewPosition
     {
-        get => viewPosition + Vector3.Transform(Shake, ViewRotation);
+        get => Steady ? viewPosition : viewPosition + Vector3.Transform(Shake, ViewRotation);
         private set => viewPosition = value;
     }
 
     /// <summary>An offset in the view's own axes (x right, y up) added to the picture's position; a camera shake sets it.</summary>
     public Vector3 Shake { get; set; }
+
+    /// <summary>The picture never shakes while set, whatever sets <see cref="Shake"/>.</summary>
+    public bool Steady { get; set; }
+
+    /// <summary>
+    /// Blends take <see cref="CalmStretch"/> times as long and ease in and out more softly, for
+    /// players whom quick camera moves trouble. Like every blend, they never pass their target.
+    /// </summary>
+    public bool Calm { get; set; }
 
     public Quaternion ViewRotation { get; private set; } = Quaternion.Identity;
 
@@ -90,7 +102,7 @@ public sealed class CameraSystem
 
         blendElapsed += unscaledDeltaTime;
         var t = Math.Clamp(blendElapsed / blendLength, 0f, 1f);
-        var eased = t * t * (3 - (2 * t));
+        var eased = Calm ? t * t * t * ((t * ((t * 6) - 15)) + 10) : t * t * (3 - (2 * t));
         ViewPosition = Vector3.Lerp(fromPosition, position, eased);
         ViewRotation = Quaternion.Slerp(fromRotation, transform.Rotation, eased);
         ViewFieldOfView = fromFieldOfView + ((live.FieldOfView - fromFieldOfView) * eased);
@@ -120,7 +132,7 @@ public sealed class CameraSystem
         fromRotation = ViewRotation;
         fromFieldOfView = ViewFieldOfView;
         blendElapsed = 0;
-        blendLength = seconds;
+        blendLength = Calm ? seconds * CalmStretch : seconds;
     }
 
     private Camera? PickLive()

@@ -15,6 +15,9 @@ public sealed class RenderRegistry
 
     public DirectionalLight? Light { get; internal set; }
 
+    /// <summary>The share of each effect's particles released, 0 to 1: fewer for players who ask for less motion.</summary>
+    public float ParticleShare { get; set => field = Math.Clamp(value, 0, 1); } = 1;
+
     internal void Add(MeshRenderer renderer) => renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => renderers.Remove(renderer);

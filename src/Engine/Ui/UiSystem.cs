@@ -24,6 +24,9 @@ public sealed class UiSystem
     /// <summary>The control that keys and gamepads work.</summary>
     public UiFocus Focus { get; }
 
+    /// <summary>Every label is drawn this much larger than its own size (the player's larger text), though never past its box.</summary>
+    public float TextScale { get; set; } = 1;
+
     /// <summary>A button was clicked, after its own listeners ran (the game answers every click with a sound).</summary>
     public event Action<UiButton>? Clicked;
 

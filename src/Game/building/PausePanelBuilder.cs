@@ -5,7 +5,8 @@ namespace Brickslide.Building;
 
 /// <summary>
 /// The pause control in the play HUD's top-left corner, under the coin counter's place (play
-/// hides the counter, but a run saved after a fall shows it again), and the panel it opens: RESUME, RESTART LEVEL and the two switches. The panel and its
+/// hides the counter, but a run saved after a fall shows it again), and the panel it opens: the
+/// settings' rows as the settings table has them, then RESUME and RESTART LEVEL. The panel and its
 /// controls work while the world is held, since the panel is what holds it.
 /// </summary>
 internal static class PausePanelBuilder
@@ -22,12 +23,13 @@ internal static class PausePanelBuilder
     public static PauseMenu Build(Scene scene, Transform hud, Color shade)
     {
         var layer = Ui.Canvas(scene, "PauseLayer", SortOrder);
-        var (panel, card) = Ui.DimmedCard(scene, PauseMenu.PanelName, layer.Transform, new Vector2(420, 560));
-        Ui.Label(scene, "Title", card.Transform, "PAUSED", 50, Palette.Ink, new Vector2(0, 215), new Vector2(380, 70));
-        var switches = SettingsTableBuilder.Switches(scene, panel.GameObject, card.Transform, 105);
-        switches.WorksWhileHeld = true;
-        var resume = Ui.Button(scene, "ButtonResume", card.Transform, "RESUME", new Vector2(0, -110), new Vector2(280, 88));
-        var restart = Ui.Button(scene, "ButtonRestartLevel", card.Transform, "RESTART LEVEL", new Vector2(0, -210), new Vector2(280, 72));
+        var (panel, card) = Ui.DimmedCard(scene, PauseMenu.PanelName, layer.Transform, SettingsTableBuilder.CardSize);
+        card.AnchoredPosition = SettingsTableBuilder.CardPlace;
+        Ui.Label(scene, "Title", card.Transform, "PAUSED", 46, Palette.Ink, new Vector2(0, SettingsTableBuilder.TitleY), new Vector2(340, 64));
+        var settings = SettingsTableBuilder.Rows(scene, panel.GameObject, card.Transform);
+        settings.WorksWhileHeld = true;
+        var resume = Ui.Button(scene, "ButtonResume", card.Transform, "RESUME", new Vector2(-130, SettingsTableBuilder.ButtonsY), new Vector2(190, 68));
+        var restart = Ui.Button(scene, "ButtonRestartLevel", card.Transform, "RESTART LEVEL", new Vector2(100, SettingsTableBuilder.ButtonsY), new Vector2(250, 68));
 
         var control = Ui.Image(scene, ButtonName, hud, new Vector2(24, -92), new Vector2(Side, Side), shade, 0.5f);
         control.Shape = UiShape.Circle;
@@ -47,6 +49,9 @@ internal static class PausePanelBuilder
         {
             button.WorksWhileHeld = true;
         }
+
+        // The volumes' sliders follow the pointer and the keys while the panel holds the world.
+        settings.MusicVolume.WorksWhileHeld = settings.EffectsVolume.WorksWhileHeld = true;
 
         panel.GameObject.SetActive(false);
         return pause;

@@ -75,7 +75,8 @@ public sealed class GameSession : IDisposable
         var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
         SkinModels.Register(world.Resources, content, log);
-        GameAudio.Start(world, content);
+        // A scripted or headless run is a function of its script: the desktop's settings never reach it.
+        GameAudio.Start(world, content, !options.Headless && options.ScriptFile is null && SystemMotion.Reduced(log));
         var character = DefaultSkin(world, SkinPaths.CharacterPrefix, "character", SkinPaths.DefaultCharacter);
         var brick = DefaultSkin(world, SkinPaths.BrickPrefix, "brick", SkinPaths.DefaultBrick);
 

@@ -1,8 +1,9 @@
 namespace Brickslide.Sound;
 
 /// <summary>
-/// The desktop's stand-in for a phone's buzz: each vibration shakes the picture for its length,
-/// dying away. The shake is a fixed wobble in time, so a replay shakes the same way.
+/// Each impact shakes the picture for its buzz's length, dying away, whether or not anything
+/// buzzes; the player's shake switch (or reduced motion) holds the picture steady instead. The
+/// shake is a fixed wobble in time, so a replay shakes the same way.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
@@ -12,13 +13,13 @@ public sealed class CameraShake : Behaviour
     private Rumble current;
     private float elapsed;
 
-    protected override void Start() => World.Haptics.Vibrated += Shake;
-
-    protected override void OnDestroy()
+    public void Shake(Rumble rumble)
     {
-        World.Haptics.Vibrated -= Shake;
-        World.Cameras.Shake = Vector3.Zero;
+        current = rumble;
+        elapsed = 0;
     }
+
+    protected override void OnDestroy() => World.Cameras.Shake = Vector3.Zero;
 
     protected override void LateUpdate()
     {
@@ -32,11 +33,5 @@ public sealed class CameraShake : Behaviour
         var left = Math.Max(0, 1 - (elapsed / current.Seconds));
         var reach = Amplitude * current.Strength * left;
         World.Cameras.Shake = new Vector3(MathF.Sin(elapsed * 71) * reach, MathF.Sin((elapsed * 53) + 1) * reach, 0);
-    }
-
-    private void Shake(Rumble rumble)
-    {
-        current = rumble;
-        elapsed = 0;
     }
 }

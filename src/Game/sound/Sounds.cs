@@ -37,10 +37,11 @@ public static class Sounds
     /// </summary>
     public static float StackPitch(int bricks) => MathF.Pow(2, Scale[(Math.Max(bricks, 1) - 1) % Scale.Length] / 12f);
 
-    /// <summary>An impact: its sound and, where vibration is on, its buzz.</summary>
+    /// <summary>An impact: its sound, its buzz where vibration is on, and the picture's shake.</summary>
     public static void Impact(World world, string sound, Rumble rumble)
     {
         world.Audio.Play(sound);
         world.Haptics.Vibrate(rumble.Strength, rumble.Seconds);
+        SceneInstance<CameraShake>.Find(world)?.Shake(rumble);
     }
 }

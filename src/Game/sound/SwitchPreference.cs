@@ -4,42 +4,96 @@ using System.Text.Json.Serialization;
 namespace Brickslide.Sound;
 
 /// <summary>
-/// The settings' two switches, kept in the preference store under a key of their own so that a
-/// mute holds across levels and restarts; the profile's text is never touched. Both are on until
-/// the player turns one off.
+/// The player's settings, kept in the preference store under a key of their own so that they
+/// hold across levels and restarts; the profile's text is never touched. A value stored before a
+/// setting existed reads as that setting's default.
 /// </summary>
 public static class SwitchPreference
 {
     public const string Key = "settings";
 
-    public static (bool Sound, bool Vibration) Read(PreferenceStore store, Log log)
+    /// <summary>How much larger the larger text is.</summary>
+    public const float LargerTextScale = 1.25f;
+
+    /// <summary>The share of each effect's particles reduced motion keeps.</summary>
+    public const float ReducedParticles = 0.35f;
+
+    public static PlayerSettings Read(PreferenceStore store, Log log)
     {
         if (!store.HasKey(Key))
         {
-            return (true, true);
+            return new PlayerSettings();
         }
 
+        Stored? stored;
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(store.GetString(Key));
-            return stored is null ? (true, true) : (stored.Sound, stored.Vibration);
+            stored = JsonSerializer.Deserialize<Stored>(store.GetString(Key));
         }
         catch (JsonException exception)
         {
-            // Kept as it is until the player flips a switch, which writes it afresh.
-            log.Warning($"The stored settings could not be read ({exception.Message}); sound and vibration are on.");
-            return (true, true);
+            // Kept as it is until the player changes a setting, which writes it afresh.
+            log.Warning($"The stored settings could not be read ({exception.Message}); every setting is at its default.");
+            return new PlayerSettings();
         }
+
+        if (stored is null)
+        {
+            return new PlayerSettings();
+        }
+
+        return new PlayerSettings
+        {
+            Sound = stored.Sound,
+            Vibration = stored.Vibration,
+            Shake = stored.Shake,
+            ReducedMotion = stored.ReducedMotion,
+            LargerText = stored.LargerText,
+            Music = Volume(stored.Music, "music", log),
+            Effects = Volume(stored.Effects, "effects", log),
+        };
     }
 
-    public static void Write(PreferenceStore store, bool sound, bool vibration) =>
-        store.SetString(Key, JsonSerializer.Serialize(new Stored { Sound = sound, Vibration = vibration }));
+    public static void Write(PreferenceStore store, PlayerSettings settings) =>
+        store.SetString(Key, JsonSerializer.Serialize(new Stored
+        {
+            Sound = settings.Sound,
+            Vibration = settings.Vibration,
+            Music = settings.Music,
+            Effects = settings.Effects,
+            Shake = settings.Shake,
+            ReducedMotion = settings.ReducedMotion,
+            LargerText = settings.LargerText,
+        }));
 
-    /// <summary>Sound off silences the effects and the music at once; vibration off stills every buzz.</summary>
-    public static void Apply(World world, bool sound, bool vibration)
+    /// <summary>
+    /// The settings take effect at once. Sound off silences the effects and the music whatever
+    /// their volumes; vibration off stills every buzz, and the shake goes with its own switch or
+    /// with reduced motion. Reduced motion the player has not chosen stays as it is in effect:
+    /// the system's, applied at start.
+    /// </summary>
+    public static void Apply(World world, PlayerSettings settings)
     {
-        world.Audio.Muted = !sound;
-        world.Haptics.Enabled = vibration;
+        var reduced = settings.ReducedMotion ?? world.Cameras.Calm;
+        world.Audio.Muted = !settings.Sound;
+        world.Audio.MusicLevel = settings.Music / (float)PlayerSettings.FullVolume;
+        world.Audio.EffectsLevel = settings.Effects / (float)PlayerSettings.FullVolume;
+        world.Haptics.Enabled = settings.Vibration;
+        world.Cameras.Steady = reduced || !settings.Shake;
+        world.Cameras.Calm = reduced;
+        world.Rendering.ParticleShare = reduced ? ReducedParticles : 1;
+        world.Ui.TextScale = settings.LargerText ? LargerTextScale : 1;
+    }
+
+    private static int Volume(int stored, string name, Log log)
+    {
+        if (stored is >= 0 and <= PlayerSettings.FullVolume)
+        {
+            return stored;
+        }
+
+        log.Warning($"The stored {name} volume {stored} is not from 0 to {PlayerSettings.FullVolume}; it is at {PlayerSettings.FullVolume}.");
+        return PlayerSettings.FullVolume;
     }
 
     private sealed class Stored
@@ -49,5 +103,22 @@ public static class SwitchPreference
 
         [JsonPropertyName("vibration")]
         public bool Vibration { get; init; } = true;
+
+        [JsonPropertyName("music")]
+        public int Music { get; init; } = PlayerSettings.FullVolume;
+
+        [JsonPropertyName("effects")]
+        public int Effects { get; init; } = PlayerSettings.FullVolume;
+
+        [JsonPropertyName("shake")]
+        public bool Shake { get; init; } = true;
+
+        /// <summary>Left out until the player chooses.</summary>
+        [JsonPropertyName("reducedMotion")]
+        [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+        public bool? ReducedMotion { get; init; }
+
+        [JsonPropertyName("largerText")]
+        public bool LargerText { get; init; }
     }
 }

@@ -125,4 +125,25 @@ public sealed class AudioSystemTests
         Assert.Null(Audio.MusicTrack);
         Assert.Equal(["tune", null], tracks);
     }
+
+    /// <summary>The music and the effects each at the player's level, in tenths; the mute silences both whatever their levels.</summary>
+    [Theory]
+    [InlineData(10, 10, false, 1, 0.5f)]
+    [InlineData(3, 10, false, 0.3f, 0.5f)]
+    [InlineData(10, 0, false, 1, 0f)]
+    [InlineData(6, 4, false, 0.6f, 0.2f)]
+    [InlineData(6, 4, true, 0, null)]
+    public void TheMusicAndTheEffectsEachPlayAtTheirOwnLevel(int music, int effects, bool muted, float musicVolume, float? effectVolume)
+    {
+        Audio.AttachOutput();
+        Audio.PlayMusic("tune", 0);
+        Audio.MusicLevel = music / 10f;
+        Audio.EffectsLevel = effects / 10f;
+        Audio.Muted = muted;
+
+        Audio.Play("beep", volume: 0.5f);
+
+        Assert.Equal(musicVolume, Audio.MusicVolume, 0.0001f);
+        Assert.Equal(effectVolume, Taken().Select(r => (float?)r.Volume).SingleOrDefault() is { } v ? MathF.Round(v, 4) : null);
+    }
 }

@@ -3,7 +3,7 @@ namespace Brickslide.Engine.Tests.Audio;
 public sealed class HapticsTests
 {
     [Fact]
-    public void AVibrationIsAnnouncedAndKeptForTheBackEndOncePerFrameAndNotAtAllWhenOff()
+    public void AVibrationIsAnnouncedOncePerFrameAndNotAtAllWhenOff()
     {
         var world = new TestWorld().World;
         var felt = new List<Rumble>();
@@ -12,8 +12,6 @@ public sealed class HapticsTests
         world.Haptics.Vibrate(0.5f, 0.2f);
         world.Haptics.Vibrate(1, 1);
         Assert.Equal([new Rumble(0.5f, 0.2f)], felt);
-        Assert.Equal(new Rumble(0.5f, 0.2f), world.Haptics.TakeRumble());
-        Assert.Null(world.Haptics.TakeRumble());
 
         world.Step(TestWorld.Frame);
         world.Haptics.Vibrate(2, 0.1f);

@@ -63,4 +63,25 @@ public sealed class ParticleEffectTests
             Assert.Equal(Color.Lerp(effect.StartColor, effect.EndColor, p.Progress), effect.ColorOf(p));
         });
     }
+
+    /// <summary>A burst of 30 and 20 a second for a second, at the world's share of particles.</summary>
+    [Theory]
+    [InlineData(1, 30, 50)]
+    [InlineData(0.4f, 12, 20)]
+    [InlineData(0, 0, 0)]
+    public void TheWorldsShareOfParticlesThinsTheBurstAndTheEmission(float share, int burst, int afterASecond)
+    {
+        var (test, effect) = Played(effect =>
+        {
+            effect.EmissionRate = 20;
+            effect.Duration = 1;
+            effect.MaxParticles = 64;
+            effect.GameObject.World!.Rendering.ParticleShare = share;
+        });
+        Assert.Equal(burst, effect.AliveCount);
+
+        test.Step(60);
+
+        Assert.InRange(effect.AliveCount, afterASecond - 1, afterASecond);
+    }
 }

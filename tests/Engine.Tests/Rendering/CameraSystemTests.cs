@@ -98,4 +98,53 @@ public sealed class CameraSystemTests
         test.World.Cameras.Shake = Vector3.Zero;
         Assert.Equal(new Vector3(1, 2, 3), test.World.Cameras.ViewPosition);
     }
+
+    /// <summary>Where the picture stands along a one-second blend to a camera ten units on, a quarter second at a time.</summary>
+    private static List<float> Blend(bool calm)
+    {
+        var test = new TestWorld();
+        var scene = test.Open();
+        scene.Create("follow").AddComponent<Camera>();
+        test.World.Cameras.Calm = calm;
+        test.Step();
+        var win = scene.Create("win");
+        win.Transform.Position = new Vector3(0, 0, 10);
+        var camera = win.AddComponent<Camera>();
+        camera.Priority = 1;
+        camera.BlendSeconds = 1;
+        var along = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            test.Step(1, 0.25f);
+            along.Add(test.World.Cameras.ViewPosition.Z);
+        }
+
+        return along;
+    }
+
+    [Fact]
+    public void ACalmBlendTakesLongerStartsSofterAndNeverPassesItsCamera()
+    {
+        var brisk = Blend(calm: false);
+        var calm = Blend(calm: true);
+
+        Assert.Equal(3, brisk.IndexOf(10));
+        Assert.Equal((int)MathF.Ceiling(4 * CameraSystem.CalmStretch) - 1, calm.IndexOf(10));
+        Assert.True(calm[0] < brisk[0] / 2, $"{calm[0]} against {brisk[0]}");
+        Assert.Equal(calm.Order(), calm);
+        Assert.All(calm, z => Assert.InRange(z, 0, 10));
+    }
+
+    [Fact]
+    public void ASteadyPictureIgnoresTheShake()
+    {
+        var test = new TestWorld();
+        test.Open().Create("camera").AddComponent<Camera>();
+        test.World.Cameras.Shake = new Vector3(0.5f, 0.25f, 0);
+        test.World.Cameras.Steady = true;
+
+        test.Step();
+
+        Assert.Equal(Vector3.Zero, test.World.Cameras.ViewPosition);
+    }
 }

@@ -102,6 +102,6 @@ public sealed class SoundSessionTests : IDisposable
         Assert.DoesNotContain(trace, l => l.GetProperty("kind").GetString() is "vibrate" or "log");
         Assert.Equal((true, false), (again.Audio.Muted, again.Haptics.Enabled));
         Assert.Contains(trace, l => l.GetProperty("kind").GetString() == "event" && l.GetProperty("name").GetString() == "isWin1");
-        Assert.Equal("{\"sound\":false,\"vibration\":false}", again.Preferences.GetString(SwitchPreference.Key));
+        Assert.Equal("{\"sound\":false,\"vibration\":false,\"music\":100,\"effects\":100,\"shake\":true,\"largerText\":false}", again.Preferences.GetString(SwitchPreference.Key));
     }
 }

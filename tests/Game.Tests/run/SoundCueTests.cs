@@ -92,25 +92,41 @@ public sealed class SoundCueTests
         Assert.Equal(MathF.Pow(2, semitones / 12f), Sounds.StackPitch(bricks), 0.0001f);
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AFallShakesThePictureBrieflyOnlyWhileVibrationIsOn(bool vibration)
+    [InlineData(true, true, false, 17, 1)]
+    [InlineData(false, true, false, 17, 0)]
+    [InlineData(true, false, false, 0, 1)]
+    [InlineData(true, true, true, 0, 1)]
+    public void AFallShakesThePictureBrieflyUnlessTheShakeIsOffOrMotionReducedAndBuzzesOnlyWhileVibrationIsOn(bool vibration, bool shake, bool reducedMotion, int shakenFrames, int buzzes)
     {
         var level = LevelParser.Parse("map:\nP", LevelRun.SceneName, "fall.txt");
         var run = new LevelRun(level) { FrameTime = 0.02f };
-        run.World.Haptics.Enabled = vibration;
+        SwitchPreference.Apply(run.World, new PlayerSettings { Vibration = vibration, Shake = shake, ReducedMotion = reducedMotion });
+        var felt = 0;
+        run.World.Haptics.Vibrated += _ => felt++;
         run.Frame();
         run.Player.moveright = true;
         var shaken = 0;
         for (var frame = 0; frame < 200; frame++)
         {
             run.Frame();
-            shaken += run.World.Cameras.Shake == Vector3.Zero ? 0 : 1;
+            shaken += ShakeSeen(run.World.Cameras) == Vector3.Zero ? 0 : 1;
         }
 
         // A buzz of 0.35 s shakes about that many frames of 0.02 s, then the picture is still again.
-        Assert.Equal(vibration ? 17 : 0, shaken, tolerance: vibration ? 1 : 0);
+        Assert.Equal(shakenFrames, shaken, tolerance: 1);
+        Assert.Equal(buzzes, felt);
         Assert.Equal(Vector3.Zero, run.World.Cameras.Shake);
         Assert.Equal(1, run.Times("isLost"));
+    }
+
+    /// <summary>How far the shake moves the picture the player sees.</summary>
+    private static Vector3 ShakeSeen(CameraSystem cameras)
+    {
+        var shaken = cameras.ViewPosition;
+        var shake = cameras.Shake;
+        cameras.Shake = Vector3.Zero;
+        var still = cameras.ViewPosition;
+        cameras.Shake = shake;
+        return shaken - still;
     }
 }

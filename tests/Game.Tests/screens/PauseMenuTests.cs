@@ -86,6 +86,27 @@ public sealed class PauseMenuTests
         Assert.Equal(["8 open", "74 closed"], panels);
     }
 
+    [Fact]
+    public void WhileThePanelHoldsTheWorldItsSlidersTakeTheDragAndTheKeys()
+    {
+        run.Events.isPlay.Invoke();
+        Tap(PausePanelBuilder.ButtonName);
+        var music = run.World.Ui.FindControl("SliderMusic") ?? throw new InvalidOperationException("no music slider");
+
+        run.Press(music);
+        run.Release();
+        for (var tabs = 0; tabs < 20 && run.World.Ui.Focus.Current?.Name != "SliderEffects"; tabs++)
+        {
+            run.World.Ui.Focus.Next();
+        }
+
+        Key(Engine.Key.Left);
+        Key(Engine.Key.Left);
+
+        Assert.True(Pause.IsOpen);
+        Assert.Equal((0.5f, 0.8f), (run.World.Audio.MusicLevel, run.World.Audio.EffectsLevel));
+    }
+
     /// <summary>Esc opens the panel and closes it again, but not while an advert or the app's absence already holds the world.</summary>
     [Theory]
     [InlineData(HoldReason.None, new[] { true, false, true })]

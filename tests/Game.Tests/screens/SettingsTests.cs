@@ -110,7 +110,7 @@ public sealed class SettingsTests
         switches.TurnSound();
         switches.TurnVibration();
         Assert.Equal((true, false), (run.World.Audio.Muted, run.World.Haptics.Enabled));
-        Assert.Equal("{\"sound\":false,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+        Assert.Equal("{\"sound\":false,\"vibration\":false,\"music\":100,\"effects\":100,\"shake\":true,\"largerText\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
 
         run.World.Scenes.LoadScene(LevelRun.SceneName);
         run.Frame();
@@ -147,7 +147,83 @@ public sealed class SettingsTests
         Assert.Equal("{\"sound\":", run.World.Preferences.GetString(SwitchPreference.Key));
 
         switches.TurnVibration();
-        Assert.Equal("{\"sound\":true,\"vibration\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+        Assert.Equal("{\"sound\":true,\"vibration\":false,\"music\":100,\"effects\":100,\"shake\":true,\"largerText\":false}", run.World.Preferences.GetString(SwitchPreference.Key));
+    }
+
+    [Fact]
+    public void TheVolumesFollowTheirSlidersApartTheEffectsSayHowLoudTheyAreAndTheNextLevelFindsThemAsLeft()
+    {
+        var (run, buttons, settings) = Opened();
+        buttons.OpenTable(settings);
+        run.Frames(12);
+        var switches = settings.GetComponent<TableSetting>()!;
+        Assert.Equal((10, 10), (switches.MusicVolume.Step, switches.EffectsVolume.Step));
+
+        // A press a fifth of the way along the music's slider, then a drag off its left end.
+        var music = run.World.Ui.FindControl("SliderMusic")!.Value;
+        var width = switches.MusicVolume.GetComponent<RectTransform>()!.ScreenRect()!.Value.Width;
+        run.Press(music - new Vector2(width * 0.3f, 0));
+        Assert.Equal((0.2f, 1f), (run.World.Audio.MusicLevel, run.World.Audio.EffectsLevel));
+        run.MovePointer(music - new Vector2(width, 0));
+        run.Release();
+        Assert.Equal((0f, 1f), (run.World.Audio.MusicLevel, run.World.Audio.EffectsLevel));
+
+        for (var tabs = 0; tabs < 20 && run.World.Ui.Focus.Current?.Name != "SliderEffects"; tabs++)
+        {
+            run.World.Ui.Focus.Next();
+        }
+
+        run.World.Audio.Register(Sounds.Click, new SoundPatch([new SoundLayer()]));
+        run.World.Audio.AttachOutput();
+        run.Frame(input => input.PressKey(Key.Left));
+        Assert.Equal((0f, 0.9f), (run.World.Audio.MusicLevel, run.World.Audio.EffectsLevel));
+        var heard = new List<SoundRequest>();
+        run.World.Audio.TakeRequests(heard);
+        Assert.Equal([new SoundRequest(Sounds.Click, 1, 0.9f)], heard);
+        Assert.Contains("\"music\":0,\"effects\":90", run.World.Preferences.GetString(SwitchPreference.Key), StringComparison.Ordinal);
+
+        run.World.Scenes.LoadScene(LevelRun.SceneName);
+        run.Frame();
+        var next = run.All<TableSetting>().Single(t => t.Name == ButtonController.SettingsTable);
+        run.All<ButtonController>().Single().OpenTable(next.GameObject);
+        run.Frame();
+        Assert.Equal((0, 9), (next.MusicVolume.Step, next.EffectsVolume.Step));
+        Assert.Equal(0.9f, next.EffectsVolume.Fill!.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReducedMotionShowsWhatTheSystemAsksUntilThePlayerChooses(bool system)
+    {
+        var (run, buttons, settings) = Opened();
+        SwitchPreference.Apply(run.World, new PlayerSettings { ReducedMotion = system });
+        buttons.OpenTable(settings);
+        run.Frame();
+        var switches = settings.GetComponent<TableSetting>()!;
+        Assert.Equal(system, switches.ReducedMotion);
+
+        switches.TurnLargerText();
+        Assert.DoesNotContain("reducedMotion", run.World.Preferences.GetString(SwitchPreference.Key), StringComparison.Ordinal);
+        Assert.Equal((system, SwitchPreference.LargerTextScale), (run.World.Cameras.Calm, run.World.Ui.TextScale));
+
+        switches.TurnReducedMotion();
+        Assert.Contains($"\"reducedMotion\":{(!system).ToString().ToLowerInvariant()}", run.World.Preferences.GetString(SwitchPreference.Key), StringComparison.Ordinal);
+        Assert.Equal((!system, switches.ReducedMotion ? switches.TurnOn : switches.TurnOff), (run.World.Cameras.Calm, switches.ImgReducedMotion.Picture));
+    }
+
+    [Fact]
+    public void TheShakeSwitchStillsThePictureAndLeavesTheBuzz()
+    {
+        var (run, buttons, settings) = Opened();
+        buttons.OpenTable(settings);
+        run.Frame();
+        var switches = settings.GetComponent<TableSetting>()!;
+
+        switches.TurnShake();
+
+        Assert.Equal((false, true, true), (switches.Shake, run.World.Cameras.Steady, run.World.Haptics.Enabled));
+        Assert.Equal(switches.TurnOff, switches.ImgShake.Picture);
     }
 
     [Fact]
