@@ -48,6 +48,15 @@ fail() {
   exit 1
 }
 
+# A trimmed build keeps to its size: at most 15 MB to download, and an executable of at most 30 MB.
+at_most() {
+  local file=$1 megabytes=$2 size
+  size=$(stat -c %s "$file")
+  ((size <= megabytes * 1000 * 1000)) || fail "$(basename "$file") is $size bytes, more than $megabytes MB"
+}
+
+at_most "$archive" 15
+at_most "$game" 30
 for file in LICENSE THIRD-PARTY-NOTICES content/fonts/Comfortaa-OFL.txt; do
   [ -f "$(dirname "$game")/$file" ] || fail "$(basename "$archive") lacks $file"
 done
@@ -130,6 +139,7 @@ for other in $(grep -E '\.zip$' <<< "$others"); do
         grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
       done ;;
   esac
+  at_most "$other" 15
   sizes+=" $(basename "$other") ($(du -h "$other" | cut -f1))"
 done
 

@@ -4,7 +4,8 @@
 # would be unpacked into the home (or the temporary folder) at the first start, left there for good,
 # and a home that is not there would stop the start before the game could say why. The executable
 # is not compressed inside: unpacking the runtime took a quarter of a second at every start, and
-# the archive compresses it as well for the download.
+# the archive compresses it as well for the download. It is trimmed to the code the game reaches
+# (a third of the size), and any warning, a trimming one above all, fails the build.
 #
 #   Linux:   artifacts/brickslide-VERSION-linux-x64.tar.gz, with an install.sh that needs nothing else
 #   Windows: artifacts/brickslide-VERSION-win-x64.zip
@@ -27,9 +28,9 @@ publish() {
   local out="$artifacts/$name"
   rm -rf "$out"
   # A build folder of its own keeps these builds clear of the developers' bin and obj folders.
-  dotnet publish "$project" -c Release -r "$system" --self-contained --nologo -v quiet \
+  dotnet publish "$project" -c Release -r "$system" --self-contained --nologo -v quiet -warnaserror \
     --artifacts-path "$artifacts/build" -o "$out" \
-    -p:PublishSingleFile=true \
+    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=full \
     -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=embedded
   cp LICENSE THIRD-PARTY-NOTICES "$out/"
   case "$system" in

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Brickslide.Engine.Raylib;
@@ -55,15 +57,19 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
     /// <summary>Written whole or not at all: a half-written file would only be ignored next time, but it costs nothing to avoid.</summary>
     public void Write(string path)
     {
-        var text = JsonSerializer.Serialize(new Dictionary<string, object>
+        var text = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(text))
         {
-            ["x"] = X,
-            ["y"] = Y,
-            ["width"] = Width,
-            ["height"] = Height,
-            ["fullScreen"] = FullScreen,
-        });
-        AtomicFile.WriteAllText(path, text, keepPrevious: false);
+            writer.WriteStartObject();
+            writer.WriteNumber("x", X);
+            writer.WriteNumber("y", Y);
+            writer.WriteNumber("width", Width);
+            writer.WriteNumber("height", Height);
+            writer.WriteBoolean("fullScreen", FullScreen);
+            writer.WriteEndObject();
+        }
+
+        AtomicFile.WriteAllText(path, Encoding.UTF8.GetString(text.WrittenSpan), keepPrevious: false);
     }
 
     internal static WindowPlacement? Parse(string text)

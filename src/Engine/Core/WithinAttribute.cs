@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brickslide.Engine;
 
@@ -9,15 +10,28 @@ namespace Brickslide.Engine;
 /// Holds an authored number, or each number of a list of whole ones, to a range while the JSON is
 /// read, so that a slip (a negative reward, a multiplier of a billion, a sound of 1e39 hertz) is
 /// refused with the line and column of the value itself rather than paid out or heard. A whole
-/// number must be whole; a number too large to read (1e39) lies in no range.
+/// number must be whole; a number too large to read (1e39) lies in no range. A reader holds the
+/// ranges by adding <see cref="HoldRanges"/> to its contract.
 /// </summary>
 [AttributeUsage(AttributeTargets.Property)]
-public sealed class WithinAttribute(double least, double most) : JsonConverterAttribute
+public sealed class WithinAttribute(double least, double most) : Attribute
 {
     /// <summary>Said after the range in the refusal (" Hz", " s").</summary>
     public string Unit { get; init; } = "";
 
-    public override JsonConverter CreateConverter(Type typeToConvert) =>
+    /// <summary>Gives each property of <paramref name="type"/> that has a range the converter that holds it.</summary>
+    public static void HoldRanges(JsonTypeInfo type)
+    {
+        foreach (var property in type.Properties)
+        {
+            if (property.AttributeProvider?.GetCustomAttributes(typeof(WithinAttribute), inherit: false) is [WithinAttribute range])
+            {
+                property.CustomConverter = range.Converter(property.PropertyType);
+            }
+        }
+    }
+
+    private JsonConverter Converter(Type typeToConvert) =>
         typeToConvert == typeof(int) ? new Whole(this)
         : typeToConvert == typeof(List<int>) ? new WholeList(this)
         : typeToConvert == typeof(float) ? new Fraction(this)

@@ -124,7 +124,7 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values), keepPrevious: fileIsWhole);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, PreferenceJsonContext.Default.DictionaryStringString), keepPrevious: fileIsWhole);
             fileIsWhole = true;
             return true;
         }

@@ -1,9 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brickslide.Engine;
 
+// The callbacks a class overrides are looked up once per class (BehaviourHooks): a trimmed build keeps them to be found.
 /// <summary>
 /// A component with an enabled flag and the lifecycle callbacks: creation, enabled, first run,
 /// frame step, late step, disabled, destroyed, and trigger contacts.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool enabled = true;

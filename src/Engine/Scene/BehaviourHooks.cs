@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Brickslide.Engine;
@@ -9,9 +10,11 @@ namespace Brickslide.Engine;
 /// </summary>
 internal sealed class BehaviourHooks
 {
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, BehaviourHooks> Cache = new();
 
-    private BehaviourHooks(Type type)
+    private BehaviourHooks([DynamicallyAccessedMembers(Methods)] Type type)
     {
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
@@ -26,22 +29,19 @@ internal sealed class BehaviourHooks
 
     public bool HasTriggers { get; }
 
-    public static BehaviourHooks For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourHooks(t));
-
-    private static bool Overrides(Type type, string name)
+    public static BehaviourHooks For([DynamicallyAccessedMembers(Methods)] Type type)
     {
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        if (!Cache.TryGetValue(type, out var hooks))
         {
-            var declared = t.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly);
-            foreach (var method in declared)
-            {
-                if (method.Name == name && method.GetBaseDefinition().DeclaringType == typeof(Behaviour))
-                {
-                    return true;
-                }
-            }
+            hooks = Cache.GetOrAdd(type, new BehaviourHooks(type));
         }
 
-        return false;
+        return hooks;
     }
+
+    // A class's methods include the most derived override of each callback it inherits: one declared
+    // anywhere below Behaviour is an override.
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string name) =>
+        type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+            .Any(method => method.Name == name && method.DeclaringType != typeof(Behaviour) && method.GetBaseDefinition().DeclaringType == typeof(Behaviour));
 }

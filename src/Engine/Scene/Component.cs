@@ -1,6 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Brickslide.Engine;
 
+// A copied template's references are pointed at the copies field by field (Templates): a trimmed build keeps every field of every component class.
 /// <summary>A piece of behaviour or data attached to a <see cref="GameObject"/>.</summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private GameObject? gameObject;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Brickslide.Engine;
@@ -64,6 +65,8 @@ public static class Templates
         return copy;
     }
 
+    // A copied list is of the same generic list type as the original, whose parameterless constructor the game calls too.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Generic lists a component holds are made with their parameterless constructor.")]
     private static void Remap(Component component, Dictionary<object, object> map)
     {
         foreach (var field in FieldsOf(component.GetType()))
@@ -105,6 +108,9 @@ public static class Templates
         }
     }
 
+    // Component's annotation keeps every field of each class below it, which is as far as the walk goes.
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The fields of a component class and of its bases up to Component are kept.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The fields of a component class and of its bases up to Component are kept.")]
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();

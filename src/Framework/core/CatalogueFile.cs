@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brickslide.Engine;
 using Tessel.Core;
 
@@ -8,21 +9,19 @@ using Tessel.Core;
 /// reference is resolved and every id checked here, so that a broken catalogue is reported when
 /// it is read, naming the file and the record, rather than turning up later as a missing item.
 /// </summary>
-public static class CatalogueFile
+public static partial class CatalogueFile
 {
-    private static readonly JsonSerializerOptions Strict = new()
+    private static readonly JsonTypeInfo<Library> Strict = (JsonTypeInfo<Library>)new JsonSerializerOptions(CatalogueJsonContext.Default.Options)
     {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        RespectNullableAnnotations = true,
-    };
+        TypeInfoResolver = CatalogueJsonContext.Default.WithAddedModifier(WithinAttribute.HoldRanges),
+    }.GetTypeInfo(typeof(Library));
 
     public static ResourceLibraryData Parse(string json, string source)
     {
         Library? file;
         try
         {
-            file = JsonSerializer.Deserialize<Library>(json, Strict);
+            file = JsonSerializer.Deserialize(json, Strict);
         }
         catch (JsonException exception)
         {
@@ -117,62 +116,70 @@ public static class CatalogueFile
             ? found
             : throw new CatalogueException(source, record, null, null, $"refers to {kind} \"{id}\", which the catalogue does not list");
 
-    // The file's shape: the authored records with their references written as ids.
+    // The file's shape: the authored records with their references written as ids, each kind read
+    // strictly, each property settable so that the generated reader sets it as its key is read.
+    [JsonSourceGenerationOptions(
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        RespectNullableAnnotations = true)]
+    [JsonSerializable(typeof(Library))]
+    private sealed partial class CatalogueJsonContext : JsonSerializerContext;
+
     private sealed class Library
     {
-        public required List<FileType> typeList { get; init; }
+        public required List<FileType> typeList { get; set; }
 
-        public required List<FileCurrency> currencyList { get; init; }
+        public required List<FileCurrency> currencyList { get; set; }
 
-        public required List<FileItem> itemList { get; init; }
+        public required List<FileItem> itemList { get; set; }
 
-        public required List<string> defaultItems { get; init; }
+        public required List<string> defaultItems { get; set; }
 
-        public required List<FileShopItem> ShopItems { get; init; }
+        public required List<FileShopItem> ShopItems { get; set; }
     }
 
     private sealed class FileType
     {
-        public required string TypeID { get; init; }
+        public required string TypeID { get; set; }
 
-        public required string TypeName { get; init; }
+        public required string TypeName { get; set; }
     }
 
     private sealed class FileCurrency
     {
-        public required string CurrencyID { get; init; }
+        public required string CurrencyID { get; set; }
 
-        public required string CurrencyName { get; init; }
+        public required string CurrencyName { get; set; }
 
-        public required string CurrencyImgPath { get; init; }
+        public required string CurrencyImgPath { get; set; }
     }
 
     private sealed class FileItem
     {
-        public required string Type { get; init; }
+        public required string Type { get; set; }
 
-        public required string ItemID { get; init; }
+        public required string ItemID { get; set; }
 
-        public required string ItemName { get; init; }
+        public required string ItemName { get; set; }
 
-        public required string ItemImgPath { get; init; }
+        public required string ItemImgPath { get; set; }
     }
 
     private sealed class FileShopItem
     {
-        public required string id { get; init; }
+        public required string id { get; set; }
 
-        public required string ItemData { get; init; }
+        public required string ItemData { get; set; }
 
-        public required List<FileOption> options { get; init; }
+        public required List<FileOption> options { get; set; }
     }
 
     private sealed class FileOption
     {
-        public required string Currency { get; init; }
+        public required string Currency { get; set; }
 
         // Free (a default skin) up to a million coins: more is a slip of the keyboard no player could pay.
         [Within(0, 1_000_000)]
-        public required int Quantity { get; init; }
+        public required int Quantity { get; set; }
     }
 }

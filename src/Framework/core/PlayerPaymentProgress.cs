@@ -8,14 +8,12 @@ public sealed class PlayerPaymentProgress
     /// <summary>The shop entry's id.</summary>
     public string ShopItem = "";
 
+    // Internal, not private, and not readonly: the save format's generated reader sets them.
     [JsonInclude]
-    private int progress;
+    internal int progress;
 
-    // Not readonly: the save format's reader sets it.
-#pragma warning disable IDE0044
     [JsonInclude]
-    private int goal;
-#pragma warning restore IDE0044
+    internal int goal;
 
     public PlayerPaymentProgress(string shopItemId, int progress, int goal)
     {
@@ -25,7 +23,7 @@ public sealed class PlayerPaymentProgress
     }
 
     [JsonConstructor]
-    private PlayerPaymentProgress()
+    internal PlayerPaymentProgress()
     {
     }
 

@@ -10,20 +10,18 @@ public sealed class PlayerProfile
 {
     public const string NewPlayerName = "New Player";
 
+    // Internal, not private, and not readonly: the save format's generated reader sets them.
     [JsonInclude]
-    private string playerName = "";
-
-    // Not readonly: the save format's reader sets them.
-#pragma warning disable IDE0044
-    [JsonInclude]
-    private List<string> playerInventory = [];
+    internal string playerName = "";
 
     [JsonInclude]
-    private PlayerCurrency[] playerCurrencies = [];
+    internal List<string> playerInventory = [];
 
     [JsonInclude]
-    private ProgressTracker playerProgress = null!;
-#pragma warning restore IDE0044
+    internal PlayerCurrency[] playerCurrencies = [];
+
+    [JsonInclude]
+    internal ProgressTracker playerProgress = null!;
 
     public PlayerCustom[]? PlayerCustoms;
 
@@ -49,7 +47,7 @@ public sealed class PlayerProfile
     }
 
     [JsonConstructor]
-    private PlayerProfile()
+    internal PlayerProfile()
     {
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tessel.Core;
 
@@ -12,14 +13,13 @@ namespace Tessel.Core;
 /// </summary>
 public static class ProfileJson
 {
-    private static readonly JsonSerializerOptions Options = new()
+    // The relaxed encoder writes a name's accents and quotes as they are, not as \u escapes.
+    private static readonly JsonTypeInfo<PlayerProfile> Format = (JsonTypeInfo<PlayerProfile>)new JsonSerializerOptions(ProfileJsonContext.Default.Options)
     {
-        IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        RespectNullableAnnotations = true,
-    };
+    }.GetTypeInfo(typeof(PlayerProfile));
 
-    public static string Write(PlayerProfile profile) => JsonSerializer.Serialize(profile, Options);
+    public static string Write(PlayerProfile profile) => JsonSerializer.Serialize(profile, Format);
 
     /// <summary>The profile in <paramref name="json"/>; a text that is not one throws <see cref="FormatException"/> saying why.</summary>
     public static PlayerProfile Read(string json) => Read(json, out _);
@@ -30,7 +30,7 @@ public static class ProfileJson
         PlayerProfile? profile;
         try
         {
-            profile = JsonSerializer.Deserialize<PlayerProfile>(json, Options);
+            profile = JsonSerializer.Deserialize(json, Format);
         }
         catch (JsonException exception)
         {

@@ -24,7 +24,7 @@ public sealed class ProgressTracker
     }
 
     [JsonConstructor]
-    private ProgressTracker()
+    internal ProgressTracker()
     {
     }
 

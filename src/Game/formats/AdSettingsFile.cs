@@ -51,22 +51,22 @@ internal static class AdSettingsFile
     }
 
     // The file's shape: every field must be written.
-    private sealed class Shape
+    internal sealed class Shape
     {
-        public required AdmobSettings.AdFlags flags { get; init; }
+        public required AdmobSettings.AdFlags flags { get; set; }
 
-        public required string adId_banner { get; init; }
+        public required string adId_banner { get; set; }
 
-        public required string adId_interstitial { get; init; }
+        public required string adId_interstitial { get; set; }
 
-        public required string adId_rewarded { get; init; }
+        public required string adId_rewarded { get; set; }
 
-        public required AdPosition bannerAdPosition { get; init; }
+        public required AdPosition bannerAdPosition { get; set; }
 
-        public required float autoRefresh_banner { get; init; }
+        public required float autoRefresh_banner { get; set; }
 
-        public required float autoRefresh_interstitial { get; init; }
+        public required float autoRefresh_interstitial { get; set; }
 
-        public required float autoRefresh_rewarded { get; init; }
+        public required float autoRefresh_rewarded { get; set; }
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Brickslide.Formats;
 
@@ -9,22 +9,19 @@ namespace Brickslide.Formats;
 /// </summary>
 internal static class ContentJson
 {
-    private static readonly JsonSerializerOptions Strict = new()
+    private static readonly JsonSerializerOptions Strict = new(ContentJsonContext.Default.Options)
     {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-
-        // A null where the content needs a value is an authoring fault to report, not a crash later.
-        RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = ContentJsonContext.Default.WithAddedModifier(WithinAttribute.HoldRanges),
     };
 
     /// <summary>The record in <paramref name="json"/>; none when the text is the JSON literal null.</summary>
     public static T? Parse<T>(string json, string source) where T : class
     {
+        // A record kind not listed in the context throws here, in every test that reads one.
+        var record = (JsonTypeInfo<T>)Strict.GetTypeInfo(typeof(T));
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Strict);
+            return JsonSerializer.Deserialize(json, record);
         }
         catch (JsonException exception)
         {

@@ -6,7 +6,7 @@ namespace Brickslide.Formats;
 /// </summary>
 public sealed class ModelDescription
 {
-    public List<ModelPart> Parts { get; init; } = [];
+    public List<ModelPart> Parts { get; set; } = [];
 
     public static ModelDescription Parse(string json, string source)
     {
@@ -51,18 +51,18 @@ public sealed class ModelDescription
 
 public sealed class ModelPart
 {
-    public string Name { get; init; } = "Part";
+    public string Name { get; set; } = "Part";
 
-    public PrimitiveMesh Shape { get; init; }
+    public PrimitiveMesh Shape { get; set; }
 
-    public float[] Position { get; init; } = [0, 0, 0];
+    public float[] Position { get; set; } = [0, 0, 0];
 
     /// <summary>Euler angles in degrees.</summary>
-    public float[] Rotation { get; init; } = [0, 0, 0];
+    public float[] Rotation { get; set; } = [0, 0, 0];
 
-    public float[] Scale { get; init; } = [1, 1, 1];
+    public float[] Scale { get; set; } = [1, 1, 1];
 
-    public string Color { get; init; } = "#ffffff";
+    public string Color { get; set; } = "#ffffff";
 
     internal Vector3 PositionVector => new(Position[0], Position[1], Position[2]);
 

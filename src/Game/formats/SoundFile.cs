@@ -20,9 +20,9 @@ public static class SoundFile
     public const int MostVoices = 256;
 
     /// <summary>The file as written: its voices, or sections of voices and the order they play in.</summary>
-    private sealed record Written(IReadOnlyList<SoundLayer?>? Layers, IReadOnlyDictionary<string, Section?>? Sections, IReadOnlyList<string?>? Arrangement);
+    internal sealed record Written(IReadOnlyList<SoundLayer?>? Layers, IReadOnlyDictionary<string, Section?>? Sections, IReadOnlyList<string?>? Arrangement);
 
-    private sealed record Section(IReadOnlyList<SoundLayer?>? Layers);
+    internal sealed record Section(IReadOnlyList<SoundLayer?>? Layers);
 
     public static SoundPatch Parse(string json, string source)
     {

@@ -80,26 +80,26 @@ internal static class AdNetworkFile
         }
     }
 
-    private sealed class Shape
+    internal sealed class Shape
     {
-        public double? fill { get; init; }
+        public double? fill { get; set; }
 
-        public double? latency { get; init; }
+        public double? latency { get; set; }
 
-        public bool? off { get; init; }
+        public bool? off { get; set; }
 
-        public double? interstitialSeconds { get; init; }
+        public double? interstitialSeconds { get; set; }
 
-        public double? rewardedSeconds { get; init; }
+        public double? rewardedSeconds { get; set; }
 
-        public double? interstitialCapSeconds { get; init; }
+        public double? interstitialCapSeconds { get; set; }
 
-        public double? interstitialAfterSeconds { get; init; }
+        public double? interstitialAfterSeconds { get; set; }
 
-        public double? interstitialAfterRewardedSeconds { get; init; }
+        public double? interstitialAfterRewardedSeconds { get; set; }
 
-        public double? placementCapSeconds { get; init; }
+        public double? placementCapSeconds { get; set; }
 
-        public double? showFailure { get; init; }
+        public double? showFailure { get; set; }
     }
 }

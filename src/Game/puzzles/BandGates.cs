@@ -1,37 +1,48 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Brickslide.Formats;
 
 namespace Brickslide.Puzzles;
 
 /// <summary>
 /// What a level of one difficulty band must measure up to, as content/bands.json gives it. A value
-/// out of its range is refused as it is read, so the error names its line.
+/// out of its range is refused as it is read, so the error names its line. The gates are required
+/// of the file, not of the code (<see cref="JsonRequiredAttribute"/>, not <c>required</c>): the
+/// generated reader sets required members only once the whole band is read, past the line at fault.
 /// </summary>
 public sealed class BandGates
 {
     /// <summary>The band's name, as a level's <c>band:</c> names it.</summary>
-    public required string Name { get; init; }
+    [JsonRequired]
+    public string Name { get; set; } = "";
 
     /// <summary>Decision points the par route has at least.</summary>
-    public required int MinDecisions { get; init => field = AtLeastZero(value, nameof(MinDecisions)); }
+    [JsonRequired]
+    public int MinDecisions { get; set => field = AtLeastZero(value, nameof(MinDecisions)); }
 
     /// <summary>The longest run of forced moves, as a share of par, at most.</summary>
-    public required double MaxForcedShare { get; init => field = Share(value, nameof(MaxForcedShare)); }
+    [JsonRequired]
+    public double MaxForcedShare { get; set => field = Share(value, nameof(MaxForcedShare)); }
 
     /// <summary>Rest states from which the level cannot be won, at most.</summary>
-    public required int MaxTraps { get; init => field = AtLeastZero(value, nameof(MaxTraps)); }
+    [JsonRequired]
+    public int MaxTraps { get; set => field = AtLeastZero(value, nameof(MaxTraps)); }
 
     /// <summary>Coins the best-scoring win pays over the par win, at least.</summary>
-    public required int MinPocketCoins { get; init => field = AtLeastZero(value, nameof(MinPocketCoins)); }
+    [JsonRequired]
+    public int MinPocketCoins { get; set => field = AtLeastZero(value, nameof(MinPocketCoins)); }
 
     /// <summary>Some route must stop on a bridge for want of bricks.</summary>
-    public required bool ShortageRequired { get; init; }
+    [JsonRequired]
+    public bool ShortageRequired { get; set; }
 
     /// <summary>Hidden falls as a share of the losing moves, at most.</summary>
-    public required double MaxHiddenFallShare { get; init => field = Share(value, nameof(MaxHiddenFallShare)); }
+    [JsonRequired]
+    public double MaxHiddenFallShare { get; set => field = Share(value, nameof(MaxHiddenFallShare)); }
 
     /// <summary>How alike (solution or outline) the level may be to any other, at most.</summary>
-    public required double MaxLikeness { get; init => field = Share(value, nameof(MaxLikeness)); }
+    [JsonRequired]
+    public double MaxLikeness { get; set => field = Share(value, nameof(MaxLikeness)); }
 
     /// <summary>One reason for each gate the level fails; none when it passes them all.</summary>
     /// <param name="mostLikeness">The most alike the level is to any other of its sequence, solution or outline.</param>

@@ -49,8 +49,8 @@ public sealed class Bands
         return new Bands(file.Bands);
     }
 
-    private sealed class Shape
+    internal sealed class Shape
     {
-        public required List<BandGates> Bands { get; init; }
+        public required List<BandGates> Bands { get; set; }
     }
 }

@@ -47,6 +47,22 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(20, new PreferenceStore(StoreFile, StoppedClock.AtEpoch).GetInt("coins"));
     }
 
+    [Fact]
+    public void AStoreWrittenByAnEarlierBuildIsWrittenAgainByteForByte()
+    {
+        // Its saved profile, its settings, a key and a text that need escaping, and numbers.
+        const string Earlier = """
+            {"data":"{\u0022playerName\u0022:\u0022Zo\u00EB \\\u0022Z\\\u0022 \u003Cb\u003E\u0026\u0027\u002B \\uD83D\\uDE00\\t\\u0001\\u2028\u0022,\u0022playerInventory\u0022:[\u0022A\u0022,\u0022Character1\u0022],\u0022playerCurrencies\u0022:[{\u0022id\u0022:\u0022Currency_01\u0022,\u0022amount\u0022:-2147483648}],\u0022playerProgress\u0022:{\u0022CurrentID\u0022:\u0022B\u0022,\u0022Trackers\u0022:[{\u0022id\u0022:\u0022A\u0022,\u0022rating\u0022:0,\u0022isUnlock\u0022:true,\u0022isWin\u0022:true},{\u0022id\u0022:\u0022B\u0022,\u0022rating\u0022:0,\u0022isUnlock\u0022:true,\u0022isWin\u0022:false}]},\u0022PlayerCustoms\u0022:[{\u0022playerCustomId\u0022:\u0022CHARACTER_TYPE\u0022,\u0022itemId\u0022:\u0022Character1\u0022}],\u0022paymentProgressList\u0022:[{\u0022ShopItem\u0022:\u0022Shop \\\u0022quoted\\\u0022 \\\\ \u00E9 \u003C\u0026\u003E \u0027\u002B\u0027\u0022,\u0022progress\u0022:1,\u0022goal\u0022:3}]}","settings":"{\u0022sound\u0022:false,\u0022vibration\u0022:true}","odd \u0022key\u0022 \u003C\u00E9\u003E":"line\nbreak\t\u0000 \uD83D\uDE00 \u2028 \u003C/script\u003E","volume":"0.1","coins":"-1250"}
+            """;
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(StoreFile, Earlier);
+
+        var store = new PreferenceStore(StoreFile, StoppedClock.AtEpoch);
+        store.SetInt("coins", store.GetInt("coins"));
+
+        Assert.Equal(Earlier, File.ReadAllText(StoreFile));
+    }
+
     [Theory]
     [InlineData("{\"coins\": \"3")]
     [InlineData("")]

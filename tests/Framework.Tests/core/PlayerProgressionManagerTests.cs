@@ -51,9 +51,9 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         return (world.FindFirstActive<PlayerProgressionManager>()!, logged);
     }
 
-    private string Stored() => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile))![PlayerProgressionManager.StoreKey];
+    private string Stored() => JsonSerializer.Deserialize(File.ReadAllText(StoreFile), PreferenceJsonContext.Default.DictionaryStringString)![PlayerProgressionManager.StoreKey];
 
-    private string BackedUp() => JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(StoreFile + ".bak"))![PlayerProgressionManager.StoreKey];
+    private string BackedUp() => JsonSerializer.Deserialize(File.ReadAllText(StoreFile + ".bak"), PreferenceJsonContext.Default.DictionaryStringString)![PlayerProgressionManager.StoreKey];
 
     [Fact]
     public void AFirstStartSavesANewProfileAndASecondStartReadsItBackUnchanged()
@@ -166,7 +166,7 @@ public sealed class PlayerProgressionManagerTests : IDisposable
         // The store and the profile are kept aside under one time format.
         Assert.All(keptFiles, f => Assert.Matches(@"(prefs\.json|data)\.unreadable-\d{8}-\d{6}-\d{3}(\.json)?$", f));
         var kept = keptFiles.Select(File.ReadAllText).ToList();
-        Assert.Contains(kept, text => text == damaged || damaged.Contains(JsonSerializer.Serialize(text)[1..^1], StringComparison.Ordinal));
+        Assert.Contains(kept, text => text == damaged || damaged.Contains(JsonSerializer.Serialize(text, PreferenceJsonContext.Default.String)[1..^1], StringComparison.Ordinal));
     }
 
     [Theory]
@@ -306,5 +306,5 @@ public sealed class PlayerProgressionManagerTests : IDisposable
 
     private static string Good() => NewProfile.Replace("\"amount\":0", "\"amount\":120", StringComparison.Ordinal);
 
-    private static string Store(string data) => JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = data });
+    private static string Store(string data) => JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = data }, PreferenceJsonContext.Default.DictionaryStringString);
 }

@@ -205,9 +205,9 @@ public sealed class HeadlessRunTests : IDisposable
     {
         Play(new GameOptions { Frames = 10 }, "");
         var store = Path.Combine(dataDirectory, "prefs.json");
-        var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(store))!;
+        var stored = JsonSerializer.Deserialize(File.ReadAllText(store), PreferenceJsonContext.Default.DictionaryStringString)!;
         stored["data"] = stored["data"].Replace("\"amount\":0", "\"amount\":7", StringComparison.Ordinal);
-        File.WriteAllText(store, JsonSerializer.Serialize(stored));
+        File.WriteAllText(store, JsonSerializer.Serialize(stored, PreferenceJsonContext.Default.DictionaryStringString));
         var solution = LevelParser.ParseFile(Path.Combine(ContentFile.ShippedDirectory, "levels", "Level2.txt")).Solution;
 
         var options = new GameOptions { Headless = true, Level = "Level2", DataDirectory = dataDirectory };

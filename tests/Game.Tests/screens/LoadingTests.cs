@@ -91,7 +91,7 @@ public sealed class LoadingTests : IDisposable
             lost = lost[..first] + trackers + "," + lost[third..];
         }
 
-        File.WriteAllText(store, JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = lost }));
+        File.WriteAllText(store, JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = lost }, PreferenceJsonContext.Default.DictionaryStringString));
 
         var trace = Start();
         Assert.Contains(trace, l => l.Kind == "scene" && l.Name == opened);
@@ -114,8 +114,8 @@ public sealed class LoadingTests : IDisposable
         const string Settings = "{\"sound\":false,\"vibration\":true}";
         var entries = new Dictionary<string, string>
         {
-            [PlayerProgressionManager.StoreKey] = JsonSerializer.Serialize(rich),
-            [SwitchPreference.Key] = JsonSerializer.Serialize(Settings),
+            [PlayerProgressionManager.StoreKey] = JsonSerializer.Serialize(rich, PreferenceJsonContext.Default.String),
+            [SwitchPreference.Key] = JsonSerializer.Serialize(Settings, PreferenceJsonContext.Default.String),
         };
         entries[key] = json;
         File.WriteAllText(store, $"{{{string.Join(',', entries.Select(e => $"\"{e.Key}\":{e.Value}"))}}}");
@@ -129,7 +129,7 @@ public sealed class LoadingTests : IDisposable
         Assert.Contains($"Warning Preference store {store}: its entry \"{key}\" is", warnings.First(w => w.StartsWith("Warning", StringComparison.Ordinal)), StringComparison.Ordinal);
 
         // The other entry stands; the bad one is gone from the store written back.
-        var saved = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(store))!;
+        var saved = JsonSerializer.Deserialize(File.ReadAllText(store), PreferenceJsonContext.Default.DictionaryStringString)!;
         Assert.Equal(key == SwitchPreference.Key ? rich : NewProfile, saved[PlayerProgressionManager.StoreKey]);
         Assert.Equal(key == SwitchPreference.Key ? null : Settings, saved.GetValueOrDefault(SwitchPreference.Key));
     }
@@ -195,6 +195,6 @@ public sealed class LoadingTests : IDisposable
         var chosen = NewProfile
             .Replace("\"itemId\":\"Character1\"", "\"itemId\":\"Character5\"", StringComparison.Ordinal)
             .Replace("\"itemId\":\"Brick1\"", "\"itemId\":\"Brick4\"", StringComparison.Ordinal);
-        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = chosen }));
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = chosen }, PreferenceJsonContext.Default.DictionaryStringString));
     }
 }

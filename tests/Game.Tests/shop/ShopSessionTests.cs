@@ -32,7 +32,7 @@ public sealed class ShopSessionTests : IDisposable
     [Fact]
     public void ABoughtAndChosenSkinShowsAtOnceAndIsStillChosenAfterARestart()
     {
-        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }));
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }, PreferenceJsonContext.Default.DictionaryStringString));
 
         var first = Start(Script, 860);
         Assert.DoesNotContain(first, l => l.Kind == "log");
@@ -65,7 +65,7 @@ public sealed class ShopSessionTests : IDisposable
     [Fact]
     public void TheFreeCoinsPayOnceInTwoMinutesAndTheButtonCountsDownToTheNext()
     {
-        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }));
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }, PreferenceJsonContext.Default.DictionaryStringString));
         string? shown = null;
 
         // Paid about frame 800 (13 s in); the second click, 5 s later, finds the shop's placement capped.
@@ -79,7 +79,7 @@ public sealed class ShopSessionTests : IDisposable
     [Fact]
     public void EachChangeOfTheBalanceIsOneCoinsLineWithItsReasonBetweenItsSaveAndTheLineOfWhatPaid()
     {
-        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }));
+        File.WriteAllText(Path.Combine(dataDirectory, "prefs.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["data"] = Profile }, PreferenceJsonContext.Default.DictionaryStringString));
 
         var lines = Start(Script, 860);
 

@@ -15,6 +15,8 @@ public sealed class WindowPlacementTests
             var placement = new WindowPlacement(-300, 40, 480, 854, true);
             placement.Write(path);
 
+            // As earlier builds wrote it, so that either reads the other's.
+            Assert.Equal("{\"x\":-300,\"y\":40,\"width\":480,\"height\":854,\"fullScreen\":true}", File.ReadAllText(path));
             Assert.Equal(placement, WindowPlacement.Read(path, out var problem));
             Assert.Null(problem);
         }
