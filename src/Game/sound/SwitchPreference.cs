@@ -8,7 +8,7 @@ namespace Brickslide.Sound;
 /// hold across levels and restarts; the profile's text is never touched. A value stored before a
 /// setting existed reads as that setting's default.
 /// </summary>
-public static class SwitchPreference
+public static partial class SwitchPreference
 {
     public const string Key = "settings";
 
@@ -28,7 +28,7 @@ public static class SwitchPreference
         Stored? stored;
         try
         {
-            stored = JsonSerializer.Deserialize<Stored>(store.GetString(Key));
+            stored = JsonSerializer.Deserialize(store.GetString(Key), StoredJsonContext.Default.Stored);
         }
         catch (JsonException exception)
         {
@@ -64,7 +64,7 @@ public static class SwitchPreference
             Shake = settings.Shake,
             ReducedMotion = settings.ReducedMotion,
             LargerText = settings.LargerText,
-        }));
+        }, StoredJsonContext.Default.Stored));
 
     /// <summary>
     /// The settings take effect at once. Sound off silences the effects and the music whatever
@@ -96,29 +96,34 @@ public static class SwitchPreference
         return PlayerSettings.FullVolume;
     }
 
+    /// <summary>Default options, as the settings were always written; unknown keys are passed over.</summary>
+    [JsonSerializable(typeof(Stored))]
+    private sealed partial class StoredJsonContext : JsonSerializerContext;
+
+    /// <summary>Settable, not init-only: a generated reader sets init-only members all at once, so a key left out would lose its default.</summary>
     private sealed class Stored
     {
         [JsonPropertyName("sound")]
-        public bool Sound { get; init; } = true;
+        public bool Sound { get; set; } = true;
 
         [JsonPropertyName("vibration")]
-        public bool Vibration { get; init; } = true;
+        public bool Vibration { get; set; } = true;
 
         [JsonPropertyName("music")]
-        public int Music { get; init; } = PlayerSettings.FullVolume;
+        public int Music { get; set; } = PlayerSettings.FullVolume;
 
         [JsonPropertyName("effects")]
-        public int Effects { get; init; } = PlayerSettings.FullVolume;
+        public int Effects { get; set; } = PlayerSettings.FullVolume;
 
         [JsonPropertyName("shake")]
-        public bool Shake { get; init; } = true;
+        public bool Shake { get; set; } = true;
 
         /// <summary>Left out until the player chooses.</summary>
         [JsonPropertyName("reducedMotion")]
         [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-        public bool? ReducedMotion { get; init; }
+        public bool? ReducedMotion { get; set; }
 
         [JsonPropertyName("largerText")]
-        public bool LargerText { get; init; }
+        public bool LargerText { get; set; }
     }
 }
