@@ -6,8 +6,8 @@
 # that a home which is not there will not do, and plays in its window on a virtual display when one
 # can be had; its installer puts it
 # in ~/.local and takes it out again (scripts/linux/check-install.sh). With --all-systems the
-# Windows build and the Mac's apps (scripts/macos/check-bundle.sh), which cannot run here, must
-# publish whole as well.
+# Windows build is played under wine as well (scripts/windows/check-archive.sh), and the Mac's
+# apps (scripts/macos/check-bundle.sh), which cannot run here, must publish whole.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -23,7 +23,8 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 tar -C "$work" -xzf "$archive"
 game=$(echo "$work"/brickslide-*/Brickslide)
-mkdir -p "$work/home" "$work/tmp" "$work/empty"
+mkdir -p "$work/home" "$work/tmp" "$work/empty" "$work/run"
+chmod 700 "$work/run"
 printf '60 swipe up\n100 swipe right\n140 swipe up\n' > "$work/win.txt"
 
 dotnet_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
@@ -32,14 +33,17 @@ if unshare -m true 2>/dev/null; then
   hidden=yes
 fi
 
-# Runs a command with a bare environment and, where possible, the SDK's folder mounted over with an empty one.
+# Runs a command with a bare environment and, where possible, the SDK's folder mounted over with an
+# empty one. The environment has the runtime folder a desktop session has: without one, the sound
+# server's library (libpulse, which wine brings along) keeps a link to its socket in ~/.config/pulse.
 bare() {
   local path=$1
   shift
+  local environment=(HOME="$work/home" TMPDIR="$work/tmp" XDG_RUNTIME_DIR="$work/run" PATH="$path")
   if [ "$hidden" = yes ]; then
-    unshare -m sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$dotnet_root" env -i HOME="$work/home" TMPDIR="$work/tmp" PATH="$path" "$@"
+    unshare -m sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$dotnet_root" env -i "${environment[@]}" "$@"
   else
-    env -i HOME="$work/home" TMPDIR="$work/tmp" PATH="$path" "$@"
+    env -i "${environment[@]}" "$@"
   fi
 }
 
@@ -123,7 +127,7 @@ if [ "$all_systems" = no ]; then
   exit 0
 fi
 
-# The Windows and macOS builds cannot run here; they must publish whole, the Mac's as an app.
+# The macOS builds cannot run here; they must publish whole, as apps. The Windows one runs under wine.
 scripts/ensure-packages.sh unzip
 others=$(scripts/publish.sh win-x64 osx-arm64 osx-x64) || fail "the Windows and macOS builds did not publish"
 sizes=""
@@ -137,7 +141,8 @@ for other in $(grep -E '\.zip$' <<< "$others"); do
     *)
       for file in 'Brickslide\.exe' raylib.dll content/catalogue.json content/fonts/Comfortaa-Bold.ttf; do
         grep -q "^brickslide-$version-[a-z0-9-]*/$file\$" <<< "$listing" || fail "$(basename "$other") lacks $file"
-      done ;;
+      done
+      scripts/windows/check-archive.sh "$other" "$version" ;;
   esac
   at_most "$other" 15
   sizes+=" $(basename "$other") ($(du -h "$other" | cut -f1))"

@@ -1,14 +1,15 @@
 #!/usr/bin/env bash
 # Builds the game for players: one self-contained executable per system (the .NET runtime inside
-# it, its symbols embedded), raylib's library and the content folder beside it. A library inside
-# would be unpacked into the home (or the temporary folder) at the first start, left there for good,
-# and a home that is not there would stop the start before the game could say why. The executable
-# is not compressed inside: unpacking the runtime took a quarter of a second at every start, and
-# the archive compresses it as well for the download. It is trimmed to the code the game reaches
-# (a third of the size), and any warning, a trimming one above all, fails the build.
+# it, its symbols embedded; on Windows beside it, see windows_build), raylib's library and the
+# content folder beside it. A library inside would be unpacked into the home (or the temporary
+# folder) at the first start, left there for good, and a home that is not there would stop the
+# start before the game could say why. The executable is not compressed inside: unpacking the
+# runtime took a quarter of a second at every start, and the archive compresses it as well for the
+# download. It is trimmed to the code the game reaches (a third of the size), and any warning, a
+# trimming one above all, fails the build.
 #
 #   Linux:   artifacts/brickslide-VERSION-linux-x64.tar.gz, with an install.sh that needs nothing else
-#   Windows: artifacts/brickslide-VERSION-win-x64.zip
+#   Windows: artifacts/brickslide-VERSION-win-x64.zip, Brickslide.exe with the runtime's files beside it
 #   macOS:   artifacts/brickslide-VERSION-osx-ARCH.zip holding Brickslide.app
 #
 #   scripts/publish.sh [SYSTEM...]        linux-x64, win-x64, osx-arm64, osx-x64 (default: all four)
@@ -25,13 +26,14 @@ systems_known=(linux-x64 win-x64 osx-arm64 osx-x64)
 
 publish() {
   local system=$1 name="brickslide-$version-$1"
-  local out="$artifacts/$name"
+  local out="$artifacts/$name" windows=()
   rm -rf "$out"
+  [[ $system != win-* ]] || windows_build windows
   # A build folder of its own keeps these builds clear of the developers' bin and obj folders.
   dotnet publish "$project" -c Release -r "$system" --self-contained --nologo -v quiet -warnaserror \
     --artifacts-path "$artifacts/build" -o "$out" \
     -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=full \
-    -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=embedded
+    -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=embedded "${windows[@]}"
   cp LICENSE THIRD-PARTY-NOTICES "$out/"
   case "$system" in
     linux-*)
@@ -68,6 +70,19 @@ icons() {
   for size in "$@"; do
     "${painter[@]}" --icon "$folder/$size.png" --icon-size "$size"
   done
+}
+
+# What the Windows build adds to the publish, into the array named: the game's icon, made into
+# the executable's, and the runtime as files beside the executable rather than inside it. Wine 8
+# cannot start the runtime from inside one file (its loader asks for address-space placeholders,
+# which wine 8 refuses: "Failed to load System.Private.CoreLib.dll (0x80070057)"); the files
+# beside it are loaded as any library is, and started the fastest of the forms wine runs.
+windows_build() {
+  local -n properties=$1
+  local pictures=$artifacts/build/windows-icon
+  icons "$pictures" 16 32 48 256
+  scripts/windows/ico.sh "$pictures/Brickslide.ico" "$pictures"/{16,32,48,256}.png
+  properties=(-p:PublishSingleFile=false "-p:ApplicationIcon=$pictures/Brickslide.ico")
 }
 
 # The installer and what it puts on the desktop: the entry, the icons at the sizes menus and

@@ -5,6 +5,11 @@ using Brickslide.Formats;
 using Brickslide.Hosting;
 using Brickslide.Screens;
 
+if (OperatingSystem.IsWindows())
+{
+    ParentConsole.Attach();
+}
+
 var startup = new StartupTimes();
 GameOptions options;
 try
