@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Screens;
 
@@ -23,11 +24,11 @@ internal static class PausePanelBuilder
     {
         var layer = Ui.Canvas(scene, "PauseLayer", SortOrder);
         var (panel, card) = Ui.DimmedCard(scene, PauseMenu.PanelName, layer.Transform, new Vector2(420, 560));
-        Ui.Label(scene, "Title", card.Transform, "PAUSED", 50, Palette.Ink, new Vector2(0, 215), new Vector2(380, 70));
+        Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.Paused], 50, Palette.Ink, new Vector2(0, 215), new Vector2(380, 70));
         var switches = SettingsTableBuilder.Switches(scene, panel.GameObject, card.Transform, 105);
         switches.WorksWhileHeld = true;
-        var resume = Ui.Button(scene, "ButtonResume", card.Transform, "RESUME", new Vector2(0, -110), new Vector2(280, 88));
-        var restart = Ui.Button(scene, "ButtonRestartLevel", card.Transform, "RESTART LEVEL", new Vector2(0, -210), new Vector2(280, 72));
+        var resume = Ui.Button(scene, "ButtonResume", card.Transform, Texts.Of(scene.World)[TextKeys.Resume], new Vector2(0, -110), new Vector2(280, 88));
+        var restart = Ui.Button(scene, "ButtonRestartLevel", card.Transform, Texts.Of(scene.World)[TextKeys.RestartLevel], new Vector2(0, -210), new Vector2(280, 72));
 
         var control = Ui.Image(scene, ButtonName, hud, new Vector2(24, -92), new Vector2(Side, Side), shade, 0.5f);
         control.Shape = UiShape.Circle;
