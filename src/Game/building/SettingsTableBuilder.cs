@@ -16,6 +16,7 @@ internal static class SettingsTableBuilder
 
         Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.SettingsTitle], 50, Palette.Ink, new Vector2(0, 200), new Vector2(380, 70));
         Switches(scene, table.GameObject, card.Transform, 60);
+        LanguageRowBuilder.Build(scene, card.Transform, 130);
 
         var close = Ui.Button(scene, "ButtonClose", card.Transform, "X", new Vector2(180, 240), new Vector2(64, 64));
         close.OnClick.AddListener(() => buttons.CloseTable(table.GameObject));
