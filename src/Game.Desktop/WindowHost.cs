@@ -1,5 +1,6 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Formats;
 using Brickslide.Hosting;
 
 namespace Brickslide;
@@ -25,6 +26,12 @@ public static class WindowHost
         if (options.Date is null && options.ScriptFile is null)
         {
             options = options with { Date = DateOnly.FromDateTime(wallClock.GetLocalNow().DateTime) };
+        }
+
+        // The window speaks the system's language until the player picks one; a replayed script never asks.
+        if (options.ScriptFile is null)
+        {
+            options = options with { SystemLocale = SystemLocale.Name() };
         }
 
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
@@ -67,7 +74,7 @@ public static class WindowHost
                 game.Session.MakeCurrent();
                 var world = game.Session.World;
                 var replay = game.Replay;
-                return new WindowGame(world, replay is null ? null : () => replay.Apply(world), icon);
+                return new WindowGame(world, replay is null ? null : () => replay.Apply(world), icon) { Glyphs = Texts.Characters(world) };
             });
             game?.Trace?.WriteFinal();
         }

@@ -24,7 +24,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private const float ShadowDrop = 0.07f;
     private const float LetterSpacing = 0.02f;
 
-    private readonly TextCache texts = new();
+    private readonly TextCache texts = new(fonts);
     private Letterbox box;
     private float logicalHeight;
     private UiImage? pressedImage;
