@@ -22,7 +22,6 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private const float DisabledFade = 0.65f;
     private const float OutlineWidth = 3f;
     private const float ShadowDrop = 0.07f;
-    private const float LetterSpacing = 0.02f;
 
     private readonly TextCache texts = new(fonts);
     private Letterbox box;
@@ -346,9 +345,17 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
         var font = fonts[element.Font];
         var size = element.FontSize * canvasScale;
-        var spacing = size * LetterSpacing;
+        var spacing = size * UiText.LetterSpacing;
         var extent = MeasureTextEx(font, text.Pointer, size, spacing);
         var area = ToScreen(rect);
+        if (element.DrawnSize(extent.X, area.Width) is var drawn && drawn < element.FontSize)
+        {
+            // A text's width grows with its size, letters and spaces alike: one measure tells the size that fits.
+            size = drawn * canvasScale;
+            spacing = size * UiText.LetterSpacing;
+            extent = MeasureTextEx(font, text.Pointer, size, spacing);
+        }
+
         var x = element.Alignment switch
         {
             TextAlignment.Left => area.X,

@@ -23,6 +23,9 @@ internal static class Ui
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color;
+
+        // A longer translation or a larger number is drawn smaller rather than past its box.
+        label.Shrink = true;
         return label;
     }
 
@@ -63,6 +66,7 @@ internal static class Ui
         var text = Element(scene, "Label", rect.Transform).Fill().GameObject.AddComponent<UiText>();
         text.Text = label;
         text.FontSize = size.Y * 0.42f;
+        text.Shrink = true;
         text.Color = Color.White;
         text.Shadow = Palette.OrangeShadow;
         return button;
