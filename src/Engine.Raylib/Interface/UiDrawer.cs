@@ -348,7 +348,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         var spacing = size * UiText.LetterSpacing;
         var extent = MeasureTextEx(font, text.Pointer, size, spacing);
         var area = ToScreen(rect);
-        if (element.DrawnSize(extent.X, area.Width) is var drawn && drawn < element.FontSize)
+        if (element.DrawnSize(extent.X, element.Room(area.Width, canvasScale)) is var drawn && drawn < element.FontSize)
         {
             // A text's width grows with its size, letters and spaces alike: one measure tells the size that fits.
             size = drawn * canvasScale;

@@ -17,11 +17,17 @@ public sealed class UiText : UiGraphic
 
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
-    /// <summary>Drawn smaller than <see cref="FontSize"/> when the text would be wider than its rectangle, so that it fits.</summary>
+    /// <summary>Drawn smaller than <see cref="FontSize"/> when the text would be wider than its room, so that it fits.</summary>
     public bool Shrink { get; set; }
 
-    /// <summary>The size the text is drawn at, given its width at <see cref="FontSize"/> and its rectangle's width.</summary>
-    public float DrawnSize(float width, float boxWidth) => Shrink && width > boxWidth && width > 0 ? FontSize * boxWidth / width : FontSize;
+    /// <summary>Canvas units kept clear at either end of the rectangle, where a pill or a button rounds off.</summary>
+    public float Padding { get; set; }
+
+    /// <summary>The width the text has in a rectangle of <paramref name="boxWidth"/>, at <paramref name="canvasScale"/> (both in pixels).</summary>
+    public float Room(float boxWidth, float canvasScale) => MathF.Max(boxWidth - (2 * Padding * canvasScale), 0);
+
+    /// <summary>The size the text is drawn at, given its width at <see cref="FontSize"/> and its <see cref="Room"/>.</summary>
+    public float DrawnSize(float width, float room) => Shrink && width > room && width > 0 ? FontSize * room / width : FontSize;
 
     /// <summary>A darker copy drawn a little below, so that text reads on any background.</summary>
     public Color? Shadow { get; set; }

@@ -10,9 +10,9 @@ internal static class LanguageRowBuilder
     public static LanguageSetting Build(Scene scene, Transform card, float y)
     {
         var texts = Texts.Of(scene.World);
-        var label = Ui.Label(scene, "Language", card, texts[TextKeys.LanguageSetting], 30, Palette.Ink, new Vector2(-118, y), new Vector2(150, 60));
+        var label = Ui.Label(scene, "Language", card, texts[TextKeys.LanguageSetting], 28, Palette.Ink, new Vector2(-95, y), new Vector2(150, 60));
         label.Alignment = TextAlignment.Left;
-        var choice = Ui.Button(scene, "ButtonLanguage", card, texts.Name, new Vector2(78, y), new Vector2(236, 56));
+        var choice = Ui.Button(scene, "ButtonLanguage", card, texts.Name, new Vector2(90, y), new Vector2(200, 56));
         var setting = choice.GameObject.AddComponent<LanguageSetting>();
         setting.Label = label;
         setting.Choice = choice.GameObject.GetComponentInChildren<UiText>()!;

@@ -90,7 +90,9 @@ internal static class ScreenBuilder
         // Above the calendar, not on it, so that it keeps its colours while the calendar is greyed.
         var making = Ui.Image(scene, "Making", home.Transform, new Vector2(-12, 118), new Vector2(140, 40), Shade, 0.5f);
         making.GetComponent<RectTransform>()!.Pin(new Vector2(1, 0));
-        Ui.Label(scene, "Text", making.Transform, Texts.Of(scene.World)[TextKeys.Making], 24, Color.White, Vector2.Zero, new Vector2(140, 40)).Font = UiFont.Bold;
+        var makingText = Ui.Label(scene, "Text", making.Transform, Texts.Of(scene.World)[TextKeys.Making], 24, Color.White, Vector2.Zero, new Vector2(140, 40));
+        makingText.Font = UiFont.Bold;
+        makingText.Padding = 10;
         calendar.Making = making.GameObject;
         calendar.Making.SetActive(false);
         return home;
@@ -123,6 +125,7 @@ internal static class ScreenBuilder
         var backing = Ui.Image(scene, "Hint", home, hintAt, hintSize, Backing, 0.5f);
         backing.GetComponent<RectTransform>()!.Pin(pin).Pivot = new Vector2(0.5f, 0.5f);
         var hint = Ui.Label(scene, "Text", backing.Transform, Texts.Of(scene.World)[TextKeys.Swipe], fontSize, Color.White, Vector2.Zero, hintSize);
+        hint.Padding = hintSize.Y * 0.25f;
         hint.Shadow = Palette.Ink;
         hint.Font = UiFont.Bold;
     }
@@ -166,6 +169,9 @@ internal static class ScreenBuilder
         var text = Ui.Label(scene, "TextLevel", group.Transform, Texts.Of(scene.World).Format(TextKeys.Level, ""), 36, Color.White, Vector2.Zero, new Vector2(200, 60));
         text.Font = UiFont.Bold;
         text.Shadow = Palette.Ink;
+
+        // Within the strip, which is a little narrower than the label.
+        text.Padding = 5;
         return (group.GameObject, text);
     }
 

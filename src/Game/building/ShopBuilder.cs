@@ -33,7 +33,7 @@ internal static class ShopBuilder
         var escape = panel.GameObject.AddComponent<ShopEscape>();
         (escape.Screen, escape.Button) = (screen, button);
 
-        var title = Ui.Label(scene, "Title", safe.Transform, Texts.Of(scene.World)[TextKeys.ShopTitle], 60, Color.White, new Vector2(0, -60), new Vector2(300, 80));
+        var title = Ui.Label(scene, "Title", safe.Transform, Texts.Of(scene.World)[TextKeys.ShopTitle], 60, Color.White, new Vector2(0, -60), new Vector2(200, 80));
         title.Shadow = Palette.Ink.WithAlpha(0.6f);
         title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1)).Pivot = new Vector2(0.5f, 0.5f);
         var close = Ui.Button(scene, "ButtonCloseShop", safe.Transform, "X", new Vector2(-52, -60), new Vector2(68, 68));

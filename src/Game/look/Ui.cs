@@ -67,6 +67,7 @@ internal static class Ui
         text.Text = label;
         text.FontSize = size.Y * 0.42f;
         text.Shrink = true;
+        text.Padding = size.Y * 0.2f;
         text.Color = Color.White;
         text.Shadow = Palette.OrangeShadow;
         return button;

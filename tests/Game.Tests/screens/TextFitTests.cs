@@ -16,6 +16,9 @@ namespace Brickslide.Game.Tests.screens;
 /// </summary>
 public sealed class TextFitTests : IDisposable
 {
+    /// <summary>The smallest share of its size a text that shrinks to fit is drawn at.</summary>
+    private const float Legible = 0.7f;
+
     private static readonly Typeface Font = new(GameFont.File);
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-fit-").FullName;
@@ -35,8 +38,11 @@ public sealed class TextFitTests : IDisposable
         var texts = Texts.Of(world);
         Assert.Equal(language, texts.Code);
 
-        var shown = new List<(UiText Element, string Text, float Size)>();
-        void Add(UiText element, string text, float? size = null) => shown.Add((element, text, size ?? element.FontSize));
+        // The screens were laid out for the English words, which never shrink; a translation may, no
+        // smaller than this share of its size, where it would stop reading well.
+        var smallest = language == TextLibrary.EnglishCode ? 1 : Legible;
+        var shown = new List<(UiText Element, string Text, float Size, float Smallest)>();
+        void Add(UiText element, string text, float? size = null, float? least = null) => shown.Add((element, text, size ?? element.FontSize, least ?? smallest));
         foreach (var element in Elements(world.Scenes.Active).Concat(Elements(world.Scenes.Persistent)).Concat(Under(world.Resources.Load<GameObject>(ObjectPool.ItemPath)!)))
         {
             Add(element, element.Text);
@@ -73,33 +79,33 @@ public sealed class TextFitTests : IDisposable
         var row = Elements(world.Scenes.Active).Select(e => e.GameObject.GetComponentInParent<LanguageSetting>()).First(s => s is not null)!;
         foreach (var table in Texts.Library(world).Tables)
         {
-            Add(row.Choice, table.Name);
+            // Each language's own name, in every language: English's layout is not theirs.
+            Add(row.Choice, table.Name, least: Legible);
         }
 
         // Measured before the test scene opens in the level's place, which takes the level's screens away.
-        List<string?> overflowing = [.. shown.Select(s => Overflow(s.Element, s.Text, s.Size))];
+        List<string?> overflowing = [.. shown.Select(s => Overflow(s.Element, s.Text, s.Size, s.Smallest))];
         world.Scenes.LoadNow(ButtonController.TestScene);
-        overflowing.AddRange(Elements(world.Scenes.Active).Select(element => Overflow(element, element.Text, element.FontSize)));
+        overflowing.AddRange(Elements(world.Scenes.Active).Select(element => Overflow(element, element.Text, element.FontSize, smallest)));
         overflowing = [.. overflowing.OfType<string>().Distinct()];
         Assert.True(overflowing.Count == 0, $"{language}: {string.Join("\n", overflowing)}");
     }
 
-    private static string? Overflow(UiText element, string text, float size)
+    private static string? Overflow(UiText element, string text, float size, float smallest)
     {
         if (text.Length == 0)
         {
             return null;
         }
 
-        // A text that may shrink is drawn smaller to fit; no smaller than this share of its size, where it would stop reading well.
-        const float Smallest = 0.7f;
         var box = Box(element.GameObject.GetComponent<RectTransform>()!);
+        var room = element.Room(box.Width, 1);
         var width = Font.Width(text, size, UiText.LetterSpacing);
-        var share = element.Shrink && width > box.Width ? box.Width / width : 1;
+        var share = element.Shrink && width > room ? room / width : 1;
         var height = text.Split('\n').Length * size * share;
-        return width * share <= box.Width && height <= box.Height && share >= Smallest
+        return width * share <= room && height <= box.Height && share >= smallest
             ? null
-            : $"\"{text.Replace("\n", "\\n", StringComparison.Ordinal)}\" at {size} is {width:0}x{height:0}, drawn at {share:P0}, in {element.GameObject.Name}'s {box.Width:0}x{box.Height:0} ({Path(element.GameObject)})";
+            : $"\"{text.Replace("\n", "\\n", StringComparison.Ordinal)}\" at {size} is {width:0}x{height:0}, drawn at {share:P0}, in {element.GameObject.Name}'s {room:0}x{box.Height:0} ({Path(element.GameObject)})";
     }
 
     /// <summary>The element's box at rest (before any zoom), in canvas units of a 540 × 960 screen; a template's from its own root.</summary>
