@@ -72,9 +72,9 @@ public sealed class GameSession : IDisposable
         var services = StartSdks(world, options, dataDirectory, log);
         using var inSdks = services.Sdk.Enter();
 
+        var library = ReadCatalogue(world);
         var texts = TextLibrary.Read(content);
         Texts.Use(world, texts, LanguagePreference.Choose(texts, world.Preferences, options.Language, options.SystemLocale, log));
-        var library = ReadCatalogue(world);
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
         SkinModels.Register(world.Resources, content, log);
         GameAudio.Start(world, content);
