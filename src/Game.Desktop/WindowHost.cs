@@ -22,18 +22,7 @@ public static class WindowHost
     /// </summary>
     public static void Run(GameOptions options, Log log, StartupTimes startup, TimeProvider wallClock)
     {
-        // The window plays today's daily level; a replayed script keeps the day it was given.
-        if (options.Date is null && options.ScriptFile is null)
-        {
-            options = options with { Date = DateOnly.FromDateTime(wallClock.GetLocalNow().DateTime) };
-        }
-
-        // The window speaks the system's language until the player picks one; a replayed script never asks.
-        if (options.ScriptFile is null)
-        {
-            options = options with { SystemLocale = SystemLocale.Name() };
-        }
-
+        options = options.FromTheSystem(wallClock, SystemLocale.Name);
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         var levels = Task.Run(() => GameSession.ReadLevels(options));
         var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, wallClock, () => levels.GetAwaiter().GetResult())));

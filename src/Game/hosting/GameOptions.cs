@@ -298,6 +298,25 @@ public sealed record GameOptions
         return arguments;
     }
 
+    /// <summary>
+    /// What a window takes from the system it runs on: today's daily level, and the system's
+    /// language until the player picks one. A replayed script takes neither, so that it plays as it
+    /// was recorded: it keeps the day it was given, and the language of --lang or of its data folder, else English.
+    /// </summary>
+    public GameOptions FromTheSystem(TimeProvider wallClock, Func<string?> systemLocale)
+    {
+        if (ScriptFile is not null)
+        {
+            return this;
+        }
+
+        return this with
+        {
+            Date = Date ?? DateOnly.FromDateTime(wallClock.GetLocalNow().DateTime),
+            SystemLocale = systemLocale(),
+        };
+    }
+
     /// <summary>The part of the screen clear of the insets; none when there are none.</summary>
     public PixelRect? SafeArea() => SafeAreaInsets is var (left, bottom, right, top)
         ? new PixelRect(left, bottom, Width - left - right, Height - bottom - top)

@@ -128,6 +128,24 @@ public partial class GameOptionsTests
     }
 
     [Theory]
+    [InlineData(null, "de_DE.UTF-8")]
+    [InlineData("run.txt", null)]
+    public void OnlyAWindowWithoutAScriptTakesTheSystemsDayAndLanguage(string? script, string? locale)
+    {
+        var asked = 0;
+
+        var options = new GameOptions { ScriptFile = script }.FromTheSystem(StoppedClock.AtEpoch, () =>
+        {
+            asked++;
+            return "de_DE.UTF-8";
+        });
+
+        Assert.Equal(locale, options.SystemLocale);
+        Assert.Equal(script is null, options.Date is not null);
+        Assert.Equal(script is null ? 1 : 0, asked);
+    }
+
+    [Theory]
     [InlineData("--level=Level2", "--level", "Level2")]
     [InlineData("--trace=-", "--trace", "-")]
     [InlineData("--script=runs/a=b.txt", "--script", "runs/a=b.txt")]
