@@ -59,6 +59,8 @@ internal sealed unsafe class Fonts : IDisposable
 
         if (added)
         {
+            // What was drawn with the old atlas this frame is drawn before its texture goes.
+            Rlgl.DrawRenderBatchActive();
             Unload();
             font = Load(file, [.. codepoints], "the typeface", log);
         }
