@@ -15,7 +15,6 @@ public sealed class AdOverlay : Behaviour
     public const double CloseDelaySeconds = 1;
 
     public RectTransform banner = null!;
-    public UiText bannerText = null!;
     public GameObject advert = null!;
     public UiText advertTitle = null!;
     public UiText advertUnit = null!;
@@ -134,7 +133,6 @@ public sealed class AdOverlay : Behaviour
         banner.Pivot = anchor;
         banner.AnchoredPosition = Vector2.Zero;
         banner.SizeDelta = new Vector2(visible.Size.Width, visible.Size.Height);
-        bannerText.Text = Texts.Of(World)[TextKeys.TestBanner];
     }
 
     private void ShowTestSuite(bool open)

@@ -25,8 +25,11 @@ public sealed class LanguageSettingTests : IDisposable
 
             Assert.True(world.Ui.Click("ButtonLanguage"));
 
-            // The row speaks the new language at once; the home screen under it at the next level.
+            // The row speaks the new language at once, and so do the screens that outlive the level;
+            // the home screen under it at the next level.
             Assert.Equal(("Sprache", "Deutsch"), (row.Label.Text, row.Choice.Text));
+            Frames(world, 1);
+            Assert.Equal("TESTWERBUNG - Banner", Banner(world));
             Assert.Equal("SWIPE TO MOVE", Hint(world));
             Assert.Equal("de", world.Preferences.GetString(LanguagePreference.Key));
             Assert.DoesNotContain("Deutsch", world.Preferences.GetString("data"), StringComparison.Ordinal);
@@ -47,6 +50,8 @@ public sealed class LanguageSettingTests : IDisposable
     private GameSession Open() => GameSession.Open(new GameOptions { Headless = true, DataDirectory = dataDirectory, Level = "Level1" }, new Log(), StoppedClock.AtEpoch);
 
     private static string Hint(World world) => world.Scenes.Active.Find("Hint")!.Transform.GetChild(0).GameObject.GetComponent<UiText>()!.Text;
+
+    private static string Banner(World world) => world.Scenes.Persistent.Find("Banner")!.GetComponentInChildren<UiText>()!.Text;
 
     private static void Frames(World world, int count, Action<World>? input = null) =>
         HeadlessHost.Run(world, GameOptions.DefaultFrameTime, world.Time.FrameCount + count, input);

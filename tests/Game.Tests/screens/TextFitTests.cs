@@ -74,7 +74,7 @@ public sealed class TextFitTests : IDisposable
 
         // The banner strip takes the standard banner's size when one shows.
         overlay.banner.SizeDelta = new Vector2(320, 50);
-        Add(overlay.bannerText, texts[TextKeys.TestBanner]);
+        Add(overlay.banner.GameObject.GetComponentInChildren<UiText>(includeInactive: true)!, texts[TextKeys.TestBanner]);
 
         var row = Elements(world.Scenes.Active).Select(e => e.GameObject.GetComponentInParent<LanguageSetting>()).First(s => s is not null)!;
         foreach (var table in Texts.Library(world).Tables)
