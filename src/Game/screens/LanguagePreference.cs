@@ -24,14 +24,22 @@ public static class LanguagePreference
         {
             if (library.Match(wanted) is { } table)
             {
-                return table;
+                return Chosen(table, from!, log);
             }
 
             log.Warning($"No texts for the language \"{wanted}\" ({from}); the game is in English.");
             return library.English;
         }
 
-        return systemLocale is not null && library.Match(systemLocale) is { } local ? local : library.English;
+        return systemLocale is not null && library.Match(systemLocale) is { } local
+            ? Chosen(local, $"the system's locale {systemLocale}", log)
+            : library.English;
+    }
+
+    private static TextTable Chosen(TextTable table, string from, Log log)
+    {
+        log.Info($"The game is in {table.Name} ({from}).");
+        return table;
     }
 
     public static void Write(PreferenceStore store, TextTable table) => store.SetString(Key, table.Code);
