@@ -125,7 +125,7 @@ internal static class ScreenBuilder
         var backing = Ui.Image(scene, "Hint", home, hintAt, hintSize, Backing, 0.5f);
         backing.GetComponent<RectTransform>()!.Pin(pin).Pivot = new Vector2(0.5f, 0.5f);
         var hint = Ui.Label(scene, "Text", backing.Transform, Texts.Of(scene.World)[TextKeys.Swipe], fontSize, Color.White, Vector2.Zero, hintSize);
-        hint.Padding = hintSize.Y * 0.25f;
+        hint.Padding = hintSize.Y * 0.2f;
         hint.Shadow = Palette.Ink;
         hint.Font = UiFont.Bold;
     }

@@ -23,18 +23,29 @@ public sealed class TextFitTests : IDisposable
 
     private readonly string dataDirectory = Directory.CreateTempSubdirectory("brickslide-fit-").FullName;
 
-    public static TheoryData<string> Languages => [.. TextLibrary.Read(ContentFile.ShippedDirectory).Tables.Select(table => table.Code)];
+    /// <summary>Every language, on a first lesson (the swipe shown large) and on a later level (its hint small, below the maze).</summary>
+    public static TheoryData<string, string> Screens()
+    {
+        var screens = new TheoryData<string, string>();
+        foreach (var table in TextLibrary.Read(ContentFile.ShippedDirectory).Tables)
+        {
+            screens.Add(table.Code, "Level1");
+            screens.Add(table.Code, "Level3");
+        }
+
+        return screens;
+    }
 
     public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void EveryTextFitsItsBox(string language)
+    [MemberData(nameof(Screens))]
+    public void EveryTextFitsItsBox(string language, string level)
     {
-        using var session = GameSession.Open(new GameOptions { Headless = true, DataDirectory = dataDirectory, Level = "Level1", Language = language }, new Log(), StoppedClock.AtEpoch);
+        using var session = GameSession.Open(new GameOptions { Headless = true, DataDirectory = dataDirectory, Level = level, Language = language }, new Log(), StoppedClock.AtEpoch);
         var world = session.World;
         HeadlessHost.Run(world, GameOptions.DefaultFrameTime, 90, null);
-        Assert.Equal("Level1", world.Scenes.Active.Name);
+        Assert.Equal(level, world.Scenes.Active.Name);
         var texts = Texts.Of(world);
         Assert.Equal(language, texts.Code);
 
