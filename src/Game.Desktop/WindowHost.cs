@@ -1,5 +1,6 @@
 using Brickslide.Engine;
 using Brickslide.Engine.Raylib;
+using Brickslide.Formats;
 using Brickslide.Hosting;
 
 namespace Brickslide;
@@ -21,12 +22,7 @@ public static class WindowHost
     /// </summary>
     public static void Run(GameOptions options, Log log, StartupTimes startup, TimeProvider wallClock)
     {
-        // The window plays today's daily level; a replayed script keeps the day it was given.
-        if (options.Date is null && options.ScriptFile is null)
-        {
-            options = options with { Date = DateOnly.FromDateTime(wallClock.GetLocalNow().DateTime) };
-        }
-
+        options = options.FromTheSystem(wallClock, SystemLocale.Name);
         var dataDirectory = DataFolder.Resolve(options.DataDirectory);
         var levels = Task.Run(() => GameSession.ReadLevels(options));
         var opening = Task.Run(() => startup.Beside("content", () => Open(options, log, wallClock, () => levels.GetAwaiter().GetResult())));
@@ -67,7 +63,7 @@ public static class WindowHost
                 game.Session.MakeCurrent();
                 var world = game.Session.World;
                 var replay = game.Replay;
-                return new WindowGame(world, replay is null ? null : () => replay.Apply(world), icon);
+                return new WindowGame(world, replay is null ? null : () => replay.Apply(world), icon) { Glyphs = Texts.Characters(world) };
             });
             game?.Trace?.WriteFinal();
         }

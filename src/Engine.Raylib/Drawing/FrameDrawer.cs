@@ -30,6 +30,9 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>The last frame's draw calls, vertices and pass times.</summary>
     public DrawCount LastFrame => scene.LastFrame;
 
+    /// <summary>Makes the glyphs of every letter of <paramref name="text"/> now, before a text shows them.</summary>
+    public void Cover(string text) => fonts.Cover(text);
+
     /// <summary>Between BeginDrawing and EndDrawing.</summary>
     public void Draw(World world)
     {

@@ -5,7 +5,9 @@ namespace Brickslide.Engine.Raylib;
 
 /// <summary>
 /// The interface's typeface, from the font file the game ships, with every Latin-1 letter and the
-/// common typographic marks; raylib's own font stands in when the file cannot be read.
+/// common typographic marks, and any other letter a text shows (Cyrillic for Russian): the glyphs
+/// are made again, with the new letters, the first time a text needs one. Raylib's own font stands
+/// in when the file cannot be read.
 /// </summary>
 internal sealed unsafe class Fonts : IDisposable
 {
@@ -18,25 +20,55 @@ internal sealed unsafe class Fonts : IDisposable
     /// <summary>The largest font file read, in bytes: the shipped one is some 135 kilobytes.</summary>
     private const long MaxFileSize = 16 << 20;
 
-    private readonly Font font;
-
-    public Fonts(string fontFile, Log log)
-    {
-        font = Load(fontFile, log);
-    }
-
     /// <summary>Printable ASCII and Latin-1, then dashes, quotes, the bullet, the ellipsis, the euro and the trade mark.</summary>
-    private static int[] Codepoints { get; } =
+    private static readonly int[] Common =
     [
         .. Enumerable.Range(0x20, 0x7f - 0x20),
         .. Enumerable.Range(0xa0, 0x100 - 0xa0),
         0x2013, 0x2014, 0x2018, 0x2019, 0x201c, 0x201d, 0x2022, 0x2026, 0x20ac, 0x2122,
     ];
 
+    private readonly Log log;
+    private readonly byte[]? file;
+    private readonly SortedSet<int> codepoints = [.. Common];
+    private Font font;
+
+    public Fonts(string fontFile, Log log)
+    {
+        this.log = log;
+        file = Read(fontFile, log);
+        font = file is null ? GetFontDefault() : Load(file, [.. codepoints], fontFile, log);
+    }
+
     /// <summary>Both of the interface's faces are the one family's bold.</summary>
     public Font this[UiFont face] => font;
 
-    public void Dispose()
+    /// <summary>Makes sure every letter of <paramref name="text"/> has its glyph, making the glyphs again when one is new.</summary>
+    public void Cover(string text)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        var added = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            added |= rune.Value >= 0x20 && codepoints.Add(rune.Value);
+        }
+
+        if (added)
+        {
+            // What was drawn with the old atlas this frame is drawn before its texture goes.
+            Rlgl.DrawRenderBatchActive();
+            Unload();
+            font = Load(file, [.. codepoints], "the typeface", log);
+        }
+    }
+
+    public void Dispose() => Unload();
+
+    private void Unload()
     {
         if (font.Texture.Id != GetFontDefault().Texture.Id)
         {
@@ -44,30 +76,32 @@ internal sealed unsafe class Fonts : IDisposable
         }
     }
 
-    private static Font Load(string path, Log log)
+    private static byte[]? Read(string path, Log log)
     {
-        byte[]? file;
         try
         {
-            file = RegularFile.ReadBytes(path, MaxFileSize);
+            var bytes = RegularFile.ReadBytes(path, MaxFileSize);
+            if (bytes is null)
+            {
+                log.Warning($"Font {path} is missing; using the built-in font.");
+            }
+
+            return bytes;
         }
         catch (RefusedFileException refused)
         {
             log.Warning($"Font {path} could not be read ({refused.Problem}); using the built-in font.");
-            return GetFontDefault();
+            return null;
         }
+    }
 
-        if (file is null)
-        {
-            log.Warning($"Font {path} is missing; using the built-in font.");
-            return GetFontDefault();
-        }
-
+    private static Font Load(byte[] file, int[] wanted, string path, Log log)
+    {
         GlyphInfo* glyphs;
         fixed (byte* data = file)
-        fixed (int* codepoints = Codepoints)
+        fixed (int* codepoints = wanted)
         {
-            glyphs = LoadFontData(data, file.Length, LoadSize, codepoints, Codepoints.Length, FontType.Default);
+            glyphs = LoadFontData(data, file.Length, LoadSize, codepoints, wanted.Length, FontType.Default);
         }
 
         if (glyphs == null)
@@ -79,12 +113,12 @@ internal sealed unsafe class Fonts : IDisposable
         // As raylib's own loading does, but the atlas's mipmaps are made here rather than by the
         // driver, which on a software renderer took four times as long: a tenth of the start.
         Rectangle* recs;
-        var atlas = GenImageFontAtlas(glyphs, &recs, Codepoints.Length, LoadSize, Padding, 0);
+        var atlas = GenImageFontAtlas(glyphs, &recs, wanted.Length, LoadSize, Padding, 0);
         ImageMipmaps(&atlas);
         var loaded = new Font
         {
             BaseSize = LoadSize,
-            GlyphCount = Codepoints.Length,
+            GlyphCount = wanted.Length,
             GlyphPadding = Padding,
             Texture = LoadTextureFromImage(atlas),
             Recs = recs,

@@ -17,7 +17,7 @@ internal sealed unsafe class LabelDrawer(Fonts fonts)
 
     private const float TwoDimensionalDepth = 1f;
 
-    private readonly TextCache texts = new();
+    private readonly TextCache texts = new(fonts);
 
     /// <summary>Between BeginMode3D and EndMode3D.</summary>
     public void Draw(IReadOnlyList<TextMesh> labels)

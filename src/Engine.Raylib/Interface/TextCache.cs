@@ -2,8 +2,11 @@ using System.Runtime.CompilerServices;
 
 namespace Brickslide.Engine.Raylib;
 
-/// <summary>Each text element's (or 3D label's) encoded text, made on first sight and dropped with the element.</summary>
-internal sealed class TextCache
+/// <summary>
+/// Each text element's (or 3D label's) encoded text, made on first sight and dropped with the
+/// element; a new text has its letters' glyphs made first where the font lacks them.
+/// </summary>
+internal sealed class TextCache(Fonts fonts)
 {
     private readonly ConditionalWeakTable<object, Utf8Text> texts = [];
 
@@ -15,7 +18,11 @@ internal sealed class TextCache
             texts.Add(element, text);
         }
 
-        text.Update(current);
+        if (text.Update(current))
+        {
+            fonts.Cover(current);
+        }
+
         return text;
     }
 }

@@ -22,9 +22,8 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private const float DisabledFade = 0.65f;
     private const float OutlineWidth = 3f;
     private const float ShadowDrop = 0.07f;
-    private const float LetterSpacing = 0.02f;
 
-    private readonly TextCache texts = new();
+    private readonly TextCache texts = new(fonts);
     private Letterbox box;
     private float logicalHeight;
     private float textScale;
@@ -133,7 +132,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
 
         if (obj.GetComponent<UiText>() is { IsActiveAndEnabled: true } text)
         {
-            DrawText(text, rect, canvas.Scale * textScale);
+            DrawText(text, rect, canvas.Scale);
         }
 
         var outer = masked;
@@ -338,7 +337,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
     }
 
-    private void DrawText(UiText element, PixelRect rect, float scale)
+    private void DrawText(UiText element, PixelRect rect, float canvasScale)
     {
         var text = texts.For(element, element.Text);
         if (text.IsEmpty)
@@ -347,17 +346,18 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
 
         var font = fonts[element.Font];
-        var size = element.FontSize * scale;
-        var extent = MeasureTextEx(font, text.Pointer, size, size * LetterSpacing);
+        var size = element.FontSize * canvasScale * textScale;
+        var spacing = size * UiText.LetterSpacing;
+        var extent = MeasureTextEx(font, text.Pointer, size, spacing);
         var area = ToScreen(rect);
-        var fitted = TextFit.Size(size, extent, new Vector2(area.Width, area.Height));
+        var fitted = TextFit.Size(size, extent, new Vector2(element.Room(area.Width, canvasScale), area.Height));
         if (fitted < size)
         {
             size = fitted;
-            extent = MeasureTextEx(font, text.Pointer, size, size * LetterSpacing);
+            spacing = size * UiText.LetterSpacing;
+            extent = MeasureTextEx(font, text.Pointer, size, spacing);
         }
 
-        var spacing = size * LetterSpacing;
         var x = element.Alignment switch
         {
             TextAlignment.Left => area.X,

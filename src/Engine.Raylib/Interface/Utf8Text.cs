@@ -25,11 +25,12 @@ internal sealed unsafe class Utf8Text
 
     public bool IsEmpty => encoded.Length == 0;
 
-    public void Update(string text)
+    /// <summary>Takes <paramref name="text"/>; whether it differs from the text held until now.</summary>
+    public bool Update(string text)
     {
         if (ReferenceEquals(text, encoded) || string.Equals(text, encoded, StringComparison.Ordinal))
         {
-            return;
+            return false;
         }
 
         var length = Encoding.UTF8.GetByteCount(text);
@@ -41,5 +42,6 @@ internal sealed unsafe class Utf8Text
         Encoding.UTF8.GetBytes(text, buffer);
         buffer[length] = 0;
         encoded = text;
+        return true;
     }
 }

@@ -56,7 +56,9 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             var held = new HeldLog();
             using var drawer = new FrameDrawer(held.Log, options.FontFile);
             startup.Mark("shaders and fonts");
-            var (world, beforeStep, icon) = game();
+            var opened = game();
+            var (world, beforeStep, icon) = opened;
+            drawer.Cover(opened.Glyphs);
             startup.Mark("waiting for the content");
             held.HandTo(world.Log);
             if (icon is not null)

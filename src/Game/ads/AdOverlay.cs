@@ -1,4 +1,5 @@
 using System.Text;
+using Brickslide.Formats;
 using Brickslide.Sdk;
 
 namespace Brickslide.Ads;
@@ -14,7 +15,6 @@ public sealed class AdOverlay : Behaviour
     public const double CloseDelaySeconds = 1;
 
     public RectTransform banner = null!;
-    public UiText bannerText = null!;
     public GameObject advert = null!;
     public UiText advertTitle = null!;
     public UiText advertUnit = null!;
@@ -78,7 +78,7 @@ public sealed class AdOverlay : Behaviour
             advert.SetActive(showing is not null);
             if (showing is not null)
             {
-                advertTitle.Text = showing.Format == AdFormat.Rewarded ? "Rewarded video" : "Interstitial";
+                advertTitle.Text = Texts.Of(World)[showing.Format == AdFormat.Rewarded ? TextKeys.RewardedVideo : TextKeys.InterstitialAdvert];
                 advertUnit.Text = showing.AdUnitId;
             }
         }
@@ -102,12 +102,14 @@ public sealed class AdOverlay : Behaviour
         }
 
         shownSeconds = seconds;
+        var texts = Texts.Of(World);
+        var left = seconds.ToString(CultureInfo.InvariantCulture);
         countdown.Text = (showing.Format, seconds) switch
         {
-            (AdFormat.Rewarded, 0) => "Reward earned\nClose to collect it",
-            (AdFormat.Rewarded, _) => string.Create(CultureInfo.InvariantCulture, $"Reward in {seconds} s\nClosing now pays nothing"),
-            (_, 0) => "Ad finished",
-            _ => string.Create(CultureInfo.InvariantCulture, $"Ad ends in {seconds} s"),
+            (AdFormat.Rewarded, 0) => texts[TextKeys.RewardEarned],
+            (AdFormat.Rewarded, _) => texts.Format(TextKeys.RewardIn, left),
+            (_, 0) => texts[TextKeys.AdvertFinished],
+            _ => texts.Format(TextKeys.AdvertEndsIn, left),
         };
     }
 
@@ -131,7 +133,6 @@ public sealed class AdOverlay : Behaviour
         banner.Pivot = anchor;
         banner.AnchoredPosition = Vector2.Zero;
         banner.SizeDelta = new Vector2(visible.Size.Width, visible.Size.Height);
-        bannerText.Text = "TEST AD - banner";
     }
 
     private void ShowTestSuite(bool open)

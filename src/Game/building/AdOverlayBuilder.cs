@@ -1,5 +1,7 @@
 using Brickslide.Ads;
+using Brickslide.Formats;
 using Brickslide.Look;
+using Brickslide.Screens;
 
 namespace Brickslide.Building;
 
@@ -12,13 +14,12 @@ internal static class AdOverlayBuilder
     public static AdOverlay Build(Scene scene)
     {
         var canvas = Ui.Canvas(scene, "Ads", SortOrder);
-        var (bannerRect, bannerText) = Banner(scene, canvas.Transform);
+        var bannerRect = Banner(scene, canvas.Transform);
         var advert = Advert(scene, canvas.Transform);
         var (suite, adapters, closeSuite) = TestSuite(scene, canvas.Transform);
         var overlay = new AdOverlay
         {
             banner = bannerRect,
-            bannerText = bannerText,
             advert = advert.Layer,
             advertTitle = advert.Title,
             advertUnit = advert.Unit,
@@ -33,7 +34,7 @@ internal static class AdOverlayBuilder
     }
 
     /// <summary>A strip the size of a standard banner; it lets the pointer through, so controls under it still work.</summary>
-    private static (RectTransform Rect, UiText Text) Banner(Scene scene, Transform parent)
+    private static RectTransform Banner(Scene scene, Transform parent)
     {
         var rect = Ui.Element(scene, "Banner", parent);
         var strip = rect.GameObject.AddComponent<UiImage>();
@@ -45,7 +46,8 @@ internal static class AdOverlayBuilder
         text.FontSize = 20;
         text.Font = UiFont.Bold;
         text.Color = Color.White;
-        return (rect, text);
+        TableText.Keep(text, TextKeys.TestBanner);
+        return rect;
     }
 
     private static (GameObject Layer, UiText Title, UiText Unit, UiText Countdown, UiButton Close) Advert(Scene scene, Transform parent)
@@ -57,14 +59,14 @@ internal static class AdOverlayBuilder
 
         var badge = Ui.Element(scene, "TestBadge", layer.Transform, new Vector2(0, 300), new Vector2(300, 70));
         badge.GameObject.AddComponent<UiImage>().Color = Palette.Yellow;
-        Ui.Label(scene, "Text", badge.Transform, "TEST AD", 44, Palette.Night, Vector2.Zero, badge.SizeDelta);
+        TableText.Keep(Ui.Label(scene, "Text", badge.Transform, Texts.Of(scene.World)[TextKeys.AdvertBadge], 44, Palette.Night, Vector2.Zero, badge.SizeDelta), TextKeys.AdvertBadge);
 
         var title = Ui.Label(scene, "Title", layer.Transform, "", 52, Color.White, new Vector2(0, 170), new Vector2(500, 70));
         var picture = Ui.Element(scene, "Picture", layer.Transform, new Vector2(0, 0), new Vector2(420, 220));
         var pictureImage = picture.GameObject.AddComponent<UiImage>();
         pictureImage.Color = Palette.SkyDeep;
         pictureImage.Roundness = 0.12f;
-        Ui.Label(scene, "Text", picture.Transform, "This is a test advert", 32, Color.White, Vector2.Zero, picture.SizeDelta);
+        TableText.Keep(Ui.Label(scene, "Text", picture.Transform, Texts.Of(scene.World)[TextKeys.AdvertPicture], 32, Color.White, Vector2.Zero, picture.SizeDelta), TextKeys.AdvertPicture);
 
         var unit = Ui.Label(scene, "Unit", layer.Transform, "", 18, Palette.GreyLight, new Vector2(0, -150), new Vector2(500, 30));
         unit.Font = UiFont.Bold;
@@ -81,11 +83,12 @@ internal static class AdOverlayBuilder
     private static (GameObject Layer, UiText Adapters, UiButton Close) TestSuite(Scene scene, Transform parent)
     {
         var (layer, card) = Ui.DimmedCard(scene, "TestSuite", parent, new Vector2(520, 600));
-        Ui.Label(scene, "Title", card.Transform, "Mediation Test Suite", 36, Palette.Night, new Vector2(0, 245), new Vector2(480, 60));
+        TableText.Keep(Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.TestSuiteTitle], 36, Palette.Night, new Vector2(0, 245), new Vector2(480, 60)), TextKeys.TestSuiteTitle);
         var adapters = Ui.Label(scene, "Adapters", card.Transform, "", 21, Palette.Night, new Vector2(0, 20), new Vector2(490, 380));
         adapters.Font = UiFont.Bold;
         adapters.Alignment = TextAlignment.Left;
-        var close = Ui.Button(scene, "TestSuiteClose", card.Transform, "Close", new Vector2(0, -230), new Vector2(220, 80));
+        var close = Ui.Button(scene, "TestSuiteClose", card.Transform, Texts.Of(scene.World)[TextKeys.TestSuiteClose], new Vector2(0, -230), new Vector2(220, 80));
+        TableText.Keep(close.GameObject.GetComponentInChildren<UiText>()!, TextKeys.TestSuiteClose);
         return (layer.GameObject, adapters, close);
     }
 }

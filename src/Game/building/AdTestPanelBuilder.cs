@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 
 namespace Brickslide.Building;
@@ -9,10 +10,10 @@ public static class AdTestPanelBuilder
     {
         var panel = Ui.Element(scene, "AdTestPanel", canvas).Fill();
         var size = new Vector2(380, 84);
-        var showHide = Ui.Button(scene, "ShowHideBanner", panel.Transform, "Banner on / off", new Vector2(0, 330), size);
-        var interstitial = Ui.Button(scene, "ShowInterstitial", panel.Transform, "Interstitial", new Vector2(0, 230), size);
-        var rewarded = Ui.Button(scene, "ShowRewarded", panel.Transform, "Rewarded", new Vector2(0, 130), size);
-        var testSuite = Ui.Button(scene, "TestSuite", panel.Transform, "Mediation test suite", new Vector2(0, 30), size);
+        var showHide = Ui.Button(scene, "ShowHideBanner", panel.Transform, Texts.Of(scene.World)[TextKeys.BannerOnOff], new Vector2(0, 330), size);
+        var interstitial = Ui.Button(scene, "ShowInterstitial", panel.Transform, Texts.Of(scene.World)[TextKeys.ShowInterstitial], new Vector2(0, 230), size);
+        var rewarded = Ui.Button(scene, "ShowRewarded", panel.Transform, Texts.Of(scene.World)[TextKeys.ShowRewarded], new Vector2(0, 130), size);
+        var testSuite = Ui.Button(scene, "TestSuite", panel.Transform, Texts.Of(scene.World)[TextKeys.ShowTestSuite], new Vector2(0, 30), size);
 
         var card = Ui.Element(scene, "StatusCard", panel.Transform, new Vector2(0, -150), new Vector2(490, 210));
         var cardImage = card.GameObject.AddComponent<UiImage>();

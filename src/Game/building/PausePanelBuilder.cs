@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Screens;
 
@@ -25,11 +26,11 @@ internal static class PausePanelBuilder
         var layer = Ui.Canvas(scene, "PauseLayer", SortOrder);
         var (panel, card) = Ui.DimmedCard(scene, PauseMenu.PanelName, layer.Transform, SettingsTableBuilder.CardSize);
         card.AnchoredPosition = SettingsTableBuilder.CardPlace;
-        Ui.Label(scene, "Title", card.Transform, "PAUSED", 46, Palette.Ink, new Vector2(0, SettingsTableBuilder.TitleY), new Vector2(340, 64));
+        SettingsTableBuilder.Title(scene, card.Transform, TextKeys.Paused);
         var settings = SettingsTableBuilder.Rows(scene, panel.GameObject, card.Transform);
         settings.WorksWhileHeld = true;
-        var resume = Ui.Button(scene, "ButtonResume", card.Transform, "RESUME", new Vector2(-130, SettingsTableBuilder.ButtonsY), new Vector2(190, 68));
-        var restart = Ui.Button(scene, "ButtonRestartLevel", card.Transform, "RESTART LEVEL", new Vector2(100, SettingsTableBuilder.ButtonsY), new Vector2(250, 68));
+        var resume = SettingsTableBuilder.Button(scene, "ButtonResume", card.Transform, TextKeys.Resume, new Vector2(-130, SettingsTableBuilder.ButtonsY), new Vector2(190, 68));
+        var restart = SettingsTableBuilder.Button(scene, "ButtonRestartLevel", card.Transform, TextKeys.RestartLevel, new Vector2(100, SettingsTableBuilder.ButtonsY), new Vector2(250, 68));
 
         var control = Ui.Image(scene, ButtonName, hud, new Vector2(24, -92), new Vector2(Side, Side), shade, 0.5f);
         control.Shape = UiShape.Circle;

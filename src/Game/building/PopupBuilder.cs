@@ -1,4 +1,6 @@
+using Brickslide.Formats;
 using Brickslide.Look;
+using Brickslide.Screens;
 using Tessel.UI;
 
 namespace Brickslide.Building;
@@ -14,7 +16,8 @@ internal static class PopupBuilder
 
         var text = Ui.Label(scene, "Message", card.Transform, "", 34, Palette.Ink, new Vector2(0, 50), new Vector2(400, 120));
 
-        var close = Ui.Button(scene, "Close", card.Transform, "OK", new Vector2(0, -80), new Vector2(200, 84));
+        var close = Ui.Button(scene, "Close", card.Transform, Texts.Of(scene.World)[TextKeys.Ok], new Vector2(0, -80), new Vector2(200, 84));
+        TableText.Keep(close.GameObject.GetComponentInChildren<UiText>()!, TextKeys.Ok);
 
         var popup = window.GameObject.AddComponent<SimpleMessageWindow>();
         popup.type = PopupType.SIMPLE_MESSAGE;

@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Screens;
@@ -89,7 +90,9 @@ internal static class ScreenBuilder
         // Above the calendar, not on it, so that it keeps its colours while the calendar is greyed.
         var making = Ui.Image(scene, "Making", home.Transform, new Vector2(-12, 118), new Vector2(140, 40), Shade, 0.5f);
         making.GetComponent<RectTransform>()!.Pin(new Vector2(1, 0));
-        Ui.Label(scene, "Text", making.Transform, "MAKING...", 24, Color.White, Vector2.Zero, new Vector2(140, 40)).Font = UiFont.Bold;
+        var makingText = Ui.Label(scene, "Text", making.Transform, Texts.Of(scene.World)[TextKeys.Making], 24, Color.White, Vector2.Zero, new Vector2(140, 40));
+        makingText.Font = UiFont.Bold;
+        makingText.Padding = 10;
         calendar.Making = making.GameObject;
         calendar.Making.SetActive(false);
         return home;
@@ -121,7 +124,8 @@ internal static class ScreenBuilder
 
         var backing = Ui.Image(scene, "Hint", home, hintAt, hintSize, Backing, 0.5f);
         backing.GetComponent<RectTransform>()!.Pin(pin).Pivot = new Vector2(0.5f, 0.5f);
-        var hint = Ui.Label(scene, "Text", backing.Transform, "SWIPE TO MOVE", fontSize, Color.White, Vector2.Zero, hintSize);
+        var hint = Ui.Label(scene, "Text", backing.Transform, Texts.Of(scene.World)[TextKeys.Swipe], fontSize, Color.White, Vector2.Zero, hintSize);
+        hint.Padding = hintSize.Y * 0.2f;
         hint.Shadow = Palette.Ink;
         hint.Font = UiFont.Bold;
     }
@@ -148,7 +152,7 @@ internal static class ScreenBuilder
         holder.GameObject.AddComponent<StackTopAnchor>().holder = holder;
         hud.textUP.amounttoPool = 5;
 
-        var clear = Ui.Label(scene, "Clear", play.Transform, "ALL BRICKS!", 56, Palette.Yellow, new Vector2(0, 330), new Vector2(480, 80));
+        var clear = Ui.Label(scene, "Clear", play.Transform, Texts.Of(scene.World)[TextKeys.AllBricks], 56, Palette.Yellow, new Vector2(0, 330), new Vector2(480, 80));
         clear.Shadow = Palette.Ink;
         hud.textClear = clear.GameObject;
         hud.textClear.SetActive(false);
@@ -162,9 +166,12 @@ internal static class ScreenBuilder
         var group = Ui.Element(scene, "Level", parent, new Vector2(0, -22), new Vector2(200, 60)).Pin(new Vector2(0.5f, 1));
         // On a dark strip like the counters beside it, so that it reads over the pale sky.
         Ui.Image(scene, "Strip", group.Transform, Vector2.Zero, new Vector2(190, 56), Shade, 0.5f);
-        var text = Ui.Label(scene, "TextLevel", group.Transform, "LEVEL ", 36, Color.White, Vector2.Zero, new Vector2(200, 60));
+        var text = Ui.Label(scene, "TextLevel", group.Transform, Texts.Of(scene.World).Format(TextKeys.Level, ""), 36, Color.White, Vector2.Zero, new Vector2(200, 60));
         text.Font = UiFont.Bold;
         text.Shadow = Palette.Ink;
+
+        // Within the strip, which is a little narrower than the label.
+        text.Padding = 5;
         return (group.GameObject, text);
     }
 
@@ -181,9 +188,9 @@ internal static class ScreenBuilder
     {
         var (panel, card) = Ui.DimmedCard(scene, "IsLose", parent, new Vector2(420, 330));
         panel.GameObject.AddComponent<IsLost>();
-        Ui.Label(scene, "Title", card.Transform, "OOPS!", 64, Palette.Ink, new Vector2(0, 100), new Vector2(380, 80));
-        Ui.Label(scene, "Message", card.Transform, "You slid off the maze.", 30, Palette.Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
-        var saveMe = Ui.Button(scene, "ButtonSaveMe", card.Transform, "SAVE ME", new Vector2(0, -75), new Vector2(280, 96));
+        Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.LoseTitle], 64, Palette.Ink, new Vector2(0, 100), new Vector2(380, 80));
+        Ui.Label(scene, "Message", card.Transform, Texts.Of(scene.World)[TextKeys.LoseMessage], 30, Palette.Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
+        var saveMe = Ui.Button(scene, "ButtonSaveMe", card.Transform, Texts.Of(scene.World)[TextKeys.SaveMe], new Vector2(0, -75), new Vector2(280, 96));
         saveMe.OnClick.AddListener(manager.SaveMe);
         panel.GameObject.SetActive(false);
         return panel.GameObject;

@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Screens;
 
@@ -26,6 +27,7 @@ internal static class SettingsTableBuilder
     private const float ControlRight = 215;
     private static readonly Vector2 SwitchSize = new(100, 52);
     private static readonly Vector2 SliderSize = new(180, 52);
+    private static readonly Vector2 ChoiceSize = new(180, 52);
 
     /// <summary>The slider's knob's radius: at either end it reaches this far past the bar.</summary>
     private const float Knob = 18;
@@ -37,14 +39,14 @@ internal static class SettingsTableBuilder
         card.AnchoredPosition = CardPlace;
         table.GameObject.AddComponent<CloseOnEscape>().Controller = buttons;
 
-        Ui.Label(scene, "Title", card.Transform, "SETTINGS", 46, Palette.Ink, new Vector2(0, TitleY), new Vector2(340, 64));
+        Title(scene, card.Transform, TextKeys.SettingsTitle);
         Rows(scene, table.GameObject, card.Transform);
 
         var close = Ui.Button(scene, "ButtonClose", card.Transform, "X", new Vector2(205, 320), new Vector2(60, 60));
         close.OnClick.AddListener(() => buttons.CloseTable(table.GameObject));
-        var test = Ui.Button(scene, "ButtonTest", card.Transform, "AD TEST", new Vector2(-135, ButtonsY), new Vector2(180, 64));
+        var test = Button(scene, "ButtonTest", card.Transform, TextKeys.AdTest, new Vector2(-135, ButtonsY), new Vector2(180, 64));
         test.OnClick.AddListener(buttons.Reset);
-        var restart = Ui.Button(scene, "ButtonRestart", card.Transform, "RESTART LEVEL", new Vector2(95, ButtonsY), new Vector2(250, 64));
+        var restart = Button(scene, "ButtonRestart", card.Transform, TextKeys.RestartLevel, new Vector2(95, ButtonsY), new Vector2(250, 64));
         restart.OnClick.AddListener(table.GameObject.AddComponent<RestartLevel>().Restart);
 
         table.GameObject.SetActive(false);
@@ -54,7 +56,7 @@ internal static class SettingsTableBuilder
     /// <summary>
     /// The settings, a row each from <see cref="FirstRowY"/> down, worked by a <see cref="TableSetting"/>
     /// on <paramref name="table"/>: Sound, the two volumes, Vibration, the shake, reduced motion and
-    /// larger text. The row under the last is left free for the language.
+    /// larger text, then the language. Their words follow the language as soon as it changes.
     /// </summary>
     public static TableSetting Rows(Scene scene, GameObject table, Transform card)
     {
@@ -62,20 +64,44 @@ internal static class SettingsTableBuilder
         settings.TurnOn = Pictures.SwitchOn;
         settings.TurnOff = Pictures.SwitchOff;
         var y = FirstRowY;
-        settings.ImgSound = SwitchRow(scene, card, "Sound", "Sound", y, settings.TurnSound);
-        settings.MusicVolume = SliderRow(scene, card, "Music", "Music", y -= RowPitch, settings.Keep);
-        settings.EffectsVolume = SliderRow(scene, card, "Effects", "Effects", y -= RowPitch, settings.KeepEffects);
-        settings.ImgVibration = SwitchRow(scene, card, "Vibration", "Vibration", y -= RowPitch, settings.TurnVibration);
-        settings.ImgShake = SwitchRow(scene, card, "Shake", "Screen shake", y -= RowPitch, settings.TurnShake);
-        settings.ImgReducedMotion = SwitchRow(scene, card, "ReducedMotion", "Reduced motion", y -= RowPitch, settings.TurnReducedMotion);
-        settings.ImgLargerText = SwitchRow(scene, card, "LargerText", "Larger text", y -= RowPitch, settings.TurnLargerText);
+        settings.ImgSound = SwitchRow(scene, card, "Sound", TextKeys.Sound, y, settings.TurnSound);
+        settings.MusicVolume = SliderRow(scene, card, "Music", TextKeys.Music, y -= RowPitch, settings.Keep);
+        settings.EffectsVolume = SliderRow(scene, card, "Effects", TextKeys.Effects, y -= RowPitch, settings.KeepEffects);
+        settings.ImgVibration = SwitchRow(scene, card, "Vibration", TextKeys.Vibration, y -= RowPitch, settings.TurnVibration);
+        settings.ImgShake = SwitchRow(scene, card, "Shake", TextKeys.Shake, y -= RowPitch, settings.TurnShake);
+        settings.ImgReducedMotion = SwitchRow(scene, card, "ReducedMotion", TextKeys.ReducedMotion, y -= RowPitch, settings.TurnReducedMotion);
+        settings.ImgLargerText = SwitchRow(scene, card, "LargerText", TextKeys.LargerText, y -= RowPitch, settings.TurnLargerText);
+        LanguageRow(scene, card, y - RowPitch);
         return settings;
     }
 
-    /// <summary>A label on the left and its switch, a control named "Button" + <paramref name="name"/> showing its state's picture, on the right.</summary>
-    private static UiImage SwitchRow(Scene scene, Transform card, string name, string text, float y, Action flip)
+    /// <summary>A card's title over its rows.</summary>
+    public static void Title(Scene scene, Transform card, TextKey text) =>
+        TableText.Keep(Ui.Label(scene, "Title", card, "", 46, Palette.Ink, new Vector2(0, TitleY), new Vector2(340, 64)), text);
+
+    /// <summary>A button along the card's bottom, its word in the language of the moment.</summary>
+    public static UiButton Button(Scene scene, string name, Transform card, TextKey text, Vector2 position, Vector2 size)
     {
-        RowLabel(scene, card, name, text, y, ControlRight - SwitchSize.X - LabelLeft - 10);
+        var button = Ui.Button(scene, name, card, "", position, size);
+        TableText.Keep(button.GameObject.GetComponentInChildren<UiText>()!, text);
+        return button;
+    }
+
+    /// <summary>The word "Language" on the left; on the right a control named "ButtonLanguage" that names the language in its own words and takes the next one.</summary>
+    private static void LanguageRow(Scene scene, Transform card, float y)
+    {
+        var label = RowLabel(scene, card, "Language", y, ControlRight - ChoiceSize.X - LabelLeft - 10);
+        var choice = Ui.Button(scene, "ButtonLanguage", card, Texts.Of(scene.World).Name, new Vector2(ControlRight - (ChoiceSize.X / 2), y), ChoiceSize);
+        var setting = choice.GameObject.AddComponent<LanguageSetting>();
+        setting.Label = label;
+        setting.Choice = choice.GameObject.GetComponentInChildren<UiText>()!;
+        choice.OnClick.AddListener(setting.Next);
+    }
+
+    /// <summary>A label on the left and its switch, a control named "Button" + <paramref name="name"/> showing its state's picture, on the right.</summary>
+    private static UiImage SwitchRow(Scene scene, Transform card, string name, TextKey text, float y, Action flip)
+    {
+        TableText.Keep(RowLabel(scene, card, name, y, ControlRight - SwitchSize.X - LabelLeft - 10), text);
         var image = Ui.Picture(scene, "Button" + name, card, Pictures.SwitchOn, new Vector2(ControlRight - (SwitchSize.X / 2), y), SwitchSize);
         image.RaycastTarget = true;
         image.GameObject.AddComponent<UiButton>().OnClick.AddListener(flip);
@@ -83,9 +109,9 @@ internal static class SettingsTableBuilder
     }
 
     /// <summary>A label on the left and, on the right, a slider named "Slider" + <paramref name="name"/>, in tenths.</summary>
-    private static UiSlider SliderRow(Scene scene, Transform card, string name, string text, float y, Action changed)
+    private static UiSlider SliderRow(Scene scene, Transform card, string name, TextKey text, float y, Action changed)
     {
-        RowLabel(scene, card, name, text, y, ControlRight - (2 * Knob) - SliderSize.X - LabelLeft - 10);
+        TableText.Keep(RowLabel(scene, card, name, y, ControlRight - (2 * Knob) - SliderSize.X - LabelLeft - 10), text);
 
         // The whole row's height takes the finger; the bar and the knob are drawn inside it.
         var area = Ui.Image(scene, "Slider" + name, card, new Vector2(ControlRight - Knob - (SliderSize.X / 2), y), SliderSize, Color.White.WithAlpha(0), 0.5f);
@@ -105,9 +131,10 @@ internal static class SettingsTableBuilder
         return slider;
     }
 
-    private static void RowLabel(Scene scene, Transform card, string name, string text, float y, float width)
+    private static UiText RowLabel(Scene scene, Transform card, string name, float y, float width)
     {
-        var label = Ui.Label(scene, name, card, text, LabelSize, Palette.Ink, new Vector2(LabelLeft + (width / 2), y), new Vector2(width, 56));
+        var label = Ui.Label(scene, name, card, "", LabelSize, Palette.Ink, new Vector2(LabelLeft + (width / 2), y), new Vector2(width, 56));
         label.Alignment = TextAlignment.Left;
+        return label;
     }
 }

@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Screens;
@@ -32,15 +33,15 @@ internal static class ShopBuilder
         var escape = panel.GameObject.AddComponent<ShopEscape>();
         (escape.Screen, escape.Button) = (screen, button);
 
-        var title = Ui.Label(scene, "Title", safe.Transform, "SHOP", 60, Color.White, new Vector2(0, -60), new Vector2(300, 80));
+        var title = Ui.Label(scene, "Title", safe.Transform, Texts.Of(scene.World)[TextKeys.ShopTitle], 60, Color.White, new Vector2(0, -60), new Vector2(200, 80));
         title.Shadow = Palette.Ink.WithAlpha(0.6f);
         title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1)).Pivot = new Vector2(0.5f, 0.5f);
         var close = Ui.Button(scene, "ButtonCloseShop", safe.Transform, "X", new Vector2(-52, -60), new Vector2(68, 68));
         close.GetComponent<RectTransform>()!.Pin(new Vector2(1, 1)).Pivot = new Vector2(0.5f, 0.5f);
         close.OnClick.AddListener(button.CloseShop);
 
-        var character = Tab(scene, safe.Transform, Skin.CharacterSlot, "HEROES", SkinIcon(scene, SkinPaths.DefaultCharacter), -122);
-        var brick = Tab(scene, safe.Transform, Skin.BrickSlot, "BRICKS", SkinIcon(scene, SkinPaths.DefaultBrick) ?? Pictures.Brick, 122);
+        var character = Tab(scene, safe.Transform, Skin.CharacterSlot, Texts.Of(scene.World)[TextKeys.Heroes], SkinIcon(scene, SkinPaths.DefaultCharacter), -122);
+        var brick = Tab(scene, safe.Transform, Skin.BrickSlot, Texts.Of(scene.World)[TextKeys.Bricks], SkinIcon(scene, SkinPaths.DefaultBrick) ?? Pictures.Brick, 122);
         button.PercentChar = character.Percent;
         button.PercentBrick = brick.Percent;
         button.Tabs = [character.Image, brick.Image];
@@ -109,7 +110,7 @@ internal static class ShopBuilder
         advert.GetComponent<UiImage>()!.Color = Palette.Green;
         advert.OnClick.AddListener(button.AdsGetCoin);
         Ui.Picture(scene, "Advert", advert.Transform, ShopPictures.Advert, new Vector2(-112, 0), new Vector2(62, 56));
-        button.textFree = Ui.Label(scene, "Free", advert.Transform, "FREE", 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50));
+        button.textFree = Ui.Label(scene, "Free", advert.Transform, Texts.Of(scene.World)[TextKeys.Free], 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50));
         button.textFree.Shadow = Palette.Ink.WithAlpha(0.4f);
         Ui.Picture(scene, "Coin", advert.Transform, Pictures.Coin, new Vector2(44, 0), new Vector2(42, 42));
         var amount = Ui.Label(scene, "Amount", advert.Transform, "0", 36, Color.White, new Vector2(108, 0), new Vector2(84, 50));
@@ -126,7 +127,7 @@ internal static class ShopBuilder
         screen.Table = card.GameObject;
         var burst = Ui.Picture(scene, "EffBuy", card.Transform, ShopPictures.Burst, new Vector2(0, 50), new Vector2(270, 270));
         screen.EffBuy = burst.GameObject;
-        Ui.Label(scene, "Title", card.Transform, "UNLOCK", 48, Palette.Ink, new Vector2(0, 186), new Vector2(340, 64));
+        Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.Unlock], 48, Palette.Ink, new Vector2(0, 186), new Vector2(340, 64));
         screen.ItemBuy = Ui.Picture(scene, "ItemBuy", card.Transform, Pictures.Coin, new Vector2(0, 50), new Vector2(190, 190));
         screen.CurrencyBuy = Ui.Picture(scene, "CurrencyBuy", card.Transform, Pictures.Coin, new Vector2(-46, -90), new Vector2(46, 46));
         var price = Ui.Label(scene, "Price", card.Transform, "0", 44, Palette.Ink, new Vector2(30, -90), new Vector2(120, 56));
@@ -134,9 +135,9 @@ internal static class ShopBuilder
         screen.Price = price;
 
         // Shown once the confirmation has gone, in its place.
-        var bought = Ui.Label(scene, "Bought", card.Transform, "UNLOCKED!", 42, Palette.Green, new Vector2(0, -170), new Vector2(320, 70));
+        var bought = Ui.Label(scene, "Bought", card.Transform, Texts.Of(scene.World)[TextKeys.Unlocked], 42, Palette.Green, new Vector2(0, -170), new Vector2(320, 70));
         bought.Shadow = Palette.Ink.WithAlpha(0.25f);
-        var confirm = Ui.Button(scene, "ButtonBuyItem", card.Transform, "BUY", new Vector2(0, -170), new Vector2(240, 84));
+        var confirm = Ui.Button(scene, "ButtonBuyItem", card.Transform, Texts.Of(scene.World)[TextKeys.Buy], new Vector2(0, -170), new Vector2(240, 84));
         confirm.GetComponent<UiImage>()!.Color = Palette.Green;
         confirm.OnClick.AddListener(screen.ButtonBuyItem);
         screen.ButtonBuy = confirm.GameObject;

@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Shop;
@@ -17,9 +18,13 @@ internal static class ShopTemplates
     public static void Register(Scene scene)
     {
         var resources = scene.World.Resources;
-        if (resources.Load<GameObject>(ObjectPool.ItemPath) is null)
+        // The tile carries words: one made in another language is made again.
+        var texts = Texts.Of(scene.World);
+        var made = scene.World.Ambient<TileLanguage>();
+        if (resources.Load<GameObject>(ObjectPool.ItemPath) is null || made.Texts != texts)
         {
             resources.Register(ObjectPool.ItemPath, Tile(scene));
+            made.Texts = texts;
         }
 
         var coinIcon = ShowItemShop.CurrencyIconPath + Currency.CoinId;
@@ -47,7 +52,9 @@ internal static class ShopTemplates
         ui.ButtonChoose = face.GameObject.AddComponent<UiButton>();
         Ui.Image(scene, "IconBack", item.Transform, new Vector2(0, 24), new Vector2(138, 138), Palette.Mist, 0.16f);
         ui.ImageItem = Ui.Image(scene, "Icon", item.Transform, new Vector2(0, 24), new Vector2(126, 126), Color.White, 0);
-        Ui.Label(scene, "Owned", item.Transform, "OWNED", 24, Palette.Ink, new Vector2(0, -80), new Vector2(130, 34)).Font = UiFont.Bold;
+        var owned = Ui.Label(scene, "Owned", item.Transform, Texts.Of(scene.World)[TextKeys.Owned], 24, Palette.Ink, new Vector2(0, -80), new Vector2(130, 34));
+        owned.Font = UiFont.Bold;
+        owned.Padding = 8;
 
         // Chosen: a green frame, a tick in the corner and a badge where the price would be.
         var chosen = Ui.Element(scene, "Choose", item.Transform).Fill();
@@ -55,7 +62,9 @@ internal static class ShopTemplates
         Frame(scene, chosen.Transform, Vector2.Zero, TileSize);
         Frame(scene, chosen.Transform, Vector2.Zero, TileSize - new Vector2(6));
         Ui.Image(scene, "InUse", chosen.Transform, new Vector2(0, -80), new Vector2(112, 36), Palette.Green, 0.5f);
-        Ui.Label(scene, "Label", chosen.Transform, "IN USE", 24, Color.White, new Vector2(0, -80), new Vector2(112, 36)).Font = UiFont.Bold;
+        var inUse = Ui.Label(scene, "Label", chosen.Transform, Texts.Of(scene.World)[TextKeys.InUse], 24, Color.White, new Vector2(0, -80), new Vector2(112, 36));
+        inUse.Font = UiFont.Bold;
+        inUse.Padding = 9;
         Ui.Picture(scene, "Tick", chosen.Transform, ShopPictures.Tick, new Vector2(62, 93), new Vector2(42, 42));
 
         var locked = Ui.Element(scene, "Lock", item.Transform).Fill();
@@ -88,5 +97,10 @@ internal static class ShopTemplates
     {
         var frame = Ui.Image(scene, "Frame", parent, position, size, Color.White.WithAlpha(0), 0.14f);
         frame.Outline = Palette.Green;
+    }
+
+    private sealed class TileLanguage
+    {
+        public TextTable? Texts { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Screens;
 
@@ -16,12 +17,12 @@ internal static class TestSceneBuilder
 
         // Logs the state of the ad network's adapters when the scene opens.
         canvas.AddComponent<AdInit>();
-        Ui.Label(scene, "Title", canvas.Transform, "AD TEST", 56, Color.White, new Vector2(0, 400), new Vector2(480, 80));
+        Ui.Label(scene, "Title", canvas.Transform, Texts.Of(scene.World)[TextKeys.AdTest], 56, Color.White, new Vector2(0, 400), new Vector2(480, 80));
         AdTestPanelBuilder.Build(scene, canvas.Transform);
-        var back = Ui.Button(scene, "ButtonBack", canvas.Transform, "BACK TO GAME", new Vector2(0, -305), new Vector2(320, 86));
+        var back = Ui.Button(scene, "ButtonBack", canvas.Transform, Texts.Of(scene.World)[TextKeys.BackToGame], new Vector2(0, -305), new Vector2(320, 86));
         back.OnClick.AddListener(canvas.AddComponent<BackToGame>().Back);
 
         // Whoever tests the adverts is the one likeliest to meet a bug: this is how to hand it over.
-        Ui.Label(scene, "BugReport", canvas.Transform, "To report a bug, start the game with\n--record play.txt, play until it happens,\nand attach play.txt to the report.", 18, Color.White, new Vector2(0, -390), new Vector2(480, 76));
+        Ui.Label(scene, "BugReport", canvas.Transform, Texts.Of(scene.World)[TextKeys.BugReport], 18, Color.White, new Vector2(0, -390), new Vector2(480, 76));
     }
 }

@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Run;
 using Brickslide.Screens;
@@ -47,8 +48,8 @@ internal static class WinPanelBuilder
         win.StarRow = StarRow(scene, card.Transform);
         win.firework = Effects.Firework(scene, scene.Create("WinFirework").Transform, "firework", celebrationAt + new Vector3(0, 1.8f, 0), Palette.Yellow, Palette.Mint);
 
-        Ui.Label(scene, "Title", card.Transform, "LEVEL COMPLETE!", 40, Palette.Ink, new Vector2(0, 274), new Vector2(440, 64));
-        win.textScore = Ui.Label(scene, "Score", card.Transform, "Score : 0", 34, Palette.Ink.WithAlpha(0.8f), new Vector2(0, 222), new Vector2(420, 50));
+        Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.WinTitle], 40, Palette.Ink, new Vector2(0, 274), new Vector2(440, 64));
+        win.textScore = Ui.Label(scene, "Score", card.Transform, Texts.Of(scene.World).Format(TextKeys.Score, "0"), 34, Palette.Ink.WithAlpha(0.8f), new Vector2(0, 222), new Vector2(420, 50));
 
         var gauge = Ui.Element(scene, "Gauge", card.Transform, new Vector2(0, -110), Vector2.Zero);
         var light = gauge.GameObject.AddComponent<GaugeLight>();
@@ -64,19 +65,19 @@ internal static class WinPanelBuilder
 
         var claim = Ui.Button(scene, "ButtonGetCoin", card.Transform, "", new Vector2(0, -195), new Vector2(320, 100));
         claim.GetComponent<UiImage>()!.Color = Palette.Green;
-        Ui.Label(scene, "Claim", claim.Transform, "CLAIM", 34, Color.White, new Vector2(-70, 0), new Vector2(140, 60)).Shadow = Palette.GreenDark;
+        Ui.Label(scene, "Claim", claim.Transform, Texts.Of(scene.World)[TextKeys.Claim], 34, Color.White, new Vector2(-70, 0), new Vector2(140, 60)).Shadow = Palette.GreenDark;
         Ui.Picture(scene, "Coin", claim.Transform, Pictures.Coin, new Vector2(30, 0), new Vector2(44, 44));
         win.textClaim = Ui.Label(scene, "Coins", claim.Transform, "0", 40, Color.White, new Vector2(95, 0), new Vector2(100, 60));
         win.textClaim.Shadow = Palette.GreenDark;
         var badge = Ui.Image(scene, "AdBadge", claim.Transform, new Vector2(-138, 40), new Vector2(52, 30), Palette.Yellow, 0.5f);
-        Ui.Label(scene, "Text", badge.Transform, "AD", 20, Palette.Ink, Vector2.Zero, new Vector2(52, 30)).Font = UiFont.Bold;
+        Ui.Label(scene, "Text", badge.Transform, Texts.Of(scene.World)[TextKeys.AdBadge], 20, Palette.Ink, Vector2.Zero, new Vector2(52, 30)).Font = UiFont.Bold;
         win.ButtonGetCoin = claim.GameObject;
         (win.Claimed, win.textClaimed) = Claimed(scene, card.Transform, new Vector2(0, -195));
         claim.OnClick.AddListener(win.AdsGetCoin);
 
         var next = Ui.Button(scene, "ButtonNext", card.Transform, "", new Vector2(0, -292), new Vector2(300, 60));
         next.GetComponent<UiImage>()!.Color = Palette.Cream;
-        win.textNext = Ui.Label(scene, "Text", next.Transform, "0 IS ENOUGH", 30, Palette.Ink.WithAlpha(0.7f), Vector2.Zero, new Vector2(300, 64));
+        win.textNext = Ui.Label(scene, "Text", next.Transform, Texts.Of(scene.World).Format(TextKeys.Enough, "0"), 30, Palette.Ink.WithAlpha(0.7f), Vector2.Zero, new Vector2(300, 64));
         win.ButtonNext = next;
         next.OnClick.AddListener(win.NextLevel);
 

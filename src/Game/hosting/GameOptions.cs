@@ -1,3 +1,5 @@
+using Brickslide.Formats;
+
 namespace Brickslide.Hosting;
 
 /// <summary>The command line.</summary>
@@ -59,6 +61,15 @@ public sealed record GameOptions
     /// <summary>The day of a run given no <c>--date</c> that must not depend on when it ran.</summary>
     public static readonly DateOnly FixedDate = new(2026, 1, 1);
 
+    /// <summary>The language to show, as asked on the command line: before the saved one and the system's.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>
+    /// The system's locale (pt_BR.UTF-8, de-DE), which the game's language follows until the player
+    /// picks one; only the window's host gives it, never for a script, so that a run stays a function of its script.
+    /// </summary>
+    public string? SystemLocale { get; init; }
+
     /// <summary>The analytics SDK finds its dependencies missing, as on a device without them.</summary>
     public bool AnalyticsUnavailable { get; init; }
 
@@ -113,6 +124,8 @@ public sealed record GameOptions
           --date YYYY-MM-DD   the day whose daily level the home screen's calendar opens
                               (default: today in the window; 2026-01-01 in a headless or
                               scripted run, so that it replays exactly)
+          --lang CODE         show the game in that language (en, es, pt-BR, de, ru; pt-PT
+                              takes pt-BR), not the one chosen in the settings or the system's
           --analytics-unavailable
                               the analytics SDK finds its dependencies missing (no login event)
           --analytics-late SECONDS
@@ -187,6 +200,7 @@ public sealed record GameOptions
                 "--level" => options with { Level = Value() },
                 "--level-file" => options with { LevelFile = Value() },
                 "--date" => options with { Date = ParseDate(Value()) },
+                "--lang" => options with { Language = ParseLanguage(Value()) },
                 "--analytics-unavailable" => options with { AnalyticsUnavailable = true },
                 "--analytics-late" => options with { AnalyticsLate = ParseLate(Value()) },
                 "--ads-fill" => options with { AdsFill = ParseFill(Value()) },
@@ -248,7 +262,7 @@ public sealed record GameOptions
             Add("--safe-area", string.Create(CultureInfo.InvariantCulture, $"{left},{bottom},{right},{top}"));
         }
 
-        foreach (var (name, value) in new[] { ("--content", ContentDirectory), ("--level", Level), ("--level-file", LevelFile) })
+        foreach (var (name, value) in new[] { ("--content", ContentDirectory), ("--level", Level), ("--level-file", LevelFile), ("--lang", Language) })
         {
             if (value is not null)
             {
@@ -284,6 +298,25 @@ public sealed record GameOptions
         return arguments;
     }
 
+    /// <summary>
+    /// What a window takes from the system it runs on: today's daily level, and the system's
+    /// language until the player picks one. A replayed script takes neither, so that it plays as it
+    /// was recorded: it keeps the day it was given, and the language of --lang or of its data folder, else English.
+    /// </summary>
+    public GameOptions FromTheSystem(TimeProvider wallClock, Func<string?> systemLocale)
+    {
+        if (ScriptFile is not null)
+        {
+            return this;
+        }
+
+        return this with
+        {
+            Date = Date ?? DateOnly.FromDateTime(wallClock.GetLocalNow().DateTime),
+            SystemLocale = systemLocale(),
+        };
+    }
+
     /// <summary>The part of the screen clear of the insets; none when there are none.</summary>
     public PixelRect? SafeArea() => SafeAreaInsets is var (left, bottom, right, top)
         ? new PixelRect(left, bottom, Width - left - right, Height - bottom - top)
@@ -302,6 +335,11 @@ public sealed record GameOptions
         DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
             ? date
             : throw new OptionException($"--date expects a day as YYYY-MM-DD, found \"{text}\"");
+
+    private static string ParseLanguage(string text) =>
+        LanguageMatch.IsAskable(text)
+            ? text
+            : throw new OptionException($"--lang expects a language code such as en, de or pt-BR, found \"{text}\"");
 
     private static long ParseFrames(string text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames > 0

@@ -73,6 +73,8 @@ public sealed class GameSession : IDisposable
         using var inSdks = services.Sdk.Enter();
 
         var library = ReadCatalogue(world);
+        var texts = TextLibrary.Read(content);
+        Texts.Use(world, texts, LanguagePreference.Choose(texts, world.Preferences, options.Language, options.SystemLocale, log));
         var tuning = Editor.Parse(ReadContent(world, "tuning.json"), Named(world, "tuning.json"));
         SkinModels.Register(world.Resources, content, log);
         // A scripted or headless run is a function of its script: the desktop's settings never reach it.

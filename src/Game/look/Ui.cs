@@ -60,12 +60,12 @@ internal static class Ui
         image.Roundness = 0.5f;
         var button = rect.GameObject.AddComponent<UiButton>();
 
-        // The label keeps clear of the rounded ends, where a long or enlarged one would touch the edge.
-        var inner = Element(scene, "Label", rect.Transform).Fill();
-        inner.SizeDelta = new Vector2(-size.Y * 0.4f, 0);
-        var text = inner.GameObject.AddComponent<UiText>();
+        var text = Element(scene, "Label", rect.Transform).Fill().GameObject.AddComponent<UiText>();
         text.Text = label;
         text.FontSize = size.Y * 0.42f;
+
+        // The label keeps clear of the rounded ends, where a long or enlarged one would touch the edge.
+        text.Padding = size.Y * 0.2f;
         text.Color = Color.White;
         text.Shadow = Palette.OrangeShadow;
         return button;

@@ -1,3 +1,5 @@
+using Brickslide.Formats;
+
 namespace Brickslide.Screens;
 
 /// <summary>
@@ -9,5 +11,6 @@ public sealed class DailyLevelScene : Behaviour
     public DateOnly Date;
 
     /// <summary>How the level label names the day, in place of a level's number: "DAILY 3 JAN".</summary>
-    public string Label => "DAILY " + Date.ToString("d MMM", CultureInfo.InvariantCulture).ToUpperInvariant();
+    public string Label(TextTable texts) =>
+        texts.Format(TextKeys.Daily, Date.Day.ToString(CultureInfo.InvariantCulture), texts[TextKeys.Months[Date.Month - 1]]);
 }

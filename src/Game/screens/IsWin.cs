@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Run;
 
 namespace Brickslide.Screens;
@@ -83,8 +84,8 @@ public sealed class IsWin : Behaviour
         ScaleCoin = editor.ScaleCoin[0];
         Score = RunScore();
         CointoGet = Score / 10;
-        textScore.Text = "Score : " + Score.ToString(CultureInfo.InvariantCulture);
-        textNext.Text = CointoGet.ToString(CultureInfo.InvariantCulture) + " IS ENOUGH";
+        textScore.Text = Texts.Of(World).Format(TextKeys.Score, Score.ToString(CultureInfo.InvariantCulture));
+        textNext.Text = Texts.Of(World).Format(TextKeys.Enough, CointoGet.ToString(CultureInfo.InvariantCulture));
         // A multiplier list shorter than the row leaves the extra labels as they are.
         for (var i = 0; i < Math.Min(ListScaleCoins.Count, editor.ScaleCoin.Count); i++)
         {
@@ -230,7 +231,7 @@ public sealed class IsWin : Behaviour
         StartRoutine(AniNextLevel());
         ButtonGetCoin.SetActive(false);
         ButtonNext.Interactable = false;
-        textClaimed.Text = "+" + coins.ToString(CultureInfo.InvariantCulture) + " CLAIMED";
+        textClaimed.Text = Texts.Of(World).Format(TextKeys.Claimed, coins.ToString(CultureInfo.InvariantCulture));
         Claimed.SetActive(true);
     }
 

@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Run;
 using Brickslide.Sound;
 
@@ -78,12 +79,12 @@ public sealed class UIManager : Behaviour
         if (SceneInstance<DailyLevelScene>.Find() is { } daily)
         {
             // A day's name is longer than a level's number: smaller, it keeps to the label's strip.
-            TextLevel.Text = daily.Label;
+            TextLevel.Text = daily.Label(Texts.Of(World));
             TextLevel.FontSize = 28;
         }
         else if (PlayerProgression is not null && DataManager is not null && CurrentLevel.Item(PlayerProgression, DataManager) is { } level)
         {
-            TextLevel.Text = "LEVEL " + level.ItemPath;
+            TextLevel.Text = Texts.Of(World).Format(TextKeys.Level, level.ItemPath);
         }
     }
 

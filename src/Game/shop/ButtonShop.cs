@@ -1,3 +1,4 @@
+using Brickslide.Formats;
 using Brickslide.Look;
 using Brickslide.Run;
 using Tessel.Monetization;
@@ -151,6 +152,6 @@ public sealed class ButtonShop : Behaviour
         }
 
         shownWait = wait;
-        textFree.Text = wait == 0 ? "FREE" : (wait / 60).ToString(CultureInfo.InvariantCulture) + ":" + (wait % 60).ToString("00", CultureInfo.InvariantCulture);
+        textFree.Text = wait == 0 ? Texts.Of(World)[TextKeys.Free] : (wait / 60).ToString(CultureInfo.InvariantCulture) + ":" + (wait % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 }

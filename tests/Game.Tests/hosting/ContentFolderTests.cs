@@ -53,6 +53,7 @@ public sealed class ContentFolderTests : IDisposable
     [InlineData("attribution.json")]
     [InlineData("bands.json")]
     [InlineData("models/character/Character1.json")]
+    [InlineData("texts/en.json")]
     [InlineData("levels/Level1.txt")]
     public void AFolderThatLacksAFileTheGameNeedsIsOneErrorNamingIt(string missing)
     {

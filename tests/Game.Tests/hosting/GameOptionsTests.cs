@@ -16,6 +16,7 @@ public partial class GameOptionsTests
         ["DIR"] = "/tmp/brickslide",
         ["NAME"] = "Level2",
         ["PATH"] = "levels/Mine.txt",
+        ["CODE"] = "pt-BR",
         ["INSETS"] = "0,80,0,100",
         ["SHARE"] = "0.5",
         ["YYYY-MM-DD"] = "2027-01-04",
@@ -55,6 +56,9 @@ public partial class GameOptionsTests
     [InlineData("--date", "2026-02-30")]
     [InlineData("--date", "2026-1-5")]
     [InlineData("--date", "tomorrow")]
+    [InlineData("--lang", "../../etc/passwd")]
+    [InlineData("--lang", "portuguese")]
+    [InlineData("--lang", "d")]
     [InlineData("--frames")]
     [InlineData("--level")]
     [InlineData("--fullscreen")]
@@ -98,7 +102,7 @@ public partial class GameOptionsTests
     [Theory]
     [InlineData("--level", "Level7")]
     [InlineData("--size", "600x800", "--dt", "0.02", "--safe-area", "0,80,0,100", "--content", "/tmp/other content", "--level-file", "Mine.txt", "--date", "2027-01-04",
-        "--analytics-unavailable", "--analytics-late", "2.5", "--ads-fill", "0.25", "--ads-latency", "0", "--ads-off")]
+        "--analytics-unavailable", "--analytics-late", "2.5", "--ads-fill", "0.25", "--ads-latency", "0", "--ads-off", "--lang", "de")]
     public void TheArgumentsOfARunGiveTheSameRunAgain(params string[] args)
     {
         var options = GameOptions.Parse([.. args, "--record", "play.txt", "--trace", "-", "--frames", "400", "--data-dir", "/tmp/b", "--max-fps", "0", "--stats"]);
@@ -114,13 +118,31 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--icon-size", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--icon-size", "--lang", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {
             string[] args = value.Length == 0 ? [name] : [name, Samples[value]];
             Assert.NotEqual(new GameOptions(), GameOptions.Parse(args));
         }
+    }
+
+    [Theory]
+    [InlineData(null, "de_DE.UTF-8")]
+    [InlineData("run.txt", null)]
+    public void OnlyAWindowWithoutAScriptTakesTheSystemsDayAndLanguage(string? script, string? locale)
+    {
+        var asked = 0;
+
+        var options = new GameOptions { ScriptFile = script }.FromTheSystem(StoppedClock.AtEpoch, () =>
+        {
+            asked++;
+            return "de_DE.UTF-8";
+        });
+
+        Assert.Equal(locale, options.SystemLocale);
+        Assert.Equal(script is null, options.Date is not null);
+        Assert.Equal(script is null ? 1 : 0, asked);
     }
 
     [Theory]
