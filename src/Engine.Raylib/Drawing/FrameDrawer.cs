@@ -31,7 +31,10 @@ public sealed class FrameDrawer : IDisposable
     public DrawCount LastFrame => scene.LastFrame;
 
     /// <summary>Between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, null);
+
+    /// <param name="labels">Where to note the boxes of the interface's texts, when they are wanted.</param>
+    internal void Draw(World world, LabelBoxes? labels)
     {
         var framebufferWidth = GetRenderWidth();
         var framebufferHeight = GetRenderHeight();
@@ -47,7 +50,7 @@ public sealed class FrameDrawer : IDisposable
 
         // The 3D picture stays inside its viewport by itself; the user interface may reach past the letterbox.
         BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        ui.Draw(world, box);
+        ui.Draw(world, box, labels);
         EndScissorMode();
     }
 
