@@ -7,13 +7,16 @@ namespace Brickslide.Engine.Raylib;
 /// <summary>
 /// The texts of one drawn frame, noted for whoever checks a screenshot of it: each text's letters'
 /// box in framebuffer pixels (top-left origin, cut to the mask and the letterbox it is drawn in),
-/// its colour, and whether a shape drawn after it covers it whole (as a dimmed layer covers the
-/// screen under a card). Written as JSON lines beside the screenshot.
+/// its colour, and whether a shape drawn after it covers it (nearly) whole, as a dimmed layer covers
+/// the screen under a card. Written as JSON lines beside the screenshot.
 /// </summary>
 internal sealed class LabelBoxes
 {
     // A shape fainter than this hides nothing: a catcher of taps, say.
     private const float CoverAlpha = 0.05f;
+
+    // A text's box runs a little past its letters' ink: a control laid over the text hides it even where the box shows at its ends.
+    private const float CoverShare = 0.9f;
 
     private readonly List<(UiText Text, Rectangle Box, int Order)> texts = [];
     private readonly List<(Rectangle Box, int Order)> shapes = [];
@@ -52,7 +55,7 @@ internal sealed class LabelBoxes
                 json.WriteNumberValue(MathF.Round(box.Width, 1));
                 json.WriteNumberValue(MathF.Round(box.Height, 1));
                 json.WriteEndArray();
-                json.WriteBoolean("covered", shapes.Exists(shape => shape.Order > order && Holds(shape.Box, box)));
+                json.WriteBoolean("covered", shapes.Exists(shape => shape.Order > order && Covers(shape.Box, box)));
                 json.WriteEndObject();
             }
 
@@ -60,8 +63,12 @@ internal sealed class LabelBoxes
         }
     }
 
-    private static bool Holds(Rectangle outer, Rectangle inner) =>
-        outer.X <= inner.X && outer.Y <= inner.Y && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
+    private static bool Covers(Rectangle over, Rectangle under)
+    {
+        var width = MathF.Min(over.X + over.Width, under.X + under.Width) - MathF.Max(over.X, under.X);
+        var height = MathF.Min(over.Y + over.Height, under.Y + under.Height) - MathF.Max(over.Y, under.Y);
+        return width > 0 && height > 0 && width * height >= CoverShare * under.Width * under.Height;
+    }
 
     private static string PathOf(GameObject obj) =>
         obj.Transform.Parent is { } parent ? PathOf(parent.GameObject) + "/" + obj.Name : obj.Name;
