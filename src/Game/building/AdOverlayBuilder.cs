@@ -64,7 +64,7 @@ internal static class AdOverlayBuilder
         var pictureImage = picture.GameObject.AddComponent<UiImage>();
         pictureImage.Color = Palette.SkyDeep;
         pictureImage.Roundness = 0.12f;
-        Ui.Label(scene, "Text", picture.Transform, "This is a test advert", 32, Color.White, Vector2.Zero, picture.SizeDelta);
+        Ui.Label(scene, "Text", picture.Transform, "This is a test advert", 32, Color.White, Vector2.Zero, picture.SizeDelta).Outline = Palette.Night;
 
         var unit = Ui.Label(scene, "Unit", layer.Transform, "", 18, Palette.GreyLight, new Vector2(0, -150), new Vector2(500, 30));
         unit.Font = UiFont.Bold;

@@ -16,7 +16,7 @@ internal static class TestSceneBuilder
 
         // Logs the state of the ad network's adapters when the scene opens.
         canvas.AddComponent<AdInit>();
-        Ui.Label(scene, "Title", canvas.Transform, "AD TEST", 56, Color.White, new Vector2(0, 400), new Vector2(480, 80));
+        Ui.Label(scene, "Title", canvas.Transform, "AD TEST", 56, Color.White, new Vector2(0, 400), new Vector2(480, 80)).Outline = Palette.Ink;
         AdTestPanelBuilder.Build(scene, canvas.Transform);
         var back = Ui.Button(scene, "ButtonBack", canvas.Transform, "BACK TO GAME", new Vector2(0, -305), new Vector2(320, 86));
         back.OnClick.AddListener(canvas.AddComponent<BackToGame>().Back);

@@ -70,6 +70,9 @@ internal static class Palette
     public static readonly Color Green = Color.FromHex("#43aa8b");
     public static readonly Color GreenDark = Color.FromHex("#2d7a62");
     public static readonly Color GreenLight = Color.FromHex("#7fd1b0");
+
+    /// <summary>The rim round white letters on the green controls: white reads on it well past 4.5:1.</summary>
+    public static readonly Color GreenDeep = Color.FromHex("#1e5a47");
     public static readonly Color Grey = Color.FromHex("#80859a");
     public static readonly Color GreyLight = Color.FromHex("#a9adbd");
     public static readonly Color GreyPale = Color.FromHex("#c3c7d1");
