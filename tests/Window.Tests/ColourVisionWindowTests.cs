@@ -100,7 +100,8 @@ public sealed class ColourVisionWindowTests(VirtualDisplay display, ITestOutputH
         var level = Path.Combine(folder.FullName, name + ".txt");
         File.WriteAllLines(level, ["title: Colours", "map:", .. rows]);
         var script = Path.Combine(folder.FullName, name + "-script.txt");
-        File.WriteAllLines(script, ["60 key F12", "70 quit"]);
+        // Held still first, so that the two pictures show the same moment of the tutorial's hand and the character whichever frame the window draws.
+        File.WriteAllLines(script, ["30 pause", "60 key F12", "70 quit"]);
 
         var data = folder.CreateSubdirectory(name);
         using var game = new GameProcess(display.Name, data, "--level-file", level, "--script", script);
