@@ -19,7 +19,7 @@ internal static class Palette
     // a deep red stop, a deep blue arrow, a deep green dome; the bricks sit between them and the pale blocks.
     public static readonly Material StopPad = new(Color.FromHex("#a91f35"));
     public static readonly Material PadMark = new(Color.FromHex("#ffffff"));
-    public static readonly Material DirectionPad = new(Color.FromHex("#2858c8"));
+    public static readonly Material DirectionPad = new(Color.FromHex("#2250bc"));
     public static readonly Material BouncePad = new(Color.FromHex("#267a3a"));
     public static readonly Material BounceBase = new(Color.FromHex("#225c22"));
     public static readonly Material TeleportRing = new(Color.FromHex("#2d2a4a"));
