@@ -69,6 +69,12 @@ public sealed class ContrastWindowTests(VirtualDisplay display, ITestOutputHelpe
                 "1010 quit",
             ]
         },
+        {
+            // The day's level, made at once on an easy day, with its own label at the top.
+            "Level3",
+            0,
+            ["60 click ButtonDaily", "200 key F12 # daily level (TextLevel)", "210 quit"]
+        },
     };
 
     [LinuxTheory]
