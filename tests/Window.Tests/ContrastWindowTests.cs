@@ -70,6 +70,12 @@ public sealed class ContrastWindowTests(VirtualDisplay display, ITestOutputHelpe
             ]
         },
         {
+            // Held still on the loading screen, which otherwise gives way to the level within a few frames.
+            "Level1",
+            0,
+            ["2 pause", "30 key F12 # loading (TitleArt)", "40 quit"]
+        },
+        {
             // The day's level, made at once on an easy day, with its own label at the top.
             "Level3",
             0,
