@@ -47,6 +47,7 @@ public static class WindowHost
                 PlacementFile = Path.Combine(DataFolder.ResolveLog(options.DataDirectory), "window.json"),
                 MaxFramesPerSecond = options.MaxFps ?? 60,
                 Stats = options.Stats,
+                LabelBoxes = options.LabelBoxes,
                 Startup = startup,
                 Multisampling = multisampling,
                 FontFile = GameFont.File,

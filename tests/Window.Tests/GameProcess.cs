@@ -171,7 +171,7 @@ internal sealed partial class GameProcess : IDisposable
     }
 
     /// <summary>The screenshots the log says were saved, oldest first: the line comes once the file is complete.</summary>
-    private IEnumerable<(string Path, int Frame)> SavedScreenshots() =>
+    public IEnumerable<(string Path, int Frame)> SavedScreenshots() =>
         from line in ReadShared(Path.Combine(DataDirectory, "brickslide.log")).Split('\n')
         let match = SavedLine().Match(line)
         where match.Success

@@ -34,7 +34,10 @@ public sealed class FrameDrawer : IDisposable
     public void Cover(string text) => fonts.Cover(text);
 
     /// <summary>Between BeginDrawing and EndDrawing.</summary>
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, null);
+
+    /// <param name="labels">Where to note the boxes of the interface's texts, when they are wanted.</param>
+    internal void Draw(World world, LabelBoxes? labels)
     {
         var framebufferWidth = GetRenderWidth();
         var framebufferHeight = GetRenderHeight();
@@ -50,7 +53,7 @@ public sealed class FrameDrawer : IDisposable
 
         // The 3D picture stays inside its viewport by itself; the user interface may reach past the letterbox.
         BeginScissorMode(box.X, box.Y, box.Width, box.Height);
-        ui.Draw(world, box);
+        ui.Draw(world, box, labels);
         EndScissorMode();
     }
 

@@ -23,6 +23,12 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     private const float OutlineWidth = 3f;
     private const float ShadowDrop = 0.07f;
 
+    /// <summary>How far a text's outline reaches past its letters, in canvas units.</summary>
+    private const float TextOutlineWidth = 3.5f;
+
+    // Copies of the letters moved round two circles, the outer one close enough that thin strokes leave no gaps, make the outline.
+    private const int OutlineSteps = 16;
+
     private readonly TextCache texts = new(fonts);
     private Letterbox box;
     private float logicalHeight;
@@ -34,7 +40,10 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     /// <summary>The area the innermost mask being drawn leaves open, in logical pixels from the top-left; none outside masks.</summary>
     private Rectangle? masked;
 
-    public void Draw(World world, in Letterbox letterbox)
+    private LabelBoxes? labels;
+
+    /// <param name="noted">Where to note the boxes of the texts drawn, when they are wanted.</param>
+    public void Draw(World world, in Letterbox letterbox, LabelBoxes? noted = null)
     {
         var canvases = world.Ui.Canvases;
         if (canvases.Count == 0)
@@ -47,6 +56,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         textScale = world.Ui.TextScale;
         pressedImage = hoveredImage = focusedImage = null;
         masked = null;
+        labels = noted;
         for (var i = 0; i < canvases.Count; i++)
         {
             FindButtonStates(canvases[i].GameObject);
@@ -194,6 +204,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
 
         var area = ToScreen(rect);
+        labels?.AddShape(Noted(area), color);
         var fill = RaylibSpace.Color(color);
         var amount = Math.Clamp(image.FillAmount, 0f, 1f);
         switch (image.FillMethod)
@@ -370,7 +381,35 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
             DrawTextEx(font, text.Pointer, position + new Vector2(0, size * ShadowDrop), size, spacing, RaylibSpace.Color(shadow));
         }
 
+        if (element.Outline is { } outline)
+        {
+            var colour = RaylibSpace.Color(outline);
+            var reach = TextOutlineWidth * canvasScale;
+            for (var step = 0; step < OutlineSteps; step++)
+            {
+                var angle = step * MathF.Tau / OutlineSteps;
+                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                DrawTextEx(font, text.Pointer, position + (offset * reach), size, spacing, colour);
+                if (step % 2 == 0)
+                {
+                    DrawTextEx(font, text.Pointer, position + (offset * reach / 2), size, spacing, colour);
+                }
+            }
+        }
+
         DrawTextEx(font, text.Pointer, position, size, spacing, RaylibSpace.Color(element.Color));
+        labels?.AddText(element, Noted(new Rectangle(position, extent)));
+    }
+
+    /// <summary>An area as it lands in the framebuffer: cut to the innermost mask and the letterbox.</summary>
+    private Rectangle Noted(Rectangle area)
+    {
+        area = Within(area);
+        var left = MathF.Max(box.X, box.X + (area.X * box.Scale));
+        var top = MathF.Max(box.Y, box.Y + (area.Y * box.Scale));
+        var right = MathF.Min(box.X + box.Width, box.X + ((area.X + area.Width) * box.Scale));
+        var bottom = MathF.Min(box.Y + box.Height, box.Y + ((area.Y + area.Height) * box.Scale));
+        return new Rectangle(left, top, MathF.Max(right - left, 0), MathF.Max(bottom - top, 0));
     }
 
     /// <summary>Only this rectangle (and still only inside the letterbox) takes paint until <see cref="Unclip"/>.</summary>

@@ -99,6 +99,7 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
         var clock = new StepClock(options.StepSeconds, MaximumStepsPerFrame, world.Log, Math.Min(startup.SinceProcessStart, MaximumOpeningOwed));
         var presented = false;
         var screenshotWanted = false;
+        var labels = options.LabelBoxes ? new LabelBoxes() : null;
         var away = false;
         var stats = options.Stats ? new DrawingStats() : null;
         while (!WindowShouldClose() && !Finished(world))
@@ -157,10 +158,11 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
             audio.Update();
 
             BeginDrawing();
-            drawer.Draw(world);
+            labels?.Clear();
+            drawer.Draw(world, screenshotWanted ? labels : null);
             if (screenshotWanted)
             {
-                SaveScreenshot(world);
+                SaveScreenshot(world, labels);
                 screenshotWanted = false;
             }
 
@@ -185,11 +187,22 @@ public sealed class DesktopWindow(DesktopWindowOptions options)
 
     private bool Finished(World world) => world.QuitRequested || world.Time.FrameCount >= options.FrameLimit;
 
-    private void SaveScreenshot(World world)
+    private void SaveScreenshot(World world, LabelBoxes? labels)
     {
         var log = world.Log;
         if (Screenshot.Save(options.ScreenshotFolder, world.WallClock.GetLocalNow()) is { } path)
         {
+            // Written before the line below, which tells whoever waits that the shot is complete.
+            var boxes = Path.ChangeExtension(path, ".labels.jsonl");
+            try
+            {
+                labels?.Write(boxes);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Could not write the texts' boxes to {boxes}: {exception.Message}");
+            }
+
             // The frame lets whoever drives the window from outside wait for game time rather than wall time.
             log.Info($"Screenshot saved to {path} (frame {world.Time.FrameCount})");
         }

@@ -36,4 +36,7 @@ public sealed record DesktopWindowOptions
 
     /// <summary>Where F12 saves its screenshots.</summary>
     public required string ScreenshotFolder { get; init; }
+
+    /// <summary>Beside each screenshot, the boxes of the texts it shows (<see cref="LabelBoxes"/>).</summary>
+    public bool LabelBoxes { get; init; }
 }

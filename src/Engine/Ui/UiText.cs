@@ -29,4 +29,7 @@ public sealed class UiText : UiGraphic
 
     /// <summary>A darker copy drawn a little below, so that text reads on any background.</summary>
     public Color? Shadow { get; set; }
+
+    /// <summary>A rim of this colour drawn all round the letters, so that they read over a busy picture too.</summary>
+    public Color? Outline { get; set; }
 }

@@ -66,7 +66,9 @@ internal static class AdOverlayBuilder
         var pictureImage = picture.GameObject.AddComponent<UiImage>();
         pictureImage.Color = Palette.SkyDeep;
         pictureImage.Roundness = 0.12f;
-        TableText.Keep(Ui.Label(scene, "Text", picture.Transform, Texts.Of(scene.World)[TextKeys.AdvertPicture], 32, Color.White, Vector2.Zero, picture.SizeDelta), TextKeys.AdvertPicture);
+        var pictureText = Ui.Label(scene, "Text", picture.Transform, Texts.Of(scene.World)[TextKeys.AdvertPicture], 32, Color.White, Vector2.Zero, picture.SizeDelta);
+        pictureText.Outline = Palette.Night;
+        TableText.Keep(pictureText, TextKeys.AdvertPicture);
 
         var unit = Ui.Label(scene, "Unit", layer.Transform, "", 18, Palette.GreyLight, new Vector2(0, -150), new Vector2(500, 30));
         unit.Font = UiFont.Bold;

@@ -36,7 +36,7 @@ internal static class LoadingSceneBuilder
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.FillAmount = 0;
 
-        Ui.Label(scene, "Version", canvas.Transform, GameVersion.Text, 18, Color.White.WithAlpha(0.8f), new Vector2(0, -430), new Vector2(300, 28));
+        Ui.Label(scene, "Version", canvas.Transform, GameVersion.Text, 18, Palette.Ink, new Vector2(0, -430), new Vector2(300, 28));
 
         var loading = canvas.AddComponent<Loading>();
         loading.imgLoad = fillImage;
@@ -62,5 +62,6 @@ internal static class LoadingSceneBuilder
         var title = Ui.Label(scene, "Title", art.Transform, "Brickslide", 88, Color.White, new Vector2(0, -110), new Vector2(520, 120));
         title.Font = UiFont.Bold;
         title.Shadow = Palette.BrickDark;
+        title.Outline = Palette.OrangeShadow;
     }
 }

@@ -5,8 +5,9 @@ using Brickslide.Run;
 namespace Brickslide.Building;
 
 /// <summary>
-/// The floor pads, each recognisable at a glance: a red stop disc, a blue tile with an arrow, a
-/// green dome that squashes, and teleport rings coloured by pair.
+/// The floor pads, each recognisable at a glance, in colour and by a white sign for those who
+/// cannot tell the colours apart: a red stop disc with a bar, a blue tile with an arrow, a green
+/// dome with a white spot that squashes, and dark teleport rings coloured by pair, with as many pips as their digit.
 /// </summary>
 internal sealed class PadBuilder(Scene scene, Transform maze)
 {
@@ -14,6 +15,10 @@ internal sealed class PadBuilder(Scene scene, Transform maze)
     private static readonly Vector3 PadTrigger = new(0.3f, 0.8f, 0.3f);
     private static readonly Vector3 DirectionTrigger = new(0.1f, 0.8f, 0.1f);
     private static readonly Vector3 TriggerCentre = new(0, 0.4f, 0);
+
+    // The pips sit round the middle of the teleport ring's coloured band, the first at its far side.
+    private const float PipRadius = 0.39f;
+    private static readonly Vector3 PipSize = new(0.07f, 0.02f, 0.07f);
 
     private readonly Dictionary<(int X, int Z), (ButtonTele Pad, (int X, int Z) Exit)> teleports = [];
 
@@ -44,8 +49,14 @@ internal sealed class PadBuilder(Scene scene, Transform maze)
         var pad = Pad("Teleport", x, z);
         Shapes.Trigger(pad, TriggerCentre, PadTrigger);
         Shapes.Add(scene, pad.Transform, "Ring", PrimitiveMesh.Cylinder, Palette.Teleports[digit - 1], new Vector3(0, 0.03f, 0), new Vector3(0.86f, 0.06f, 0.86f));
-        Shapes.Add(scene, pad.Transform, "Hole", PrimitiveMesh.Cylinder, Palette.TeleportRing, new Vector3(0, 0.04f, 0), new Vector3(0.6f, 0.06f, 0.6f));
+        Shapes.Add(scene, pad.Transform, "Hole", PrimitiveMesh.Cylinder, Palette.TeleportRing, new Vector3(0, 0.04f, 0), new Vector3(0.7f, 0.06f, 0.7f));
         Shapes.Add(scene, pad.Transform, "Spark", PrimitiveMesh.Sphere, Palette.Teleports[digit - 1], new Vector3(0, 0.08f, 0), new Vector3(0.22f, 0.08f, 0.22f));
+        for (var pip = 0; pip < digit; pip++)
+        {
+            var angle = pip * MathF.Tau / digit;
+            Shapes.Add(scene, pad.Transform, "Pip", PrimitiveMesh.Cylinder, Palette.PadMark, new Vector3(MathF.Sin(angle) * PipRadius, 0.065f, MathF.Cos(angle) * PipRadius), PipSize);
+        }
+
         teleports[(x, z)] = (pad.AddComponent<ButtonTele>(), exit);
     }
 
@@ -92,6 +103,7 @@ internal sealed class PadBuilder(Scene scene, Transform maze)
         // The squash works on scales around 1: it moves a holder, and the dome keeps its own shape inside it.
         var squash = Shapes.Empty(scene, pad.Transform, "Squash", below + new Vector3(0, 0.08f, 0));
         Shapes.Add(scene, squash.Transform, "Dome", PrimitiveMesh.Sphere, Palette.BouncePad, Vector3.Zero, new Vector3(0.7f, 0.18f, 0.7f));
+        Shapes.Add(scene, squash.Transform, "Spot", PrimitiveMesh.Cylinder, Palette.PadMark, new Vector3(0, 0.085f, 0), new Vector3(0.2f, 0.02f, 0.2f));
         pad.AddComponent<ButtonBounce>().graphic = squash;
     }
 

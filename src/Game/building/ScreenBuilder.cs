@@ -12,7 +12,8 @@ namespace Brickslide.Building;
 /// </summary>
 internal static class ScreenBuilder
 {
-    private static readonly Color Shade = Palette.InkDeep.WithAlpha(0.55f);
+    // Dark enough under a counter's white number over the palest floor.
+    private static readonly Color Shade = Palette.InkDeep.WithAlpha(0.75f);
 
     /// <summary>Dark enough behind white text to read over the pale sky and floor alike.</summary>
     private static readonly Color Backing = Palette.InkDeep.WithAlpha(0.8f);
@@ -154,6 +155,7 @@ internal static class ScreenBuilder
 
         var clear = Ui.Label(scene, "Clear", play.Transform, Texts.Of(scene.World)[TextKeys.AllBricks], 56, Palette.Yellow, new Vector2(0, 330), new Vector2(480, 80));
         clear.Shadow = Palette.Ink;
+        clear.Outline = Palette.Ink;
         hud.textClear = clear.GameObject;
         hud.textClear.SetActive(false);
 
@@ -189,7 +191,7 @@ internal static class ScreenBuilder
         var (panel, card) = Ui.DimmedCard(scene, "IsLose", parent, new Vector2(420, 330));
         panel.GameObject.AddComponent<IsLost>();
         Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.LoseTitle], 64, Palette.Ink, new Vector2(0, 100), new Vector2(380, 80));
-        Ui.Label(scene, "Message", card.Transform, Texts.Of(scene.World)[TextKeys.LoseMessage], 30, Palette.Ink.WithAlpha(0.75f), new Vector2(0, 30), new Vector2(380, 50));
+        Ui.Label(scene, "Message", card.Transform, Texts.Of(scene.World)[TextKeys.LoseMessage], 30, Palette.Ink.WithAlpha(0.85f), new Vector2(0, 30), new Vector2(380, 50));
         var saveMe = Ui.Button(scene, "ButtonSaveMe", card.Transform, Texts.Of(scene.World)[TextKeys.SaveMe], new Vector2(0, -75), new Vector2(280, 96));
         saveMe.OnClick.AddListener(manager.SaveMe);
         panel.GameObject.SetActive(false);

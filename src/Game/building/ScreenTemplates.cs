@@ -31,6 +31,7 @@ internal static class ScreenTemplates
         text.FontSize = 50;
         text.Color = Palette.Yellow;
         text.Shadow = Palette.Ink;
+        text.Outline = Palette.Ink;
         popUp.AddComponent<TextUp>().textup = rect;
         return popUp;
     }

@@ -34,6 +34,7 @@ internal static class ShopBuilder
         (escape.Screen, escape.Button) = (screen, button);
 
         var title = Ui.Label(scene, "Title", safe.Transform, Texts.Of(scene.World)[TextKeys.ShopTitle], 60, Color.White, new Vector2(0, -60), new Vector2(200, 80));
+        title.Outline = Palette.Ink;
         title.Shadow = Palette.Ink.WithAlpha(0.6f);
         title.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 1)).Pivot = new Vector2(0.5f, 0.5f);
         var close = Ui.Button(scene, "ButtonCloseShop", safe.Transform, "X", new Vector2(-52, -60), new Vector2(68, 68));
@@ -96,9 +97,11 @@ internal static class ShopBuilder
 
         var name = Ui.Label(scene, "Name", tab.Transform, label, 32, Color.White, new Vector2(30, 16), new Vector2(150, 44));
         name.Shadow = Palette.Ink.WithAlpha(0.5f);
+        name.Outline = Palette.Ink;
         var percent = Ui.Label(scene, "Percent", tab.Transform, "0%", 28, Color.White, new Vector2(30, -22), new Vector2(150, 40));
         percent.Font = UiFont.Bold;
         percent.Shadow = Palette.Ink.WithAlpha(0.5f);
+        percent.Outline = Palette.Ink;
         return (image, button, percent);
     }
 
@@ -112,10 +115,12 @@ internal static class ShopBuilder
         Ui.Picture(scene, "Advert", advert.Transform, ShopPictures.Advert, new Vector2(-112, 0), new Vector2(62, 56));
         button.textFree = Ui.Label(scene, "Free", advert.Transform, Texts.Of(scene.World)[TextKeys.Free], 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50));
         button.textFree.Shadow = Palette.Ink.WithAlpha(0.4f);
+        button.textFree.Outline = Palette.GreenDeep;
         Ui.Picture(scene, "Coin", advert.Transform, Pictures.Coin, new Vector2(44, 0), new Vector2(42, 42));
         var amount = Ui.Label(scene, "Amount", advert.Transform, "0", 36, Color.White, new Vector2(108, 0), new Vector2(84, 50));
         amount.Font = UiFont.Bold;
         amount.Shadow = Palette.Ink.WithAlpha(0.4f);
+        amount.Outline = Palette.GreenDeep;
         return amount;
     }
 
@@ -135,10 +140,11 @@ internal static class ShopBuilder
         screen.Price = price;
 
         // Shown once the confirmation has gone, in its place.
-        var bought = Ui.Label(scene, "Bought", card.Transform, Texts.Of(scene.World)[TextKeys.Unlocked], 42, Palette.Green, new Vector2(0, -170), new Vector2(320, 70));
+        var bought = Ui.Label(scene, "Bought", card.Transform, Texts.Of(scene.World)[TextKeys.Unlocked], 42, Palette.GreenDeep, new Vector2(0, -170), new Vector2(320, 70));
         bought.Shadow = Palette.Ink.WithAlpha(0.25f);
         var confirm = Ui.Button(scene, "ButtonBuyItem", card.Transform, Texts.Of(scene.World)[TextKeys.Buy], new Vector2(0, -170), new Vector2(240, 84));
         confirm.GetComponent<UiImage>()!.Color = Palette.Green;
+        confirm.GameObject.GetComponentInChildren<UiText>()!.Outline = Palette.GreenDeep;
         confirm.OnClick.AddListener(screen.ButtonBuyItem);
         screen.ButtonBuy = confirm.GameObject;
         var close = Ui.Button(scene, "ButtonCloseTable", card.Transform, "X", new Vector2(168, 204), new Vector2(60, 60));

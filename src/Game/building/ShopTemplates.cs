@@ -65,6 +65,7 @@ internal static class ShopTemplates
         var inUse = Ui.Label(scene, "Label", chosen.Transform, Texts.Of(scene.World)[TextKeys.InUse], 24, Color.White, new Vector2(0, -80), new Vector2(112, 36));
         inUse.Font = UiFont.Bold;
         inUse.Padding = 9;
+        inUse.Outline = Palette.GreenDeep;
         Ui.Picture(scene, "Tick", chosen.Transform, ShopPictures.Tick, new Vector2(62, 93), new Vector2(42, 42));
 
         var locked = Ui.Element(scene, "Lock", item.Transform).Fill();
@@ -82,6 +83,7 @@ internal static class ShopTemplates
         var price = Ui.Label(scene, "Price", buy.Transform, "0", 28, Color.White, new Vector2(14, 2), new Vector2(84, 40));
         price.Font = UiFont.Bold;
         price.Shadow = Palette.Ink.WithAlpha(0.6f);
+        price.Outline = Palette.Ink;
         ui.textBuy = price;
 
         // A tap anywhere on the locked card asks for the item as its price does, and lights the price

@@ -17,7 +17,7 @@ internal static class TestSceneBuilder
 
         // Logs the state of the ad network's adapters when the scene opens.
         canvas.AddComponent<AdInit>();
-        Ui.Label(scene, "Title", canvas.Transform, Texts.Of(scene.World)[TextKeys.AdTest], 56, Color.White, new Vector2(0, 400), new Vector2(480, 80));
+        Ui.Label(scene, "Title", canvas.Transform, Texts.Of(scene.World)[TextKeys.AdTest], 56, Color.White, new Vector2(0, 400), new Vector2(480, 80)).Outline = Palette.Ink;
         AdTestPanelBuilder.Build(scene, canvas.Transform);
         var back = Ui.Button(scene, "ButtonBack", canvas.Transform, Texts.Of(scene.World)[TextKeys.BackToGame], new Vector2(0, -305), new Vector2(320, 86));
         back.OnClick.AddListener(canvas.AddComponent<BackToGame>().Back);

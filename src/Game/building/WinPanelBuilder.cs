@@ -65,10 +65,11 @@ internal static class WinPanelBuilder
 
         var claim = Ui.Button(scene, "ButtonGetCoin", card.Transform, "", new Vector2(0, -195), new Vector2(320, 100));
         claim.GetComponent<UiImage>()!.Color = Palette.Green;
-        Ui.Label(scene, "Claim", claim.Transform, Texts.Of(scene.World)[TextKeys.Claim], 34, Color.White, new Vector2(-70, 0), new Vector2(140, 60)).Shadow = Palette.GreenDark;
+        var claimText = Ui.Label(scene, "Claim", claim.Transform, Texts.Of(scene.World)[TextKeys.Claim], 34, Color.White, new Vector2(-70, 0), new Vector2(140, 60));
+        claimText.Shadow = claimText.Outline = Palette.GreenDeep;
         Ui.Picture(scene, "Coin", claim.Transform, Pictures.Coin, new Vector2(30, 0), new Vector2(44, 44));
         win.textClaim = Ui.Label(scene, "Coins", claim.Transform, "0", 40, Color.White, new Vector2(95, 0), new Vector2(100, 60));
-        win.textClaim.Shadow = Palette.GreenDark;
+        win.textClaim.Shadow = win.textClaim.Outline = Palette.GreenDeep;
         var badge = Ui.Image(scene, "AdBadge", claim.Transform, new Vector2(-138, 40), new Vector2(52, 30), Palette.Yellow, 0.5f);
         Ui.Label(scene, "Text", badge.Transform, Texts.Of(scene.World)[TextKeys.AdBadge], 20, Palette.Ink, Vector2.Zero, new Vector2(52, 30)).Font = UiFont.Bold;
         win.ButtonGetCoin = claim.GameObject;
@@ -77,7 +78,7 @@ internal static class WinPanelBuilder
 
         var next = Ui.Button(scene, "ButtonNext", card.Transform, "", new Vector2(0, -292), new Vector2(300, 60));
         next.GetComponent<UiImage>()!.Color = Palette.Cream;
-        win.textNext = Ui.Label(scene, "Text", next.Transform, Texts.Of(scene.World).Format(TextKeys.Enough, "0"), 30, Palette.Ink.WithAlpha(0.7f), Vector2.Zero, new Vector2(300, 64));
+        win.textNext = Ui.Label(scene, "Text", next.Transform, Texts.Of(scene.World).Format(TextKeys.Enough, "0"), 30, Palette.Ink.WithAlpha(0.8f), Vector2.Zero, new Vector2(300, 64));
         win.ButtonNext = next;
         next.OnClick.AddListener(win.NextLevel);
 
@@ -116,6 +117,7 @@ internal static class WinPanelBuilder
 
         var label = Ui.Label(scene, "Multiplier", tile.Transform, "", 32, Color.White, Vector2.Zero, new Vector2(40, 50));
         label.Shadow = colour.WithAlpha(1) with { R = colour.R * 0.7f, G = colour.G * 0.7f, B = colour.B * 0.7f };
+        label.Outline = Palette.Ink;
         label.Font = UiFont.Bold;
         return (tile, label);
     }

@@ -91,6 +91,9 @@ public sealed record GameOptions
     /// <summary>At exit the window prints one line of drawing statistics.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>Each screenshot gets the boxes of the texts it shows beside it, for checking that they read.</summary>
+    public bool LabelBoxes { get; init; }
+
     public static string HelpText => """
         Brickslide: slide through the maze, stack bricks, reach the chest.
 
@@ -139,6 +142,8 @@ public sealed record GameOptions
           --stats             at exit, print one line: drawn frames, seconds, frames per second,
                               draw calls per frame and peak managed memory; and at the level's
                               first frame one on the start: its time and where it went
+          --label-boxes       with each screenshot, write the box, colour and text of every
+                              text on it beside it (NAME.labels.jsonl)
           --version           print the game's version
           --icon FILE         write the game's icon as a PNG to FILE (for a desktop entry)
           --icon-size N       the icon's width and height in pixels, 16 to 1024 (default 256)
@@ -208,6 +213,7 @@ public sealed record GameOptions
                 "--ads-off" => options with { AdsOff = true },
                 "--max-fps" => options with { MaxFps = ParseMaxFps(Value()) },
                 "--stats" => options with { Stats = true },
+                "--label-boxes" => options with { LabelBoxes = true },
                 _ => throw new OptionException($"unknown option \"{name}\"; see --help"),
             };
 

@@ -15,11 +15,13 @@ internal static class Palette
     public static readonly Material BlockAlternate = new(Color.FromHex("#56b0a6"));
     public static readonly Material BlockTop = new(Color.FromHex("#8ee0d3"));
     public static readonly Material BlockTopAlternate = new(Color.FromHex("#83d4c8"));
-    public static readonly Material StopPad = new(Color.FromHex("#e5484d"));
+    // The pads keep apart in lightness as well as hue, so that they read in every colour vision:
+    // a deep red stop, a deep blue arrow, a deep green dome; the bricks sit between them and the pale blocks.
+    public static readonly Material StopPad = new(Color.FromHex("#a91f35"));
     public static readonly Material PadMark = new(Color.FromHex("#ffffff"));
-    public static readonly Material DirectionPad = new(Color.FromHex("#4d8df7"));
-    public static readonly Material BouncePad = new(Color.FromHex("#6cc551"));
-    public static readonly Material BounceBase = new(Color.FromHex("#3f8f34"));
+    public static readonly Material DirectionPad = new(Color.FromHex("#2250bc"));
+    public static readonly Material BouncePad = new(Color.FromHex("#267a3a"));
+    public static readonly Material BounceBase = new(Color.FromHex("#225c22"));
     public static readonly Material TeleportRing = new(Color.FromHex("#2d2a4a"));
     public static readonly Material StepEmpty = new(Color.FromHex("#8d99ae"));
     public static readonly Material Rail = new(Color.FromHex("#b08968"));
@@ -36,14 +38,17 @@ internal static class Palette
     public static readonly Material ChestWood = new(Color.FromHex("#9c6644"));
     public static readonly Material ChestGold = new(Color.FromHex("#ffc857"));
 
-    /// <summary>One colour per teleport digit, so that the two pads of a pair match.</summary>
+    /// <summary>
+    /// One colour per teleport digit, so that the two pads of a pair match; the digits the levels
+    /// use most keep clear of the blocks' teal, the bricks' orange and the pale floor (their pips tell them apart from one another).
+    /// </summary>
     public static readonly IReadOnlyList<Material> Teleports =
     [
         new(Color.FromHex("#b388eb")),
         new(Color.FromHex("#ff7eb6")),
-        new(Color.FromHex("#72ddf7")),
-        new(Color.FromHex("#ffb347")),
-        new(Color.FromHex("#9bf6ff")),
+        new(Color.FromHex("#e879f9")),
+        new(Color.FromHex("#7b61ff")),
+        new(Color.FromHex("#e0245e")),
         new(Color.FromHex("#caffbf")),
         new(Color.FromHex("#fdffb6")),
         new(Color.FromHex("#ffc6ff")),
@@ -70,6 +75,9 @@ internal static class Palette
     public static readonly Color Green = Color.FromHex("#43aa8b");
     public static readonly Color GreenDark = Color.FromHex("#2d7a62");
     public static readonly Color GreenLight = Color.FromHex("#7fd1b0");
+
+    /// <summary>The rim round white letters on the green controls: white reads on it well past 4.5:1.</summary>
+    public static readonly Color GreenDeep = Color.FromHex("#1e5a47");
     public static readonly Color Grey = Color.FromHex("#80859a");
     public static readonly Color GreyLight = Color.FromHex("#a9adbd");
     public static readonly Color GreyPale = Color.FromHex("#c3c7d1");

@@ -51,7 +51,7 @@ internal static class Ui
         return (layer, card);
     }
 
-    /// <summary>A rounded orange button with a white label.</summary>
+    /// <summary>A rounded orange button with a white label, rimmed dark so that it reads on the bright orange.</summary>
     public static UiButton Button(Scene scene, string name, Transform parent, string label, Vector2 position, Vector2 size)
     {
         var rect = Element(scene, name, parent, position, size);
@@ -68,6 +68,7 @@ internal static class Ui
         text.Padding = size.Y * 0.2f;
         text.Color = Color.White;
         text.Shadow = Palette.OrangeShadow;
+        text.Outline = Palette.OrangeShadow;
         return button;
     }
 

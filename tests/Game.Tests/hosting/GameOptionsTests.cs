@@ -90,7 +90,7 @@ public partial class GameOptionsTests
         Assert.Equal(
             new GameOptions { AdsFill = 0.25, AdsLatency = 0, AdsOff = true },
             GameOptions.Parse(["--ads-fill", "0.25", "--ads-latency", "0", "--ads-off"]));
-        Assert.Equal(new GameOptions { MaxFps = 0, Stats = true }, GameOptions.Parse(["--max-fps", "0", "--stats"]));
+        Assert.Equal(new GameOptions { MaxFps = 0, Stats = true, LabelBoxes = true }, GameOptions.Parse(["--max-fps", "0", "--stats", "--label-boxes"]));
         Assert.Equal(144, GameOptions.Parse(["--max-fps", "144"]).MaxFps);
         Assert.True(GameOptions.Parse(["--help"]).Help);
         Assert.True(GameOptions.Parse(["--version"]).Version);
@@ -118,7 +118,7 @@ public partial class GameOptionsTests
         var listed = OptionLine().Matches(GameOptions.HelpText).Select(m => (Name: m.Groups[1].Value, Value: m.Groups[2].Value)).ToList();
 
         Assert.Equal(
-            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--icon-size", "--lang", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
+            ["--ads-fill", "--ads-latency", "--ads-off", "--analytics-late", "--analytics-unavailable", "--content", "--data-dir", "--date", "--dt", "--frames", "--headless", "--help", "--icon", "--icon-size", "--label-boxes", "--lang", "--level", "--level-file", "--max-fps", "--record", "--safe-area", "--script", "--size", "--stats", "--trace", "--version"],
             listed.Select(o => o.Name).Order());
         foreach (var (name, value) in listed)
         {
