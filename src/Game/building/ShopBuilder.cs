@@ -95,10 +95,11 @@ internal static class ShopBuilder
             Ui.Picture(scene, "Icon", tab.Transform, icon, new Vector2(-74, 0), new Vector2(76, 76));
         }
 
-        var name = Ui.Label(scene, "Name", tab.Transform, label, 32, Color.White, new Vector2(30, 16), new Vector2(150, 44));
+        // Clear of the icon on the left and of the rounded corner on the right.
+        var name = Ui.Label(scene, "Name", tab.Transform, label, 32, Color.White, new Vector2(39, 16), new Vector2(138, 44));
         name.Shadow = Palette.Ink.WithAlpha(0.5f);
         name.Outline = Palette.Ink;
-        var percent = Ui.Label(scene, "Percent", tab.Transform, "0%", 28, Color.White, new Vector2(30, -22), new Vector2(150, 40));
+        var percent = Ui.Label(scene, "Percent", tab.Transform, "0%", 28, Color.White, new Vector2(39, -22), new Vector2(138, 40));
         percent.Font = UiFont.Bold;
         percent.Shadow = Palette.Ink.WithAlpha(0.5f);
         percent.Outline = Palette.Ink;

@@ -65,10 +65,12 @@ internal static class WinPanelBuilder
 
         var claim = Ui.Button(scene, "ButtonGetCoin", card.Transform, "", new Vector2(0, -195), new Vector2(320, 100));
         claim.GetComponent<UiImage>()!.Color = Palette.Green;
-        var claimText = Ui.Label(scene, "Claim", claim.Transform, Texts.Of(scene.World)[TextKeys.Claim], 34, Color.White, new Vector2(-70, 0), new Vector2(140, 60));
+        // The word ends a little short of the coin, whatever its length in the language shown.
+        var claimText = Ui.Label(scene, "Claim", claim.Transform, Texts.Of(scene.World)[TextKeys.Claim], 34, Color.White, new Vector2(-76, 0), new Vector2(144, 60));
+        claimText.Alignment = TextAlignment.Right;
         claimText.Shadow = claimText.Outline = Palette.GreenDeep;
-        Ui.Picture(scene, "Coin", claim.Transform, Pictures.Coin, new Vector2(30, 0), new Vector2(44, 44));
-        win.textClaim = Ui.Label(scene, "Coins", claim.Transform, "0", 40, Color.White, new Vector2(95, 0), new Vector2(100, 60));
+        Ui.Picture(scene, "Coin", claim.Transform, Pictures.Coin, new Vector2(36, 0), new Vector2(44, 44));
+        win.textClaim = Ui.Label(scene, "Coins", claim.Transform, "0", 40, Color.White, new Vector2(104, 0), new Vector2(96, 60));
         win.textClaim.Shadow = win.textClaim.Outline = Palette.GreenDeep;
         var badge = Ui.Image(scene, "AdBadge", claim.Transform, new Vector2(-138, 40), new Vector2(52, 30), Palette.Yellow, 0.5f);
         Ui.Label(scene, "Text", badge.Transform, Texts.Of(scene.World)[TextKeys.AdBadge], 20, Palette.Ink, Vector2.Zero, new Vector2(52, 30)).Font = UiFont.Bold;
