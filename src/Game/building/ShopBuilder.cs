@@ -113,12 +113,14 @@ internal static class ShopBuilder
         advert.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0)).Pivot = new Vector2(0.5f, 0.5f);
         advert.GetComponent<UiImage>()!.Color = Palette.Green;
         advert.OnClick.AddListener(button.AdsGetCoin);
-        Ui.Picture(scene, "Advert", advert.Transform, ShopPictures.Advert, new Vector2(-112, 0), new Vector2(62, 56));
-        button.textFree = Ui.Label(scene, "Free", advert.Transform, Texts.Of(scene.World)[TextKeys.Free], 36, Color.White, new Vector2(-30, 0), new Vector2(96, 50));
+        Ui.Picture(scene, "Advert", advert.Transform, ShopPictures.Advert, new Vector2(-118, 0), new Vector2(56, 50));
+        // The word ends a little short of the coin, whatever its length in the language shown.
+        button.textFree = Ui.Label(scene, "Free", advert.Transform, Texts.Of(scene.World)[TextKeys.Free], 36, Color.White, new Vector2(-36, 0), new Vector2(100, 50));
+        button.textFree.Alignment = TextAlignment.Right;
         button.textFree.Shadow = Palette.Ink.WithAlpha(0.4f);
         button.textFree.Outline = Palette.GreenDeep;
-        Ui.Picture(scene, "Coin", advert.Transform, Pictures.Coin, new Vector2(44, 0), new Vector2(42, 42));
-        var amount = Ui.Label(scene, "Amount", advert.Transform, "0", 36, Color.White, new Vector2(108, 0), new Vector2(84, 50));
+        Ui.Picture(scene, "Coin", advert.Transform, Pictures.Coin, new Vector2(43, 0), new Vector2(42, 42));
+        var amount = Ui.Label(scene, "Amount", advert.Transform, "0", 36, Color.White, new Vector2(106, 0), new Vector2(76, 50));
         amount.Font = UiFont.Bold;
         amount.Shadow = Palette.Ink.WithAlpha(0.4f);
         amount.Outline = Palette.GreenDeep;
