@@ -34,6 +34,7 @@ publish() {
     --artifacts-path "$artifacts/build" -o "$out" \
     -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=full \
     -p:IncludeNativeLibrariesForSelfExtract=false -p:DebugType=embedded "${windows[@]}"
+  [[ $system != win-* ]] || windows_names "$out/$executable.exe"
   cp LICENSE THIRD-PARTY-NOTICES "$out/"
   case "$system" in
     linux-*)
@@ -83,6 +84,13 @@ windows_build() {
   icons "$pictures" 16 32 48 256
   scripts/windows/ico.sh "$pictures/Brickslide.ico" "$pictures"/{16,32,48,256}.png
   properties=(-p:PublishSingleFile=false "-p:ApplicationIcon=$pictures/Brickslide.ico")
+}
+
+# The build copies the version resource of Brickslide.dll into the executable, names and all, and
+# has no setting for them: its internal and original file names become the executable's. The two
+# names are as long as each other, so the resource keeps its shape.
+windows_names() {
+  perl -0777 -pi -e 's/B\0r\0i\0c\0k\0s\0l\0i\0d\0e\0\.\0d\0l\0l\0/B\0r\0i\0c\0k\0s\0l\0i\0d\0e\0.\0e\0x\0e\0/g' "$1"
 }
 
 # The installer and what it puts on the desktop: the entry, the icons at the sizes menus and

@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Checks the Windows executable as Windows reads it, from its resources and its header: a window
 # program (no console of its own), the game's icon at 16, 32, 48 and 256 pixels, a version resource
-# naming the product, the developers and the licence's copyright at the game's version, and a
-# manifest naming Brickslide at that version, drawn at each monitor's density, made for Windows 10
-# and 11, asking for no elevation.
+# naming the product, the developers, the licence's copyright and the executable's own file name at
+# the game's version, and a manifest naming Brickslide at that version, drawn at each monitor's
+# density, made for Windows 10 and 11, asking for no elevation.
 #
 #   scripts/windows/check-exe.sh Brickslide.exe VERSION
 set -euo pipefail
@@ -45,6 +45,8 @@ expect ProductVersion "$version"
 expect FileVersion "$version.0"
 expect CompanyName "${copyright#Copyright (c) [0-9][0-9][0-9][0-9] }"
 expect LegalCopyright "$copyright"
+expect InternalName Brickslide.exe
+expect OriginalFilename Brickslide.exe
 
 wrestool -x --raw --type=24 "$exe" > "$work/manifest.xml" 2> /dev/null
 [ -s "$work/manifest.xml" ] || fail "no manifest"
