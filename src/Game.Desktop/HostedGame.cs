@@ -1,4 +1,5 @@
 using Brickslide.Engine;
+using Brickslide.Formats;
 using Brickslide.Hosting;
 using Brickslide.Screens;
 
@@ -69,7 +70,9 @@ internal sealed class HostedGame : IDisposable
     /// <summary>The player named the file: it is created, or replaced, wherever it is.</summary>
     private static ScriptRecorder Record(string path, World world, GameOptions options)
     {
-        var arguments = options.RunArguments().Select(a => a.Any(char.IsWhiteSpace) ? $"\"{a}\"" : a);
+        // The language the run opened in, whichever way it was chosen: the system's, which a replay never reads, too.
+        var opened = options with { Language = Texts.Of(world).Code };
+        var arguments = opened.RunArguments().Select(a => a.Any(char.IsWhiteSpace) ? $"\"{a}\"" : a);
         var writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
         return new ScriptRecorder(world, writer,
         [

@@ -11,7 +11,8 @@ public sealed class RecordWindowTests(VirtualDisplay display) : IClassFixture<Vi
         {
             var recording = Path.Combine(folder, "play.txt");
             string played;
-            using (var game = new GameProcess(display.Name, "--level", "Level1", "--record", recording))
+            // Played on a Russian desktop: the language it opened in goes into the recording, since a replay never asks the system.
+            using (var game = new GameProcess(display.Name, new Dictionary<string, string> { ["LC_ALL"] = "ru_RU.UTF-8" }, "--level", "Level1", "--record", recording))
             {
                 var window = new GameWindow(display, game);
                 window.AwaitLevel("Level1");
@@ -33,6 +34,7 @@ public sealed class RecordWindowTests(VirtualDisplay display) : IClassFixture<Vi
 
             // The options the recording names, with the recording where it is.
             var arguments = File.ReadLines(recording).ElementAt(1)[2..].Split(' ');
+            Assert.Contains("--lang ru", string.Join(' ', arguments), StringComparison.Ordinal);
             arguments[1] = recording;
             using var replay = new GameProcess(null, ["--headless", .. arguments]);
             Assert.Equal(0, replay.AwaitExit());
