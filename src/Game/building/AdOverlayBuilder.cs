@@ -59,16 +59,14 @@ internal static class AdOverlayBuilder
 
         var badge = Ui.Element(scene, "TestBadge", layer.Transform, new Vector2(0, 300), new Vector2(300, 70));
         badge.GameObject.AddComponent<UiImage>().Color = Palette.Yellow;
-        TableText.Keep(Ui.Label(scene, "Text", badge.Transform, Texts.Of(scene.World)[TextKeys.AdvertBadge], 44, Palette.Night, Vector2.Zero, badge.SizeDelta), TextKeys.AdvertBadge);
+        TableText.Keep(Ui.Label(scene, "Text", badge.Transform, "", 44, Palette.Night, Vector2.Zero, badge.SizeDelta), TextKeys.AdvertBadge);
 
         var title = Ui.Label(scene, "Title", layer.Transform, "", 52, Color.White, new Vector2(0, 170), new Vector2(500, 70));
         var picture = Ui.Element(scene, "Picture", layer.Transform, new Vector2(0, 0), new Vector2(420, 220));
         var pictureImage = picture.GameObject.AddComponent<UiImage>();
         pictureImage.Color = Palette.SkyDeep;
         pictureImage.Roundness = 0.12f;
-        var pictureText = Ui.Label(scene, "Text", picture.Transform, Texts.Of(scene.World)[TextKeys.AdvertPicture], 32, Color.White, Vector2.Zero, picture.SizeDelta);
-        pictureText.Outline = Palette.Night;
-        TableText.Keep(pictureText, TextKeys.AdvertPicture);
+        TableText.Keep(Ui.Label(scene, "Text", picture.Transform, "", 32, Color.White, Vector2.Zero, picture.SizeDelta), TextKeys.AdvertPicture).Outline = Palette.Night;
 
         var unit = Ui.Label(scene, "Unit", layer.Transform, "", 18, Palette.GreyLight, new Vector2(0, -150), new Vector2(500, 30));
         unit.Font = UiFont.Bold;
@@ -85,12 +83,11 @@ internal static class AdOverlayBuilder
     private static (GameObject Layer, UiText Adapters, UiButton Close) TestSuite(Scene scene, Transform parent)
     {
         var (layer, card) = Ui.DimmedCard(scene, "TestSuite", parent, new Vector2(520, 600));
-        TableText.Keep(Ui.Label(scene, "Title", card.Transform, Texts.Of(scene.World)[TextKeys.TestSuiteTitle], 36, Palette.Night, new Vector2(0, 245), new Vector2(480, 60)), TextKeys.TestSuiteTitle);
+        TableText.Keep(Ui.Label(scene, "Title", card.Transform, "", 36, Palette.Night, new Vector2(0, 245), new Vector2(480, 60)), TextKeys.TestSuiteTitle);
         var adapters = Ui.Label(scene, "Adapters", card.Transform, "", 21, Palette.Night, new Vector2(0, 20), new Vector2(490, 380));
         adapters.Font = UiFont.Bold;
         adapters.Alignment = TextAlignment.Left;
-        var close = Ui.Button(scene, "TestSuiteClose", card.Transform, Texts.Of(scene.World)[TextKeys.TestSuiteClose], new Vector2(0, -230), new Vector2(220, 80));
-        TableText.Keep(close.GameObject.GetComponentInChildren<UiText>()!, TextKeys.TestSuiteClose);
+        var close = TableText.Keep(Ui.Button(scene, "TestSuiteClose", card.Transform, "", new Vector2(0, -230), new Vector2(220, 80)), TextKeys.TestSuiteClose);
         return (layer.GameObject, adapters, close);
     }
 }

@@ -29,8 +29,8 @@ internal static class PausePanelBuilder
         SettingsTableBuilder.Title(scene, card.Transform, TextKeys.Paused);
         var settings = SettingsTableBuilder.Rows(scene, panel.GameObject, card.Transform);
         settings.WorksWhileHeld = true;
-        var resume = SettingsTableBuilder.Button(scene, "ButtonResume", card.Transform, TextKeys.Resume, new Vector2(-130, SettingsTableBuilder.ButtonsY), new Vector2(190, 68));
-        var restart = SettingsTableBuilder.Button(scene, "ButtonRestartLevel", card.Transform, TextKeys.RestartLevel, new Vector2(100, SettingsTableBuilder.ButtonsY), new Vector2(250, 68));
+        var resume = TableText.Keep(Ui.Button(scene, "ButtonResume", card.Transform, "", new Vector2(-130, SettingsTableBuilder.ButtonsY), new Vector2(190, 68)), TextKeys.Resume);
+        var restart = TableText.Keep(Ui.Button(scene, "ButtonRestartLevel", card.Transform, "", new Vector2(100, SettingsTableBuilder.ButtonsY), new Vector2(250, 68)), TextKeys.RestartLevel);
 
         var control = Ui.Image(scene, ButtonName, hud, new Vector2(24, -92), new Vector2(Side, Side), shade, 0.5f);
         control.Shape = UiShape.Circle;

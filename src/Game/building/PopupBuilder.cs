@@ -16,8 +16,7 @@ internal static class PopupBuilder
 
         var text = Ui.Label(scene, "Message", card.Transform, "", 34, Palette.Ink, new Vector2(0, 50), new Vector2(400, 120));
 
-        var close = Ui.Button(scene, "Close", card.Transform, Texts.Of(scene.World)[TextKeys.Ok], new Vector2(0, -80), new Vector2(200, 84));
-        TableText.Keep(close.GameObject.GetComponentInChildren<UiText>()!, TextKeys.Ok);
+        var close = TableText.Keep(Ui.Button(scene, "Close", card.Transform, "", new Vector2(0, -80), new Vector2(200, 84)), TextKeys.Ok);
 
         var popup = window.GameObject.AddComponent<SimpleMessageWindow>();
         popup.type = PopupType.SIMPLE_MESSAGE;

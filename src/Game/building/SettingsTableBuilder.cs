@@ -44,9 +44,9 @@ internal static class SettingsTableBuilder
 
         var close = Ui.Button(scene, "ButtonClose", card.Transform, "X", new Vector2(205, 320), new Vector2(60, 60));
         close.OnClick.AddListener(() => buttons.CloseTable(table.GameObject));
-        var test = Button(scene, "ButtonTest", card.Transform, TextKeys.AdTest, new Vector2(-135, ButtonsY), new Vector2(180, 64));
+        var test = TableText.Keep(Ui.Button(scene, "ButtonTest", card.Transform, "", new Vector2(-135, ButtonsY), new Vector2(180, 64)), TextKeys.AdTest);
         test.OnClick.AddListener(buttons.Reset);
-        var restart = Button(scene, "ButtonRestart", card.Transform, TextKeys.RestartLevel, new Vector2(95, ButtonsY), new Vector2(250, 64));
+        var restart = TableText.Keep(Ui.Button(scene, "ButtonRestart", card.Transform, "", new Vector2(95, ButtonsY), new Vector2(250, 64)), TextKeys.RestartLevel);
         restart.OnClick.AddListener(table.GameObject.AddComponent<RestartLevel>().Restart);
 
         table.GameObject.SetActive(false);
@@ -78,14 +78,6 @@ internal static class SettingsTableBuilder
     /// <summary>A card's title over its rows.</summary>
     public static void Title(Scene scene, Transform card, TextKey text) =>
         TableText.Keep(Ui.Label(scene, "Title", card, "", 46, Palette.Ink, new Vector2(0, TitleY), new Vector2(340, 64)), text);
-
-    /// <summary>A button along the card's bottom, its word in the language of the moment.</summary>
-    public static UiButton Button(Scene scene, string name, Transform card, TextKey text, Vector2 position, Vector2 size)
-    {
-        var button = Ui.Button(scene, name, card, "", position, size);
-        TableText.Keep(button.GameObject.GetComponentInChildren<UiText>()!, text);
-        return button;
-    }
 
     /// <summary>The word "Language" on the left; on the right a control named "ButtonLanguage" that names the language in its own words and takes the next one.</summary>
     private static void LanguageRow(Scene scene, Transform card, float y)

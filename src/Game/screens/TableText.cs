@@ -12,8 +12,20 @@ public sealed class TableText : Behaviour
 
     private TextTable? shown;
 
-    /// <summary>Keeps <paramref name="text"/> in the current language's words for <paramref name="key"/>.</summary>
-    public static void Keep(UiText text, TextKey key) => text.GameObject.AddComponent<TableText>().Key = key;
+    /// <summary>Shows the current language's words for <paramref name="key"/> in <paramref name="text"/>, and keeps them there as the language changes.</summary>
+    public static UiText Keep(UiText text, TextKey key)
+    {
+        text.Text = Texts.Of(text.GameObject.Scene!.World)[key];
+        text.GameObject.AddComponent<TableText>().Key = key;
+        return text;
+    }
+
+    /// <summary>The same for a button's label.</summary>
+    public static UiButton Keep(UiButton button, TextKey key)
+    {
+        Keep(button.GameObject.GetComponentInChildren<UiText>()!, key);
+        return button;
+    }
 
     protected override void Awake() => WorksWhileHeld = true;
 
