@@ -29,6 +29,8 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
     // Copies of the letters moved round two circles, the outer one close enough that thin strokes leave no gaps, make the outline.
     private const int OutlineSteps = 16;
 
+    private static readonly Vector2[] OutlineDirections = [.. Enumerable.Range(0, OutlineSteps).Select(step => new Vector2(MathF.Cos(step * MathF.Tau / OutlineSteps), MathF.Sin(step * MathF.Tau / OutlineSteps)))];
+
     private readonly TextCache texts = new(fonts);
     private Letterbox box;
     private float logicalHeight;
@@ -204,7 +206,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
 
         var area = ToScreen(rect);
-        labels?.AddShape(Noted(area), color);
+        labels?.AddShape(InFramebuffer(area), color);
         var fill = RaylibSpace.Color(color);
         var amount = Math.Clamp(image.FillAmount, 0f, 1f);
         switch (image.FillMethod)
@@ -387,8 +389,7 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
             var reach = TextOutlineWidth * canvasScale;
             for (var step = 0; step < OutlineSteps; step++)
             {
-                var angle = step * MathF.Tau / OutlineSteps;
-                var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                var offset = OutlineDirections[step];
                 DrawTextEx(font, text.Pointer, position + (offset * reach), size, spacing, colour);
                 if (step % 2 == 0)
                 {
@@ -398,29 +399,35 @@ internal sealed unsafe class UiDrawer(Fonts fonts)
         }
 
         DrawTextEx(font, text.Pointer, position, size, spacing, RaylibSpace.Color(element.Color));
-        labels?.AddText(element, Noted(new Rectangle(position, extent)));
+        labels?.AddText(element, InFramebuffer(new Rectangle(position, extent)));
     }
 
     /// <summary>An area as it lands in the framebuffer: cut to the innermost mask and the letterbox.</summary>
-    private Rectangle Noted(Rectangle area)
+    private Rectangle InFramebuffer(Rectangle area)
     {
-        area = Within(area);
-        var left = MathF.Max(box.X, box.X + (area.X * box.Scale));
-        var top = MathF.Max(box.Y, box.Y + (area.Y * box.Scale));
-        var right = MathF.Min(box.X + box.Width, box.X + ((area.X + area.Width) * box.Scale));
-        var bottom = MathF.Min(box.Y + box.Height, box.Y + ((area.Y + area.Height) * box.Scale));
+        var (left, top, right, bottom) = Edges(area);
         return new Rectangle(left, top, MathF.Max(right - left, 0), MathF.Max(bottom - top, 0));
     }
 
     /// <summary>Only this rectangle (and still only inside the letterbox) takes paint until <see cref="Unclip"/>.</summary>
     private void Clip(Rectangle area)
     {
+        // Whole pixels, every one the area touches.
+        var (left, top, right, bottom) = Edges(area);
+        var x = (int)MathF.Floor(left);
+        var y = (int)MathF.Floor(top);
+        BeginScissorMode(x, y, Math.Max((int)MathF.Ceiling(right) - x, 0), Math.Max((int)MathF.Ceiling(bottom) - y, 0));
+    }
+
+    /// <summary>The framebuffer's edges of an area cut to the innermost mask and the letterbox; an area cut away whole has its right left of its left.</summary>
+    private (float Left, float Top, float Right, float Bottom) Edges(Rectangle area)
+    {
         area = Within(area);
-        var left = Math.Max(box.X, (int)MathF.Floor(box.X + (area.X * box.Scale)));
-        var top = Math.Max(box.Y, (int)MathF.Floor(box.Y + (area.Y * box.Scale)));
-        var right = Math.Min(box.X + box.Width, (int)MathF.Ceiling(box.X + ((area.X + area.Width) * box.Scale)));
-        var bottom = Math.Min(box.Y + box.Height, (int)MathF.Ceiling(box.Y + ((area.Y + area.Height) * box.Scale)));
-        BeginScissorMode(left, top, Math.Max(right - left, 0), Math.Max(bottom - top, 0));
+        var left = MathF.Max(box.X, box.X + (area.X * box.Scale));
+        var top = MathF.Max(box.Y, box.Y + (area.Y * box.Scale));
+        var right = MathF.Min(box.X + box.Width, box.X + ((area.X + area.Width) * box.Scale));
+        var bottom = MathF.Min(box.Y + box.Height, box.Y + ((area.Y + area.Height) * box.Scale));
+        return (left, top, right, bottom);
     }
 
     /// <summary>Back to the innermost mask's area, or to the whole letterbox.</summary>
